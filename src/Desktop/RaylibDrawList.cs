@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrift.Platform;
+using PColor = Skyrift.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Skyrift.Desktop;
+
+/// <summary>Draws the engine's renderers into the virtual screen with Raylib; sprites come from one atlas texture.</summary>
+internal sealed class RaylibDrawList : IDrawList
+{
+    private readonly Texture2D atlas;
+    private readonly (int X, int Y, int W, int H)[] rects;
+    private readonly Font font;
+    private readonly SpriteId disc;
+    private Vector2 cameraPos;
+    private float ppu;
+
+    public RaylibDrawList(Texture2D atlas, SpriteAtlas layout, Font font, SpriteId disc)
+    {
+        this.atlas = atlas;
+        rects = layout.Rects;
+        this.font = font;
+        this.disc = disc;
+    }
+
+    public DrawSpace Space { get; set; }
+
+    public void BeginFrame(Camera? camera)
+    {
+        var p = camera?.ViewPosition ?? Vector3.Zero;
+        cameraPos = new Vector2(p.X, p.Y);
+        ppu = Skyrift.Platform.Screen.Height / (2f * (camera?.OrthographicSize ?? 10f));
+    }
+
+    private Vector2 ToPixels(Vector2 p) => Space == DrawSpace.World
+        ? new Vector2((p.X - cameraPos.X) * ppu + Skyrift.Platform.Screen.Width / 2f, Skyrift.Platform.Screen.Height / 2f - (p.Y - cameraPos.Y) * ppu)
+        : new Vector2(p.X, Skyrift.Platform.Screen.Height - p.Y);
+
+    private float Scale => Space == DrawSpace.World ? ppu : 1f;
+
+    private static RColor C(PColor c) => new(c.R, c.G, c.B, c.A);
+
+    public void Sprite(SpriteId sprite, Vector2 center, Vector2 size, float rotationDegrees, PColor tint)
+    {
+        if (sprite.Index <= 0 || sprite.Index >= rects.Length) return;
+        var r = rects[sprite.Index];
+        float w = size.X * Scale, h = size.Y * Scale;
+        var src = new Rectangle(r.X, r.Y, w < 0 ? -r.W : r.W, h < 0 ? -r.H : r.H);
+        w = MathF.Abs(w); h = MathF.Abs(h);
+        var at = ToPixels(center);
+        Raylib.DrawTexturePro(atlas, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2, h / 2), -rotationDegrees, C(tint));
+    }
+
+    public void Circle(Vector2 center, float radius, PColor color) =>
+        Sprite(disc, center, new Vector2(radius * 2, radius * 2), 0, color);
+
+    public void Rect(Vector2 center, Vector2 size, float rotationDegrees, PColor color)
+    {
+        float w = size.X * Scale, h = size.Y * Scale;
+        var at = ToPixels(center);
+        Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2, h / 2), -rotationDegrees, C(color));
+    }
+
+    public void Line(Vector2 from, Vector2 to, float width, PColor color) =>
+        Raylib.DrawLineEx(ToPixels(from), ToPixels(to), MathF.Max(1f, width * Scale), C(color));
+
+    public void Text(string text, Vector2 position, float size, PColor color, TextAlign align = TextAlign.Left)
+    {
+        float px = Space == DrawSpace.World ? size * ppu : size;
+        var measure = Raylib.MeasureTextEx(font, text, px, 0);
+        var at = ToPixels(position);
+        float x = align switch { TextAlign.Center => at.X - measure.X / 2, TextAlign.Right => at.X - measure.X, _ => at.X };
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(at.Y - measure.Y / 2)), px, 0, C(color));
+    }
+}

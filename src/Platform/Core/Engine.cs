@@ -1,0 +1,468 @@
+using System.Reflection;
+
+namespace Skyrift.Platform;
+
+/// <summary>
+/// The running game world: objects, components, the frame loop and the facilities that hang off it
+/// (time, routines, delayed calls, pool, input, camera, physics, preferences, assets).
+/// A host (desktop or headless) creates one and drives <see cref="Frame"/>; there is one current engine.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    /// <summary>The engine game code runs in; set by the host that created it.</summary>
+    public static Engine? Current { get; private set; }
+
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> allComponents = new();
+    private readonly List<Component> fixedList = new();
+    private readonly List<Component> updateList = new();
+    private readonly List<Component> lateList = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startScratch = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> buildQueue = new();
+    private readonly List<Renderer> renderers = new();
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+    private int buildDepth;
+    private int nextCreationIndex;
+    private string? pendingScene;
+    private bool disposed;
+
+    public Engine(IPreferences? preferences = null, Rng? random = null)
+    {
+        Current = this;
+        Time = new GameClock();
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Pool = new ObjectPool(this);
+        Input = new InputState();
+        Prefs = preferences ?? new MemoryPreferences();
+        Random = random ?? new Rng();
+        Scenes = new SceneRegistry();
+        Assets = new AssetStore(AssetStore.DefaultRoot());
+    }
+
+    public GameClock Time { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public ObjectPool Pool { get; }
+    public InputState Input { get; }
+    public IPreferences Prefs { get; set; }
+    public Rng Random { get; }
+    public SceneRegistry Scenes { get; }
+    public AssetStore Assets { get; set; }
+    public Camera? MainCamera { get; internal set; }
+    public string ActiveScene { get; private set; } = "";
+
+    /// <summary>Objects currently in the world, in creation order (destroyed ones leave at the end of the frame).</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>The renderers of the world, for the host's drawing pass.</summary>
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    /// <summary>Adds a system stepped after the fixed hooks and fixed-step routines (the physics worlds).</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    public T? GetFixedStepSystem<T>() where T : class, IFixedStepSystem
+    {
+        for (int i = 0; i < fixedSystems.Count; i++) if (fixedSystems[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Input.BeginFrame();
+        Time.BeginFrame(unscaledDelta);
+
+        int steps = Time.TakeFixedSteps();
+        for (int s = 0; s < steps; s++)
+        {
+            Time.InFixedStep = true;
+            RunStarts();
+            RunHook(fixedList, Hook.Fixed);
+            Routines.ResumeFixed();
+            for (int i = 0; i < fixedSystems.Count; i++) fixedSystems[i].Step(Time.FixedDeltaTime);
+            Time.InFixedStep = false;
+        }
+
+        RunStarts();
+        RunHook(updateList, Hook.Update);
+        Routines.ResumeFrame();
+        DelayedCalls.Run();
+        RunStarts();
+        RunHook(lateList, Hook.Late);
+
+        EndOfFrame();
+    }
+
+    private readonly List<Renderer> drawOrder = new();
+    private static readonly Comparison<Renderer> DrawComparison = CompareDraw;
+
+    /// <summary>Draws every active renderer: world space first, then screen space, each by sorting layer, order and creation.</summary>
+    public void Render(IDrawList draw)
+    {
+        drawOrder.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Enabled && !r.IsDestroyed && r.SceneObject.ActiveInHierarchy) drawOrder.Add(r);
+        }
+        drawOrder.Sort(DrawComparison);
+        for (int i = 0; i < drawOrder.Count; i++)
+        {
+            var r = drawOrder[i];
+            draw.Space = r.Space;
+            try { r.Draw(draw); }
+            catch (Exception e) { Log.Error($"{r} draw failed: {e}"); r.Enabled = false; }
+        }
+        drawOrder.Clear();
+    }
+
+    private static int CompareDraw(Renderer a, Renderer b)
+    {
+        int c = a.Space.CompareTo(b.Space);
+        if (c != 0) return c;
+        c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0) return c;
+        c = a.OrderInLayer.CompareTo(b.OrderInLayer);
+        return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
+    }
+
+    /// <summary>Calls <paramref name="build"/> with creation hooks held back until it returns, as a scene or template load does.</summary>
+    public void Build(Action build)
+    {
+        buildDepth++;
+        try { build(); }
+        finally
+        {
+            buildDepth--;
+            if (buildDepth == 0) FlushBuild();
+        }
+    }
+
+    internal T Build<T>(Func<T> build)
+    {
+        T result = default!;
+        Build(() => { result = build(); });
+        return result;
+    }
+
+    /// <summary>Loads a registered scene at the end of this frame: every object not marked to survive is destroyed.</summary>
+    public void LoadScene(string name) => pendingScene = name;
+
+    /// <summary>Loads a registered scene now (used by hosts at start-up).</summary>
+    public void LoadSceneNow(string name)
+    {
+        var builder = Scenes.Find(name);
+        if (builder is null)
+        {
+            Log.Error($"Scene \"{name}\" is not registered.");
+            return;
+        }
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed && o.Transform.Parent is null && !o.SurvivesSceneLoad) DestroyNow(o);
+        }
+        CompactLists();
+        ActiveScene = name;
+        Build(builder);
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        for (int i = 0; i < allComponents.Count; i++)
+        {
+            var c = allComponents[i];
+            if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) return t;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < allComponents.Count; i++)
+        {
+            var c = allComponents[i];
+            if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) results.Add(t);
+        }
+    }
+
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].ActiveInHierarchy && objects[i].Name == name) return objects[i];
+        return null;
+    }
+
+    // ---- registration -------------------------------------------------------------------------
+
+    internal void Register(SceneObject obj)
+    {
+        obj.CreationIndex = nextCreationIndex++;
+        objects.Add(obj);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.CreationIndex = nextCreationIndex++;
+        allComponents.Add(c);
+        var hooks = HookTable.Of(c.GetType());
+        if (hooks.Fixed) fixedList.Add(c);
+        if (hooks.Update) updateList.Add(c);
+        if (hooks.Late) lateList.Add(c);
+        if (c is Renderer r) renderers.Add(r);
+        if (c is Camera cam && MainCamera is null) MainCamera = cam;
+
+        if (buildDepth > 0) buildQueue.Add(c);
+        else if (c.SceneObject.ActiveInHierarchy) ActivateComponent(c);
+    }
+
+    private void FlushBuild()
+    {
+        // Every creation hook of the batch runs before any start hook (starts wait for the next step).
+        for (int i = 0; i < buildQueue.Count; i++)
+        {
+            var c = buildQueue[i];
+            if (!c.IsDestroyed && !c.Awoken && c.SceneObject.ActiveInHierarchy) ActivateComponent(c);
+        }
+        buildQueue.Clear();
+    }
+
+    internal void OnObjectActivated(SceneObject obj)
+    {
+        if (buildDepth > 0) return;
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            if (!c.Awoken) ActivateComponent(c);
+            else if (c.Enabled) RunEnable(c);
+        }
+    }
+
+    internal void OnObjectDeactivated(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || !c.Awoken) continue;
+            Routines.StopAll(c);
+            if (c.Enabled) RunDisable(c);
+        }
+    }
+
+    private void ActivateComponent(Component c)
+    {
+        c.Awoken = true;
+        Safe(c, Hook.Awake);
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.Enabled) RunEnable(c);
+    }
+
+    internal void RunEnable(Component c)
+    {
+        c.HasEnabledHookRun = true;
+        if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
+        if (c is Collider col) col.OnActivated();
+        Safe(c, Hook.Enable);
+    }
+
+    internal void RunDisable(Component c)
+    {
+        if (!c.HasEnabledHookRun) return;
+        c.HasEnabledHookRun = false;
+        if (c is Collider col) col.OnDeactivated();
+        Safe(c, Hook.Disable);
+    }
+
+    // ---- frame phases ------------------------------------------------------------------------
+
+    private enum Hook { Awake, Enable, Start, Fixed, Update, Late, Disable, Destroy }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        startScratch.AddRange(pendingStart);
+        pendingStart.Clear();
+        for (int i = 0; i < startScratch.Count; i++)
+        {
+            var c = startScratch[i];
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                continue; // starts when next enabled
+            }
+            c.Started = true;
+            Safe(c, Hook.Start);
+        }
+        startScratch.Clear();
+    }
+
+    private void RunHook(List<Component> list, Hook hook)
+    {
+        int n = list.Count; // objects created during this pass join at its end
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.Enabled || c.IsDestroyed || c.SceneObject.IsPendingDestroy || !c.SceneObject.ActiveInHierarchy) continue;
+            Safe(c, hook);
+        }
+    }
+
+    private static void Safe(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.Enable: c.OnEnable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.Fixed: c.FixedUpdate(); break;
+                case Hook.Update: c.Update(); break;
+                case Hook.Late: c.LateUpdate(); break;
+                case Hook.Disable: c.OnDisable(); break;
+                case Hook.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c} {hook} failed: {e}");
+        }
+    }
+
+    internal void ScheduleDestroy(SceneObject obj)
+    {
+        if (obj.IsPendingDestroy) return;
+        obj.IsPendingDestroy = true;
+        destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsPendingDestroy = true;
+        // Children first go down with the parent.
+        if (obj.ActiveInHierarchy) obj.SetActive(false);
+        DestroyTree(obj);
+        obj.Transform.SetParent(null, false);
+    }
+
+    private readonly List<Transform> childScratch = new();
+
+    private void DestroyTree(SceneObject obj)
+    {
+        int start = childScratch.Count;
+        obj.Transform.DetachChildrenList(childScratch);
+        int end = childScratch.Count;
+        for (int i = start; i < end; i++)
+        {
+            var child = childScratch[i].SceneObject;
+            child.IsPendingDestroy = true;
+            DestroyTree(child);
+        }
+        childScratch.RemoveRange(start, end - start);
+
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed) continue;
+            Routines.StopAll(c);
+            DelayedCalls.CancelAll(c);
+            if (c.Awoken) Safe(c, Hook.Destroy);
+            c.IsDestroyed = true;
+        }
+        Pool.Forget(obj);
+        obj.IsDestroyed = true;
+        structureDirty = true;
+    }
+
+    private bool structureDirty;
+
+    private void EndOfFrame()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        if (structureDirty) CompactLists();
+
+        if (pendingScene is not null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+    }
+
+    private void CompactLists()
+    {
+        structureDirty = false;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        allComponents.RemoveAll(static c => c.IsDestroyed);
+        fixedList.RemoveAll(static c => c.IsDestroyed);
+        updateList.RemoveAll(static c => c.IsDestroyed);
+        lateList.RemoveAll(static c => c.IsDestroyed);
+        pendingStart.RemoveAll(static c => c.IsDestroyed);
+        renderers.RemoveAll(static c => c.IsDestroyed);
+        if (MainCamera is not null && MainCamera.IsDestroyed)
+        {
+            MainCamera = null;
+            for (int i = 0; i < allComponents.Count; i++)
+                if (allComponents[i] is Camera cam) { MainCamera = cam; break; }
+        }
+    }
+
+    /// <summary>Destroys every object (their destroy hooks run) and stops being the current engine.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed && o.Transform.Parent is null) DestroyNow(o);
+        }
+        CompactLists();
+        Prefs.Flush();
+        if (ReferenceEquals(Current, this)) Current = null;
+    }
+
+    /// <summary>Which per-step hooks a component type overrides, found once per type.</summary>
+    private sealed class HookTable
+    {
+        private static readonly Dictionary<Type, HookTable> Cache = new();
+        public bool Fixed, Update, Late;
+
+        public static HookTable Of(Type type)
+        {
+            lock (Cache)
+            {
+                if (Cache.TryGetValue(type, out var t)) return t;
+                t = new HookTable
+                {
+                    Fixed = Overrides(type, nameof(Component.FixedUpdate)),
+                    Update = Overrides(type, nameof(Component.Update)),
+                    Late = Overrides(type, nameof(Component.LateUpdate)),
+                };
+                Cache[type] = t;
+                return t;
+            }
+        }
+
+        private static bool Overrides(Type type, string name)
+        {
+            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.DeclaringType != typeof(Component);
+        }
+    }
+}
+
+/// <summary>A world system stepped once per fixed step, after fixed hooks and fixed-step routines.</summary>
+public interface IFixedStepSystem
+{
+    void Step(float fixedDeltaTime);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Skyrift.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One touch: the primary mouse button stands in for the first finger.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
+
+/// <summary>Keys the game reads (developer panel, pause, fullscreen).</summary>
+public enum Key { None, Escape, Enter, Space, Backquote, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, LeftAlt, RightAlt, P, M, D, R }
+
+/// <summary>
+/// Pointer and key input of one engine. The host feeds the raw pointer (screen pixels, origin bottom-left)
+/// and key states before each frame; touch phases are synthesised from the button's changes.
+/// </summary>
+public sealed class InputState
+{
+    private Vector2 rawPosition;
+    private bool rawDown;
+    private Vector2 lastPosition;
+    private bool lastDown;
+    private readonly bool[] keysNow = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] keysRaw = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] keysLast = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>Position of the pointer in screen pixels, origin bottom-left.</summary>
+    public Vector2 MousePosition { get; private set; }
+    public bool MouseHeld { get; private set; }
+    public bool MousePressed { get; private set; }
+    public bool MouseReleased { get; private set; }
+
+    public int TouchCount { get; private set; }
+    public Touch CurrentTouch { get; private set; }
+
+    /// <summary>Host side: the pointer as it is now.</summary>
+    public void FeedPointer(Vector2 screenPosition, bool primaryDown)
+    {
+        rawPosition = screenPosition;
+        rawDown = primaryDown;
+    }
+
+    /// <summary>Host side: a key's state as it is now.</summary>
+    public void FeedKey(Key key, bool down) => keysRaw[(int)key] = down;
+
+    internal void BeginFrame()
+    {
+        Array.Copy(keysNow, keysLast, keysNow.Length);
+        Array.Copy(keysRaw, keysNow, keysNow.Length);
+
+        MousePressed = rawDown && !lastDown;
+        MouseReleased = !rawDown && lastDown;
+        MouseHeld = rawDown;
+        var delta = rawPosition - lastPosition;
+        MousePosition = rawPosition;
+
+        if (MousePressed) { TouchCount = 1; CurrentTouch = new Touch(0, rawPosition, Vector2.Zero, TouchPhase.Began); }
+        else if (MouseHeld) { TouchCount = 1; CurrentTouch = new Touch(0, rawPosition, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved); }
+        else if (MouseReleased) { TouchCount = 1; CurrentTouch = new Touch(0, rawPosition, delta, TouchPhase.Ended); }
+        else TouchCount = 0;
+
+        lastDown = rawDown;
+        lastPosition = rawPosition;
+    }
+
+    public bool GetKey(Key key) => keysNow[(int)key];
+    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysLast[(int)key];
+    public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysLast[(int)key];
+}
+
+/// <summary>The current engine's input, for game code.</summary>
+public static class Input
+{
+    private static InputState State => (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Input;
+
+    public static int TouchCount => State.TouchCount;
+    public static Touch GetTouch(int index) => index == 0 && State.TouchCount > 0 ? State.CurrentTouch : throw new ArgumentOutOfRangeException(nameof(index));
+    public static Vector2 MousePosition => State.MousePosition;
+    public static bool GetMouseButton(int button) => button == 0 && State.MouseHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && State.MousePressed;
+    public static bool GetMouseButtonUp(int button) => button == 0 && State.MouseReleased;
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+}

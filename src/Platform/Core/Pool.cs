@@ -1,0 +1,209 @@
+using System.Numerics;
+
+namespace Skyrift.Platform;
+
+/// <summary>
+/// A named factory that builds an object graph with its authored values (a prefab). Templates are
+/// registered once by name and referenced by name from authored data.
+/// </summary>
+public sealed class Template
+{
+    public Template(string name, Func<SceneObject> build)
+    {
+        Name = name;
+        BuildGraph = build;
+    }
+
+    public string Name { get; }
+    internal Func<SceneObject> BuildGraph { get; }
+
+    /// <summary>Objects this template has built.</summary>
+    public int Created { get; internal set; }
+
+    /// <summary>Objects of this template currently taken from the pool.</summary>
+    public int InUse { get; internal set; }
+
+    internal readonly Stack<SceneObject> Free = new();
+
+    public override string ToString() => Name;
+}
+
+/// <summary>Templates by name.</summary>
+public static class Templates
+{
+    private static readonly Dictionary<string, Template> ByName = new(StringComparer.Ordinal);
+
+    public static Template Register(string name, Func<SceneObject> build)
+    {
+        var t = new Template(name, build);
+        ByName[name] = t;
+        return t;
+    }
+
+    public static Template? Find(string? name) => name is not null && ByName.TryGetValue(name, out var t) ? t : null;
+
+    public static bool Exists(string? name) => name is not null && ByName.ContainsKey(name);
+
+    public static IEnumerable<string> Names => ByName.Keys;
+}
+
+/// <summary>
+/// The object pool. Taking builds an object when the template has none free; every take runs the enable hooks
+/// before returning, so the caller's Init comes after them. Recycling is idempotent.
+/// </summary>
+public sealed class ObjectPool
+{
+    private readonly Engine engine;
+    private readonly List<SceneObject> taken = new();
+    private readonly List<Template> known = new();
+    private SceneObject? root;
+
+    internal ObjectPool(Engine engine) => this.engine = engine;
+
+    /// <summary>Objects currently taken, of every template.</summary>
+    public int InUse => taken.Count;
+
+    /// <summary>Objects built by every template since start.</summary>
+    public int TotalCreated { get; private set; }
+
+    private Transform Root
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(root))
+            {
+                root = new SceneObject("[Pool]") { SurvivesSceneLoad = true };
+                root.SetActive(false);
+            }
+            return root!.Transform;
+        }
+    }
+
+    public SceneObject Spawn(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var t = Templates.Find(templateName) ?? throw new KeyNotFoundException($"No template named \"{templateName}\".");
+        return Spawn(t, position, rotation, parent);
+    }
+
+    public SceneObject Spawn(Template template, Vector3 position, Transform? parent = null) => Spawn(template, position, Quaternion.Identity, parent);
+
+    /// <summary>Takes an object of the template at a world position and rotation under a parent and activates it.</summary>
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        SceneObject obj;
+        while (template.Free.Count > 0 && !EngineObject.IsAlive(template.Free.Peek())) template.Free.Pop();
+        if (template.Free.Count > 0)
+        {
+            obj = template.Free.Pop();
+            obj.InPoolFreeList = false;
+        }
+        else
+        {
+            obj = Create(template);
+        }
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        template.InUse++;
+        obj.TakenIndex = taken.Count;
+        taken.Add(obj);
+        obj.SetActive(true);
+        return obj;
+    }
+
+    private SceneObject Create(Template template)
+    {
+        if (!known.Contains(template)) known.Add(template);
+        var parent = Root;
+        var obj = engine.Build(() =>
+        {
+            var o = template.BuildGraph();
+            o.SetActive(false);
+            o.Transform.SetParent(parent, false);
+            return o;
+        });
+        obj.PoolTemplate = template;
+        template.Created++;
+        TotalCreated++;
+        return obj;
+    }
+
+    /// <summary>Builds objects ahead of play so steady play creates none.</summary>
+    public void Preload(Template template, int count)
+    {
+        for (int i = template.Free.Count; i < count; i++)
+        {
+            var o = Create(template);
+            o.InPoolFreeList = true;
+            template.Free.Push(o);
+        }
+    }
+
+    /// <summary>Returns the object to its pool (deactivated). A second recycle of the same object does nothing;
+    /// an object not built by the pool is only deactivated.</summary>
+    public void Recycle(SceneObject? obj)
+    {
+        if (!EngineObject.IsAlive(obj) || obj!.InPoolFreeList) return;
+        var template = obj.PoolTemplate;
+        if (template is null)
+        {
+            obj.SetActive(false);
+            return;
+        }
+        obj.InPoolFreeList = true;
+        RemoveTaken(obj);
+        template.InUse--;
+        obj.SetActive(false);
+        if (!obj.IsDestroyed)
+        {
+            obj.Transform.SetParent(Root, false);
+            template.Free.Push(obj);
+        }
+    }
+
+    /// <summary>Recycles every taken object that lies under <paramref name="parent"/>.</summary>
+    public void RecycleAll(Transform parent)
+    {
+        for (int i = taken.Count - 1; i >= 0; i--)
+        {
+            if (i >= taken.Count) continue;
+            var o = taken[i];
+            if (IsUnder(o.Transform, parent)) Recycle(o);
+        }
+    }
+
+    /// <summary>Recycles every object taken from the pool.</summary>
+    public void RecycleAll()
+    {
+        for (int i = taken.Count - 1; i >= 0; i--)
+            if (i < taken.Count) Recycle(taken[i]);
+    }
+
+    public bool IsTaken(SceneObject obj) => obj.PoolTemplate is not null && !obj.InPoolFreeList && !obj.IsDestroyed;
+
+    private bool RemoveTaken(SceneObject obj)
+    {
+        int i = obj.TakenIndex;
+        if (i < 0 || i >= taken.Count || !ReferenceEquals(taken[i], obj)) return false;
+        int last = taken.Count - 1;
+        taken[i] = taken[last];
+        taken[i].TakenIndex = i;
+        taken.RemoveAt(last);
+        obj.TakenIndex = -1;
+        return true;
+    }
+
+    private static bool IsUnder(Transform t, Transform parent)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, parent)) return true;
+        return false;
+    }
+
+    internal void Forget(SceneObject obj)
+    {
+        if (obj.PoolTemplate is null) return;
+        if (!obj.InPoolFreeList && RemoveTaken(obj)) obj.PoolTemplate.InUse--;
+        obj.InPoolFreeList = true;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Skyrift.Platform;
+
+/// <summary>Where a renderer's coordinates live: world units (y up) or virtual-screen pixels (origin bottom-left).</summary>
+public enum DrawSpace { World, Screen }
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>
+/// What a host's drawing pass offers renderers. Sprites are baked once into an atlas, so long runs of
+/// sprite draws batch into a few draw calls. Coordinates are in the space set before each renderer.
+/// </summary>
+public interface IDrawList
+{
+    DrawSpace Space { get; set; }
+
+    /// <summary>Draws a baked sprite centred at <paramref name="center"/>, <paramref name="size"/> across, rotated counter-clockwise.</summary>
+    void Sprite(SpriteId sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint);
+
+    void Circle(Vector2 center, float radius, Color color);
+
+    void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color);
+
+    void Line(Vector2 from, Vector2 to, float width, Color color);
+
+    /// <summary>Draws text with its baseline box's left, centre or right at <paramref name="position"/> (its vertical middle).</summary>
+    void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
+}
+
+/// <summary>A drawing pass that draws nothing but counts calls (headless runs and tests).</summary>
+public sealed class NullDrawList : IDrawList
+{
+    public DrawSpace Space { get; set; }
+    public int Sprites { get; private set; }
+    public int Shapes { get; private set; }
+    public int Texts { get; private set; }
+    public string LastText { get; private set; } = "";
+
+    public void Reset() { Sprites = 0; Shapes = 0; Texts = 0; }
+
+    public void Sprite(SpriteId sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint) => Sprites++;
+    public void Circle(Vector2 center, float radius, Color color) => Shapes++;
+    public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color) => Shapes++;
+    public void Line(Vector2 from, Vector2 to, float width, Color color) => Shapes++;
+    public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { Texts++; LastText = text; }
+}
+
+/// <summary>
+/// Base of everything drawn. The engine draws renderers sorted by space (world first), sorting layer,
+/// order in layer, then creation order. Drawing reads game state and never changes it.
+/// </summary>
+public abstract class Renderer : Component
+{
+    public DrawSpace Space { get; set; } = DrawSpace.World;
+    public int SortingLayer { get; set; }
+    public int OrderInLayer { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+
+    public abstract void Draw(IDrawList draw);
+}
+
+/// <summary>Sorting layers used across the game, back to front.</summary>
+public static class SortingLayers
+{
+    public const int Background = 0;
+    public const int Scenery = 10;
+    public const int Pickups = 20;
+    public const int Enemies = 30;
+    public const int EnemyBullets = 40;
+    public const int Player = 50;
+    public const int PlayerBullets = 45;
+    public const int Effects = 60;
+    public const int Ui = 100;
+}
+
+/// <summary>A renderer that draws one baked sprite at its object's pose, scaled by the object's scale.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public SpriteId Sprite { get; set; }
+
+    /// <summary>Size in world units at scale 1 (default: the sprite's own size).</summary>
+    public Vector2 Size { get; set; }
+
+    public override void Draw(IDrawList draw)
+    {
+        if (!Sprite.IsValid) return;
+        var size = Size == Vector2.Zero ? SpriteArt.SizeInUnits(Sprite) : Size;
+        var s = Transform.LossyScale;
+        size = new Vector2(size.X * s.X * (FlipX ? -1 : 1), size.Y * s.Y);
+        var p = Transform.Position;
+        draw.Sprite(Sprite, new Vector2(p.X, p.Y), size, Transform.EulerZ, Color);
+    }
+}

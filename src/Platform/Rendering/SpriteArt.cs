@@ -1,0 +1,276 @@
+using System.Numerics;
+
+namespace Skyrift.Platform;
+
+/// <summary>A handle to a baked sprite; 0 is none.</summary>
+public readonly record struct SpriteId(int Index)
+{
+    public bool IsValid => Index > 0;
+}
+
+/// <summary>One sprite's pixels (straight-alpha RGBA, top row first) and its size in world units.</summary>
+public sealed class SpriteImage(string name, int width, int height, float unitsWide, float unitsHigh, byte[] rgba)
+{
+    public string Name { get; } = name;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public float UnitsWide { get; } = unitsWide;
+    public float UnitsHigh { get; } = unitsHigh;
+    public byte[] Rgba { get; } = rgba;
+}
+
+/// <summary>A packed atlas of every defined sprite: one texture for the host to upload.</summary>
+public sealed class SpriteAtlas
+{
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public required byte[] Rgba { get; init; }
+
+    /// <summary>Pixel rectangle of each sprite id (index 0 unused): x, y, width, height, top-left origin.</summary>
+    public required (int X, int Y, int W, int H)[] Rects { get; init; }
+}
+
+/// <summary>
+/// The game's art, drawn by code: each sprite is painted once by a recipe onto a canvas and baked into
+/// an atlas at start-up, so drawing is a textured quad per sprite.
+/// </summary>
+public static class SpriteArt
+{
+    /// <summary>Baked pixels per world unit (twice the virtual screen's 48, so scaled windows stay sharp).</summary>
+    public const float PixelsPerUnit = 96f;
+
+    private static readonly List<SpriteImage?> Images = [null];
+    private static readonly Dictionary<string, SpriteId> ByName = new(StringComparer.Ordinal);
+
+    public static int Count => Images.Count - 1;
+
+    /// <summary>Defines (or redefines) a sprite <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units in size.</summary>
+    public static SpriteId Define(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(unitsWide * PixelsPerUnit));
+        int h = Math.Max(1, (int)MathF.Ceiling(unitsHigh * PixelsPerUnit));
+        var canvas = new SpriteCanvas(w, h, unitsWide, unitsHigh);
+        paint(canvas);
+        var image = new SpriteImage(name, w, h, unitsWide, unitsHigh, canvas.Pixels);
+        lock (Images)
+        {
+            if (ByName.TryGetValue(name, out var existing))
+            {
+                Images[existing.Index] = image;
+                return existing;
+            }
+            var id = new SpriteId(Images.Count);
+            Images.Add(image);
+            ByName[name] = id;
+            return id;
+        }
+    }
+
+    public static SpriteId Find(string name) => ByName.TryGetValue(name, out var id) ? id : default;
+
+    public static SpriteImage? Get(SpriteId id) => id.Index > 0 && id.Index < Images.Count ? Images[id.Index] : null;
+
+    public static Vector2 SizeInUnits(SpriteId id)
+    {
+        var img = Get(id);
+        return img is null ? Vector2.One : new Vector2(img.UnitsWide, img.UnitsHigh);
+    }
+
+    /// <summary>Packs every sprite into one atlas (shelves, tallest first, 2 pixels apart).</summary>
+    public static SpriteAtlas BuildAtlas(int width = 2048)
+    {
+        var rects = new (int X, int Y, int W, int H)[Images.Count];
+        var order = new List<int>();
+        for (int i = 1; i < Images.Count; i++) order.Add(i);
+        order.Sort((a, b) => Images[b]!.Height.CompareTo(Images[a]!.Height));
+        int x = 1, y = 1, shelf = 0;
+        foreach (var i in order)
+        {
+            var img = Images[i]!;
+            int w = Math.Min(img.Width, width - 2);
+            if (x + w + 1 > width) { x = 1; y += shelf + 2; shelf = 0; }
+            rects[i] = (x, y, w, img.Height);
+            x += w + 2;
+            shelf = Math.Max(shelf, img.Height);
+        }
+        int height = 1;
+        while (height < y + shelf + 2) height *= 2;
+        var pixels = new byte[width * height * 4];
+        foreach (var i in order)
+        {
+            var img = Images[i]!;
+            var r = rects[i];
+            for (int row = 0; row < r.H; row++)
+                Buffer.BlockCopy(img.Rgba, row * img.Width * 4, pixels, ((r.Y + row) * width + r.X) * 4, r.W * 4);
+        }
+        return new SpriteAtlas { Width = width, Height = height, Rgba = pixels, Rects = rects };
+    }
+}
+
+/// <summary>
+/// A painting surface for sprite recipes. Coordinates are world units with the origin at the sprite's
+/// centre and y up; shapes are antialiased and blended over what is already painted.
+/// </summary>
+public sealed class SpriteCanvas
+{
+    private readonly int width, height;
+    private readonly float halfW, halfH, ppu;
+
+    internal SpriteCanvas(int width, int height, float unitsWide, float unitsHigh)
+    {
+        this.width = width;
+        this.height = height;
+        halfW = unitsWide / 2f;
+        halfH = unitsHigh / 2f;
+        ppu = width / unitsWide;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public byte[] Pixels { get; }
+    public float HalfWidth => halfW;
+    public float HalfHeight => halfH;
+
+    private float PxX(float x) => (x + halfW) * ppu;
+    private float PxY(float y) => (halfH - y) * ppu;
+
+    private void Blend(int px, int py, Color c, float coverage)
+    {
+        if (px < 0 || py < 0 || px >= width || py >= height || coverage <= 0) return;
+        float a = c.A / 255f * MathF.Min(1f, coverage);
+        if (a <= 0) return;
+        int i = (py * width + px) * 4;
+        float da = Pixels[i + 3] / 255f;
+        float oa = a + da * (1 - a);
+        if (oa <= 0) return;
+        Pixels[i] = (byte)((c.R * a + Pixels[i] * da * (1 - a)) / oa);
+        Pixels[i + 1] = (byte)((c.G * a + Pixels[i + 1] * da * (1 - a)) / oa);
+        Pixels[i + 2] = (byte)((c.B * a + Pixels[i + 2] * da * (1 - a)) / oa);
+        Pixels[i + 3] = (byte)(oa * 255f);
+    }
+
+    public SpriteCanvas Ellipse(float cx, float cy, float rx, float ry, Color color)
+    {
+        float pcx = PxX(cx), pcy = PxY(cy), prx = rx * ppu, pry = ry * ppu;
+        int x0 = (int)MathF.Floor(pcx - prx - 1), x1 = (int)MathF.Ceiling(pcx + prx + 1);
+        int y0 = (int)MathF.Floor(pcy - pry - 1), y1 = (int)MathF.Ceiling(pcy + pry + 1);
+        float rmin = MathF.Min(prx, pry);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float dx = (x + 0.5f - pcx) / prx, dy = (y + 0.5f - pcy) / pry;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float edge = (1f - d) * rmin + 0.5f; // distance to the rim in pixels, approximately
+                Blend(x, y, color, MathUtil.Clamp01(edge));
+            }
+        return this;
+    }
+
+    public SpriteCanvas Circle(float cx, float cy, float r, Color color) => Ellipse(cx, cy, r, r, color);
+
+    /// <summary>A radial glow: <paramref name="inner"/> at the centre fading to transparent at radius r.</summary>
+    public SpriteCanvas Glow(float cx, float cy, float r, Color inner, float falloff = 2f)
+    {
+        float pcx = PxX(cx), pcy = PxY(cy), pr = r * ppu;
+        int x0 = (int)(pcx - pr - 1), x1 = (int)(pcx + pr + 1), y0 = (int)(pcy - pr - 1), y1 = (int)(pcy + pr + 1);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float dx = x + 0.5f - pcx, dy = y + 0.5f - pcy;
+                float d = MathF.Sqrt(dx * dx + dy * dy) / pr;
+                if (d >= 1) continue;
+                Blend(x, y, inner, MathF.Pow(1 - d, falloff));
+            }
+        return this;
+    }
+
+    public SpriteCanvas Ring(float cx, float cy, float r, float thickness, Color color)
+    {
+        float pcx = PxX(cx), pcy = PxY(cy), pr = r * ppu, pt = thickness * ppu / 2f;
+        int x0 = (int)(pcx - pr - pt - 2), x1 = (int)(pcx + pr + pt + 2), y0 = (int)(pcy - pr - pt - 2), y1 = (int)(pcy + pr + pt + 2);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float dx = x + 0.5f - pcx, dy = y + 0.5f - pcy;
+                float d = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - pr);
+                Blend(x, y, color, MathUtil.Clamp01(pt - d + 0.5f));
+            }
+        return this;
+    }
+
+    /// <summary>Fills a polygon (even-odd rule), antialiased by 4×4 supersampling.</summary>
+    public SpriteCanvas Polygon(Color color, params Vector2[] points)
+    {
+        if (points.Length < 3) return this;
+        var px = new float[points.Length];
+        var py = new float[points.Length];
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (int i = 0; i < points.Length; i++)
+        {
+            px[i] = PxX(points[i].X); py[i] = PxY(points[i].Y);
+            minX = MathF.Min(minX, px[i]); maxX = MathF.Max(maxX, px[i]);
+            minY = MathF.Min(minY, py[i]); maxY = MathF.Max(maxY, py[i]);
+        }
+        for (int y = (int)MathF.Floor(minY); y <= (int)MathF.Ceiling(maxY); y++)
+            for (int x = (int)MathF.Floor(minX); x <= (int)MathF.Ceiling(maxX); x++)
+            {
+                int inside = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                        if (Inside(px, py, x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f)) inside++;
+                Blend(x, y, color, inside / 16f);
+            }
+        return this;
+    }
+
+    private static bool Inside(float[] px, float[] py, float x, float y)
+    {
+        bool inside = false;
+        for (int i = 0, j = px.Length - 1; i < px.Length; j = i++)
+        {
+            if ((py[i] > y) != (py[j] > y) && x < (px[j] - px[i]) * (y - py[i]) / (py[j] - py[i]) + px[i])
+                inside = !inside;
+        }
+        return inside;
+    }
+
+    /// <summary>Polygon mirrored about x = 0: give the right half's outline from top to bottom.</summary>
+    public SpriteCanvas Symmetric(Color color, params Vector2[] rightHalf)
+    {
+        var all = new Vector2[rightHalf.Length * 2];
+        for (int i = 0; i < rightHalf.Length; i++)
+        {
+            all[i] = rightHalf[i];
+            all[all.Length - 1 - i] = new Vector2(-rightHalf[i].X, rightHalf[i].Y);
+        }
+        return Polygon(color, all);
+    }
+
+    public SpriteCanvas Rect(float cx, float cy, float w, float h, Color color) =>
+        Polygon(color, new(cx - w / 2, cy + h / 2), new(cx + w / 2, cy + h / 2), new(cx + w / 2, cy - h / 2), new(cx - w / 2, cy - h / 2));
+
+    public SpriteCanvas Line(float x0, float y0, float x1, float y1, float thickness, Color color)
+    {
+        var d = new Vector2(x1 - x0, y1 - y0);
+        if (d.LengthSquared() == 0) return Circle(x0, y0, thickness / 2, color);
+        var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (thickness / 2);
+        return Polygon(color, new(x0 + n.X, y0 + n.Y), new(x1 + n.X, y1 + n.Y), new(x1 - n.X, y1 - n.Y), new(x0 - n.X, y0 - n.Y));
+    }
+
+    /// <summary>A vertical gradient over the whole canvas, masked by what is already painted (keeps alpha).</summary>
+    public SpriteCanvas ShadeVertical(Color top, Color bottom, float strength = 0.5f)
+    {
+        for (int y = 0; y < height; y++)
+        {
+            var c = Color.Lerp(top, bottom, y / (float)Math.Max(1, height - 1));
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                if (Pixels[i + 3] == 0) continue;
+                Pixels[i] = (byte)(Pixels[i] + (c.R - Pixels[i]) * strength);
+                Pixels[i + 1] = (byte)(Pixels[i + 1] + (c.G - Pixels[i + 1]) * strength);
+                Pixels[i + 2] = (byte)(Pixels[i + 2] + (c.B - Pixels[i + 2]) * strength);
+            }
+        }
+        return this;
+    }
+}

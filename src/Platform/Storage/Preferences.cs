@@ -1,0 +1,87 @@
+namespace Skyrift.Platform;
+
+/// <summary>
+/// The key-value preferences store: integers, floats and texts by case-sensitive key. Every change is
+/// committed at once. A key holds one kind of value; reading it as another kind gives the default.
+/// </summary>
+public interface IPreferences
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Every key in the order it was first created.</summary>
+    IReadOnlyList<string> Keys();
+
+    /// <summary>Writes anything still buffered (stores that commit at once do nothing).</summary>
+    void Flush();
+}
+
+/// <summary>The kind of value a preference key holds.</summary>
+public enum PreferenceKind { Int, Float, String }
+
+/// <summary>An in-memory store for tests and for running without a writable data folder.</summary>
+public sealed class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, (PreferenceKind Kind, object Value)> values = new(StringComparer.Ordinal);
+    private readonly List<string> order = new();
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? (int)v.Value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? (float)v.Value : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? (string)v.Value : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceKind.Int, value);
+    public void SetFloat(string key, float value) => Set(key, PreferenceKind.Float, value);
+    public void SetString(string key, string value) => Set(key, PreferenceKind.String, value ?? "");
+
+    private void Set(string key, PreferenceKind kind, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.ContainsKey(key)) order.Add(key);
+        values[key] = (kind, value);
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) order.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        order.Clear();
+    }
+
+    public IReadOnlyList<string> Keys() => order.ToArray();
+
+    public void Flush() { }
+}
+
+/// <summary>The current engine's preferences, for game code.</summary>
+public static class Prefs
+{
+    private static IPreferences Store => (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Prefs;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
+}
