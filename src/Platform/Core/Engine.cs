@@ -121,7 +121,7 @@ public sealed class Engine : IDisposable
 
     private static int CompareDraw(Renderer a, Renderer b)
     {
-        int c = a.Space.CompareTo(b.Space);
+        int c = ((int)a.Space).CompareTo((int)b.Space);
         if (c != 0) return c;
         c = a.SortingLayer.CompareTo(b.SortingLayer);
         if (c != 0) return c;

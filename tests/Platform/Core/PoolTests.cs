@@ -1,0 +1,89 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Platform.Tests;
+
+public class PoolTests
+{
+    private static readonly List<string> Journal = new();
+    private static readonly Template Shot = Templates.Register("test.shot", () =>
+    {
+        var o = new SceneObject("shot");
+        o.AddComponent(new Probe { Journal = Journal, Tag = "shot" });
+        return o;
+    });
+
+    [Fact]
+    public void EveryTakeRunsTheEnableHookBeforeReturning()
+    {
+        using var host = new HeadlessHost();
+        Journal.Clear();
+        var a = host.Engine.Pool.Spawn(Shot, new Vector3(1, 2, 0));
+        Assert.Equal(["shot.Awake", "shot.OnEnable"], Journal);
+        Assert.Equal(new Vector3(1, 2, 0), a.Transform.Position);
+        host.Engine.Pool.Recycle(a);
+        var b = host.Engine.Pool.Spawn(Shot, Vector3.Zero);
+        Assert.Same(a, b);
+        Assert.Equal(["shot.Awake", "shot.OnEnable", "shot.OnDisable", "shot.OnEnable"], Journal);
+    }
+
+    [Fact]
+    public void RecycleIsIdempotent()
+    {
+        using var host = new HeadlessHost();
+        var pool = host.Engine.Pool;
+        var a = pool.Spawn(Shot, Vector3.Zero);
+        pool.Recycle(a);
+        pool.Recycle(a);
+        var b = pool.Spawn(Shot, Vector3.Zero);
+        var c = pool.Spawn(Shot, Vector3.Zero);
+        Assert.NotSame(b, c); // a double recycle must not hand the same object out twice
+        Assert.Equal(2, pool.InUse);
+    }
+
+    [Fact]
+    public void RecycleAllUnderAParentLeavesOthersAlone()
+    {
+        using var host = new HeadlessHost();
+        var pool = host.Engine.Pool;
+        var level = new SceneObject("level").Transform;
+        var inLevel = pool.Spawn(Shot, Vector3.Zero, level);
+        var outside = pool.Spawn(Shot, Vector3.Zero);
+        pool.RecycleAll(level);
+        Assert.False(inLevel.ActiveSelf);
+        Assert.True(outside.ActiveSelf);
+        Assert.Equal(0, level.ChildCount);
+        pool.RecycleAll();
+        Assert.Equal(0, pool.InUse);
+    }
+
+    [Fact]
+    public void WarmPoolCreatesNothingInSteadyPlay()
+    {
+        using var host = new HeadlessHost();
+        var pool = host.Engine.Pool;
+        pool.Preload(Shot, 50);
+        int created = pool.TotalCreated;
+        var live = new List<SceneObject>();
+        for (int frame = 0; frame < 200; frame++)
+        {
+            live.Add(pool.Spawn(Shot, Vector3.Zero));
+            if (live.Count > 40) { pool.Recycle(live[0]); live.RemoveAt(0); }
+            host.Step();
+        }
+        Assert.Equal(created, pool.TotalCreated);
+    }
+
+    [Fact]
+    public void DestroyedTakenObjectsLeaveThePool()
+    {
+        using var host = new HeadlessHost();
+        var pool = host.Engine.Pool;
+        var a = pool.Spawn(Shot, Vector3.Zero);
+        SceneObject.Destroy(a);
+        host.Step();
+        Assert.Equal(0, pool.InUse);
+        var b = pool.Spawn(Shot, Vector3.Zero);
+        Assert.True(b != null);
+    }
+}
