@@ -25,7 +25,7 @@ internal sealed class DesktopHost
     {
         Log.OpenFile(DataFolder.LogFile);
         Log.Info($"Skyrift starting; saves and log in {DataFolder.Path}");
-        IPreferences prefs = new MemoryPreferences(); // TODO-lead: switch to the SQLite store
+        var prefs = PreferencesFactory.OpenDefault();
         using var engine = new Engine(prefs);
         GameScenes.Register(engine);
 
@@ -68,6 +68,8 @@ internal sealed class DesktopHost
         Raylib.UnloadRenderTexture(target);
         if (ownsFont) Raylib.UnloadFont(font);
         Raylib.CloseWindow();
+        engine.Dispose();
+        (prefs as IDisposable)?.Dispose();
         Log.Info($"Skyrift closed after {frames} frames.");
         return 0;
     }

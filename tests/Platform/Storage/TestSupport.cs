@@ -1,0 +1,41 @@
+namespace Skyrift.Platform.Tests.Storage;
+
+/// <summary>A fresh folder under the system's temp folder, removed with everything in it on dispose.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "skyrift-test-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>Collects the log entries written while it is alive.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> entries = new();
+
+    public LogCapture() => Log.Written += Add;
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (entries) return entries.ToArray(); }
+    }
+
+    public IEnumerable<LogEntry> Errors => Entries.Where(e => e.Level == LogLevel.Error);
+
+    public IEnumerable<LogEntry> Warnings => Entries.Where(e => e.Level == LogLevel.Warning);
+
+    private void Add(LogEntry entry)
+    {
+        lock (entries) entries.Add(entry);
+    }
+
+    public void Dispose() => Log.Written -= Add;
+}
