@@ -1,0 +1,43 @@
+// STAND-INS for the operations of other parts of the game that the level set-up calls before those parts exist.
+// They live in their own namespace: as soon as the real type (or the real instance method of GameManagers) appears
+// in Skyrift.Game, the level set-up binds to it instead, and the matching stand-in here goes unused and should be
+// deleted. Each does the least that keeps a level playable.
+namespace Skyrift.Game.LevelSetupStandIns;
+
+/// <summary>Stand-ins of the driver's wallet and victory operations used by the level set-up.</summary>
+public static class GameManagersLevelSetupStandIn
+{
+    /// <summary>Picks the victory screen's extra-gold video row for the level; the victory screen does not exist yet.</summary>
+    public static void SetRewardVideoWin(this GameManagers gm, int level) { }
+
+    /// <summary>The saved left drone slot: below -1 locked, -1 empty, else the drone id.</summary>
+    public static int GetChildFighterLeft(this GameManagers gm) => KeyControllers.Instance?.GetChildFighterLeftSelected() ?? -2;
+
+    public static int GetChildFighterRight(this GameManagers gm) => KeyControllers.Instance?.GetChildFighterRightSelected() ?? -2;
+}
+
+/// <summary>Stand-in of the drone catalogue: five drone types, each at the level of its saved record.</summary>
+public static class ChildFighterController
+{
+    public const int DroneTypes = 5;
+
+    public static ChildFighterData? GetData(int idChildFighter) =>
+        idChildFighter is >= 0 and < DroneTypes ? new ChildFighterData { idChildFighter = idChildFighter } : null;
+}
+
+/// <summary>Stand-in of a drone catalogue row.</summary>
+public sealed class ChildFighterData
+{
+    public int idChildFighter;
+
+    /// <summary>The level of the drone's saved record, truncated.</summary>
+    public int Level => (int)(KeyControllers.Instance?.GetChildFighter(idChildFighter).Y ?? 0);
+}
+
+/// <summary>Stand-in of the level scenery: no instance yet, so its calls are skipped.</summary>
+public sealed class LevelManagers
+{
+    public static LevelManagers? Instance => null;
+
+    public void PlayGame() { }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game.Tests;
+
+public class TypedPrefsTests
+{
+    /// <summary>Runs the body under a culture that writes decimal commas, so a culture-bound text would show.</summary>
+    private static void UnderGermanCulture(Action body)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            body();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void ValuesAreStoredInTheSaveTextFormatWhateverTheCulture()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        var prefs = host.Engine.Prefs;
+        UnderGermanCulture(() =>
+        {
+            TypedPrefs.SetVector2("Fighter" + 1, new Vector2(2, 3));
+            TypedPrefs.SetVector2("FighterEquipped", Vector2.Zero);
+            TypedPrefs.SetVector2("Half", new Vector2(0.5f, 199));
+            TypedPrefs.SetVector4("Odd", new Vector4(-1, 1f / 3f, 1e7f, -0f));
+            TypedPrefs.SetVector4Array("Two", [new Vector4(0, 0, 1, 0), new Vector4(1, 1, 5, 20)]);
+            TypedPrefs.SetVector4Array("Three", [Vector4.One, Vector4.Zero, new Vector4(2.25f)]);
+            TypedPrefs.SetVector4Array("None", []);
+
+            Assert.Equal("2,3", prefs.GetString(":Vector2:Fighter1"));
+            Assert.Equal("0,0", prefs.GetString(":Vector2:FighterEquipped"));
+            Assert.Equal("0.5,199", prefs.GetString(":Vector2:Half"));
+            Assert.Equal("-1,0.3333333,1E+07,0", prefs.GetString(":Vector4:Odd"));
+            Assert.Equal("0,0,1,0|1,1,5,20|", prefs.GetString(":Vector4[]:Two"));
+            Assert.Equal("1,1,1,1|0,0,0,0|2.25,2.25,2.25,2.25|", prefs.GetString(":Vector4[]:Three"));
+            Assert.True(prefs.HasKey(":Vector4[]:None"));
+            Assert.Equal("", prefs.GetString(":Vector4[]:None"));
+
+            Assert.Equal(new Vector2(2, 3), TypedPrefs.GetVector2("Fighter1"));
+            Assert.Equal(new Vector2(0.5f, 199), TypedPrefs.GetVector2("Half"));
+            Assert.Equal(new Vector4(-1, 0.3333333f, 1e7f, 0), TypedPrefs.GetVector4("Odd"));
+            Assert.Equal([new Vector4(0, 0, 1, 0), new Vector4(1, 1, 5, 20)], TypedPrefs.GetVector4Array("Two"));
+            Assert.Empty(TypedPrefs.GetVector4Array("None"));
+        });
+    }
+
+    [Theory]
+    [InlineData("1,2,3,4|", 1)]
+    [InlineData("", 0)]
+    [InlineData("|", 0)]
+    [InlineData("1,2,3,4|5,6,7,8", 2)] // a missing last separator still reads
+    [InlineData("1,2,3,4,9|", 1)] // extra numbers are ignored
+    public void ListReadingSkipsEmptyPieces(string text, int count)
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        host.Engine.Prefs.SetString(":Vector4[]:List", text);
+        Assert.True(TypedPrefs.TryGetVector4Array("List", out var values));
+        Assert.Equal(count, values.Length);
+    }
+
+    [Theory]
+    [InlineData(":Vector2:Pair", "abc")]
+    [InlineData(":Vector2:Pair", "7")]
+    [InlineData(":Vector2:Pair", "")]
+    [InlineData(":Vector4:Quad", "1,2,3")]
+    [InlineData(":Vector4[]:List", "1,2,3,4|5,6|")]
+    [InlineData(":Vector4[]:List", "1;2;3;4|")]
+    public void AnUnreadableValueIsLoggedAndReadAsItsDefault(string key, string text)
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        var prefs = host.Engine.Prefs;
+        prefs.SetInt("Coin", 7);
+        prefs.SetString(key, text);
+        prefs.SetString(":Vector2:Other", "4,5");
+        Log.ClearRecent();
+
+        switch (key)
+        {
+            case ":Vector2:Pair": Assert.Equal(new Vector2(-1, -2), TypedPrefs.GetVector2("Pair", new Vector2(-1, -2))); break;
+            case ":Vector4:Quad": Assert.Equal(new Vector4(9), TypedPrefs.GetVector4("Quad", new Vector4(9))); break;
+            default: Assert.Equal([Vector4.One], TypedPrefs.GetVector4Array("List", [Vector4.One])); break;
+        }
+
+        Assert.Contains(Log.Recent(), e => e.Level == LogLevel.Error && e.Text.Contains(key, StringComparison.Ordinal));
+        Assert.Equal(text, prefs.GetString(key)); // the saved text is kept for inspection
+        Assert.Equal(7, prefs.GetInt("Coin"));
+        Assert.Equal(new Vector2(4, 5), TypedPrefs.GetVector2("Other"));
+        Assert.Equal(3, prefs.Keys().Count);
+    }
+
+    [Fact]
+    public void AbsentValuesReadAsTheirDefaultAndAnAbsentListAsEmpty()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        Assert.False(TypedPrefs.TryGetVector2("Missing", out _));
+        Assert.Equal(new Vector2(3, 3), TypedPrefs.GetVector2("Missing", new Vector2(3, 3)));
+        Assert.Equal(Vector4.One, TypedPrefs.GetVector4("Missing", Vector4.One));
+        Assert.Empty(TypedPrefs.GetVector4Array("Missing", [Vector4.One]));
+        Assert.Empty(host.Engine.Prefs.Keys());
+    }
+
+    [Fact]
+    public void AnUnreadableDroneRecordDoesNotStopStartUpOrTheFrameLoop()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString(":Vector2:ChildFighter1", "broken");
+        using var host = new HeadlessHost(prefs);
+        var keys = KeyControllersTests.StartKeys(host);
+        host.Step(2);
+        Assert.Equal(Vector2.Zero, keys.GetChildFighter(1));
+        keys.ActiveChildFighter(1); // an unreadable record is left as it is
+        Assert.Equal("broken", prefs.GetString(":Vector2:ChildFighter1"));
+        Assert.Equal(1000, keys.GetCoin());
+    }
+}
