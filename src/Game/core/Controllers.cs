@@ -311,6 +311,12 @@ public partial class Controllers : Singleton<Controllers>
             ChildsFighter = [.. PlaceholderDrone.TemplateNames],
             posStart = start.Transform,
             posTarget = target.Transform,
+            // Harder modes toughen enemies more than they pay: the extra reward never quite keeps pace.
+            modeGameDatas =
+            [
+                new ModeGameData { mode = GAME_MODE.HARD, factorHP = 1.6f, factorDEF = 1.3f, factorDMG = 1.4f, factorReward = 1.5f },
+                new ModeGameData { mode = GAME_MODE.NIGHTMARE, factorHP = 2.5f, factorDEF = 1.7f, factorDMG = 1.9f, factorReward = 2.2f },
+            ],
         });
         return obj;
     }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Skyrift.Game.StandIns;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// The first fighter's freezing bullet. It spins while it flies; on its first hit it stops where it is for
+/// <see cref="TimeLockMove"/> seconds (the enemy it hit is asked to stop as long), hurting every damageable
+/// thing that enters it, then vanishes without an effect. Only a wall or a shield ends it with an effect.
+/// It vanishes half a unit before the edge of the play area.
+/// </summary>
+public class Fighter1SpecialBullet : Projectile
+{
+    public float TimeLockMove = 2f;
+    public Template? DestroyEffect;
+    public AudioClip? ClipVaCham;
+    public Rotates? rotates;
+    public float timeLockMove;
+    public bool isLockMove;
+    public TweenAnimation? myTween;
+
+    private static readonly Vector2 OutMargin = new(-0.5f, -0.5f);
+
+    protected override void Awake()
+    {
+        rotates ??= GetComponent<Rotates>();
+        myTween = GetComponent<TweenAnimation>();
+    }
+
+    public override void Initialize(int damage, float speed, Vector2 dir, SceneObject? owner, float timeDelay)
+    {
+        base.Initialize(damage, speed, dir, owner, timeDelay);
+        if (rotates is not null) rotates.ISROTATE = true;
+        isLockMove = false;
+        curTimeToLive = TimeToLive;
+        timeLockMove = TimeLockMove;
+        myTween?.Restart();
+    }
+
+    protected override void Update()
+    {
+        if (IsRemoveOutCamera && IsOutOfPlay(Transform.Position, OutMargin))
+        {
+            Engine.Pool.Recycle(SceneObject);
+            return;
+        }
+        float dt = Time.DeltaTime;
+        if (timeDelay > 0)
+        {
+            timeDelay -= dt;
+            return;
+        }
+        curTimeToLive -= dt;
+        if (curTimeToLive <= 0)
+        {
+            Engine.Pool.Recycle(SceneObject);
+            return;
+        }
+        if (!isLockMove)
+        {
+            Transform.Position += Direction * (Speed * dt);
+            return;
+        }
+        timeLockMove -= dt;
+        if (timeLockMove <= 0)
+        {
+            isLockMove = false;
+            Engine.Pool.Recycle(SceneObject);
+        }
+    }
+
+    public override void OnColliderOwner() { }
+
+    public override void OnColliderTakeDamage(Collider other, CanTakeDamage target)
+    {
+        other.GetComponent<ITakeDamageStopMove>()?.TakeDamageStopMove(TimeLockMove);
+        if (other.SceneObject.ActiveInHierarchy) target.TakeDamage(Damage, SceneObject, null);
+        if (ClipVaCham is not null)
+            GameManagers.Instance?.PlayAudioShort(ClipVaCham, Engine.Random.Range(0.1f, 0.4f), 0f, Transform.Position);
+        isLockMove = true;
+        if (rotates is not null) rotates.ISROTATE = false;
+    }
+
+    public override void OnColliderOther(Collider other)
+    {
+        other.GetComponent<ShieldEnemy>()?.TakeDamage();
+        SpecialBulletEnd.WithEffect(this, DestroyEffect);
+    }
+}
+
+/// <summary>The first fighter's heavy orb: flies straight and bursts with an effect on whatever it hits.</summary>
+public class Fighter1SpecialBullet2 : Projectile
+{
+    public Template? DestroyEffect;
+    public AudioClip? ClipVaCham;
+    public TweenAnimation? myTween;
+
+    private static readonly Vector2 OutMargin = new(0.5f, 0.5f);
+
+    protected override void Awake() => myTween = GetComponent<TweenAnimation>();
+
+    public override void Initialize(int damage, float speed, Vector2 dir, SceneObject? owner, float timeDelay)
+    {
+        base.Initialize(damage, speed, dir, owner, timeDelay);
+        curTimeToLive = TimeToLive;
+        myTween?.Restart();
+    }
+
+    protected override void Update()
+    {
+        if (IsRemoveOutCamera && IsOutOfPlay(Transform.Position, OutMargin))
+        {
+            Engine.Pool.Recycle(SceneObject);
+            return;
+        }
+        float dt = Time.DeltaTime;
+        if (timeDelay > 0)
+        {
+            timeDelay -= dt;
+            return;
+        }
+        curTimeToLive -= dt;
+        if (curTimeToLive <= 0)
+        {
+            Engine.Pool.Recycle(SceneObject);
+            return;
+        }
+        Transform.Position += Direction * (Speed * dt);
+    }
+
+    public override void OnColliderOwner() { }
+
+    public override void OnColliderTakeDamage(Collider other, CanTakeDamage target)
+    {
+        if (other.SceneObject.ActiveInHierarchy) target.TakeDamage(Damage, SceneObject, null);
+        if (ClipVaCham is not null)
+            GameManagers.Instance?.PlayAudioShort(ClipVaCham, Engine.Random.Range(0.1f, 0.4f), 0f, Transform.Position);
+        SpecialBulletEnd.WithEffect(this, DestroyEffect);
+    }
+
+    public override void OnColliderOther(Collider other)
+    {
+        other.GetComponent<ShieldEnemy>()?.TakeDamage();
+        SpecialBulletEnd.WithEffect(this, DestroyEffect);
+    }
+}
+
+internal static class SpecialBulletEnd
+{
+    /// <summary>The effect at the bullet's position under the level's parent, then the bullet back to the pool.</summary>
+    public static void WithEffect(Component bullet, Template? effect)
+    {
+        if (effect is not null)
+            bullet.Engine.Pool.Spawn(effect, bullet.Transform.Position, Quaternion.Identity, GameManagers.Instance?.transformParent);
+        bullet.Engine.Pool.Recycle(bullet.SceneObject);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Skyrift.Game;
+
+/// <summary>
+/// The second fighter's guns: the normal volley in fighter form and nothing in robot form (its robot fights
+/// with a damage aura). The weapons switch in the very frame the form changes.
+/// </summary>
+public class Fighter2Shoot : CharacterShoot
+{
+    public override void Init()
+    {
+        base.Init();
+        if (NormalDir is not null) listNormalDir = GetDirections(NormalDir);
+    }
+
+    public override void Attack()
+    {
+        if (!IsAttack || myController is null) return;
+        if (myController.IsRobot)
+        {
+            StopAttackNormal();
+            StartAttackSpecail();
+        }
+        else
+        {
+            StopAttackSpecial();
+            StartAttackNormal();
+        }
+        AttackNormal();
+        AttackSpecial();
+    }
+
+    public override void AttackNormal() => FireNormalVolley();
+
+    public override void AttackSpecial() { }
+}

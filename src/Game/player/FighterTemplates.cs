@@ -1,0 +1,252 @@
+using System.Numerics;
+using Skyrift.Game.StandIns;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>Physics layers of the player's side and of what it shoots at (IMPORTANT: authored masks refer to these numbers).</summary>
+public static class FighterLayers
+{
+    public const int PlayerBody = 8;
+    public const int PlayerBullet = 9;
+    public const int Pickup = 10;
+    public const int Enemy = 11;
+    public const int EnemyBullet = 12;
+    public const int Wall = 13;
+    public const int EnemyShield = 14;
+
+    public static readonly LayerMask Enemies = LayerMask.Of(Enemy);
+    public static readonly LayerMask Obstacles = LayerMask.Of(Wall, EnemyShield);
+}
+
+/// <summary>
+/// The five fighter templates ("Fighter1".."Fighter5", in class order) with their guns, bullets and looks.
+/// Each fighter: the class's fighter and its shooter on the root, its body (sprite and animation) as the first
+/// child, then its engine flame (the smoke shown in fighter form), its shield bubble and its muzzles.
+/// </summary>
+public static class FighterTemplates
+{
+    public static readonly string[] Names = ["Fighter1", "Fighter2", "Fighter3", "Fighter4", "Fighter5"];
+
+    private static Template[]? heros;
+
+    /// <summary>The fighter templates indexed by class index 0..4 (registered on first use).</summary>
+    public static IReadOnlyList<Template> Heros
+    {
+        get
+        {
+            Register();
+            return heros!;
+        }
+    }
+
+    /// <summary>Defines the art and registers every fighter and bullet template; safe to call again.</summary>
+    public static void Register()
+    {
+        if (heros is not null) return;
+        FighterArt.DefineAll();
+        var spark = Templates.Register("FighterHitSpark", BuildSpark);
+        var t = new Template[5];
+        for (int i = 0; i < 5; i++)
+        {
+            int fighter = i + 1;
+            var shot = Templates.Register("Shot" + fighter, () => BuildShot("Shot" + fighter, fighter, false, spark));
+            var power = Templates.Register("Shot" + fighter + "Power", () => BuildShot("Shot" + fighter + "Power", fighter, true, spark));
+            t[i] = Templates.Register(Names[i], () => BuildFighter(fighter, shot, power, spark));
+        }
+        heros = t;
+    }
+
+    private sealed record Stats(string Name, string Type, string Rarity, float FRNormal, float FRRobot, float FactorRobot, int Hp, int HpGrow, int Def, int DefGrow, int Dmg, int DmgGrow, float ShotSpeed);
+
+    private static readonly Stats[] ClassStats =
+    [
+        new("Falcon", "Balanced", "Common", 0.14f, 0.45f, 1.5f, 120, 12, 10, 2, 10, 2, 22f),
+        new("Warden", "Defender", "Rare", 0.18f, 0.5f, 1.6f, 160, 15, 16, 3, 9, 2, 20f),
+        new("Lancer", "Striker", "Rare", 0.12f, 0.4f, 1.5f, 100, 10, 8, 2, 12, 3, 24f),
+        new("Tempest", "Storm", "Epic", 0.16f, 0.45f, 1.7f, 130, 13, 12, 2, 11, 3, 21f),
+        new("Hornet", "Swarm", "Legendary", 0.13f, 0.4f, 1.8f, 110, 11, 9, 2, 13, 3, 23f),
+    ];
+
+    private static SceneObject BuildFighter(int fighter, Template shot, Template power, Template spark)
+    {
+        var s = ClassStats[fighter - 1];
+        var root = new SceneObject(Names[fighter - 1]) { Layer = FighterLayers.PlayerBody, Tag = "Player" };
+
+        // First child: the body, with the animation the fighter looks for there.
+        var body = new SceneObject("Body", root.Transform) { Layer = FighterLayers.PlayerBody };
+        var bodySprite = SpriteArt.Find(FighterArt.BodyName(fighter, false));
+        body.AddComponent(new SpriteRenderer { Sprite = bodySprite, SortingLayer = SortingLayers.Player });
+        body.AddComponent(new FighterAnimation { FighterSprite = bodySprite, RobotSprite = SpriteArt.Find(FighterArt.BodyName(fighter, true)) });
+
+        var flame = new SceneObject("Smoke", root.Transform);
+        flame.Transform.LocalPosition = new Vector3(0, -0.78f, 0);
+        flame.AddComponent(new EngineFlame { Tint = Color.Lerp(FighterArt.Accent(fighter), Color.White, 0.55f) });
+
+        var shield = new SceneObject("Shield", root.Transform);
+        shield.AddComponent(new ShieldBubble { Color = FighterArt.Accent(fighter) * new Color(230, 250, 255) });
+        shield.SetActive(false);
+
+        var normalDir = new SceneObject("NormalDir", root.Transform);
+        AddMuzzles(normalDir, fighter);
+
+        var specialDir = new SceneObject("SpecialDir", root.Transform);
+        specialDir.SetActive(false);
+
+        HeroController hero = fighter switch
+        {
+            1 => new Fighter1(),
+            2 => new Fighter2(),
+            3 => new Fighter3(),
+            4 => new Fighter4(),
+            _ => new Fighter5(),
+        };
+        hero.nameFighter = s.Name;
+        hero.typeFighter = s.Type;
+        hero.rarity = s.Rarity;
+        hero.FRNormal = s.FRNormal;
+        hero.FRRobot = s.FRRobot;
+        hero.factorRobot = s.FactorRobot;
+        hero.HP = s.Hp; hero.HPGrow = s.HpGrow; hero.factorHPRankUp = 1.2f;
+        hero.DEF = s.Def; hero.DEFGrow = s.DefGrow; hero.factorDEFRankUp = 1.2f;
+        hero.DMG = s.Dmg; hero.DMGGrow = s.DmgGrow; hero.factorDMGRankUp = 1.2f;
+        hero.CollidersMask = FighterLayers.Enemies;
+        hero.Shield = shield;
+        hero.smoke = flame;
+        root.AddComponent(hero);
+
+        var weapon = root.AddComponent(new Weapon { Projectile = shot, ProjectilePower = power, Speed = s.ShotSpeed });
+        CharacterShoot shooter = fighter switch
+        {
+            1 => new Fighter1Shoot { FactorDMGSpecailBullet1 = 1.5f, FactorFRSpecailBullet1 = 0.35f },
+            2 => new Fighter2Shoot(),
+            _ => new CharacterShoot(),
+        };
+        shooter.NormalDir = normalDir;
+        shooter.SpecailDir = specialDir;
+        shooter.NormalWeapon = weapon;
+        if (shooter is Fighter1Shoot f1)
+        {
+            f1.SpecialWeapon = root.AddComponent(new SpecialWeapon
+            {
+                Projectile1 = Templates.Find("Fighter1Freeze") ?? Templates.Register("Fighter1Freeze", () => BuildFreeze(spark)),
+                Projectile2 = Templates.Find("Fighter1Orb") ?? Templates.Register("Fighter1Orb", () => BuildOrb(spark)),
+                Speed1 = 9f,
+                Speed2 = 12f,
+            });
+            // The freezing bullets leave along each muzzle's right vector: the muzzles are turned a quarter and fanned.
+            float[] fan = [80f, 95f, 100f, 85f];
+            float[] xs = [-0.55f, -0.2f, 0.2f, 0.55f];
+            for (int i = 0; i < fan.Length; i++)
+            {
+                var m = new SceneObject("Freeze" + i, specialDir.Transform);
+                m.Transform.LocalPosition = new Vector3(xs[i], 0.3f, 0);
+                m.Transform.LocalEulerZ = fan[i];
+                f1.SpecialDirections.Add(m);
+            }
+        }
+        root.AddComponent(shooter);
+        root.AddComponent<Health>();
+        root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
+        return root;
+    }
+
+    /// <summary>Each class's muzzle pattern: local position and angle (0 = straight up).</summary>
+    private static void AddMuzzles(SceneObject parent, int fighter)
+    {
+        (float X, float Y, float Angle)[] muzzles = fighter switch
+        {
+            1 => [(0f, 0.85f, 0f), (-0.32f, 0.35f, 4f), (0.32f, 0.35f, -4f)],
+            2 => [(-0.55f, 0.1f, 0f), (0.55f, 0.1f, 0f), (-0.2f, 0.55f, 0f), (0.2f, 0.55f, 0f)],
+            3 => [(0f, 0.95f, 0f)],
+            4 => [(-0.8f, 0.5f, 0f), (0.8f, 0.5f, 0f), (0f, 0.8f, 0f)],
+            _ => [(-0.22f, 0.85f, 6f), (0.22f, 0.85f, -6f)],
+        };
+        for (int i = 0; i < muzzles.Length; i++)
+        {
+            var m = new SceneObject("Muzzle" + i, parent.Transform);
+            m.Transform.LocalPosition = new Vector3(muzzles[i].X, muzzles[i].Y, 0);
+            m.Transform.LocalEulerZ = muzzles[i].Angle;
+        }
+    }
+
+    private static SceneObject BuildShot(string name, int fighter, bool power, Template spark)
+    {
+        var o = new SceneObject(name) { Layer = FighterLayers.PlayerBullet };
+        o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(FighterArt.ShotName(fighter, power)), SortingLayer = SortingLayers.PlayerBullets });
+        o.AddComponent(new SimpleProjectile
+        {
+            TimeToLive = 2f, ColliderMask = FighterLayers.Enemies, PlatformMask = FighterLayers.Obstacles, DestroyEffect = spark,
+        });
+        o.AddComponent(new CircleCollider { Radius = power ? 0.22f : 0.14f, Is3D = true, IsTrigger = true });
+        return o;
+    }
+
+    private static SceneObject BuildFreeze(Template spark)
+    {
+        var o = new SceneObject("Fighter1Freeze") { Layer = FighterLayers.PlayerBullet };
+        o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find("shot.freeze"), SortingLayer = SortingLayers.PlayerBullets });
+        o.AddComponent(new Rotates { speedRotate = 720f });
+        o.AddComponent(new Fighter1SpecialBullet
+        {
+            TimeToLive = 3f, ColliderMask = FighterLayers.Enemies, PlatformMask = FighterLayers.Obstacles, DestroyEffect = spark,
+        });
+        o.AddComponent(new CircleCollider { Radius = 0.3f, Is3D = true, IsTrigger = true });
+        return o;
+    }
+
+    private static SceneObject BuildOrb(Template spark)
+    {
+        var o = new SceneObject("Fighter1Orb") { Layer = FighterLayers.PlayerBullet };
+        o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find("shot.orb"), SortingLayer = SortingLayers.PlayerBullets });
+        o.AddComponent(new TweenAnimation
+        {
+            Kind = TweenAnimationKind.Scale, EndValue = new Vector3(1.25f, 1.25f, 1f), Duration = 0.25f,
+            Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutQuad, AutoPlay = false,
+        });
+        o.AddComponent(new Fighter1SpecialBullet2
+        {
+            TimeToLive = 3f, ColliderMask = FighterLayers.Enemies, PlatformMask = FighterLayers.Obstacles, DestroyEffect = spark,
+        });
+        o.AddComponent(new CircleCollider { Radius = 0.4f, Is3D = true, IsTrigger = true });
+        return o;
+    }
+
+    private static SceneObject BuildSpark()
+    {
+        var o = new SceneObject("FighterHitSpark");
+        o.AddComponent(new HitSpark());
+        return o;
+    }
+}
+
+/// <summary>A short flash where a shot ends: grows and fades over a fifth of a second, then goes back to the pool.</summary>
+public sealed class HitSpark : Renderer
+{
+    public float Life = 0.2f;
+    private float age;
+    private SpriteId sprite;
+
+    protected override void Awake()
+    {
+        SortingLayer = SortingLayers.Effects;
+        sprite = SpriteArt.Find("fx.spark");
+    }
+
+    protected override void OnEnable() => age = 0f;
+
+    protected override void Update()
+    {
+        age += Time.DeltaTime;
+        if (age >= Life) Engine.Pool.Recycle(SceneObject);
+    }
+
+    public override void Draw(IDrawList draw)
+    {
+        if (!sprite.IsValid) return;
+        float k = MathUtil.Clamp01(age / Life);
+        var p = Transform.Position;
+        float size = 0.5f + 0.6f * k;
+        draw.Sprite(sprite, new Vector2(p.X, p.Y), new Vector2(size, size), 0, Color.WithAlpha(1f - k));
+    }
+}

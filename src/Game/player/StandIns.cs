@@ -1,0 +1,111 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+// STAND-INS for operations of other parts of the game that the fighter and its weapons call before
+// those parts exist. They live in their own namespace on purpose: as soon as the real type appears in
+// Skyrift.Game (or the real instance method on GameManagers), every caller binds to it instead, and the
+// stand-in here goes unused and should be deleted. Each does the least that keeps the fighter honest.
+namespace Skyrift.Game.StandIns;
+
+/// <summary>Stand-in of the level driver's operations the fighter calls.</summary>
+public static class GameManagersStandIn
+{
+    public static void StartPopupWin(this GameManagers gm) => Log.Info("Victory: the victory screen would open now.");
+
+    public static void SaveMe(this GameManagers gm, float delay) => Log.Info("The fighter is down: the revive offer would come now.");
+
+    public static void SetDieChildFighter(this GameManagers gm) => Controllers.Instance?.SetDieChildFighter();
+
+    public static void SetChildFighterPower(this GameManagers gm, float factor) => Controllers.Instance?.SetChildFighterPower(factor);
+
+    public static void StopTransform(this GameManagers gm) { }
+
+    public static void StopShield(this GameManagers gm) { }
+
+    public static void PlayAudioFighterTransform(this GameManagers gm) { }
+
+    public static void PlayAudioShort(this GameManagers gm, AudioClip? clip, float volume) { }
+
+    public static void PlayAudioShort(this GameManagers gm, AudioClip? clip, float volume, float delay, Vector3 position) { }
+
+    public static void PlayAudioFire(this GameManagers gm, AudioClip? clip, float minVolume, float maxVolume, float delay, Vector3 position) { }
+
+    public static bool CheckVibrate(this GameManagers gm) => false;
+}
+
+public static class CC_InterfaceFighterStandIn
+{
+    public static void FireEventFirstLevelPass(this CC_Interface hub, int level) => Log.Info("Analytics: first level pass " + level);
+}
+
+/// <summary>Stand-in of the fill-bar countdown on the fighter: counts down and hides itself at the end.</summary>
+public class CountDown : Component
+{
+    public bool IsOffObject = true;
+    public float timeToLive;
+    public float timeCurrent;
+    public bool isRun;
+
+    public virtual void Init(float time)
+    {
+        timeToLive = timeCurrent = time;
+        isRun = true;
+    }
+
+    public float Fill => timeToLive > 0 ? MathUtil.Clamp01(timeCurrent / timeToLive) : 0f;
+
+    protected override void Update()
+    {
+        if (!isRun) return;
+        timeCurrent -= Time.DeltaTime;
+        if (timeCurrent <= 0) { isRun = false; if (IsOffObject) SceneObject.SetActive(false); }
+    }
+}
+
+/// <summary>Stand-in of the fighter's pickup magnet.</summary>
+public class EatItem : Component
+{
+    public bool IsMax;
+    public virtual void Init() => IsMax = false;
+    public virtual void SetSize(bool max) => IsMax = max;
+}
+
+/// <summary>Stand-in of the fighter's skeletal animation: remembers the pose and swaps the body's sprite for the robot form.</summary>
+public class FighterAnimation : Component
+{
+    public SpriteId FighterSprite;
+    public SpriteId RobotSprite;
+    public string CurrentAnimation = "";
+
+    private SpriteRenderer? body;
+
+    protected override void Awake() => body = GetComponent<SpriteRenderer>();
+
+    public virtual void SetIdle(int id) { CurrentAnimation = id == 2 ? "IdleInGame2" : "IdleInGame1"; Show(FighterSprite); }
+    public virtual void SetRobot() { CurrentAnimation = "IdleRobot"; Show(RobotSprite); }
+    public virtual void SetTransformRobot() { CurrentAnimation = "TransformRobot"; Show(RobotSprite); }
+    public virtual void SetTransformFighter() { CurrentAnimation = "TransformFighter"; Show(FighterSprite); }
+
+    private void Show(SpriteId sprite)
+    {
+        if (body is not null && sprite.IsValid) body.Sprite = sprite;
+    }
+}
+
+/// <summary>Stand-in of the spin component: turns the object about z while <see cref="ISROTATE"/> is set.</summary>
+public class Rotates : Component
+{
+    public bool ISROTATE;
+    public float speedRotate = 800f;
+
+    protected override void FixedUpdate()
+    {
+        if (ISROTATE) Transform.LocalEulerZ += speedRotate * Time.DeltaTime;
+    }
+}
+
+/// <summary>Stand-in of the enemy's "stop for a while" reaction to the freezing bullet; the enemy base will provide it.</summary>
+public interface ITakeDamageStopMove
+{
+    void TakeDamageStopMove(float time);
+}
