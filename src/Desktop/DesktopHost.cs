@@ -44,8 +44,8 @@ internal sealed class DesktopHost
 
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        LoadArtAndFont();
         engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
+        LoadArtAndFont();
 
         int frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -55,6 +55,7 @@ internal sealed class DesktopHost
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             engine.Frame(frames == 0 ? 1f / 60f : dt);
             ApplyFrameRate(engine);
+            BakeAtlas();
             DrawFrame(engine);
             frames++;
             if (options.Frames > 0 && frames >= options.Frames) break;
@@ -91,9 +92,22 @@ internal sealed class DesktopHost
         }
     }
 
-    private unsafe void LoadArtAndFont()
+    private SpriteId disc;
+    private int bakedVersion = -1;
+
+    private void LoadArtAndFont()
     {
-        var disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
+        disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
+        LoadFont();
+        BakeAtlas();
+    }
+
+    /// <summary>Bakes every defined sprite into the atlas texture; called again whenever new art was defined.</summary>
+    private unsafe void BakeAtlas()
+    {
+        if (bakedVersion == SpriteArt.Version) return;
+        if (bakedVersion >= 0) Raylib.UnloadTexture(atlasTexture);
+        bakedVersion = SpriteArt.Version;
         var layout = SpriteArt.BuildAtlas();
         fixed (byte* pixels = layout.Rgba)
         {
@@ -106,7 +120,11 @@ internal sealed class DesktopHost
         }
         Raylib.SetTextureFilter(atlasTexture, TextureFilter.Bilinear);
         Log.Info($"Baked {SpriteArt.Count} sprites into a {layout.Width}x{layout.Height} atlas.");
+        draw = new RaylibDrawList(atlasTexture, layout, font, disc);
+    }
 
+    private void LoadFont()
+    {
         var fontPath = Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
         if (File.Exists(fontPath))
         {
@@ -119,7 +137,6 @@ internal sealed class DesktopHost
             Log.Warning($"Font {fontPath} not found; using the built-in font.");
             font = Raylib.GetFontDefault();
         }
-        draw = new RaylibDrawList(atlasTexture, layout, font, disc);
     }
 
     private static void HandleWindowKeys()

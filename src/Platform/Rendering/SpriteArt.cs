@@ -44,6 +44,9 @@ public static class SpriteArt
 
     public static int Count => Images.Count - 1;
 
+    /// <summary>Grows whenever a sprite is defined or redefined, so a host knows when to bake its atlas again.</summary>
+    public static int Version { get; private set; }
+
     /// <summary>Defines (or redefines) a sprite <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units in size.</summary>
     public static SpriteId Define(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
     {
@@ -54,6 +57,7 @@ public static class SpriteArt
         var image = new SpriteImage(name, w, h, unitsWide, unitsHigh, canvas.Pixels);
         lock (Images)
         {
+            Version++;
             if (ByName.TryGetValue(name, out var existing))
             {
                 Images[existing.Index] = image;
@@ -77,7 +81,7 @@ public static class SpriteArt
     }
 
     /// <summary>Packs every sprite into one atlas (shelves, tallest first, 2 pixels apart).</summary>
-    public static SpriteAtlas BuildAtlas(int width = 2048)
+    public static SpriteAtlas BuildAtlas(int width = 4096)
     {
         var rects = new (int X, int Y, int W, int H)[Images.Count];
         var order = new List<int>();
