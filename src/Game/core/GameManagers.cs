@@ -9,6 +9,9 @@ namespace Skyrift.Game;
 /// </summary>
 public partial class GameManagers : Singleton<GameManagers>
 {
+    /// <summary>The game camera (authored): source of <see cref="MainRatio"/>, <see cref="myBounds"/> and the shake.</summary>
+    public Camera? myCamera;
+
     // ---- level-run state ----
     public bool IsPlayGame;
     public bool IsCtrlPlayer;
@@ -25,6 +28,33 @@ public partial class GameManagers : Singleton<GameManagers>
     public int NumberPlayerDie;
     public bool IsReplayGameWhenSaveMe;
     public float TimeDelayWin = 3f;
+
+    /// <summary>The waves of the current level in order.</summary>
+    public List<WaveSetup> Waves = new();
+
+    /// <summary>Enemy count of each wave (the groups that can spawn).</summary>
+    public List<int> TotalEnemyInWaves = new();
+
+    /// <summary>Enemy count of the whole level.</summary>
+    public int TotalNumberEnemies;
+
+    /// <summary>Camera aspect × 16/9 (1 without a camera); spawn positions are scaled by it.</summary>
+    public float MainRatio = 1f;
+
+    /// <summary>The visible area, measured once at start-up.</summary>
+    public Bounds myBounds;
+
+    /// <summary>Last result of <see cref="FindBoundaries"/>: the full visible width and height.</summary>
+    public float width;
+    public float height;
+
+    // ---- authored tables, loaded at start-up ----
+    public List<SetupUpgradeFighter>? UpgradeFighters;
+    public List<SetupUpgradeChildFighter>? CoinUpgradeChildFighter;
+    public List<CampaignReward>? CampaignRewards;
+
+    /// <summary>Camera shake parameters (authored).</summary>
+    public VibrateCamera vibrateCamera = new();
 
     /// <summary>Parent of every spawned enemy, bullet and effect (authored).</summary>
     public Transform? transformParent;

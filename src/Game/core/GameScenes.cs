@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
@@ -6,6 +7,7 @@ namespace Skyrift.Game;
 public static class GameScenes
 {
     public const string Start = "Start";
+    public const string Play = "Play";
 
     /// <summary>Everything a host calls once after creating the engine.</summary>
     public static void Boot(Engine engine, string firstScene = Start)
@@ -16,10 +18,13 @@ public static class GameScenes
 
     public static void Register(Engine engine)
     {
+        PlaceholderFlyer.Register();
         engine.Scenes.Register(Start, BuildStartScene);
+        engine.Scenes.Register(Play, BuildPlayScene);
+        TestScenes.Register(engine);
     }
 
-    /// <summary>The start scene: camera, scrolling starfield and the game's name.</summary>
+    /// <summary>The start scene: camera, scrolling starfield and the game's name; it passes to the level after 2 s.</summary>
     public static void BuildStartScene()
     {
         var camera = new SceneObject("Main Camera");
@@ -28,5 +33,57 @@ public static class GameScenes
         bg.AddComponent<Starfield>();
         var title = new SceneObject("Title");
         title.AddComponent(new TitleBanner { Subtitle = "drag to fly" });
+        title.AddComponent(new SceneTimer { Scene = Play, Seconds = 2f });
+    }
+
+    /// <summary>
+    /// The scene that plays levels: camera, starfield, the driver with the level's parent, the screen switchboard,
+    /// the in-level HUD and the service hub. The level starter plays level 0 once everything has started.
+    /// </summary>
+    public static void BuildPlayScene()
+    {
+        var cameraObj = new SceneObject("Main Camera");
+        var camera = cameraObj.AddComponent<Camera>();
+        KeyControllers.CreateSceneObject(); // first, so every saved key exists before anything reads one
+        Controllers.CreateSceneObject();
+        new SceneObject("Starfield").AddComponent<Starfield>();
+        new SceneObject("CC_Interface").AddComponent<CC_Interface>();
+
+        var level = new SceneObject("Level");
+        new SceneObject("GameManagers").AddComponent(new GameManagers { myCamera = camera, transformParent = level.Transform });
+
+        var hud = BuildHud();
+        var warning = Hidden(new SceneObject("UIWarningBoss")).AddComponent<UIWarningBoss>();
+        var notice = Hidden(new SceneObject("UINotInternet"));
+        notice.AddComponent(new ScreenText { Text = "No connection", Anchor = new Vector2(0.5f, 0.5f), Size = 40f });
+        new SceneObject("UIMains").AddComponent(new UIMains
+        {
+            uiPlay = hud,
+            uiWarningBoss = warning,
+            uiNotInternet = notice.AddComponent<UINotInternet>(),
+        });
+
+        new SceneObject("Level Starter").AddComponent(new LevelStarter { Level = 0, Delay = 1.5f });
+    }
+
+    /// <summary>The HUD: the wave rating and the victory screen, both hidden until wanted.</summary>
+    private static UIPlay BuildHud()
+    {
+        var hudObj = new SceneObject("UIPlay");
+        var rating = new SceneObject("TextAnimation", hudObj.Transform).AddComponent(new ScreenText
+        {
+            Anchor = new Vector2(0.5f, 0.7f),
+            Size = 56f,
+            TextColor = new Color(255, 226, 110),
+        });
+        Hidden(rating.SceneObject);
+        var victory = Hidden(new SceneObject("UIVictory", hudObj.Transform)).AddComponent<UIVictory>();
+        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory });
+    }
+
+    private static SceneObject Hidden(SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
     }
 }

@@ -1,0 +1,316 @@
+using System.Collections;
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>A regular enemy as the wave spawner starts it: its level, then its path with a start delay.</summary>
+public interface IWaveEnemy
+{
+    /// <summary>Set-up for one appearance at level index <paramref name="lvl"/> (-1 is the tutorial).</summary>
+    void Init(int lvl, bool isMoveRandom);
+
+    /// <summary>Starts along <paramref name="path"/> (may be null) <paramref name="time"/> seconds from now.</summary>
+    void SetPathMove(WaypointPath? path, float time);
+}
+
+/// <summary>A boss as the wave spawner starts it: the warning is raised, then it starts its own entry.</summary>
+public interface IWaveBoss
+{
+    /// <summary>The fifth boss: on the tutorial level it opens the tutorial's boss popup instead of the warning.</summary>
+    bool IsFifthBoss { get; }
+
+    void Init();
+}
+
+// The level run: start-up, the per-frame checks, level creation, waves, spawn groups and the wave rating.
+public partial class GameManagers
+{
+    private int levelCreated;
+
+    /// <summary>Where a group without a path spawns.</summary>
+    public static readonly Vector3 NoPathSpawnPosition = new(0f, 20f, 0f);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsRegisteredInstance) return;
+        MainRatio = myCamera != null ? myCamera.Aspect * 1.7777778f : 1f;
+        UpgradeFighters = GetUpgradeFigters();
+        CoinUpgradeChildFighter = GetUpgradeChildFigters();
+        CampaignRewards = GetCampaignReward();
+        myBounds = OrthographicBounds();
+    }
+
+    protected override void Start()
+    {
+        if (!IsRegisteredInstance) return;
+        PlayAudioMenu();
+        SetUIUpdate();
+    }
+
+    /// <summary>Every frame, also at time scale 0: the connection check, then the level's end.</summary>
+    protected override void Update()
+    {
+        CheckConnection();
+        if (IsPlayGame && !IsDefeat && !IsWinner)
+        {
+            CheckTutorialItems();
+            if (NumberEnemiesDie >= TotalNumberEnemies)
+            {
+                IsWinner = true;
+                Winner();
+            }
+        }
+    }
+
+    /// <summary>Shows the no-connection notice when the device goes offline, pausing a level being played.</summary>
+    protected virtual void CheckConnection()
+    {
+        var notice = UIMains.Instance?.uiNotInternet;
+        if (notice == null || notice.IsShow || Device.IsInternetReachable) return;
+        notice.RememberPlayState(Time.TimeScale, IsCtrlPlayer);
+        if (IsPlayGame)
+        {
+            PlayAudioButtonClick();
+            SetTimeScale(0f);
+            IsCtrlPlayer = false;
+            PauseMusic();
+        }
+        notice.Show();
+    }
+
+    /// <summary>Starts level <paramref name="level"/> (-1 is the tutorial): its counters are reset and its waves
+    /// loaded at once; the first wave starts <paramref name="delay"/> seconds of scaled time later.</summary>
+    public virtual void CreateLevel(int level, float delay) => StartCoroutine(IECreateLevel(level, delay));
+
+    protected virtual IEnumerator IECreateLevel(int level, float delay)
+    {
+        // All of this runs before the next per-frame check, which would otherwise see 0 of 0 enemies and win.
+        Waves = new List<WaveSetup>();
+        TotalEnemyInWaves = new List<int>();
+        NumberBoxSpawned = 0;
+        NumberPlayerDie = 0;
+        NumberEnemiesDie = 0;
+        NumberEnemiesKillInWave = 0;
+        NumberCoinEarn = 0;
+        NumberGemEarn = 0;
+        NumberBoxEarn = 0;
+        NumberWaveCurrent = 0;
+        TotalNumberEnemies = 0;
+        IsReplayGameWhenSaveMe = false;
+        IsCtrlPlayer = false;
+        IsWinner = false;
+        IsDefeat = false;
+        IsPlayGame = true;
+        levelCreated = level;
+        ResetVictory();
+        SetupLevel(level);
+        GetTotalEnemyInLevel();
+
+        yield return new WaitForSeconds(delay);
+        if (Waves.Count > 0) StartCoroutine(IEWave());
+    }
+
+    /// <summary>Loads the level and appends its waves in order.</summary>
+    public virtual void SetupLevel(int level)
+    {
+        var data = GetLevel(level);
+        int count = data?.Wave?.Length ?? 0;
+        for (int i = 1; i <= count; i++)
+        {
+            var wave = GetWave(data, i);
+            if (wave is null) continue;
+            Waves.Add(wave);
+            ReportUnknownNames(level, wave);
+        }
+    }
+
+    private static void ReportUnknownNames(int level, WaveSetup wave)
+    {
+        var groups = wave.Enemy;
+        if (groups is null) return;
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var group = groups[g];
+            if (group is null) continue;
+            if (!string.IsNullOrEmpty(group.EnemyTemplate) && group.FindTemplate() is null)
+                Log.Warning($"{LevelAssetName(level)}: no template named \"{group.EnemyTemplate}\"; its group spawns nothing.");
+            if (!string.IsNullOrEmpty(group.Path) && group.FindPath() is null)
+                Log.Warning($"{LevelAssetName(level)}: no path named \"{group.Path}\"; its group spawns at the top.");
+        }
+    }
+
+    /// <summary>Fills <see cref="TotalEnemyInWaves"/> and <see cref="TotalNumberEnemies"/>. Only groups that can spawn
+    /// count: a group without a template or with no objects would otherwise keep the level from ever being won.</summary>
+    public virtual void GetTotalEnemyInLevel()
+    {
+        TotalEnemyInWaves.Clear();
+        TotalNumberEnemies = 0;
+        for (int w = 0; w < Waves.Count; w++)
+        {
+            int total = 0;
+            var groups = Waves[w].Enemy;
+            if (groups is not null)
+                for (int g = 0; g < groups.Length; g++)
+                    if (groups[g] is { CountsTowardsTotal: true } group) total += group.Number;
+            TotalEnemyInWaves.Add(total);
+            TotalNumberEnemies += total;
+        }
+    }
+
+    /// <summary>True when as many enemies have died or left as waves 0..<paramref name="k"/> hold together.</summary>
+    public virtual bool CheckCompleWave(int k)
+    {
+        int sum = 0;
+        for (int i = 0; i <= k && i < TotalEnemyInWaves.Count; i++) sum += TotalEnemyInWaves[i];
+        return NumberEnemiesDie >= sum;
+    }
+
+    /// <summary>Sets <see cref="IsWinner"/> when every enemy of the level has died or left.</summary>
+    public virtual void CheckWinner()
+    {
+        if (NumberEnemiesDie >= TotalNumberEnemies) IsWinner = true;
+    }
+
+    /// <summary>One wave: waits for the earlier waves' enemies, rates the wave that ended, waits its delay, starts its groups.</summary>
+    protected virtual IEnumerator IEWave()
+    {
+        if (IsWinner || IsDefeat) yield break;
+        int k = NumberWaveCurrent;
+        if (k < 0 || k >= Waves.Count) yield break;
+        var wave = Waves[k];
+
+        if (k > 0)
+            while (!CheckCompleWave(k - 1)) yield return WaitForFixedUpdate.Instance;
+
+        SetTextAnimation();
+        yield return new WaitForSeconds(wave.WaveDelay);
+
+        if (!IsWinner && !IsDefeat && wave.Enemy is not null)
+            for (int g = 0; g < wave.Enemy.Length; g++)
+                if (wave.Enemy[g] is not null) StartCoroutine(IESpawnGroup(wave.Enemy[g]));
+
+        if (k < Waves.Count - 1)
+        {
+            NumberWaveCurrent += 1;
+            StartCoroutine(IEWave());
+        }
+    }
+
+    /// <summary>One spawn group: after its delay, its objects appear together on the first waypoint of its path.</summary>
+    protected virtual IEnumerator IESpawnGroup(EnemySetup group)
+    {
+        yield return new WaitForSeconds(group.TimeDelay);
+        var template = group.FindTemplate();
+        if (template is null || IsWinner || IsDefeat || group.Number <= 0) yield break;
+
+        var path = group.FindPath();
+        var position = path is null ? NoPathSpawnPosition : path.First * MainRatio;
+        var spawned = new SceneObject[group.Number];
+        for (int i = 0; i < spawned.Length; i++)
+            spawned[i] = Engine.Pool.Spawn(template, position, Quaternion.Identity, transformParent);
+        for (int i = 0; i < spawned.Length; i++)
+            StartSpawned(spawned[i], group, path, i);
+    }
+
+    /// <summary>Starts the i-th object of a group: a regular enemy gets its level and its path; a boss its warning.</summary>
+    protected virtual void StartSpawned(SceneObject obj, EnemySetup group, WaypointPath? path, int i)
+    {
+        var enemy = obj.GetComponent<IWaveEnemy>();
+        if (enemy is not null)
+        {
+            enemy.Init(PlayingLevel, group.IsMoveRandom);
+            enemy.SetPathMove(path, i * group.SpawnRate);
+            return;
+        }
+        var boss = obj.GetComponent<IWaveBoss>();
+        if (boss is null) return;
+        var ui = UIMains.Instance;
+        if (boss.IsFifthBoss && PlayingLevel < 0)
+        {
+            if (ui != null)
+            {
+                ui.SetActiveUITutorial();
+                if (ui.UITutorial != null) ui.UITutorial.OnPopupShowBoss();
+            }
+            SetTimeScale(0f);
+        }
+        else if (ui != null)
+        {
+            ui.SetActiveUIWarningBoss(true);
+        }
+        boss.Init();
+    }
+
+    /// <summary>Rates the wave that just ended by its kills: good up to 60 %, great below 99 %, else perfect.
+    /// The first wave is not rated here, and a wave that held no enemies gets no rating.</summary>
+    public virtual void SetTextAnimation()
+    {
+        if (NumberWaveCurrent == 0) return;
+        int index = NumberWaveCurrent - 1;
+        int total = index < TotalEnemyInWaves.Count ? TotalEnemyInWaves[index] : 0;
+        int kills = NumberEnemiesKillInWave;
+        NumberEnemiesKillInWave = 0;
+        if (total <= 0) return;
+        int percent = MathUtil.RoundHalfEven((float)kills * 100f / total);
+        UIPlay.Instance?.SetTextAnim(RatingOf(percent));
+    }
+
+    /// <summary>0 good (≤ 60 %), 1 great (&lt; 99 %), 2 perfect.</summary>
+    public static int RatingOf(int percent) => percent <= 60 ? 0 : percent < 99 ? 1 : 2;
+
+    /// <summary>The fighter finished flying in: hands control to the player (on the tutorial, its movement lesson first).</summary>
+    public virtual void StartGame()
+    {
+        if (PlayingLevel < 0)
+        {
+            var ui = UIMains.Instance;
+            if (ui != null)
+            {
+                ui.SetActiveUITutorial();
+                if (ui.UITutorial != null) ui.UITutorial.OnPopupMove();
+            }
+            return;
+        }
+        IsCtrlPlayer = true;
+        StartChildFighterFire();
+        if (!IsReplayGameWhenSaveMe) UIPlay.Instance?.StartGame();
+    }
+
+    /// <summary>Clears the level: stops every routine and delayed call of the driver, removes the fighter and its
+    /// drones, and returns every pooled object to the pool.</summary>
+    public virtual void RemoveAll()
+    {
+        StopAllCoroutines();
+        CancelInvoke();
+        RemoveLiveFighter();
+        if (transformParent is not null) Engine.Pool.RecycleAll();
+    }
+
+    /// <summary>The level index being played (-1 is the tutorial): the level set-up's, or the level last created
+    /// when the level set-up is not in the scene.</summary>
+    public int PlayingLevel
+    {
+        get
+        {
+            var setup = Controllers.Instance;
+            return setup != null ? setup.Level : levelCreated;
+        }
+    }
+
+    /// <summary>The drones start firing (through the level set-up).</summary>
+    public virtual void StartChildFighterFire() => Controllers.Instance?.StartChildFighterFire();
+
+    /// <summary>Returns the level set-up's live fighter to the pool and removes its drones.</summary>
+    protected virtual void RemoveLiveFighter()
+    {
+        var setup = Controllers.Instance;
+        if (setup == null || setup.Player == null || !setup.Player.SceneObject.ActiveInHierarchy) return;
+        Engine.Pool.Recycle(setup.Player.SceneObject);
+        setup.SetDieChildFighter();
+    }
+
+    /// <summary>Sets the engine's time scale (0 pauses, 1 normal).</summary>
+    public virtual void SetTimeScale(float scale) => Time.TimeScale = scale;
+}

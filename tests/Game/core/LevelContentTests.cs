@@ -1,0 +1,128 @@
+using Skyrift.Platform;
+
+namespace Skyrift.Game.Tests;
+
+public class LevelContentTests
+{
+    private static string AssetsRoot => AssetStore.DefaultRoot();
+
+    [Fact]
+    public void CommittedContentMatchesTheGenerator()
+    {
+        bool write = Environment.GetEnvironmentVariable("SKYRIFT_WRITE_CONTENT") == "1";
+        var stale = new List<string>();
+        foreach (var (name, text) in LevelContent.Files())
+        {
+            var path = Path.Combine(AssetsRoot, name.Replace('/', Path.DirectorySeparatorChar));
+            string expected = text.Replace("\r\n", "\n", StringComparison.Ordinal);
+            if (write)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, expected);
+                continue;
+            }
+            if (!File.Exists(path) || File.ReadAllText(path).Replace("\r\n", "\n", StringComparison.Ordinal) != expected) stale.Add(name);
+        }
+        Assert.True(stale.Count == 0, "Out of date (rerun with SKYRIFT_WRITE_CONTENT=1): " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void EveryLevelNamesTemplatesAndPathsThatExistAndHoldEnemies()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        PlaceholderFlyer.Register();
+        var problems = new List<string>();
+        for (int level = -1; level < LevelContent.Levels; level++)
+        {
+            string name = GameManagers.LevelAssetName(level);
+            var data = new ReadLevel().GetLevelData(name);
+            if (data is null)
+            {
+                problems.Add(name + " is missing");
+                continue;
+            }
+            int total = 0;
+            foreach (var wave in data.Wave)
+                foreach (var group in wave.Enemy)
+                {
+                    if (group.FindTemplate() is null) problems.Add($"{name}: no template \"{group.EnemyTemplate}\"");
+                    if (group.FindPath() is null) problems.Add($"{name}: no path \"{group.Path}\"");
+                    total += group.Number;
+                }
+            if (total <= 0) problems.Add(name + " holds no enemies");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void EachChapterFightsItsBossOnItsFifthAndLastLevelAndTheTutorialEndsWithTheFifthBoss()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        PlaceholderFlyer.Register();
+        var chapterTotals = new int[5];
+        for (int level = 0; level < LevelContent.Levels; level++)
+        {
+            var data = new ReadLevel().GetLevelData(GameManagers.LevelAssetName(level))!;
+            var bosses = new List<string>();
+            foreach (var wave in data.Wave)
+                foreach (var group in wave.Enemy)
+                {
+                    if (group.EnemyTemplate.StartsWith(PlaceholderFlyer.BossTemplatePrefix, StringComparison.Ordinal)) bosses.Add(group.EnemyTemplate);
+                    chapterTotals[level / 10] += group.Number;
+                }
+            var expected = level % 10 is 4 or 9 ? new List<string> { PlaceholderFlyer.BossTemplate(level / 10 + 1) } : [];
+            Assert.Equal(expected, bosses);
+        }
+        for (int c = 1; c < 5; c++) Assert.True(chapterTotals[c] > chapterTotals[c - 1], $"chapter {c + 1} is not harder than chapter {c}");
+
+        var tutorial = new ReadLevel().GetLevelData(GameManagers.LevelTutorialName)!;
+        var last = tutorial.Wave[^1].Enemy[0];
+        Assert.Equal(PlaceholderFlyer.BossTemplate(5), last.EnemyTemplate);
+        var boss = host.Engine.Pool.Spawn(last.FindTemplate()!, System.Numerics.Vector3.Zero).GetComponent<IWaveBoss>();
+        Assert.True(boss!.IsFifthBoss);
+    }
+
+    [Fact]
+    public void TheDriverLoadsBothUpgradeTablesAndARewardRowPerLevelThatRiseThroughTheCampaign()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        var gm = new SceneObject("driver").AddComponent<GameManagers>();
+        Assert.Equal(5, gm.UpgradeFighters!.Count);
+        Assert.Equal(5, gm.CoinUpgradeChildFighter!.Count);
+        foreach (var row in gm.UpgradeFighters)
+        {
+            Assert.Equal(0f, row.Exps[^1]); // the top level needs nothing more
+            for (int l = 1; l < row.Exps.Length - 1; l++) Assert.True(row.Exps[l] > row.Exps[l - 1]);
+        }
+        foreach (var row in gm.CoinUpgradeChildFighter) Assert.NotEmpty(row.CoinUpgrade);
+
+        var rewards = gm.CampaignRewards!;
+        Assert.Equal(LevelContent.Levels, rewards.Count);
+        for (int n = 1; n < rewards.Count; n++) Assert.True(rewards[n].Gold > rewards[n - 1].Gold || LevelContent.BossOf(n - 1) > 0);
+        Assert.True(rewards[49].Gem > rewards[9].Gem);
+        Assert.All(rewards, r => Assert.NotEmpty(r.Exps));
+    }
+}
+
+public class CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryCampaignLevelPlaysThroughToVictoryInThePlayScene()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences()) { Render = false };
+        GameScenes.Register(host.Engine);
+        host.Engine.LoadSceneNow(GameScenes.Play);
+        host.Step();
+        var gm = GameManagers.Instance!;
+        var slow = new List<string>();
+        for (int level = 0; level < LevelContent.Levels; level++)
+        {
+            gm.RemoveAll();
+            gm.CreateLevel(level, 0.5f);
+            int frames = host.StepUntil(() => gm.IsWinner, 60 * 240);
+            Assert.Equal(gm.TotalNumberEnemies, gm.NumberEnemiesDie);
+            if (frames > 60 * 150) slow.Add($"level {level + 1}: {frames / 60} s");
+        }
+        Assert.Empty(slow); // no level drags on past two and a half minutes of placeholders
+    }
+}
