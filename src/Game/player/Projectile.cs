@@ -1,0 +1,83 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// Base of every plain bullet: a pooled object with a 3D trigger that a shooter takes from the pool, starts
+/// with <see cref="Initialize"/> and parents under the level's parent. Its trigger sorts what it meets by
+/// layer: a wall or shield layer (<see cref="PlatformMask"/>) first, then the layers it may hit
+/// (<see cref="ColliderMask"/>): its own shooter, something with health, or anything else.
+/// </summary>
+public class Projectile : Component
+{
+    /// <summary>Layers whose objects the bullet can hit (its owner's or damageable targets').</summary>
+    public LayerMask ColliderMask;
+    /// <summary>Layers that stop the bullet without damage (walls, shields); tested first.</summary>
+    public LayerMask PlatformMask;
+    /// <summary>Seconds of one flight.</summary>
+    public float TimeToLive = 1f;
+    public bool IsRemoveOutCamera = true;
+    /// <summary>Raw damage of a hit, before the target's defence.</summary>
+    public int Damage = 1;
+    public float Speed = 1f;
+    /// <summary>Flight direction as the shooter gave it (not normalised: shooters pass unit vectors).</summary>
+    public Vector3 Direction = Vector3.UnitY;
+    public SceneObject? Owner;
+    public float curTimeToLive;
+    public float timeDelay;
+
+    /// <summary>Starts a flight: stores the delay, damage, speed, direction (z = 0) and owner, and nothing else.</summary>
+    public virtual void Initialize(int damage, float speed, Vector2 dir, SceneObject? owner, float timeDelay)
+    {
+        this.timeDelay = timeDelay;
+        Damage = damage;
+        Speed = speed;
+        Direction = new Vector3(dir.X, dir.Y, 0f);
+        Owner = owner;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        int layer = other.SceneObject.Layer;
+        if (PlatformMask.Contains(layer))
+        {
+            OnColliderOther(other);
+            return;
+        }
+        if (!ColliderMask.Contains(layer)) return;
+        if (ReferenceEquals(other.SceneObject, Owner))
+        {
+            OnColliderOwner();
+            return;
+        }
+        var target = other.GetComponent<CanTakeDamage>();
+        if (target is not null) OnColliderTakeDamage(other, target);
+        else OnColliderOther(other);
+    }
+
+    /// <summary>The bullet met its own shooter.</summary>
+    public virtual void OnColliderOwner() { }
+
+    /// <summary>The bullet met something with health.</summary>
+    public virtual void OnColliderTakeDamage(Collider other, CanTakeDamage target) { }
+
+    /// <summary>The bullet met a wall, a shield, or a hittable layer's object without health.</summary>
+    public virtual void OnColliderOther(Collider other) { }
+
+    /// <summary>
+    /// Whether the position lies outside the play area grown by <paramref name="margin"/>: the driver's test
+    /// when a driver runs, the same measure (full visible width and height from the centre) otherwise.
+    /// </summary>
+    protected static bool IsOutOfPlay(Vector3 position, Vector2 margin)
+    {
+        var gm = GameManagers.Instance;
+        if (gm is not null) return gm.CheckOutCamera(position, margin);
+        var cam = Camera.Main;
+        if (cam is null) return false;
+        var v = cam.WorldToViewportPoint(new Vector3(1f, 1f, 0f));
+        float width = 1f / (v.X - 0.5f), height = 1f / (v.Y - 0.5f);
+        return position.X < -(width + margin.X) || position.X > width + margin.X
+            || position.Y < -(height + margin.Y) || position.Y > height + margin.Y;
+    }
+}

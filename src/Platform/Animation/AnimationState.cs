@@ -1,0 +1,186 @@
+namespace Skyrift.Platform;
+
+/// <summary>An animation playing on a track: what, whether it loops, and how far it has got.</summary>
+public sealed class TrackEntry
+{
+    /// <summary>Time within the current pass up to which events were raised (-1 before the first).</summary>
+    internal float EventCursor = -1f;
+    internal int CompletedLoops;
+    internal int Pass;
+
+    internal TrackEntry(int trackIndex, SkeletonAnimationData animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+    }
+
+    public int TrackIndex { get; }
+    public SkeletonAnimationData Animation { get; }
+    public bool Loop { get; set; }
+
+    /// <summary>Seconds played since it was set (already multiplied by the time scales).</summary>
+    public float TrackTime { get; internal set; }
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Where in the animation it is: wrapped for a loop, held at the end otherwise.</summary>
+    public float AnimationTime
+    {
+        get
+        {
+            float d = Animation.Duration;
+            if (d <= 0) return 0;
+            return Loop ? TrackTime % d : Math.Min(TrackTime, d);
+        }
+    }
+
+    /// <summary>A non-looping animation that has reached its end.</summary>
+    public bool IsComplete => !Loop && TrackTime >= Animation.Duration;
+
+    public override string ToString() => Animation.Name;
+}
+
+/// <summary>
+/// The playback state of one skeleton: animations by name on numbered tracks (the game uses track 0),
+/// advanced by its skeleton component each frame on scaled time. Passing an event's time raises
+/// <see cref="Event"/>; reaching the end raises <see cref="Complete"/> (every loop, or once). A looping
+/// animation wraps; a non-looping one holds its last pose.
+/// </summary>
+public sealed class AnimationState
+{
+    private const int MaxTracks = 4;
+    private const int MaxWrapsPerUpdate = 64;
+    private readonly TrackEntry?[] tracks = new TrackEntry?[MaxTracks];
+    private readonly SkeletonData data;
+    private List<string>? warned;
+
+    public AnimationState(SkeletonData data) => this.data = data;
+
+    /// <summary>Named events of every track.</summary>
+    public event Action<TrackEntry, AnimationEvent>? Event;
+
+    /// <summary>An animation reached its end (each loop for a looping one).</summary>
+    public event Action<TrackEntry>? Complete;
+
+    public float TimeScale { get; set; } = 1f;
+
+    public SkeletonData Data => data;
+
+    public TrackEntry? GetCurrent(int trackIndex) => (uint)trackIndex < MaxTracks ? tracks[trackIndex] : null;
+
+    /// <summary>Plays the named animation from its start on the track; an unknown name is reported once and changes nothing.</summary>
+    public TrackEntry? SetAnimation(int trackIndex, string animationName, bool loop)
+    {
+        if ((uint)trackIndex >= MaxTracks) throw new ArgumentOutOfRangeException(nameof(trackIndex));
+        var anim = data.FindAnimation(animationName);
+        if (anim is null)
+        {
+            warned ??= new List<string>();
+            if (!warned.Contains(animationName))
+            {
+                warned.Add(animationName);
+                Log.Warning($"Skeleton \"{data.Name}\" has no animation \"{animationName}\".");
+            }
+            return null;
+        }
+        var entry = new TrackEntry(trackIndex, anim, loop);
+        tracks[trackIndex] = entry;
+        return entry;
+    }
+
+    public void ClearTrack(int trackIndex)
+    {
+        if ((uint)trackIndex < MaxTracks) tracks[trackIndex] = null;
+    }
+
+    public void ClearTracks() => Array.Clear(tracks);
+
+    /// <summary>Advances every track by <paramref name="delta"/> seconds (times the scales) and raises what it passes.</summary>
+    public void Update(float delta)
+    {
+        for (int t = 0; t < MaxTracks; t++)
+        {
+            var entry = tracks[t];
+            if (entry is null) continue;
+            float dt = delta * TimeScale * entry.TimeScale;
+            if (dt < 0) dt = 0;
+            float from = entry.TrackTime;
+            entry.TrackTime = from + dt;
+            Raise(entry, t);
+        }
+    }
+
+    private void Raise(TrackEntry entry, int track)
+    {
+        var anim = entry.Animation;
+        float d = anim.Duration;
+        float to = entry.TrackTime;
+        if (d <= 0)
+        {
+            // An instant animation: its events and its end, once (every update for a loop is pointless).
+            if (entry.CompletedLoops > 0) return;
+            FireWindow(entry, track, -1f, 0f, 0f);
+            if (tracks[track] != entry) return;
+            entry.CompletedLoops = 1;
+            Complete?.Invoke(entry);
+            return;
+        }
+        if (!entry.Loop)
+        {
+            float end = Math.Min(to, d);
+            if (end > entry.EventCursor || entry.EventCursor < 0)
+            {
+                float from = entry.EventCursor;
+                entry.EventCursor = end;
+                if (!FireWindow(entry, track, from, end, 0f)) return;
+            }
+            if (to >= d && entry.CompletedLoops == 0)
+            {
+                entry.CompletedLoops = 1;
+                Complete?.Invoke(entry);
+            }
+            return;
+        }
+        // A loop: walk the passes from the cursor to now, raising each pass's events and its end.
+        float local = to - entry.Pass * d;
+        for (int wraps = 0; wraps < MaxWrapsPerUpdate; wraps++)
+        {
+            if (local < d)
+            {
+                float from = entry.EventCursor;
+                if (local > from)
+                {
+                    entry.EventCursor = local;
+                    FireWindow(entry, track, from, local, 0f);
+                }
+                return;
+            }
+            float start = entry.EventCursor;
+            entry.EventCursor = -1f;
+            entry.Pass++;
+            if (!FireWindow(entry, track, start, d, 0f)) return;
+            entry.CompletedLoops++;
+            Complete?.Invoke(entry);
+            if (tracks[track] != entry) return;
+            local -= d;
+        }
+        // A huge step: the passes beyond the limit are skipped.
+        entry.Pass = (int)(to / d);
+        entry.EventCursor = to - entry.Pass * d;
+    }
+
+    /// <summary>Raises the events with from &lt; time &lt;= to; false when a handler replaced the entry.</summary>
+    private bool FireWindow(TrackEntry entry, int track, float from, float to, float unused)
+    {
+        var events = entry.Animation.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            float at = events[i].Time;
+            if (at <= from || at > to) continue;
+            Event?.Invoke(entry, events[i]);
+            if (tracks[track] != entry) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,301 @@
+namespace Skyrift.Platform;
+
+/// <summary>How a world finds the colliders that may touch.</summary>
+public enum BroadPhaseKind
+{
+    /// <summary>A uniform grid of square cells (the default).</summary>
+    UniformGrid,
+    /// <summary>Every pair against every other: the reference, for measurements and checks.</summary>
+    BruteForce,
+}
+
+/// <summary>The world-space box and contact filter of one collider, as the broad phase sees it.</summary>
+internal struct ProxyBox
+{
+    public float MinX, MinY, MaxX, MaxY;
+    /// <summary>1 &lt;&lt; layer.</summary>
+    public int LayerBit;
+    /// <summary>The layers this one touches (its row of the layer table).</summary>
+    public int TouchMask;
+    /// <summary>Position in the world's active list; pairs are reported with the lower one first.</summary>
+    public int Order;
+}
+
+/// <summary>A growable list of slot pairs that keeps its storage between steps.</summary>
+internal sealed class PairBuffer
+{
+    public int[] A = new int[256];
+    public int[] B = new int[256];
+    public int Count;
+
+    public void Clear() => Count = 0;
+
+    public void Add(int a, int b)
+    {
+        if (Count == A.Length)
+        {
+            Array.Resize(ref A, Count * 2);
+            Array.Resize(ref B, Count * 2);
+        }
+        A[Count] = a;
+        B[Count] = b;
+        Count++;
+    }
+}
+
+/// <summary>A growable list of slots that keeps its storage between queries.</summary>
+internal sealed class SlotBuffer
+{
+    public int[] Items = new int[64];
+    public int Count;
+
+    public void Clear() => Count = 0;
+
+    public void Add(int slot)
+    {
+        if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+        Items[Count++] = slot;
+    }
+}
+
+/// <summary>
+/// Finds which colliders may touch. Rebuilt from the boxes of the active colliders once per step (and once
+/// per frame before the first cast); answers candidate pairs for contacts and candidates for casts.
+/// </summary>
+internal interface IBroadPhase
+{
+    /// <summary>Takes the boxes of the active slots <paramref name="active"/>[0..count).</summary>
+    void Build(ProxyBox[] boxes, int[] active, int count);
+
+    /// <summary>Every pair of built slots whose boxes overlap and whose layers touch, each once, lower order first.</summary>
+    void FindPairs(PairBuffer pairs);
+
+    /// <summary>Every built slot whose box overlaps the given box, each once.</summary>
+    void Query(float minX, float minY, float maxX, float maxY, SlotBuffer results);
+}
+
+/// <summary>Every pair tested against every other: the reference the grid is measured and checked against.</summary>
+internal sealed class BruteForceBroadPhase : IBroadPhase
+{
+    private ProxyBox[] boxes = [];
+    private int[] active = [];
+    private int count;
+
+    public void Build(ProxyBox[] boxes, int[] active, int count)
+    {
+        this.boxes = boxes;
+        this.active = active;
+        this.count = count;
+    }
+
+    public void FindPairs(PairBuffer pairs)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int sa = active[i];
+            ref var a = ref boxes[sa];
+            for (int j = i + 1; j < count; j++)
+            {
+                int sb = active[j];
+                ref var b = ref boxes[sb];
+                if ((a.TouchMask & b.LayerBit) == 0) continue;
+                if (a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY) continue;
+                pairs.Add(sa, sb);
+            }
+        }
+    }
+
+    public void Query(float minX, float minY, float maxX, float maxY, SlotBuffer results)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var b = ref boxes[active[i]];
+            if (maxX < b.MinX || b.MaxX < minX || maxY < b.MinY || b.MaxY < minY) continue;
+            results.Add(active[i]);
+        }
+    }
+}
+
+/// <summary>
+/// A uniform grid of square cells hashed into a bucket table, so it needs no bounds. Each collider is
+/// listed in every cell its box covers; a pair is reported only from the cell that holds the lower-left
+/// corner of the two boxes' overlap, so it comes once however many cells they share. Colliders covering
+/// more than <see cref="MaxCellsPerProxy"/> cells are kept aside and tested against everyone.
+/// </summary>
+internal sealed class UniformGridBroadPhase : IBroadPhase
+{
+    public const int MaxCellsPerProxy = 256;
+    private const int CellLimit = 1 << 20;
+
+    private readonly float invCell;
+    private ProxyBox[] boxes = [];
+    private int[] active = [];
+    private int count;
+
+    private int[] bucketHead = new int[1024];
+    private int[] bucketStamp = new int[1024];
+    private int stamp;
+    private int[] entrySlot = new int[1024], entryCx = new int[1024], entryCy = new int[1024], entryNext = new int[1024];
+    private int entryCount;
+    private int[] cx0 = [], cy0 = [], cx1 = [], cy1 = [];
+    private readonly SlotBuffer oversized = new();
+    private int[] queryStamp = [];
+    private int queryMark;
+
+    public UniformGridBroadPhase(float cellSize = 1f)
+    {
+        if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        CellSize = cellSize;
+        invCell = 1f / cellSize;
+    }
+
+    public float CellSize { get; }
+
+    private int Cell(float v)
+    {
+        float c = MathF.Floor(v * invCell);
+        if (!(c > -CellLimit)) return -CellLimit; // also catches NaN
+        return c > CellLimit ? CellLimit : (int)c;
+    }
+
+    private int Bucket(int x, int y) => (int)(((uint)(x * 73856093) ^ (uint)(y * 19349663)) & (uint)(bucketHead.Length - 1));
+
+    public void Build(ProxyBox[] boxes, int[] active, int count)
+    {
+        this.boxes = boxes;
+        this.active = active;
+        this.count = count;
+        if (cx0.Length < boxes.Length)
+        {
+            int n = boxes.Length;
+            cx0 = new int[n]; cy0 = new int[n]; cx1 = new int[n]; cy1 = new int[n];
+            queryStamp = new int[n];
+        }
+        oversized.Clear();
+        entryCount = 0;
+
+        int needed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int s = active[i];
+            ref var b = ref boxes[s];
+            cx0[s] = Cell(b.MinX); cy0[s] = Cell(b.MinY); cx1[s] = Cell(b.MaxX); cy1[s] = Cell(b.MaxY);
+            long cells = ((long)cx1[s] - cx0[s] + 1) * ((long)cy1[s] - cy0[s] + 1);
+            if (cells > MaxCellsPerProxy) { oversized.Add(s); continue; }
+            needed += (int)cells;
+        }
+        if (entrySlot.Length < needed)
+        {
+            int n = entrySlot.Length;
+            while (n < needed) n *= 2;
+            entrySlot = new int[n]; entryCx = new int[n]; entryCy = new int[n]; entryNext = new int[n];
+        }
+        if (bucketHead.Length < needed * 2)
+        {
+            int n = bucketHead.Length;
+            while (n < needed * 2) n *= 2;
+            bucketHead = new int[n];
+            bucketStamp = new int[n];
+            stamp = 0;
+        }
+        stamp++;
+        if (stamp == int.MaxValue) { Array.Clear(bucketStamp); stamp = 1; }
+
+        for (int i = 0; i < count; i++)
+        {
+            int s = active[i];
+            if (IsOversized(s)) continue;
+            for (int y = cy0[s]; y <= cy1[s]; y++)
+                for (int x = cx0[s]; x <= cx1[s]; x++)
+                {
+                    int k = Bucket(x, y);
+                    if (bucketStamp[k] != stamp) { bucketStamp[k] = stamp; bucketHead[k] = -1; }
+                    int e = entryCount++;
+                    entrySlot[e] = s; entryCx[e] = x; entryCy[e] = y;
+                    entryNext[e] = bucketHead[k];
+                    bucketHead[k] = e;
+                }
+        }
+    }
+
+    private bool IsOversized(int slot)
+    {
+        long cells = ((long)cx1[slot] - cx0[slot] + 1) * ((long)cy1[slot] - cy0[slot] + 1);
+        return cells > MaxCellsPerProxy;
+    }
+
+    private int Head(int x, int y)
+    {
+        int k = Bucket(x, y);
+        return bucketStamp[k] == stamp ? bucketHead[k] : -1;
+    }
+
+    public void FindPairs(PairBuffer pairs)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int sa = active[i];
+            if (IsOversized(sa)) continue;
+            ref var a = ref boxes[sa];
+            for (int y = cy0[sa]; y <= cy1[sa]; y++)
+                for (int x = cx0[sa]; x <= cx1[sa]; x++)
+                    for (int e = Head(x, y); e >= 0; e = entryNext[e])
+                    {
+                        if (entryCx[e] != x || entryCy[e] != y) continue;
+                        int sb = entrySlot[e];
+                        ref var b = ref boxes[sb];
+                        if (b.Order <= a.Order || (a.TouchMask & b.LayerBit) == 0) continue;
+                        if (a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY) continue;
+                        if (Cell(MathF.Max(a.MinX, b.MinX)) != x || Cell(MathF.Max(a.MinY, b.MinY)) != y) continue;
+                        pairs.Add(sa, sb);
+                    }
+        }
+        for (int i = 0; i < oversized.Count; i++)
+        {
+            int so = oversized.Items[i];
+            ref var o = ref boxes[so];
+            for (int j = 0; j < count; j++)
+            {
+                int s = active[j];
+                if (s == so) continue;
+                ref var b = ref boxes[s];
+                if (IsOversized(s) && b.Order < o.Order) continue; // that pair is reported from the other side
+                if ((o.TouchMask & b.LayerBit) == 0) continue;
+                if (o.MaxX < b.MinX || b.MaxX < o.MinX || o.MaxY < b.MinY || b.MaxY < o.MinY) continue;
+                if (o.Order < b.Order) pairs.Add(so, s);
+                else pairs.Add(s, so);
+            }
+        }
+    }
+
+    public void Query(float minX, float minY, float maxX, float maxY, SlotBuffer results)
+    {
+        queryMark++;
+        if (queryMark == int.MaxValue) { Array.Clear(queryStamp); queryMark = 1; }
+        int x0 = Cell(minX), y0 = Cell(minY), x1 = Cell(maxX), y1 = Cell(maxY);
+        long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+        if (cells > 4L * count + 64)
+        {
+            // A query box far larger than the crowd: walking the colliders is cheaper than the cells.
+            for (int i = 0; i < count; i++) TryAdd(active[i], minX, minY, maxX, maxY, results);
+            return;
+        }
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+                for (int e = Head(x, y); e >= 0; e = entryNext[e])
+                {
+                    if (entryCx[e] != x || entryCy[e] != y) continue;
+                    TryAdd(entrySlot[e], minX, minY, maxX, maxY, results);
+                }
+        for (int i = 0; i < oversized.Count; i++) TryAdd(oversized.Items[i], minX, minY, maxX, maxY, results);
+    }
+
+    private void TryAdd(int s, float minX, float minY, float maxX, float maxY, SlotBuffer results)
+    {
+        if (queryStamp[s] == queryMark) return;
+        queryStamp[s] = queryMark;
+        ref var b = ref boxes[s];
+        if (maxX < b.MinX || b.MaxX < minX || maxY < b.MinY || b.MaxY < minY) return;
+        results.Add(s);
+    }
+}

@@ -1,0 +1,34 @@
+using Skyrift.Game;
+using Skyrift.Platform;
+
+namespace Skyrift.Game.Tests;
+
+public class ShotStreamAllocationTests
+{
+    [Fact]
+    public void TwoThousandShotsAgainstAHundredTargetsAllocateNothingOnceWarm()
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        var gun = ShotField.Build(host.Engine, shots: 2000, targets: 100, forShow: false);
+        var shot = Templates.Find(ShotField.ShotTemplate)!;
+        host.Step(300); // the stream fills and every buffer reaches its size
+
+        int created = host.Engine.Pool.TotalCreated;
+        int firedBefore = gun.Fired;
+        int contacts = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            host.Step();
+            contacts += Physics.For(host.Engine).World3D.ContactCount;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(created, host.Engine.Pool.TotalCreated); // steady play builds no objects
+        Assert.InRange(shot.InUse, 1900, 2000);
+        Assert.True(gun.Fired - firedBefore > 3000, "shots are spent and replaced all the time");
+        Assert.True(contacts > 1000, "shots keep hitting the targets");
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Platform.Tests;
+
+public class ShapeAndCastTests
+{
+    private static SceneObject Put(Collider c, float x, float y, float angle = 0, int layer = 0, bool is3D = true)
+    {
+        var o = new SceneObject(c.GetType().Name + "@" + x) { Layer = layer };
+        o.Transform.Position = new Vector3(x, y, 0);
+        o.Transform.EulerZ = angle;
+        c.Is3D = is3D;
+        o.AddComponent(c);
+        return o;
+    }
+
+    [Fact]
+    public void ShapesTouchWhereTheirOutlinesMeet()
+    {
+        // Each shape against a circle of radius 0.5 at the origin.
+        void Check(string kind, float x, float y, float angle, bool expected)
+        {
+            using var host = new HeadlessHost();
+            Collider c = kind switch
+            {
+                "circle" => new CircleCollider { Radius = 0.5f },
+                "box" => new BoxCollider { Size = Vector2.One },
+                _ => new CapsuleCollider { Radius = 0.5f, Height = 2f },
+            };
+            var o = Put(c, x, y, angle, is3D: false);
+            var hits = new Collider[4];
+            int n = Physics.For(host.Engine).World2D.OverlapCircle(Vector2.Zero, 0.5f, -1, hits);
+            Assert.True((n == 1) == expected, $"{kind} at ({x}, {y}) turned {angle}: expected touching={expected}");
+            _ = o;
+        }
+
+        Check("circle", 0.99f, 0, 0, true);
+        Check("circle", 1.01f, 0, 0, false);
+        Check("box", 0.99f, 0, 0, true);
+        Check("box", 1.01f, 0, 0, false);
+        Check("box", 0.86f, 0.86f, 0, false);   // corner (0.36, 0.36) is 0.51 from the centre
+        Check("box", 0.84f, 0.84f, 0, true);    // corner 0.48 from the centre
+        Check("box", 1.15f, 0, 45, true);       // turned: its corner reaches 1.15 - 0.707 = 0.44
+        Check("box", 1.25f, 0, 45, false);
+        Check("capsule", 0, 1.49f, 0, true);    // upright, 2 long: its lower cap reaches 0.49
+        Check("capsule", 0, 1.51f, 0, false);
+        Check("capsule", 1.49f, 0, 90, true);   // lying along x
+        Check("capsule", 0.99f, 0, 0, true);    // beside its straight part
+        Check("capsule", 1.01f, 0, 0, false);
+    }
+
+    [Fact]
+    public void ARayFindsTheNearestColliderOnItsMaskAndAllHitsInOrder()
+    {
+        using var host = new HeadlessHost();
+        Put(new CircleCollider { Radius = 0.5f }, 0, 5, layer: 3);
+        Put(new BoxCollider { Size = new Vector2(2, 1) }, 0, 2, layer: 4);
+        Put(new CapsuleCollider { Radius = 0.25f, Height = 1 }, 0, 8, layer: 3);
+        Put(new CircleCollider { Radius = 0.5f }, 3, 3, layer: 3); // off the line
+        Put(new CircleCollider { Radius = 0.5f }, 0, 3, layer: 5, is3D: false); // other world
+
+        var world = Physics.For(host.Engine).World3D;
+        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitY, 20, LayerMask.Of(3, 4), out var first));
+        Assert.Equal(1.5f, first.Distance, 3);
+        Assert.Equal(new Vector3(0, 1.5f, 0), first.Point);
+        Assert.Equal(-1f, first.Normal.Y, 3);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitY, out var onlyThree, 20, LayerMask.Of(3)));
+        Assert.Equal(4.5f, onlyThree.Distance, 3);
+
+        var all = new RaycastHit[8];
+        int n = world.RaycastAll(Vector3.Zero, Vector3.UnitY, 20, -1, all);
+        Assert.Equal(3, n);
+        Assert.Equal([1.5f, 4.5f, 7.5f], new[] { all[0].Distance, all[1].Distance, all[2].Distance }.Select(d => MathF.Round(d, 3)));
+
+        Assert.False(world.Raycast(Vector3.Zero, Vector3.UnitY, 1.4f, -1, out _)); // out of reach
+        Assert.False(world.Raycast(Vector3.Zero, -Vector3.UnitY, 20, -1, out _));
+    }
+
+    [Fact]
+    public void SweptCastsCountWhatTheyTouchAtTheStart()
+    {
+        using var host = new HeadlessHost();
+        Put(new CircleCollider { Radius = 0.5f }, 0, 0);      // under the bomb
+        Put(new CircleCollider { Radius = 0.5f }, 2.4f, 0);   // within its blast radius
+        Put(new CircleCollider { Radius = 0.5f }, 0, 6);      // along the sweep
+        Put(new CircleCollider { Radius = 0.5f }, 4, 0);      // out of reach
+        var world = Physics.For(host.Engine).World3D;
+
+        var hits = world.SphereCastAll(Vector3.Zero, 2f, Vector3.UnitY, 4f, -1);
+        Assert.Equal(3, hits.Length);
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(0f, hits[1].Distance);
+        Assert.Equal(3.5f, hits[2].Distance, 3);
+
+        // A cast straight along z reaches nothing in the plane but what it starts on.
+        Assert.Equal(2, world.SphereCastAll(Vector3.Zero, 2f, Vector3.UnitZ, 100f, -1).Length);
+        // A ray that starts inside a shape hits it at once.
+        Assert.True(world.Raycast(new Vector3(0, 0.2f, 0), Vector3.UnitX, 0.01f, -1, out var inside));
+        Assert.Equal(0f, inside.Distance);
+    }
+
+    [Fact]
+    public void ABoxCastAlongABeamsForwardAxisUsesTheBoxOutlineSeenFromAbove()
+    {
+        using var host = new HeadlessHost();
+        Put(new CircleCollider { Radius = 0.25f }, 0.8f, 5);   // beside the beam's centre line, inside its width
+        Put(new CircleCollider { Radius = 0.25f }, 1.5f, 3);   // outside it
+        var world = Physics.For(host.Engine).World3D;
+
+        // A beam turned so that its forward axis points up the screen, its box 2 wide, 0.1 deep.
+        var beam = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+        var forward = Vector3.Transform(Vector3.UnitZ, beam);
+        Assert.Equal(1f, forward.Y, 4);
+        var half = new Vector3(1f, 0.05f, 0.1f);
+        Assert.True(world.BoxCast(Vector3.Zero, half, forward, beam, 20, -1, out var hit));
+        Assert.Equal(0.8f, hit.Collider.Transform.Position.X, 3);
+        Assert.Equal(4.65f, hit.Distance, 2); // the box's front edge (0.1) meets the circle's bottom (4.75)
+        Assert.Equal(1, world.BoxCastAll(Vector3.Zero, half, forward, beam, 20, -1).Length);
+        Assert.Equal(0, world.BoxCastAll(Vector3.Zero, half, forward, beam, 4f, -1).Length);
+    }
+
+    [Fact]
+    public void TheGridFindsExactlyThePairsThatEveryPairTestingFinds()
+    {
+        // A crowd of mixed shapes, some huge, some turned, moving about: the grid and the brute-force phase
+        // must agree on every contact of every step.
+        var seenGrid = Run(useGrid: true);
+        var seenBrute = Run(useGrid: false);
+        Assert.True(seenGrid.Count > 200);
+        Assert.Equal(seenBrute, seenGrid);
+    }
+
+    private sealed class Counter : Component
+    {
+        public List<string>? Log;
+        protected internal override void OnTriggerEnter2D(Collider other) => Log!.Add($"{Engine.Time.FrameCount}:{Name}>{other.Name}");
+        protected internal override void OnTriggerExit2D(Collider other) => Log!.Add($"{Engine.Time.FrameCount}:{Name}<{other.Name}");
+    }
+
+    private static List<string> Run(bool useGrid)
+    {
+        using var host = new HeadlessHost();
+        var world = Physics.For(host.Engine).World2D;
+        if (!useGrid) world.UseBroadPhase(new BruteForceBroadPhase());
+        var log = new List<string>();
+        var rng = new Random(5);
+        var bodies = new List<Rigidbody2D>();
+        for (int i = 0; i < 160; i++)
+        {
+            var o = new SceneObject("o" + i) { Layer = i % 4 };
+            o.Transform.Position = new Vector3((float)rng.NextDouble() * 20 - 10, (float)rng.NextDouble() * 20 - 10, 0);
+            o.Transform.EulerZ = (float)rng.NextDouble() * 360;
+            Collider c = (i % 3) switch
+            {
+                0 => new CircleCollider { Radius = 0.1f + (float)rng.NextDouble() },
+                1 => new BoxCollider { Size = new Vector2(0.2f + (float)rng.NextDouble() * 2, 0.2f + (float)rng.NextDouble() * (i % 40 == 1 ? 40 : 2)) },
+                _ => new CapsuleCollider { Radius = 0.2f + (float)rng.NextDouble() * 0.5f, Height = 3 },
+            };
+            o.AddComponent(c);
+            o.AddComponent(new Counter { Log = log });
+            bodies.Add(o.AddComponent(new Rigidbody2D { Velocity = new Vector2((float)rng.NextDouble() * 4 - 2, (float)rng.NextDouble() * 4 - 2), AngularVelocity = 30 }));
+        }
+        Physics.For(host.Engine).LayerCollision.Ignore(1, 2);
+        for (int f = 0; f < 60; f++) host.Step();
+        log.Sort(StringComparer.Ordinal);
+        return log;
+    }
+}
