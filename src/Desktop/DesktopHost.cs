@@ -26,7 +26,8 @@ internal sealed class DesktopHost
         Log.OpenFile(DataFolder.LogFile);
         Log.Info($"Skyrift starting; saves and log in {DataFolder.Path}");
         var prefs = PreferencesFactory.OpenDefault();
-        using var engine = new Engine(prefs);
+        var device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
+        using var engine = new Engine(prefs, devicePreferences: device);
         GameScenes.Register(engine);
 
         var window = WindowSettings.Load();
@@ -71,6 +72,7 @@ internal sealed class DesktopHost
         Raylib.CloseWindow();
         engine.Dispose();
         (prefs as IDisposable)?.Dispose();
+        (device as IDisposable)?.Dispose();
         Log.Info($"Skyrift closed after {frames} frames.");
         return 0;
     }

@@ -34,10 +34,10 @@ public partial class Controllers
         return now.ToLocalTime();
     }
 
-    /// <summary>The tamper-resistant clock of the running game's store (made again when the store changes).</summary>
+    /// <summary>The tamper-resistant clock over the running engine's device store (made again when the store changes).</summary>
     private static TamperResistantClock? TamperClock()
     {
-        var prefs = Engine.Current?.Prefs;
+        var prefs = Engine.Current?.DevicePrefs;
         if (prefs is null) return null;
         if (tamperClock is null || !ReferenceEquals(prefs, tamperClockPrefs))
         {

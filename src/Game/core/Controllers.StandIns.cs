@@ -16,24 +16,6 @@ public static class GameManagersLevelSetupStandIn
     public static int GetChildFighterRight(this GameManagers gm) => KeyControllers.Instance?.GetChildFighterRightSelected() ?? -2;
 }
 
-/// <summary>Stand-in of the drone catalogue: five drone types, each at the level of its saved record.</summary>
-public static class ChildFighterController
-{
-    public const int DroneTypes = 5;
-
-    public static ChildFighterData? GetData(int idChildFighter) =>
-        idChildFighter is >= 0 and < DroneTypes ? new ChildFighterData { idChildFighter = idChildFighter } : null;
-}
-
-/// <summary>Stand-in of a drone catalogue row.</summary>
-public sealed class ChildFighterData
-{
-    public int idChildFighter;
-
-    /// <summary>The level of the drone's saved record, truncated.</summary>
-    public int Level => (int)(KeyControllers.Instance?.GetChildFighter(idChildFighter).Y ?? 0);
-}
-
 /// <summary>Stand-in of the level scenery: no instance yet, so its calls are skipped.</summary>
 public sealed class LevelManagers
 {

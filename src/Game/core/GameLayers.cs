@@ -19,6 +19,11 @@ public static class GameLayers
     /// <summary>Sensors of weapons and drones (target finders, auras, magnets).</summary>
     public const int WeaponSensor = 15;
 
+    /// <summary>What the player's shots hit.</summary>
+    public static readonly LayerMask Enemies = LayerMask.Of(Enemy);
+    /// <summary>What stops the player's shots without taking damage.</summary>
+    public static readonly LayerMask Obstacles = LayerMask.Of(Wall, EnemyShield);
+
     /// <summary>Writes the game's layer table: bullets never meet bullets of their own side or their own side's bodies, pickups meet only the player.</summary>
     public static void Apply(LayerCollisionTable table)
     {

@@ -44,6 +44,7 @@ public static class GameScenes
     {
         var cameraObj = new SceneObject("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
+        GameLayers.Apply(Engine.Current!);
         KeyControllers.CreateSceneObject(); // first, so every saved key exists before anything reads one
         Controllers.CreateSceneObject();
         new SceneObject("Starfield").AddComponent<Starfield>();

@@ -66,6 +66,7 @@ public abstract class PlaceholderFlyer : Component
     /// <summary>Paints the saucers and registers the flyer templates (once is enough; again does no harm).</summary>
     public static void Register()
     {
+        PlaceholderBurst.Register();
         var enemyArt = SpriteArt.Find(EnemyTemplate);
         if (!enemyArt.IsValid) enemyArt = SpriteArt.Define(EnemyTemplate, 1.1f, 0.7f, c => PaintSaucer(c, new Color(240, 80, 40), new Color(120, 230, 255)));
         Templates.Register(EnemyTemplate, () => Build<PlaceholderEnemy>(EnemyTemplate, enemyArt, 3.5f, false));
@@ -83,13 +84,35 @@ public abstract class PlaceholderFlyer : Component
 
     private static SceneObject Build<T>(string name, SpriteId art, float speed, bool fifth) where T : PlaceholderFlyer, new()
     {
-        var o = new SceneObject(name);
+        var o = new SceneObject(name) { Layer = GameLayers.Enemy };
         o.AddComponent(new PathFollower { Speed = speed });
         var flyer = new T { Speed = speed };
+        bool isBoss = flyer is PlaceholderBoss;
         if (flyer is PlaceholderBoss boss) boss.IsFifthBoss = fifth;
         o.AddComponent(flyer);
         o.AddComponent(new SaucerRenderer { Sprite = art });
+        var size = SpriteArt.SizeInUnits(art);
+        o.AddComponent(new CircleCollider { Radius = size.X * (isBoss ? 0.42f : 0.4f), Is3D = true, IsTrigger = true });
+        o.AddComponent(new PlaceholderHealth { Burst = Templates.Find(PlaceholderBurst.TemplateName) });
         return o;
+    }
+
+    /// <summary>Hit points of a placeholder at a campaign level: regular ones fall to a few volleys, bosses take a while.</summary>
+    public static int HitPointsAt(int level, bool boss) => boss ? 900 + 120 * Math.Max(0, level) : 30 + 5 * Math.Max(0, level);
+
+    /// <summary>Shot down: the flyer counts towards the level's total as a kill and goes back to the pool.</summary>
+    public void Die()
+    {
+        if (counted || !SceneObject.ActiveInHierarchy) return;
+        counted = true;
+        follower?.Stop();
+        var gm = GameManagers.Instance;
+        if (gm != null)
+        {
+            gm.NumberEnemiesDie += 1;
+            gm.VibrateCamera();
+        }
+        Engine.Pool.Recycle(SceneObject);
     }
 
     /// <summary>A saucer filling the canvas: glass dome, hull with a darker belly, a row of rim lights, an under-glow.</summary>
@@ -117,6 +140,7 @@ public sealed class PlaceholderEnemy : PlaceholderFlyer, IWaveEnemy
     {
         Level = lvl;
         IsMoveRandom = isMoveRandom;
+        GetComponent<PlaceholderHealth>()?.Init(HitPointsAt(lvl, false), 0, true);
     }
 
     public void SetPathMove(WaypointPath? path, float time) => Fly(path, time);
@@ -130,7 +154,12 @@ public sealed class PlaceholderBoss : PlaceholderFlyer, IWaveBoss
 
     public bool IsFifthBoss { get; set; }
 
-    public void Init() => Fly(PathLibrary.Find(EntryPath), 0f);
+    public void Init()
+    {
+        int level = Controllers.Instance?.Level ?? 0;
+        GetComponent<PlaceholderHealth>()?.Init(HitPointsAt(level, true), 0, true);
+        Fly(PathLibrary.Find(EntryPath), 0f);
+    }
 }
 
 /// <summary>Draws a flyer's sprite with a gentle sway, as if it hovered.</summary>
@@ -152,4 +181,102 @@ public sealed class SaucerRenderer : Renderer
 
     // Each saucer sways out of step with the others.
     private float CreationPhase => (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) & 255) / 40f;
+}
+
+/// <summary>The placeholder flyers' health: a short white flash on every hit, a burst and a kill when it runs out.</summary>
+public sealed class PlaceholderHealth : Health
+{
+    private const float FlashSeconds = 0.07f;
+    public Template? Burst;
+    private float flash;
+    private Renderer? look;
+
+    protected override void Awake() => look = GetComponent<Renderer>();
+
+    protected override void OnEnable()
+    {
+        flash = 0;
+        if (look is not null) look.Color = Color.White;
+        // Until the spawner's Init gives the level's hit points, a flyer can still be shot.
+        Init(InitHealth, InitDEF, true);
+    }
+
+    public override void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip)
+    {
+        if (IsHitIgnored()) return;
+        flash = FlashSeconds;
+        if (look is not null) look.Color = new Color(255, 150, 150);
+        if (!SubtractDamage(Damage)) return;
+        IsDeath = true;
+        var gm = GameManagers.Instance;
+        if (Burst is not null) Engine.Pool.Spawn(Burst, Transform.Position, gm?.transformParent);
+        GetComponent<PlaceholderFlyer>()?.Die();
+    }
+
+    protected override void Update()
+    {
+        if (flash <= 0) return;
+        flash -= Time.DeltaTime;
+        if (flash <= 0 && look is not null) look.Color = Color.White;
+    }
+}
+
+/// <summary>An explosion drawn by code: a flash, an expanding ring and sparks flung outwards, over half a second.</summary>
+public sealed class PlaceholderBurst : Renderer
+{
+    public const string TemplateName = "PlaceholderBurst";
+    private const int Sparks = 10;
+    private const float Life = 0.5f;
+    private static SpriteId glow, ring, spark;
+    private readonly Vector2[] directions = new Vector2[Sparks];
+    private float age;
+
+    public static void Register()
+    {
+        glow = SpriteArt.Find("fx.burst.glow");
+        if (!glow.IsValid) glow = SpriteArt.Define("fx.burst.glow", 2f, 2f, c => c.Glow(0, 0, 1f, new Color(255, 210, 120), 1.6f));
+        ring = SpriteArt.Find("fx.burst.ring");
+        if (!ring.IsValid) ring = SpriteArt.Define("fx.burst.ring", 2f, 2f, c => c.Ring(0, 0, 0.9f, 0.12f, new Color(255, 240, 200)));
+        spark = SpriteArt.Find("fx.burst.spark");
+        if (!spark.IsValid) spark = SpriteArt.Define("fx.burst.spark", 0.3f, 0.3f, c => c.Glow(0, 0, 0.15f, new Color(255, 250, 220), 1.2f));
+        Templates.Register(TemplateName, () =>
+        {
+            var o = new SceneObject(TemplateName);
+            o.AddComponent<PlaceholderBurst>();
+            return o;
+        });
+    }
+
+    protected override void Awake() => SortingLayer = SortingLayers.Effects;
+
+    protected override void OnEnable()
+    {
+        age = 0;
+        var rng = Engine.Random;
+        float turn = rng.Range(0f, 360f);
+        for (int i = 0; i < Sparks; i++)
+        {
+            float a = (turn + i * 360f / Sparks + rng.Range(-12f, 12f)) * MathUtil.Deg2Rad;
+            directions[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * rng.Range(2.5f, 4.5f);
+        }
+    }
+
+    protected override void Update()
+    {
+        age += Time.DeltaTime;
+        if (age >= Life) Engine.Pool.Recycle(SceneObject);
+    }
+
+    public override void Draw(IDrawList draw)
+    {
+        float k = MathUtil.Clamp01(age / Life);
+        var p = Transform.Position;
+        var c = new Vector2(p.X, p.Y);
+        float fade = 1f - k;
+        draw.Sprite(glow, c, new Vector2(2.2f - k, 2.2f - k), 0, new Color(255, 180, 90).WithAlpha(fade));
+        float r = 0.4f + 1.6f * k;
+        draw.Sprite(ring, c, new Vector2(r, r), 0, Color.White.WithAlpha(fade * 0.9f));
+        for (int i = 0; i < Sparks; i++)
+            draw.Sprite(spark, c + directions[i] * (age * (1f - 0.5f * k)), new Vector2(0.3f, 0.3f), 0, new Color(255, 230, 150).WithAlpha(fade));
+    }
 }

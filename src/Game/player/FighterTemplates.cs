@@ -4,21 +4,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>Physics layers of the player's side and of what it shoots at (IMPORTANT: authored masks refer to these numbers).</summary>
-public static class FighterLayers
-{
-    public const int PlayerBody = 8;
-    public const int PlayerBullet = 9;
-    public const int Pickup = 10;
-    public const int Enemy = 11;
-    public const int EnemyBullet = 12;
-    public const int Wall = 13;
-    public const int EnemyShield = 14;
-
-    public static readonly LayerMask Enemies = LayerMask.Of(Enemy);
-    public static readonly LayerMask Obstacles = LayerMask.Of(Wall, EnemyShield);
-}
-
 /// <summary>
 /// The five fighter templates ("Fighter1".."Fighter5", in class order) with their guns, bullets and looks.
 /// Each fighter: the class's fighter and its shooter on the root, its body (sprite and animation) as the first
@@ -71,10 +56,10 @@ public static class FighterTemplates
     private static SceneObject BuildFighter(int fighter, Template shot, Template power, Template spark)
     {
         var s = ClassStats[fighter - 1];
-        var root = new SceneObject(Names[fighter - 1]) { Layer = FighterLayers.PlayerBody, Tag = "Player" };
+        var root = new SceneObject(Names[fighter - 1]) { Layer = GameLayers.PlayerBody, Tag = "Player" };
 
         // First child: the body, with the animation the fighter looks for there.
-        var body = new SceneObject("Body", root.Transform) { Layer = FighterLayers.PlayerBody };
+        var body = new SceneObject("Body", root.Transform) { Layer = GameLayers.PlayerBody };
         var bodySprite = SpriteArt.Find(FighterArt.BodyName(fighter, false));
         body.AddComponent(new SpriteRenderer { Sprite = bodySprite, SortingLayer = SortingLayers.Player });
         body.AddComponent(new FighterAnimation { FighterSprite = bodySprite, RobotSprite = SpriteArt.Find(FighterArt.BodyName(fighter, true)) });
@@ -110,7 +95,7 @@ public static class FighterTemplates
         hero.HP = s.Hp; hero.HPGrow = s.HpGrow; hero.factorHPRankUp = 1.2f;
         hero.DEF = s.Def; hero.DEFGrow = s.DefGrow; hero.factorDEFRankUp = 1.2f;
         hero.DMG = s.Dmg; hero.DMGGrow = s.DmgGrow; hero.factorDMGRankUp = 1.2f;
-        hero.CollidersMask = FighterLayers.Enemies;
+        hero.CollidersMask = GameLayers.Enemies;
         hero.Shield = shield;
         hero.smoke = flame;
         root.AddComponent(hero);
@@ -172,11 +157,11 @@ public static class FighterTemplates
 
     private static SceneObject BuildShot(string name, int fighter, bool power, Template spark)
     {
-        var o = new SceneObject(name) { Layer = FighterLayers.PlayerBullet };
+        var o = new SceneObject(name) { Layer = GameLayers.PlayerBullet };
         o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(FighterArt.ShotName(fighter, power)), SortingLayer = SortingLayers.PlayerBullets });
         o.AddComponent(new SimpleProjectile
         {
-            TimeToLive = 2f, ColliderMask = FighterLayers.Enemies, PlatformMask = FighterLayers.Obstacles, DestroyEffect = spark,
+            TimeToLive = 2f, ColliderMask = GameLayers.Enemies, PlatformMask = GameLayers.Obstacles, DestroyEffect = spark,
         });
         o.AddComponent(new CircleCollider { Radius = power ? 0.22f : 0.14f, Is3D = true, IsTrigger = true });
         return o;
@@ -184,12 +169,12 @@ public static class FighterTemplates
 
     private static SceneObject BuildFreeze(Template spark)
     {
-        var o = new SceneObject("Fighter1Freeze") { Layer = FighterLayers.PlayerBullet };
+        var o = new SceneObject("Fighter1Freeze") { Layer = GameLayers.PlayerBullet };
         o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find("shot.freeze"), SortingLayer = SortingLayers.PlayerBullets });
         o.AddComponent(new Rotates { speedRotate = 720f });
         o.AddComponent(new Fighter1SpecialBullet
         {
-            TimeToLive = 3f, ColliderMask = FighterLayers.Enemies, PlatformMask = FighterLayers.Obstacles, DestroyEffect = spark,
+            TimeToLive = 3f, ColliderMask = GameLayers.Enemies, PlatformMask = GameLayers.Obstacles, DestroyEffect = spark,
         });
         o.AddComponent(new CircleCollider { Radius = 0.3f, Is3D = true, IsTrigger = true });
         return o;
@@ -197,7 +182,7 @@ public static class FighterTemplates
 
     private static SceneObject BuildOrb(Template spark)
     {
-        var o = new SceneObject("Fighter1Orb") { Layer = FighterLayers.PlayerBullet };
+        var o = new SceneObject("Fighter1Orb") { Layer = GameLayers.PlayerBullet };
         o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find("shot.orb"), SortingLayer = SortingLayers.PlayerBullets });
         o.AddComponent(new TweenAnimation
         {
@@ -206,7 +191,7 @@ public static class FighterTemplates
         });
         o.AddComponent(new Fighter1SpecialBullet2
         {
-            TimeToLive = 3f, ColliderMask = FighterLayers.Enemies, PlatformMask = FighterLayers.Obstacles, DestroyEffect = spark,
+            TimeToLive = 3f, ColliderMask = GameLayers.Enemies, PlatformMask = GameLayers.Obstacles, DestroyEffect = spark,
         });
         o.AddComponent(new CircleCollider { Radius = 0.4f, Is3D = true, IsTrigger = true });
         return o;

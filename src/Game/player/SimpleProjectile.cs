@@ -81,6 +81,7 @@ public class SimpleProjectile : Projectile
     /// </summary>
     protected override void OnDestroy()
     {
+        if (Engine.IsShuttingDown) return; // the whole world is going away, not a bullet lost in play
         if (!Engine.Pool.IsTaken(SceneObject)) return; // a bullet resting in the pool goes down with it
         int frame = Engine.Time.FrameCount;
         if (ReferenceEquals(warnedEngine, Engine) && warnedFrame == frame) return;

@@ -33,11 +33,6 @@ public static class GameManagersStandIn
     public static bool CheckVibrate(this GameManagers gm) => false;
 }
 
-public static class CC_InterfaceFighterStandIn
-{
-    public static void FireEventFirstLevelPass(this CC_Interface hub, int level) => Log.Info("Analytics: first level pass " + level);
-}
-
 /// <summary>Stand-in of the fill-bar countdown on the fighter: counts down and hides itself at the end.</summary>
 public class CountDown : Component
 {

@@ -28,7 +28,7 @@ public sealed class Engine : IDisposable
     private string? pendingScene;
     private bool disposed;
 
-    public Engine(IPreferences? preferences = null, Rng? random = null)
+    public Engine(IPreferences? preferences = null, Rng? random = null, IPreferences? devicePreferences = null)
     {
         Current = this;
         Time = new GameClock();
@@ -37,6 +37,7 @@ public sealed class Engine : IDisposable
         Pool = new ObjectPool(this);
         Input = new InputState();
         Prefs = preferences ?? new MemoryPreferences();
+        DevicePrefs = devicePreferences ?? Prefs;
         Random = random ?? new Rng();
         Scenes = new SceneRegistry();
         Assets = new AssetStore(AssetStore.DefaultRoot());
@@ -48,6 +49,12 @@ public sealed class Engine : IDisposable
     public ObjectPool Pool { get; }
     public InputState Input { get; }
     public IPreferences Prefs { get; set; }
+
+    /// <summary>
+    /// Where the platform keeps its own state (device id, the clock's last seen time), apart from the player's
+    /// save on the desktop so that clearing game data never rewinds the clock; the save itself unless a host says otherwise.
+    /// </summary>
+    public IPreferences DevicePrefs { get; set; }
     public Rng Random { get; }
     public SceneRegistry Scenes { get; }
     public AssetStore Assets { get; set; }
@@ -416,11 +423,15 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>True while <see cref="Dispose"/> tears the world down (destroy hooks can tell a shutdown from play).</summary>
+    public bool IsShuttingDown { get; private set; }
+
     /// <summary>Destroys every object (their destroy hooks run) and stops being the current engine.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        IsShuttingDown = true;
         for (int i = objects.Count - 1; i >= 0; i--)
         {
             var o = objects[i];
@@ -428,6 +439,7 @@ public sealed class Engine : IDisposable
         }
         CompactLists();
         Prefs.Flush();
+        DevicePrefs.Flush();
         if (ReferenceEquals(Current, this)) Current = null;
     }
 

@@ -17,7 +17,7 @@ public class ShooterTests
 
     private static DummyHealth Dummy(Vector3 at)
     {
-        var o = new SceneObject("dummy") { Layer = FighterLayers.Enemy };
+        var o = new SceneObject("dummy") { Layer = GameLayers.Enemy };
         o.Transform.Position = at;
         var h = o.AddComponent<DummyHealth>();
         o.AddComponent(new CircleCollider { Radius = 0.5f, Is3D = true });
