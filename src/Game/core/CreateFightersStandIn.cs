@@ -107,9 +107,6 @@ public class CreateFighters : Component
     public virtual int GetFighterClass(FighterClass fighter) =>
         fighter is >= FighterClass.Fighter1 and <= FighterClass.Fighter5 ? (int)fighter - 1 : -1;
 
-    public virtual FighterClass GetFighterClass(int idClass) =>
-        idClass is >= 0 and <= 4 ? (FighterClass)(idClass + 1) : FighterClass.None;
-
     private int IndexOf(Vector4[] live, FighterClass fighterClass, int idFighter)
     {
         int x = GetFighterClass(fighterClass);

@@ -35,29 +35,27 @@ public partial class GameManagers
     public virtual float GetEnemyStrength()
     {
         var hub = CC_Interface.Current;
-        return StrengthBand(PlayingLevel) switch
-        {
-            0 => hub.EnemyStrength_Level10,
-            1 => hub.EnemyStrength_Level20,
-            2 => hub.EnemyStrength_Level30,
-            3 => hub.EnemyStrength_Level40,
-            _ => hub.EnemyStrength_Level50,
-        };
+        return OfPlayingBand(hub.EnemyStrength_Level10, hub.EnemyStrength_Level20, hub.EnemyStrength_Level30,
+            hub.EnemyStrength_Level40, hub.EnemyStrength_Level50);
     }
 
     /// <summary>The remote boss strength of the band of ten levels being played.</summary>
     public virtual float GetBossStrength()
     {
         var hub = CC_Interface.Current;
-        return StrengthBand(PlayingLevel) switch
-        {
-            0 => hub.BossStrength_Level10,
-            1 => hub.BossStrength_Level20,
-            2 => hub.BossStrength_Level30,
-            3 => hub.BossStrength_Level40,
-            _ => hub.BossStrength_Level50,
-        };
+        return OfPlayingBand(hub.BossStrength_Level10, hub.BossStrength_Level20, hub.BossStrength_Level30,
+            hub.BossStrength_Level40, hub.BossStrength_Level50);
     }
+
+    /// <summary>The one of five values, a band each, that belongs to the band of the level being played.</summary>
+    private float OfPlayingBand(float band0, float band1, float band2, float band3, float band4) => StrengthBand(PlayingLevel) switch
+    {
+        0 => band0,
+        1 => band1,
+        2 => band2,
+        3 => band3,
+        _ => band4,
+    };
 
     /// <summary>The band of a level index: n = index + 1; n ≤ 10 is band 0 (the tutorial too), 11..20 band 1, ..., 41 and above band 4.</summary>
     public static int StrengthBand(int levelIndex)

@@ -40,23 +40,10 @@ public class Fighter1SpecialBullet : Projectile
 
     protected override void Update()
     {
-        if (IsRemoveOutCamera && IsOutOfPlay(Transform.Position, OutMargin))
-        {
-            Engine.Pool.Recycle(SceneObject);
-            return;
-        }
         float dt = Time.DeltaTime;
-        if (timeDelay > 0)
-        {
-            timeDelay -= dt;
-            return;
-        }
-        curTimeToLive -= dt;
-        if (curTimeToLive <= 0)
-        {
-            Engine.Pool.Recycle(SceneObject);
-            return;
-        }
+        var step = AgeFlight(OutMargin, dt);
+        if (step == FlightStep.Over) Engine.Pool.Recycle(SceneObject);
+        if (step != FlightStep.Flying) return;
         if (!isLockMove)
         {
             Transform.Position += Direction * (Speed * dt);
@@ -76,8 +63,7 @@ public class Fighter1SpecialBullet : Projectile
     {
         other.GetComponent<ITakeDamageStopMove>()?.TakeDamageStopMove(TimeLockMove);
         if (other.SceneObject.ActiveInHierarchy) target.TakeDamage(Damage, SceneObject, null);
-        if (ClipVaCham is not null)
-            GameManagers.Instance?.PlayAudioShort(ClipVaCham, Engine.Random.Range(0.1f, 0.4f), 0f, Transform.Position);
+        SpecialBulletEnd.PlayHit(this, ClipVaCham);
         isLockMove = true;
         if (rotates is not null) rotates.ISROTATE = false;
     }
@@ -109,23 +95,10 @@ public class Fighter1SpecialBullet2 : Projectile
 
     protected override void Update()
     {
-        if (IsRemoveOutCamera && IsOutOfPlay(Transform.Position, OutMargin))
-        {
-            Engine.Pool.Recycle(SceneObject);
-            return;
-        }
         float dt = Time.DeltaTime;
-        if (timeDelay > 0)
-        {
-            timeDelay -= dt;
-            return;
-        }
-        curTimeToLive -= dt;
-        if (curTimeToLive <= 0)
-        {
-            Engine.Pool.Recycle(SceneObject);
-            return;
-        }
+        var step = AgeFlight(OutMargin, dt);
+        if (step == FlightStep.Over) Engine.Pool.Recycle(SceneObject);
+        if (step != FlightStep.Flying) return;
         Transform.Position += Direction * (Speed * dt);
     }
 
@@ -134,8 +107,7 @@ public class Fighter1SpecialBullet2 : Projectile
     public override void OnColliderTakeDamage(Collider other, CanTakeDamage target)
     {
         if (other.SceneObject.ActiveInHierarchy) target.TakeDamage(Damage, SceneObject, null);
-        if (ClipVaCham is not null)
-            GameManagers.Instance?.PlayAudioShort(ClipVaCham, Engine.Random.Range(0.1f, 0.4f), 0f, Transform.Position);
+        SpecialBulletEnd.PlayHit(this, ClipVaCham);
         SpecialBulletEnd.WithEffect(this, DestroyEffect);
     }
 
@@ -148,6 +120,13 @@ public class Fighter1SpecialBullet2 : Projectile
 
 internal static class SpecialBulletEnd
 {
+    /// <summary>The hit sound at the bullet's position at a volume drawn from [0.1, 0.4]; nothing without a clip or a driver.</summary>
+    public static void PlayHit(Component bullet, AudioClip? clip)
+    {
+        if (clip is not null)
+            GameManagers.Instance?.PlayAudioShort(clip, bullet.Engine.Random.Range(0.1f, 0.4f), 0f, bullet.Transform.Position);
+    }
+
     /// <summary>The effect at the bullet's position under the level's parent, then the bullet back to the pool.</summary>
     public static void WithEffect(Component bullet, Template? effect)
     {

@@ -175,58 +175,27 @@ public class HeroController : Component
     /// <summary>The classic scheme on the primary mouse button.</summary>
     public virtual void MouseMove()
     {
-        var cam = Camera.Main;
-        if (cam is null) return;
-        var w = cam.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0));
-        if (Input.GetMouseButtonDown(0))
-        {
-            IsTouched = true;
-            xPos = _LastXpos = w.X;
-            yPos = _LastYpos = w.Y;
-        }
-        else if (Input.GetMouseButton(0))
-        {
-            xPos = w.X;
-            yPos = w.Y;
-            if (IsTouched) Move(new Vector2(xPos - _LastXpos, yPos - _LastYpos));
-            _LastXpos = xPos;
-            _LastYpos = yPos;
-        }
-        else if (Input.GetMouseButtonUp(0))
-        {
-            IsTouched = false;
-            _LastXpos = xPos;
-            _LastYpos = yPos;
-        }
+        if (!TryMousePoint(out var w)) return;
+        if (Input.GetMouseButtonDown(0)) GrabFinger(w, startsDrag: true);
+        else if (Input.GetMouseButton(0)) DragFinger(w);
+        else if (Input.GetMouseButtonUp(0)) ReleaseFinger();
     }
 
     /// <summary>Classic scheme: the fighter moves one to one with the finger's drag.</summary>
     public virtual void TouchMove()
     {
-        if (Input.TouchCount == 0) return;
-        var cam = Camera.Main;
-        if (cam is null) return;
-        var touch = Input.GetTouch(0);
-        var w = cam.ScreenToWorldPoint(new Vector3(touch.Position, 0));
+        if (!TryTouchPoint(out var touch, out var w)) return;
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                IsTouched = true;
-                xPos = _LastXpos = w.X;
-                yPos = _LastYpos = w.Y;
+                GrabFinger(w, startsDrag: true);
                 break;
             case TouchPhase.Moved:
-                xPos = w.X;
-                yPos = w.Y;
-                if (IsTouched) Move(new Vector2(xPos - _LastXpos, yPos - _LastYpos));
-                _LastXpos = xPos;
-                _LastYpos = yPos;
+                DragFinger(w);
                 break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
-                IsTouched = false;
-                _LastXpos = xPos;
-                _LastYpos = yPos;
+                ReleaseFinger();
                 break;
         }
     }
@@ -242,41 +211,20 @@ public class HeroController : Component
     /// <summary>The new scheme on the primary mouse button.</summary>
     public virtual void MouseMove2()
     {
-        var cam = Camera.Main;
-        if (cam is null) return;
-        var w = cam.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0));
-        if (Input.GetMouseButtonDown(0))
-        {
-            IsTouched = true;
-            xPos = w.X;
-            yPos = w.Y;
-        }
-        else if (Input.GetMouseButton(0))
-        {
-            FollowFinger(w);
-        }
-        else if (Input.GetMouseButtonUp(0))
-        {
-            IsTouched = false;
-            _LastXpos = xPos;
-            _LastYpos = yPos;
-        }
+        if (!TryMousePoint(out var w)) return;
+        if (Input.GetMouseButtonDown(0)) GrabFinger(w, startsDrag: false);
+        else if (Input.GetMouseButton(0)) FollowFinger(w);
+        else if (Input.GetMouseButtonUp(0)) ReleaseFinger();
     }
 
     /// <summary>New scheme: the fighter flies toward the finger at up to 15 units/s, also while the finger rests.</summary>
     public virtual void TouchMove2()
     {
-        if (Input.TouchCount == 0) return;
-        var cam = Camera.Main;
-        if (cam is null) return;
-        var touch = Input.GetTouch(0);
-        var w = cam.ScreenToWorldPoint(new Vector3(touch.Position, 0));
+        if (!TryTouchPoint(out var touch, out var w)) return;
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                IsTouched = true;
-                xPos = w.X;
-                yPos = w.Y;
+                GrabFinger(w, startsDrag: false);
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
@@ -284,11 +232,59 @@ public class HeroController : Component
                 break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
-                IsTouched = false;
-                _LastXpos = xPos;
-                _LastYpos = yPos;
+                ReleaseFinger();
                 break;
         }
+    }
+
+    /// <summary>The mouse's world point; false without a camera.</summary>
+    private static bool TryMousePoint(out Vector3 w)
+    {
+        var cam = Camera.Main;
+        w = cam is null ? default : cam.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0));
+        return cam is not null;
+    }
+
+    /// <summary>The first touch and its world point; false without a touch or a camera.</summary>
+    private static bool TryTouchPoint(out Touch touch, out Vector3 w)
+    {
+        touch = default;
+        w = default;
+        if (Input.TouchCount == 0) return false;
+        var cam = Camera.Main;
+        if (cam is null) return false;
+        touch = Input.GetTouch(0);
+        w = cam.ScreenToWorldPoint(new Vector3(touch.Position, 0));
+        return true;
+    }
+
+    /// <summary>A gesture starts at world point <paramref name="w"/>; the classic scheme also takes it as the last point of the drag.</summary>
+    private void GrabFinger(Vector3 w, bool startsDrag)
+    {
+        IsTouched = true;
+        xPos = w.X;
+        yPos = w.Y;
+        if (!startsDrag) return;
+        _LastXpos = xPos;
+        _LastYpos = yPos;
+    }
+
+    /// <summary>Classic scheme: moves by the finger's travel since the last point.</summary>
+    private void DragFinger(Vector3 w)
+    {
+        xPos = w.X;
+        yPos = w.Y;
+        if (IsTouched) Move(new Vector2(xPos - _LastXpos, yPos - _LastYpos));
+        _LastXpos = xPos;
+        _LastYpos = yPos;
+    }
+
+    /// <summary>The gesture ends where the finger last was.</summary>
+    private void ReleaseFinger()
+    {
+        IsTouched = false;
+        _LastXpos = xPos;
+        _LastYpos = yPos;
     }
 
     private void FollowFinger(Vector3 w)

@@ -65,6 +65,34 @@ public class Projectile : Component
     /// <summary>The bullet met a wall, a shield, or a hittable layer's object without health.</summary>
     public virtual void OnColliderOther(Collider other) { }
 
+    /// <summary>Where a flight stands after <see cref="AgeFlight"/>.</summary>
+    protected enum FlightStep
+    {
+        /// <summary>Out of play or out of time: the bullet ends now.</summary>
+        Over,
+        /// <summary>Still waiting out its start delay: it does not move this frame.</summary>
+        Waiting,
+        /// <summary>In flight: it moves this frame.</summary>
+        Flying,
+    }
+
+    /// <summary>
+    /// One frame of a straight bullet's life: over when it is removed out of play (the play area grown by
+    /// <paramref name="outMargin"/>); otherwise the start delay runs down first, then the time to live, and the
+    /// flight is over when that reaches 0.
+    /// </summary>
+    protected FlightStep AgeFlight(Vector2 outMargin, float dt)
+    {
+        if (IsRemoveOutCamera && IsOutOfPlay(Transform.Position, outMargin)) return FlightStep.Over;
+        if (timeDelay > 0)
+        {
+            timeDelay -= dt;
+            return FlightStep.Waiting;
+        }
+        curTimeToLive -= dt;
+        return curTimeToLive <= 0 ? FlightStep.Over : FlightStep.Flying;
+    }
+
     /// <summary>
     /// Whether the position lies outside the play area grown by <paramref name="margin"/>: the driver's test
     /// when a driver runs, the same measure (full visible width and height from the centre) otherwise.

@@ -25,23 +25,10 @@ public class SimpleProjectile : Projectile
 
     protected override void Update()
     {
-        if (IsRemoveOutCamera && IsOutOfPlay(Transform.Position, OutMargin))
-        {
-            DestroyThis(false);
-            return;
-        }
         float dt = Time.DeltaTime;
-        if (timeDelay > 0)
-        {
-            timeDelay -= dt;
-            return;
-        }
-        curTimeToLive -= dt;
-        if (curTimeToLive <= 0)
-        {
-            DestroyThis(false);
-            return;
-        }
+        var step = AgeFlight(OutMargin, dt);
+        if (step == FlightStep.Over) DestroyThis(false);
+        if (step != FlightStep.Flying) return;
         Transform.Position += Direction * Speed * dt;
     }
 

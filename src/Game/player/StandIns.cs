@@ -47,8 +47,6 @@ public class CountDown : Component
         isRun = true;
     }
 
-    public float Fill => timeToLive > 0 ? MathUtil.Clamp01(timeCurrent / timeToLive) : 0f;
-
     protected override void Update()
     {
         if (!isRun) return;

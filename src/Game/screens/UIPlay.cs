@@ -52,13 +52,13 @@ public class UIPlay : Singleton<UIPlay>
             if (level == 4 || level == 9) gm.PlayAudioPlayGameBoss(true);
             else gm.PlayAudioPlayGame(true);
         }
-        Hide(TextAnim != null ? TextAnim.SceneObject : null);
-        Hide(TopBar);
-        Hide(UIBooster);
-        Hide(UISaveMe);
-        Hide(UIDefeat);
-        Hide(UIWin != null ? UIWin.SceneObject : null);
-        Hide(UIPause);
+        ScreenParts.Hide(TextAnim != null ? TextAnim.SceneObject : null);
+        ScreenParts.Hide(TopBar);
+        ScreenParts.Hide(UIBooster);
+        ScreenParts.Hide(UISaveMe);
+        ScreenParts.Hide(UIDefeat);
+        ScreenParts.Hide(UIWin != null ? UIWin.SceneObject : null);
+        ScreenParts.Hide(UIPause);
         if (FPSText != null) FPSText.SetActive(gm != null && gm.IsOnFPS);
     }
 
@@ -154,17 +154,5 @@ public class UIPlay : Singleton<UIPlay>
     }
 
     /// <summary>The level is no longer played: time runs again and the driver clears the level.</summary>
-    protected virtual void LeaveLevel()
-    {
-        var gm = GameManagers.Instance;
-        if (gm == null) return;
-        gm.IsPlayGame = false;
-        gm.SetTimeScale(1f);
-        gm.RemoveAll();
-    }
-
-    private static void Hide(SceneObject? part)
-    {
-        if (part != null) part.SetActive(false);
-    }
+    protected virtual void LeaveLevel() => ScreenParts.LeaveLevel();
 }

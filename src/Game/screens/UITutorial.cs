@@ -56,7 +56,7 @@ public class UITutorial : Component
         if (gm != null) gm.IsCtrlPlayer = true;
         UIMains.Instance?.StartLevel();
         UIPlay.Instance?.StartGame();
-        Hide(popupMove);
+        ScreenParts.Hide(popupMove);
         SceneObject.SetActive(false);
     }
 
@@ -68,20 +68,20 @@ public class UITutorial : Component
         if (gm != null) gm.IsCtrlPlayer = false;
         popupShowBoss.SetActive(true);
         if (popupShowBossAction1 != null) popupShowBossAction1.SetActive(true);
-        Hide(popupShowBossAction2);
+        ScreenParts.Hide(popupShowBossAction2);
     }
 
     /// <summary>The boss introduction's second step.</summary>
     public virtual void _ShowBossNextClick()
     {
-        Hide(popupShowBossAction1);
+        ScreenParts.Hide(popupShowBossAction1);
         if (popupShowBossAction2 != null) popupShowBossAction2.SetActive(true);
     }
 
     /// <summary>The boss introduction's last button: play resumes with the boss warning.</summary>
     public virtual void _ShowBossDoneClick()
     {
-        Hide(popupShowBoss);
+        ScreenParts.Hide(popupShowBoss);
         var gm = GameManagers.Instance;
         if (gm != null)
         {
@@ -99,7 +99,7 @@ public class UITutorial : Component
     /// <summary>The kill-the-boss button: time runs again, the closing popup opens and the fighter leaves 1.5 s later.</summary>
     public virtual void _KillBossClick()
     {
-        Hide(popupKillBoss);
+        ScreenParts.Hide(popupKillBoss);
         GameManagers.Instance?.SetTimeScale(1f);
         OnPopupDone();
         StartCoroutine(IEFighterLeaves());
@@ -118,21 +118,9 @@ public class UITutorial : Component
         if (popupDone == null) return;
         popupDone.SetActive(true);
         if (bgWhite != null) bgWhite.SetActive(true);
-        Hide(bgBlack);
+        ScreenParts.Hide(bgBlack);
     }
 
     /// <summary>Leaves the tutorial level.</summary>
-    public virtual void _OnBGBlack()
-    {
-        var gm = GameManagers.Instance;
-        if (gm == null) return;
-        gm.IsPlayGame = false;
-        gm.SetTimeScale(1f);
-        gm.RemoveAll();
-    }
-
-    private static void Hide(SceneObject? part)
-    {
-        if (part != null) part.SetActive(false);
-    }
+    public virtual void _OnBGBlack() => ScreenParts.LeaveLevel();
 }

@@ -37,29 +37,32 @@ internal static class ShapeMath
         float best = float.MaxValue;
         pa = a[0];
         pb = b[0];
-        int eb = EdgeCount(b.Length), ea = EdgeCount(a.Length);
-        for (int i = 0; i < a.Length; i++)
-            for (int e = 0; e < eb; e++)
-            {
-                Edge(b, e, out var s0, out var s1);
-                var q = ClosestOnSegment(a[i], s0, s1);
-                float d2 = Vector2.DistanceSquared(a[i], q);
-                if (d2 < best) { best = d2; pa = a[i]; pb = q; }
-            }
-        for (int i = 0; i < b.Length; i++)
-            for (int e = 0; e < ea; e++)
-            {
-                Edge(a, e, out var s0, out var s1);
-                var q = ClosestOnSegment(b[i], s0, s1);
-                float d2 = Vector2.DistanceSquared(b[i], q);
-                if (d2 < best) { best = d2; pb = b[i]; pa = q; }
-            }
+        ClosestVertexToEdges(a, b, ref best, ref pa, ref pb);
+        ClosestVertexToEdges(b, a, ref best, ref pb, ref pa);
         if (best > 0 && Intersects(a, b))
         {
             pb = pa;
             return 0;
         }
         return MathF.Sqrt(best);
+    }
+
+    /// <summary>
+    /// Lowers <paramref name="best"/> (a squared distance) to that of any vertex of <paramref name="vertices"/> and
+    /// its closest point on an edge of <paramref name="edges"/> that comes nearer, with the two points.
+    /// </summary>
+    private static void ClosestVertexToEdges(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> edges, ref float best,
+        ref Vector2 onVertices, ref Vector2 onEdges)
+    {
+        int edgeCount = EdgeCount(edges.Length);
+        for (int i = 0; i < vertices.Length; i++)
+            for (int e = 0; e < edgeCount; e++)
+            {
+                Edge(edges, e, out var s0, out var s1);
+                var q = ClosestOnSegment(vertices[i], s0, s1);
+                float d2 = Vector2.DistanceSquared(vertices[i], q);
+                if (d2 < best) { best = d2; onVertices = vertices[i]; onEdges = q; }
+            }
     }
 
     /// <summary>Whether two convex cores share a point (separating-axis test).</summary>

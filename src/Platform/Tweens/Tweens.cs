@@ -123,69 +123,59 @@ public static class Tweens
     /// With an owner, the tween dies with the owner's object.</summary>
     public static Tween To(Action<float> setter, float from, float to, float duration, SceneObject? owner = null)
     {
-        var c = Runner.Take();
-        c.Kind = TweenKind.Float;
+        var c = Take(TweenKind.Float, setter, owner, duration);
         c.FloatSetter = setter;
-        c.Owner = owner;
-        c.Target = setter;
         c.Start = new Vector4(from, 0, 0, 0);
         c.HasExplicitStart = true;
         c.Goal = new Vector4(to, 0, 0, 0);
-        c.Duration = duration;
         return new Tween(c);
+    }
+
+    /// <summary>A fresh tween body of <paramref name="kind"/> on <paramref name="target"/>, dying with <paramref name="owner"/> when one is given.</summary>
+    private static TweenCore Take(TweenKind kind, object target, SceneObject? owner, float duration)
+    {
+        var c = Runner.Take();
+        c.Kind = kind;
+        c.Target = target;
+        c.Owner = owner;
+        c.Duration = duration;
+        return c;
     }
 
     internal static Tween Make(TweenKind kind, Transform t, Vector4 goal, float duration, int axisMask = 7)
     {
-        var c = Runner.Take();
-        c.Kind = kind;
+        var c = Take(kind, t, t.SceneObject, duration);
         c.Transform = t;
-        c.Owner = t.SceneObject;
-        c.Target = t;
         c.Goal = goal;
-        c.Duration = duration;
         c.AxisMask = axisMask;
         return new Tween(c);
     }
 
     internal static Tween Make(TweenKind kind, Renderer r, Vector4 goal, float duration)
     {
-        var c = Runner.Take();
-        c.Kind = kind;
+        var c = Take(kind, r, r.SceneObject, duration);
         c.Renderer = r;
-        c.Owner = r.SceneObject;
-        c.Target = r;
         c.Goal = goal;
-        c.Duration = duration;
         return new Tween(c);
     }
 
     internal static Tween MakeFill(IFillAmount fill, float to, float duration)
     {
-        var c = Runner.Take();
-        c.Kind = TweenKind.Fill;
+        var c = Take(TweenKind.Fill, fill, (fill as Component)?.SceneObject, duration);
         c.Fill = fill;
-        c.Owner = (fill as Component)?.SceneObject;
-        c.Target = fill;
         c.Goal = new Vector4(to, 0, 0, 0);
-        c.Duration = duration;
         return new Tween(c);
     }
 
     internal static Tween MakeWobble(TweenKind kind, Transform t, Vector3 strength, float duration, int vibrato, float elasticity)
     {
-        var r = Runner;
-        var c = r.Take();
-        c.Kind = kind;
+        var c = Take(kind, t, t.SceneObject, duration);
         c.Transform = t;
-        c.Owner = t.SceneObject;
-        c.Target = t;
         c.Strength = strength;
-        c.Duration = duration;
         c.Vibrato = vibrato;
         c.Elasticity = elasticity;
         c.Ease = Ease.Linear;
-        c.Random = r.Random;
+        c.Random = Runner.Random;
         return new Tween(c);
     }
 }

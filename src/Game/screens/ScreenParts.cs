@@ -1,0 +1,23 @@
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>Small operations the in-level screens share.</summary>
+internal static class ScreenParts
+{
+    /// <summary>Hides a part that may be missing.</summary>
+    public static void Hide(SceneObject? part)
+    {
+        if (part != null) part.SetActive(false);
+    }
+
+    /// <summary>The level is no longer played: time runs again and the driver clears the level; nothing without a driver.</summary>
+    public static void LeaveLevel()
+    {
+        var gm = GameManagers.Instance;
+        if (gm == null) return;
+        gm.IsPlayGame = false;
+        gm.SetTimeScale(1f);
+        gm.RemoveAll();
+    }
+}
