@@ -4,7 +4,7 @@ using Skyrift.Platform;
 
 namespace Skyrift.Bench;
 
-/// <summary>A scene of many components with per-frame hooks and routines, shared by the benchmark and its allocation check.</summary>
+/// <summary>A scene of many components with per-frame and fixed hooks, a quarter of them running routines.</summary>
 public static class BusyScene
 {
     public static void Build(int components)

@@ -27,7 +27,22 @@ internal sealed class DesktopHost
         Log.Info($"Skyrift starting; saves and log in {DataFolder.Path}");
         var prefs = PreferencesFactory.OpenDefault();
         var device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
-        using var engine = new Engine(prefs, devicePreferences: device);
+        var engine = new Engine(prefs, devicePreferences: device);
+        try
+        {
+            return RunWindow(engine);
+        }
+        finally
+        {
+            // The world goes first: destroy hooks may still write to the stores.
+            engine.Dispose();
+            (prefs as IDisposable)?.Dispose();
+            (device as IDisposable)?.Dispose();
+        }
+    }
+
+    private int RunWindow(Engine engine)
+    {
         GameScenes.Register(engine);
 
         var window = WindowSettings.Load();
@@ -70,9 +85,6 @@ internal sealed class DesktopHost
         Raylib.UnloadRenderTexture(target);
         if (ownsFont) Raylib.UnloadFont(font);
         Raylib.CloseWindow();
-        engine.Dispose();
-        (prefs as IDisposable)?.Dispose();
-        (device as IDisposable)?.Dispose();
         Log.Info($"Skyrift closed after {frames} frames.");
         return 0;
     }

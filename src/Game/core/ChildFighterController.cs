@@ -17,22 +17,9 @@ public static class ChildFighterController
 
     public static ChildFighterData? GetData(CHILD_FIGHTER type) => GetData((int)type);
 
-    public static bool CheckBuy(ChildFighterData data)
-    {
-        if (data.IsBuy) return false;
-        return CatalogueSaves.LevelCampaign(data.modeUnlock) >= data.levelUnlock;
-    }
+    public static bool CheckBuy(ChildFighterData data) => CatalogueUnlocks.CheckBuy(data);
 
-    public static ChildFighterData? CheckBuyUnlock()
-    {
-        var rows = Catalogue;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            if (!row.IsUnlocked && row.isRequire && CheckBuy(row)) return row;
-        }
-        return null;
-    }
+    public static ChildFighterData? CheckBuyUnlock() => CatalogueUnlocks.FirstJustEarned(Catalogue);
 
     public static void ActiveBuyUnlock(ChildFighterData? data)
     {
@@ -40,13 +27,5 @@ public static class ChildFighterController
     }
 
     /// <summary>When the drone screen opens: every row that is not owned, needs progress and has earned it becomes available.</summary>
-    public static void ActiveBuyUnlockAll()
-    {
-        var rows = Catalogue;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            if (!row.IsUnlocked && row.isRequire && CheckBuy(row)) row.IsBuy = true;
-        }
-    }
+    public static void ActiveBuyUnlockAll() => CatalogueUnlocks.MakeEarnedAvailable(Catalogue);
 }

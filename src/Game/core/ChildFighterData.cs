@@ -7,7 +7,7 @@ namespace Skyrift.Game;
 /// authored on the driver with <see cref="idChildFighter"/> equal to the position, which is also the id of the
 /// drone's saved record "ChildFighter" + id (owned when its x is above 0, level in its y).
 /// </summary>
-public class ChildFighterData
+public class ChildFighterData : ICatalogueRow
 {
     public CHILD_FIGHTER type;
     public int idChildFighter;

@@ -92,10 +92,10 @@ public partial class Controllers : Singleton<Controllers>
     {
         var cam = Camera.Main;
         if (cam is null) return;
-        var v = cam.WorldToViewportPoint(new Vector3(1, 1, 0));
-        if (v.X == 0.5f || v.Y == 0.5f) return;
-        width = 1f / (v.X - 0.5f);
-        height = 1f / (v.Y - 0.5f);
+        var size = GameManagers.VisibleSize(cam);
+        if (float.IsInfinity(size.X) || float.IsInfinity(size.Y)) return; // a degenerate camera keeps the last measure
+        width = size.X;
+        height = size.Y;
     }
 
     /// <summary>Lower-left corner of the fighter's steering area.</summary>

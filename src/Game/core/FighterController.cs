@@ -26,23 +26,10 @@ public static class FighterController
     }
 
     /// <summary>True when the row is not yet available and the campaign level of its mode has reached its level.</summary>
-    public static bool CheckBuy(FighterData data)
-    {
-        if (data.IsBuy) return false;
-        return CatalogueSaves.LevelCampaign(data.modeUnlock) >= data.levelUnlock;
-    }
+    public static bool CheckBuy(FighterData data) => CatalogueUnlocks.CheckBuy(data);
 
     /// <summary>The first row, in catalogue order, that is not owned, needs progress and has just earned it; none otherwise.</summary>
-    public static FighterData? CheckBuyUnlock()
-    {
-        var rows = Catalogue;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            if (!row.IsUnlocked && row.isRequire && CheckBuy(row)) return row;
-        }
-        return null;
-    }
+    public static FighterData? CheckBuyUnlock() => CatalogueUnlocks.FirstJustEarned(Catalogue);
 
     /// <summary>One catalogue row per live owned record: the row at the record's instance id (skipped beyond the catalogue).</summary>
     public static List<FighterData> GetAllFighter()
@@ -60,13 +47,5 @@ public static class FighterController
     }
 
     /// <summary>When the fighter shop opens: every row of the whole catalogue that is not owned, needs progress and has earned it becomes available.</summary>
-    public static void ActiveBuyUnlockAll()
-    {
-        var rows = Catalogue;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            if (!row.IsUnlocked && row.isRequire && CheckBuy(row)) row.IsBuy = true;
-        }
-    }
+    public static void ActiveBuyUnlockAll() => CatalogueUnlocks.MakeEarnedAvailable(Catalogue);
 }

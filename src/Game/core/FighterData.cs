@@ -7,7 +7,7 @@ namespace Skyrift.Game;
 /// available, and at which mode and level it does. Rows are authored on the driver, one per class in class
 /// order, with <see cref="idFighter"/> equal to the position.
 /// </summary>
-public class FighterData
+public class FighterData : ICatalogueRow
 {
     public FighterClass type;
     public int idFighter;

@@ -62,16 +62,28 @@ public partial class GameManagers
     {
         var cam = Camera.Main;
         if (cam == null) return;
-        var v = cam.WorldToViewportPoint(new Vector3(1f, 1f, 0f));
-        width = 1f / (v.X - 0.5f);
-        height = 1f / (v.Y - 0.5f);
+        var size = VisibleSize(cam);
+        width = size.X;
+        height = size.Y;
     }
 
     /// <summary>True when the point lies beyond the full visible width or height grown by <paramref name="offset"/>.</summary>
     public virtual bool CheckOutCamera(Vector3 target, Vector2 offset)
     {
         FindBoundaries();
-        return target.X < -(width + offset.X) || target.X > width + offset.X
-            || target.Y < -(height + offset.Y) || target.Y > height + offset.Y;
+        return IsBeyond(target, offset, new Vector2(width, height));
     }
+
+    /// <summary>The play-area measure shared by the driver and the level set-up: from the viewport point v of world
+    /// (1, 1, 0), (1 / (v.x - 0.5), 1 / (v.y - 0.5)); for a camera on the origin, the full visible width and height.</summary>
+    public static Vector2 VisibleSize(Camera cam)
+    {
+        var v = cam.WorldToViewportPoint(new Vector3(1f, 1f, 0f));
+        return new Vector2(1f / (v.X - 0.5f), 1f / (v.Y - 0.5f));
+    }
+
+    /// <summary>True when the point lies beyond ± <paramref name="size"/> grown by <paramref name="offset"/> on either axis.</summary>
+    public static bool IsBeyond(Vector3 target, Vector2 offset, Vector2 size) =>
+        target.X < -(size.X + offset.X) || target.X > size.X + offset.X
+        || target.Y < -(size.Y + offset.Y) || target.Y > size.Y + offset.Y;
 }

@@ -56,11 +56,8 @@ public partial class GameManagers
         if (IsPlayGame && !IsDefeat && !IsWinner)
         {
             CheckTutorialItems();
-            if (NumberEnemiesDie >= TotalNumberEnemies)
-            {
-                IsWinner = true;
-                Winner();
-            }
+            CheckWinner();
+            if (IsWinner) Winner();
         }
     }
 

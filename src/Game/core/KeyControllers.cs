@@ -196,13 +196,7 @@ public class KeyControllers : Singleton<KeyControllers>
     public virtual void ActiveChildFighter(int id)
     {
         string name = ChildFighterName(id);
-        if (!TypedPrefs.HasVector2(name)) return;
-        if (!TypedPrefs.TryGetVector2(name, out var record))
-        {
-            TypedPrefs.GetVector2(name); // logs the unreadable record
-            return;
-        }
-        if (record.X <= 0) TypedPrefs.SetVector2(name, new Vector2(1, 0));
+        if (TryReadPair(name, out var record) && record.X <= 0) TypedPrefs.SetVector2(name, new Vector2(1, 0));
     }
 
     /// <summary>Stores the drone as owned at <paramref name="lvl"/> when its record exists.</summary>
@@ -350,13 +344,7 @@ public class KeyControllers : Singleton<KeyControllers>
         for (int i = 0; i < InitNumberFighter; i++)
         {
             string name = strLegacyFighter + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (!TypedPrefs.HasVector2(name)) continue;
-            if (!TypedPrefs.TryGetVector2(name, out var legacy))
-            {
-                TypedPrefs.GetVector2(name); // logs the unreadable value
-                continue;
-            }
-            if (legacy.X <= 0) continue; // that class was not owned
+            if (!TryReadPair(name, out var legacy) || legacy.X <= 0) continue; // absent, unreadable or not owned
             var fighterClass = i < 5 ? (FighterClass)(i + 1) : FighterClass.None;
             int level = (int)legacy.Y;
             if (i == 0) fighters.SetFighterLevel(fighterClass, 0, level, 0);
@@ -393,6 +381,14 @@ public class KeyControllers : Singleton<KeyControllers>
     public static string ChildFighterName(int id) => strChildFighter + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string DailyTaskKey(int index) => strDailyTask + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a pair that is acted on only when readable: false when it is absent (quietly) or unreadable (logged).</summary>
+    private static bool TryReadPair(string name, out Vector2 value)
+    {
+        if (TypedPrefs.TryGetVector2(name, out value)) return true;
+        if (TypedPrefs.HasVector2(name)) TypedPrefs.GetVector2(name); // logs the unreadable text
+        return false;
+    }
 
     private static void CreateInt(string key, int defaultValue)
     {

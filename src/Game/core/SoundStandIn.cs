@@ -13,17 +13,15 @@ public sealed class AudioClip(string name)
     public override string ToString() => Name;
 }
 
-/// <summary>Stand-in for the driver's short one-shot sounds: records the last play and counts them.</summary>
+/// <summary>Stand-in for the driver's short one-shot sounds: counts them and keeps the last volume.</summary>
 public static class SoundStandIn
 {
     public static int ShortPlays { get; private set; }
-    public static AudioClip? LastClip { get; private set; }
     public static float LastVolume { get; private set; }
 
     public static void PlayAudioShort(AudioClip clip, float volume)
     {
         ShortPlays++;
-        LastClip = clip;
         LastVolume = volume;
     }
 
@@ -32,7 +30,6 @@ public static class SoundStandIn
     internal static void Reset()
     {
         ShortPlays = 0;
-        LastClip = null;
         LastVolume = 0;
     }
 }

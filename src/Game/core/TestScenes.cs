@@ -101,7 +101,7 @@ public static class ShotField
         engine.Pool.Preload(spark, forShow ? 64 : 16);
         engine.Pool.Preload(target, targets + 4);
 
-        var spawner = new SceneObject("Targets").AddComponent(new ShotFieldTargets
+        new SceneObject("Targets").AddComponent(new ShotFieldTargets
         {
             Template = target,
             Count = targets,
@@ -123,7 +123,6 @@ public static class ShotField
             InFlight = shots,
             Fan = forShow,
         });
-        _ = spawner;
         return gun;
     }
 
@@ -201,10 +200,9 @@ public sealed class ShotFieldGun : Component
     private void Fire(Vector3 muzzle, float degrees)
     {
         var rotation = MathUtil.FromZAngle(degrees);
-        var obj = Engine.Pool.Spawn(Template!, muzzle, rotation, null);
         var dir = Vector3.Transform(Vector3.UnitY, rotation);
-        obj.GetComponent<Projectile>()!.Initialize(Damage, Speed, new Vector2(dir.X, dir.Y), SceneObject, 0f);
-        obj.Transform.SetParent(Parent, true);
+        var bullet = Shots.Fire(Template!, muzzle, rotation, Damage, Speed, dir.X, dir.Y, SceneObject);
+        bullet?.Transform.SetParent(Parent, true);
         Fired++;
     }
 }

@@ -41,12 +41,23 @@ public abstract class PlaceholderFlyer : Component
     }
 
     /// <summary>The end of the path: the flyer has left the field.</summary>
-    public void Leave()
+    public void Leave() => Retire(shotDown: false);
+
+    /// <summary>Shot down: the flyer counts towards the level's total as a kill and goes back to the pool.</summary>
+    public void Die() => Retire(shotDown: true);
+
+    /// <summary>Counts the flyer once per appearance (a kill also shakes the camera) and returns it to the pool,
+    /// whose deactivation stops its path.</summary>
+    private void Retire(bool shotDown)
     {
         if (counted || !SceneObject.ActiveInHierarchy) return;
         counted = true;
         var gm = GameManagers.Instance;
-        if (gm != null) gm.NumberEnemiesDie += 1;
+        if (gm != null)
+        {
+            gm.NumberEnemiesDie += 1;
+            if (shotDown) gm.VibrateCamera();
+        }
         Engine.Pool.Recycle(SceneObject);
     }
 
@@ -99,21 +110,6 @@ public abstract class PlaceholderFlyer : Component
 
     /// <summary>Hit points of a placeholder at a campaign level: regular ones fall to a few volleys, bosses take a while.</summary>
     public static int HitPointsAt(int level, bool boss) => boss ? 900 + 120 * Math.Max(0, level) : 30 + 5 * Math.Max(0, level);
-
-    /// <summary>Shot down: the flyer counts towards the level's total as a kill and goes back to the pool.</summary>
-    public void Die()
-    {
-        if (counted || !SceneObject.ActiveInHierarchy) return;
-        counted = true;
-        follower?.Stop();
-        var gm = GameManagers.Instance;
-        if (gm != null)
-        {
-            gm.NumberEnemiesDie += 1;
-            gm.VibrateCamera();
-        }
-        Engine.Pool.Recycle(SceneObject);
-    }
 
     /// <summary>A saucer filling the canvas: glass dome, hull with a darker belly, a row of rim lights, an under-glow.</summary>
     private static void PaintSaucer(SpriteCanvas c, Color hull, Color dome)

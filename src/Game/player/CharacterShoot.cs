@@ -46,14 +46,16 @@ public class CharacterShoot : Component
     /// <summary>Picks the normal weapon's bullet for the form; damage and interval stay the fighter-form ones, and the running countdown is kept.</summary>
     public virtual void SetWeapon(bool isRobot)
     {
-        if (NormalWeapon is not null && myController is not null)
-            initNormalProjectile = isRobot ? NormalWeapon.ProjectilePower : NormalWeapon.Projectile;
         if (myController is not null)
         {
+            if (NormalWeapon is not null)
+            {
+                initNormalProjectile = isRobot ? NormalWeapon.ProjectilePower : NormalWeapon.Projectile;
+                initNormalSPD = NormalWeapon.Speed;
+            }
             initNormalFireRate = myController.GetFireRateNormal();
             initNormalDMG = myController.GetDMGNormal();
         }
-        if (NormalWeapon is not null && myController is not null) initNormalSPD = NormalWeapon.Speed;
         normalDMG = initNormalDMG;
         normalSPD = initNormalSPD;
     }
@@ -125,15 +127,18 @@ public class CharacterShoot : Component
         normalFireRate -= Time.DeltaTime;
         if (normalFireRate > 0) return;
         normalFireRate = initNormalFireRate;
+        var projectile = initNormalProjectile;
+        if (projectile is null) return;
+        var gm = GameManagers.Instance;
         for (int i = 0; i < listNormalDir.Count; i++)
         {
             var muzzle = listNormalDir[i];
-            if (initNormalProjectile is null || muzzle is null) continue;
+            if (muzzle is null) continue;
             var t = muzzle.Transform;
             // The volley's sound is asked for at volume 0: silent by design.
-            GameManagers.Instance?.PlayAudioFire(NormalWeapon?.AttackClip, 0f, 0f, 0f, t.Position);
+            gm?.PlayAudioFire(NormalWeapon?.AttackClip, 0f, 0f, 0f, t.Position);
             var up = t.Up;
-            Shots.Fire(initNormalProjectile, t.Position, t.Rotation, normalDMG, normalSPD, up.X, up.Y, SceneObject);
+            Shots.Fire(projectile, t.Position, t.Rotation, normalDMG, normalSPD, up.X, up.Y, SceneObject);
         }
     }
 }

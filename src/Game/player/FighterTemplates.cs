@@ -31,13 +31,15 @@ public static class FighterTemplates
         if (heros is not null) return;
         FighterArt.DefineAll();
         var spark = Templates.Register("FighterHitSpark", BuildSpark);
+        var freeze = Templates.Register("Fighter1Freeze", () => BuildFreeze(spark));
+        var orb = Templates.Register("Fighter1Orb", () => BuildOrb(spark));
         var t = new Template[5];
         for (int i = 0; i < 5; i++)
         {
             int fighter = i + 1;
             var shot = Templates.Register("Shot" + fighter, () => BuildShot("Shot" + fighter, fighter, false, spark));
             var power = Templates.Register("Shot" + fighter + "Power", () => BuildShot("Shot" + fighter + "Power", fighter, true, spark));
-            t[i] = Templates.Register(Names[i], () => BuildFighter(fighter, shot, power, spark));
+            t[i] = Templates.Register(Names[i], () => BuildFighter(fighter, shot, power, freeze, orb));
         }
         heros = t;
     }
@@ -53,7 +55,7 @@ public static class FighterTemplates
         new("Hornet", "Swarm", "Legendary", 0.13f, 0.4f, 1.8f, 110, 11, 9, 2, 13, 3, 23f),
     ];
 
-    private static SceneObject BuildFighter(int fighter, Template shot, Template power, Template spark)
+    private static SceneObject BuildFighter(int fighter, Template shot, Template power, Template freeze, Template orb)
     {
         var s = ClassStats[fighter - 1];
         var root = new SceneObject(Names[fighter - 1]) { Layer = GameLayers.PlayerBody, Tag = "Player" };
@@ -114,8 +116,8 @@ public static class FighterTemplates
         {
             f1.SpecialWeapon = root.AddComponent(new SpecialWeapon
             {
-                Projectile1 = Templates.Find("Fighter1Freeze") ?? Templates.Register("Fighter1Freeze", () => BuildFreeze(spark)),
-                Projectile2 = Templates.Find("Fighter1Orb") ?? Templates.Register("Fighter1Orb", () => BuildOrb(spark)),
+                Projectile1 = freeze,
+                Projectile2 = orb,
                 Speed1 = 9f,
                 Speed2 = 12f,
             });

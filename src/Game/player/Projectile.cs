@@ -102,10 +102,6 @@ public class Projectile : Component
         var gm = GameManagers.Instance;
         if (gm is not null) return gm.CheckOutCamera(position, margin);
         var cam = Camera.Main;
-        if (cam is null) return false;
-        var v = cam.WorldToViewportPoint(new Vector3(1f, 1f, 0f));
-        float width = 1f / (v.X - 0.5f), height = 1f / (v.Y - 0.5f);
-        return position.X < -(width + margin.X) || position.X > width + margin.X
-            || position.Y < -(height + margin.Y) || position.Y > height + margin.Y;
+        return cam is not null && GameManagers.IsBeyond(position, margin, GameManagers.VisibleSize(cam));
     }
 }

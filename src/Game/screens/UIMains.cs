@@ -40,12 +40,12 @@ public class UIMains : Singleton<UIMains>
     {
         var hud = Hud;
         if (hud == null) return;
-        SetActive(uiTop, false);
+        ScreenParts.SetActive(uiTop, false);
         hud.SceneObject.SetActive(true);
         hud.Init();
     }
 
-    public virtual void SetActiveBG(bool state) => SetActive(BG, state);
+    public virtual void SetActiveBG(bool state) => ScreenParts.SetActive(BG, state);
 
     /// <summary>Sets the HUD's fighter health bar to <paramref name="percent"/> (0..100).</summary>
     public virtual void SetBarHPFighter(int percent)
@@ -68,9 +68,9 @@ public class UIMains : Singleton<UIMains>
         if (UITutorial != null) UITutorial.SceneObject.SetActive(true);
     }
 
-    public virtual void SetActiveUIUnlockChildFighterLeft(bool state) => SetActive(uiUnlockChildFighterLeft, state);
+    public virtual void SetActiveUIUnlockChildFighterLeft(bool state) => ScreenParts.SetActive(uiUnlockChildFighterLeft, state);
 
-    public virtual void SetActiveUIUnlockChildFighterRight(bool state) => SetActive(uiUnlockChildFighterRight, state);
+    public virtual void SetActiveUIUnlockChildFighterRight(bool state) => ScreenParts.SetActive(uiUnlockChildFighterRight, state);
 
     /// <summary>Shows the update offer with both versions, or hides it.</summary>
     public virtual void SetActiveUIUpdate(bool state, float currentVersion, float newVersion)
@@ -80,20 +80,15 @@ public class UIMains : Singleton<UIMains>
             UpdateCurrentVersion = currentVersion;
             UpdateNewVersion = newVersion;
         }
-        SetActive(uiUpdate, state);
+        ScreenParts.SetActive(uiUpdate, state);
     }
 
-    public virtual void SetActiveUIRate5Sao(bool state) => SetActive(uiRate5Sao, state);
+    public virtual void SetActiveUIRate5Sao(bool state) => ScreenParts.SetActive(uiRate5Sao, state);
 
-    public virtual void SetActiveUIBought(bool state) => SetActive(uiBought, state);
+    public virtual void SetActiveUIBought(bool state) => ScreenParts.SetActive(uiBought, state);
 
     /// <summary>Tells the campaign screen which level is selected (there is no campaign screen yet).</summary>
     public virtual void SetSelectLevelCampaign()
     {
-    }
-
-    private static void SetActive(SceneObject? screen, bool state)
-    {
-        if (screen != null) screen.SetActive(state);
     }
 }

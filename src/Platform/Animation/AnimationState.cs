@@ -5,7 +5,8 @@ public sealed class TrackEntry
 {
     /// <summary>Time within the current pass up to which events were raised (-1 before the first).</summary>
     internal float EventCursor = -1f;
-    internal int CompletedLoops;
+    /// <summary>Whether it has reached its end at least once (Complete was raised).</summary>
+    internal bool Completed;
     internal int Pass;
 
     internal TrackEntry(int trackIndex, SkeletonAnimationData animation, bool loop)
@@ -53,7 +54,7 @@ public sealed class AnimationState
     private const int MaxWrapsPerUpdate = 64;
     private readonly TrackEntry?[] tracks = new TrackEntry?[MaxTracks];
     private readonly SkeletonData data;
-    private List<string>? warned;
+    private HashSet<string>? warned;
 
     public AnimationState(SkeletonData data) => this.data = data;
 
@@ -76,12 +77,8 @@ public sealed class AnimationState
         var anim = data.FindAnimation(animationName);
         if (anim is null)
         {
-            warned ??= new List<string>();
-            if (!warned.Contains(animationName))
-            {
-                warned.Add(animationName);
+            if ((warned ??= new HashSet<string>()).Add(animationName))
                 Log.Warning($"Skeleton \"{data.Name}\" has no animation \"{animationName}\".");
-            }
             return null;
         }
         var entry = new TrackEntry(trackIndex, anim, loop);
@@ -105,8 +102,7 @@ public sealed class AnimationState
             if (entry is null) continue;
             float dt = delta * TimeScale * entry.TimeScale;
             if (dt < 0) dt = 0;
-            float from = entry.TrackTime;
-            entry.TrackTime = from + dt;
+            entry.TrackTime += dt;
             Raise(entry, t);
         }
     }
@@ -119,25 +115,24 @@ public sealed class AnimationState
         if (d <= 0)
         {
             // An instant animation: its events and its end, once (every update for a loop is pointless).
-            if (entry.CompletedLoops > 0) return;
-            FireWindow(entry, track, -1f, 0f, 0f);
-            if (tracks[track] != entry) return;
-            entry.CompletedLoops = 1;
+            if (entry.Completed) return;
+            if (!FireWindow(entry, track, -1f, 0f)) return;
+            entry.Completed = true;
             Complete?.Invoke(entry);
             return;
         }
         if (!entry.Loop)
         {
             float end = Math.Min(to, d);
-            if (end > entry.EventCursor || entry.EventCursor < 0)
+            if (end > entry.EventCursor)
             {
                 float from = entry.EventCursor;
                 entry.EventCursor = end;
-                if (!FireWindow(entry, track, from, end, 0f)) return;
+                if (!FireWindow(entry, track, from, end)) return;
             }
-            if (to >= d && entry.CompletedLoops == 0)
+            if (to >= d && !entry.Completed)
             {
-                entry.CompletedLoops = 1;
+                entry.Completed = true;
                 Complete?.Invoke(entry);
             }
             return;
@@ -152,15 +147,15 @@ public sealed class AnimationState
                 if (local > from)
                 {
                     entry.EventCursor = local;
-                    FireWindow(entry, track, from, local, 0f);
+                    FireWindow(entry, track, from, local);
                 }
                 return;
             }
             float start = entry.EventCursor;
             entry.EventCursor = -1f;
             entry.Pass++;
-            if (!FireWindow(entry, track, start, d, 0f)) return;
-            entry.CompletedLoops++;
+            if (!FireWindow(entry, track, start, d)) return;
+            entry.Completed = true;
             Complete?.Invoke(entry);
             if (tracks[track] != entry) return;
             local -= d;
@@ -171,7 +166,7 @@ public sealed class AnimationState
     }
 
     /// <summary>Raises the events with from &lt; time &lt;= to; false when a handler replaced the entry.</summary>
-    private bool FireWindow(TrackEntry entry, int track, float from, float to, float unused)
+    private bool FireWindow(TrackEntry entry, int track, float from, float to)
     {
         var events = entry.Animation.Events;
         for (int i = 0; i < events.Count; i++)

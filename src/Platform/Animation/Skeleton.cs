@@ -3,7 +3,7 @@ namespace Skyrift.Platform;
 /// <summary>The posable instance of a figure: its skin, flips and colour (r, g, b and alpha, 0..1 floats).</summary>
 public sealed class Skeleton
 {
-    private List<string>? warned;
+    private HashSet<string>? warned;
 
     public Skeleton(SkeletonData data)
     {
@@ -23,22 +23,9 @@ public sealed class Skeleton
     /// <summary>Wears the named skin; a name the figure does not list is reported once and worn anyway (it shows the shared parts).</summary>
     public void SetSkin(string name)
     {
-        if (Data.Skins.Count > 0 && !Contains(Data.Skins, name))
-        {
-            warned ??= new List<string>();
-            if (!warned.Contains(name))
-            {
-                warned.Add(name);
-                Log.Warning($"Skeleton \"{Data.Name}\" has no skin \"{name}\".");
-            }
-        }
+        if (Data.Skins.Count > 0 && !Data.HasSkin(name) && (warned ??= new HashSet<string>()).Add(name))
+            Log.Warning($"Skeleton \"{Data.Name}\" has no skin \"{name}\".");
         Skin = name;
-    }
-
-    private static bool Contains(IReadOnlyList<string> list, string name)
-    {
-        for (int i = 0; i < list.Count; i++) if (list[i] == name) return true;
-        return false;
     }
 
     public void SetColor(float r, float g, float b, float a)

@@ -56,10 +56,7 @@ public abstract class SkeletonComponent : Renderer
         if (!string.IsNullOrEmpty(StartingAnimation)) state.SetAnimation(0, StartingAnimation, StartingLoop);
     }
 
-    protected internal override void Awake()
-    {
-        if (skeleton is null) Initialize(false);
-    }
+    protected internal override void Awake() => Initialize(false);
 
     protected internal override void Update()
     {

@@ -84,6 +84,8 @@ public sealed class SkeletonData
         return this;
     }
 
+    public bool HasSkin(string name) => skins.Contains(name);
+
     public SkeletonData Part(FigurePart part)
     {
         parts.Add(part);

@@ -151,17 +151,24 @@ public sealed class SceneObject : EngineObject
 
     internal List<Component> Components => components;
 
-    /// <summary>Calls the parameterless operation of that name on every component of this object that has one.</summary>
-    public void SendMessage(string methodName)
+    /// <summary>
+    /// Calls the parameterless operation of that name on every component of this object that has one;
+    /// answers whether any component has it.
+    /// </summary>
+    public bool SendMessage(string methodName)
     {
+        bool found = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             var call = NamedCalls.Find(c.GetType(), methodName);
-            if (call is null || c.IsDestroyed) continue;
+            if (call is null) continue;
+            found = true;
+            if (c.IsDestroyed) continue;
             try { call(c); }
             catch (Exception e) { Log.Error($"{c.GetType().Name}.{methodName} failed: {e}"); }
         }
+        return found;
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>

@@ -41,15 +41,11 @@ public sealed class PathAsset
     public WaypointPath? ToPath(string name, out string? problem)
     {
         problem = null;
-        if (Waypoints is null || Waypoints.Length == 0)
+        var points = Waypoints ?? [];
+        var list = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++)
         {
-            problem = "it has no waypoints";
-            return null;
-        }
-        var list = new Vector3[Waypoints.Length];
-        for (int i = 0; i < Waypoints.Length; i++)
-        {
-            var w = Waypoints[i];
+            var w = points[i];
             if (w is null || w.Length < 2 || w.Length > 3)
             {
                 problem = $"waypoint {i} needs two or three numbers";
@@ -63,31 +59,13 @@ public sealed class PathAsset
                 }
             list[i] = new Vector3(w[0], w[1], w.Length == 3 ? w[2] : 0f);
         }
-        var events = new List<PathEvent>();
-        if (Events is not null)
-        {
-            for (int i = 0; i < Events.Length; i++)
-            {
-                var e = Events[i];
-                if (e is null || string.IsNullOrEmpty(e.Call))
-                {
-                    problem = $"event {i} names no operation";
-                    return null;
-                }
-                if (e.Waypoint < 0 || e.Waypoint >= list.Length)
-                {
-                    problem = $"event \"{e.Call}\" names waypoint {e.Waypoint}, which does not exist";
-                    return null;
-                }
-                events.Add(new PathEvent(e.Waypoint, e.Call));
-            }
-        }
-        if (!Enum.IsDefined(Curve) || !Enum.IsDefined(Loop))
-        {
-            problem = "its curve or loop kind is unknown";
-            return null;
-        }
-        return new WaypointPath(name, list, Curve, Loop, events, EndEvents ?? []);
+        var authored = Events ?? [];
+        var events = new PathEvent[authored.Length];
+        for (int i = 0; i < events.Length; i++)
+            events[i] = authored[i] is { } e ? new PathEvent(e.Waypoint, e.Call) : new PathEvent(0, ""); // no operation: refused below
+        problem = WaypointPath.ProblemOf(list.Length, events);
+        if (problem is null && (!Enum.IsDefined(Curve) || !Enum.IsDefined(Loop))) problem = "its curve or loop kind is unknown";
+        return problem is null ? new WaypointPath(name, list, Curve, Loop, events, EndEvents ?? []) : null;
     }
 }
 

@@ -123,9 +123,7 @@ public class PathFollower : Component
     {
         generation++;
         state = State.Idle;
-        paused = false;
-        pauseTimed = false;
-        pauseLeft = 0;
+        Resume();
         delayLeft = 0;
         distance = 0;
         direction = 1;
@@ -160,9 +158,7 @@ public class PathFollower : Component
     private void Begin(float startDelay)
     {
         generation++;
-        paused = false;
-        pauseTimed = false;
-        pauseLeft = 0;
+        Resume();
         distance = 0;
         direction = 1;
         LastWaypoint = -1;
@@ -386,15 +382,8 @@ public class PathFollower : Component
     private void Call(string name)
     {
         var obj = SceneObject;
-        bool found = false;
-        for (int i = 0; i < obj.ComponentCount && !found; i++)
-            found = NamedCalls.Find(obj.GetComponentAt(i).GetType(), name) is not null;
-        if (!found)
-        {
-            lock (WarnedNames)
-                if (WarnedNames.Add(name)) Log.Warning($"{obj.Name}: path event \"{name}\" has no operation of that name on the object.");
-            return;
-        }
-        obj.SendMessage(name);
+        if (obj.SendMessage(name)) return;
+        lock (WarnedNames)
+            if (WarnedNames.Add(name)) Log.Warning($"{obj.Name}: path event \"{name}\" has no operation of that name on the object.");
     }
 }

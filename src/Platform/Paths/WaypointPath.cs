@@ -52,27 +52,16 @@ public sealed class WaypointPath
         PathLoop loop = PathLoop.Once, IReadOnlyList<PathEvent>? events = null, IReadOnlyList<string>? endEvents = null)
     {
         ArgumentNullException.ThrowIfNull(waypoints);
-        if (waypoints.Count == 0) throw new ArgumentException("A path needs at least one waypoint.", nameof(waypoints));
+        if (ProblemOf(waypoints.Count, events) is { } problem)
+            throw new ArgumentException(problem, waypoints.Count == 0 ? nameof(waypoints) : nameof(events));
         Name = name ?? "";
         Curve = curve;
         Loop = loop;
         this.waypoints = [.. waypoints];
 
         int n = this.waypoints.Length;
-        var evs = new List<PathEvent>();
-        if (events is not null)
-        {
-            for (int i = 0; i < events.Count; i++)
-            {
-                var e = events[i];
-                if (e.Waypoint < 0 || e.Waypoint >= n)
-                    throw new ArgumentException($"Event \"{e.Call}\" names waypoint {e.Waypoint}; the path has {n}.", nameof(events));
-                if (string.IsNullOrEmpty(e.Call)) throw new ArgumentException("An event needs an operation name.", nameof(events));
-                evs.Add(e);
-            }
-        }
         // Stable by waypoint, so events of one waypoint keep their authored order.
-        this.events = [.. evs.OrderBy(e => e.Waypoint)];
+        this.events = events is null ? [] : [.. events.OrderBy(e => e.Waypoint)];
         eventStart = new int[n + 1];
         for (int i = 0, k = 0; i <= n; i++)
         {
@@ -87,6 +76,22 @@ public sealed class WaypointPath
 
         Bake(out points, out lengths, out waypointDistance);
         Length = lengths[^1];
+    }
+
+    /// <summary>What makes these waypoints and events no path (no waypoint, an event without an operation or
+    /// naming a waypoint that does not exist), or null when they make one.</summary>
+    internal static string? ProblemOf(int waypointCount, IReadOnlyList<PathEvent>? events)
+    {
+        if (waypointCount == 0) return "it has no waypoints";
+        if (events is null) return null;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (string.IsNullOrEmpty(e.Call)) return $"event {i} names no operation";
+            if (e.Waypoint < 0 || e.Waypoint >= waypointCount)
+                return $"event \"{e.Call}\" names waypoint {e.Waypoint}, which does not exist";
+        }
+        return null;
     }
 
     public string Name { get; }

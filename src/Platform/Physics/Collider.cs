@@ -23,9 +23,9 @@ public abstract class Collider : Component
         {
             if (is3D == value) return;
             var world = World;
-            if (world is not null) world.Remove(this);
+            world?.Remove(this);
             is3D = value;
-            if (world is not null) Physics.For(Engine).WorldOf(value).Add(this);
+            world?.Scene.WorldOf(value).Add(this);
         }
     }
 
@@ -129,11 +129,11 @@ public sealed class CapsuleCollider : Collider
         float half = MathF.Max(0, MathF.Abs(Height) * along / 2f - radius);
         // Unscaled offsets along the axis, turned with the object (the scale is already in half).
         var axis = vertical ? Vector3.UnitY : Vector3.UnitX;
-        var center = p + Vector3.Transform(new Vector3(Offset.X * s.X, Offset.Y * s.Y, 0), q);
-        var d = Vector3.Transform(axis * half, q);
-        core[0] = new Vector2(center.X + d.X, center.Y + d.Y);
+        var center = ToWorld(p, q, s, Offset);
+        var d = Vector3.Transform(axis * half, q).XY();
+        core[0] = center + d;
         if (half <= 0) return 1;
-        core[1] = new Vector2(center.X - d.X, center.Y - d.Y);
+        core[1] = center - d;
         return 2;
     }
 }

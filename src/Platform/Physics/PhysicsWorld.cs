@@ -13,7 +13,6 @@ namespace Skyrift.Platform;
 /// </summary>
 public abstract class PhysicsWorld : IFixedStepSystem
 {
-    private const byte Enter = 0, Stay = 1;
     private const int CoreSize = 4;
 
     private readonly PhysicsScene scene;
@@ -34,7 +33,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
     private int[] active = new int[64];
     private int activeCount;
 
-    private Component[] bodies = new Component[16];
+    private PhysicsBody[] bodies = new PhysicsBody[16];
     private int bodyCount;
 
     // ---- contacts ----
@@ -42,7 +41,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
     {
         public int A, B, GenA, GenB;
         public Collider CA, CB;
-        public byte Kind;
+        public TriggerKind Kind;
         /// <summary>Whether each side has been told of this touch (only they are told when it ends).</summary>
         public bool HeardA, HeardB;
     }
@@ -144,38 +143,25 @@ public abstract class PhysicsWorld : IFixedStepSystem
         Array.Resize(ref triggers, n);
     }
 
-    internal void AddBody(Component body)
+    internal void AddBody(PhysicsBody body)
     {
-        ref int index = ref BodyIndexOf(body);
-        if (index >= 0) return;
+        if (body.BodyIndex >= 0) return;
         if (bodyCount == bodies.Length) Array.Resize(ref bodies, bodyCount * 2);
-        index = bodyCount;
+        body.BodyIndex = bodyCount;
         bodies[bodyCount++] = body;
-        SetBodyWorld(body, this);
+        body.World = this;
     }
 
-    internal void RemoveBody(Component body)
+    internal void RemoveBody(PhysicsBody body)
     {
-        ref int index = ref BodyIndexOf(body);
+        int index = body.BodyIndex;
         if (index < 0 || !ReferenceEquals(bodies[index], body)) return;
         var last = bodies[--bodyCount];
         bodies[index] = last;
-        BodyIndexOf(last) = index;
+        last.BodyIndex = index;
         bodies[bodyCount] = null!;
-        index = -1;
-        SetBodyWorld(body, null);
-    }
-
-    private static ref int BodyIndexOf(Component body)
-    {
-        if (body is Rigidbody r) return ref r.BodyIndex;
-        return ref ((Rigidbody2D)body).BodyIndex;
-    }
-
-    private static void SetBodyWorld(Component body, PhysicsWorld? world)
-    {
-        if (body is Rigidbody r) r.World = world;
-        else ((Rigidbody2D)body).World = world;
+        body.BodyIndex = -1;
+        body.World = null;
     }
 
     internal (Vector2 Min, Vector2 Max) BoundsOf(int slot)
@@ -194,8 +180,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
         {
             var b = bodies[i];
             if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
-            if (b is Rigidbody r) r.Integrate(fixedDeltaTime);
-            else ((Rigidbody2D)b).Integrate(fixedDeltaTime);
+            b.Integrate(fixedDeltaTime);
         }
 
         RefreshShapes();
@@ -233,7 +218,6 @@ public abstract class PhysicsWorld : IFixedStepSystem
             int layer = c.SceneObject.Layer;
             box.LayerBit = (uint)layer < LayerMask.LayerCount ? 1 << layer : 0;
             box.TouchMask = table.Row(layer);
-            box.Order = i;
         }
         broadPhase.Build(boxes, active, activeCount);
         syncedFrame = Engine.Time.FrameCount;
@@ -279,23 +263,19 @@ public abstract class PhysicsWorld : IFixedStepSystem
             if (currentCount == current.Length) Array.Resize(ref current, currentCount * 2);
             current[currentCount] = new ContactRecord
             {
-                A = a, B = b, GenA = ga, GenB = gb, CA = ca, CB = cb, Kind = stay ? Stay : Enter, HeardA = heardA, HeardB = heardB,
+                A = a, B = b, GenA = ga, GenB = gb, CA = ca, CB = cb, Kind = stay ? TriggerKind.Stay : TriggerKind.Enter, HeardA = heardA, HeardB = heardB,
             };
             currentMap.Set(key, currentCount);
             currentCount++;
         }
 
+        // A touch of the last step ends unless this step found it again as the same pair (a stay).
         exitCount = 0;
         for (int i = 0; i < previousCount; i++)
         {
             ref var old = ref previous[i];
             int now = currentMap.Find(ContactMap.Key(old.A, old.B));
-            if (now >= 0)
-            {
-                ref var cur = ref current[now];
-                bool same = cur.A == old.A ? cur.GenA == old.GenA && cur.GenB == old.GenB : cur.GenA == old.GenB && cur.GenB == old.GenA;
-                if (same) continue;
-            }
+            if (now >= 0 && current[now].Kind == TriggerKind.Stay) continue;
             if (exitCount == exits.Length) Array.Resize(ref exits, exitCount * 2);
             exits[exitCount++] = old;
         }
@@ -327,9 +307,8 @@ public abstract class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < currentCount; i++)
         {
             ref var rec = ref current[i];
-            var kind = rec.Kind == Enter ? TriggerKind.Enter : TriggerKind.Stay;
-            if (DeliverTo(kind, rec.CA, rec.A, rec.GenA, rec.CB, rec.B, rec.GenB, true)) rec.HeardA = true;
-            if (DeliverTo(kind, rec.CB, rec.B, rec.GenB, rec.CA, rec.A, rec.GenA, true)) rec.HeardB = true;
+            if (DeliverTo(rec.Kind, rec.CA, rec.A, rec.GenA, rec.CB, rec.B, rec.GenB, true)) rec.HeardA = true;
+            if (DeliverTo(rec.Kind, rec.CB, rec.B, rec.GenB, rec.CA, rec.A, rec.GenA, true)) rec.HeardB = true;
         }
         // Exits go to each side that is still active, with the other collider even if it has gone.
         for (int i = 0; i < exitCount; i++)
@@ -343,7 +322,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
         exitCount = 0;
     }
 
-    private enum TriggerKind { Enter, Stay, Exit }
+    private enum TriggerKind : byte { Enter, Stay, Exit }
 
     /// <summary>Calls the hook on the components of <paramref name="me"/>'s object; false when it could not be told at all.</summary>
     private bool DeliverTo(TriggerKind kind, Collider me, int self, int selfGen, Collider them, int other, int otherGen, bool needOther)
@@ -399,7 +378,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, RaycastHit[] results)
     {
         Span<Vector2> shape = [origin.XY()];
-        return Cast(shape, 0, origin, direction, maxDistance, layerMask, results, results.Length);
+        return Cast(shape, 0, origin, direction, maxDistance, layerMask, results);
     }
 
     /// <summary>Every collider the ray meets, nearest first, in a buffer of the world valid until its next cast.</summary>
@@ -420,7 +399,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
     public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, RaycastHit[] results)
     {
         Span<Vector2> shape = [origin.XY()];
-        return Cast(shape, MathF.Abs(radius), origin, direction, maxDistance, layerMask, results, results.Length);
+        return Cast(shape, MathF.Abs(radius), origin, direction, maxDistance, layerMask, results);
     }
 
     public ReadOnlySpan<RaycastHit> SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask)
@@ -446,7 +425,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
     {
         Span<Vector2> shape = stackalloc Vector2[16];
         int n = BoxOutline(center, halfExtents, orientation, shape);
-        return Cast(shape[..n], 0, center, direction, maxDistance, layerMask, results, results.Length);
+        return Cast(shape[..n], 0, center, direction, maxDistance, layerMask, results);
     }
 
     public ReadOnlySpan<RaycastHit> BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation, float maxDistance, int layerMask)
@@ -494,8 +473,8 @@ public abstract class PhysicsWorld : IFixedStepSystem
         return n > 0;
     }
 
-    private int Cast(ReadOnlySpan<Vector2> shape, float radius, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, RaycastHit[] results, int capacity) =>
-        CastCore(shape, radius, origin, direction, maxDistance, layerMask, results, capacity, out _);
+    private int Cast(ReadOnlySpan<Vector2> shape, float radius, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, RaycastHit[] results) =>
+        CastCore(shape, radius, origin, direction, maxDistance, layerMask, results, results.Length, out _);
 
     private ReadOnlySpan<RaycastHit> Shared(scoped ReadOnlySpan<Vector2> shape, float radius, Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {

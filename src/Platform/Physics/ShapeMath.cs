@@ -167,16 +167,11 @@ internal static class ShapeMath
         var m = p - c;
         float cq = m.LengthSquared() - r * r;
         distance = 0;
-        if (cq <= 0)
-        {
-            normal = -dir;
-            point = p;
-            return true;
-        }
-        float bq = Vector2.Dot(m, dir);
-        float disc = bq * bq - cq;
         normal = -dir;
         point = p;
+        if (cq <= 0) return true;
+        float bq = Vector2.Dot(m, dir);
+        float disc = bq * bq - cq;
         if (bq > 0 || disc < 0) return false;
         float t = -bq - MathF.Sqrt(disc);
         if (t > reach) return false;
@@ -221,9 +216,7 @@ internal static class ShapeMath
             while (k >= lower && Cross(hull[k - 2], hull[k - 1], points[i]) <= 0) k--;
             hull[k++] = points[i];
         }
-        k--; // the first point closes the loop
-        if (k < 1) k = 1;
-        return k;
+        return k - 1; // the first point closes the loop
     }
 
     private static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);

@@ -155,19 +155,18 @@ internal sealed class TweenCore
 
     private bool TargetAlive => Owner is null || EngineObject.IsAlive(Owner);
 
-    /// <summary>Advances by the frame time; true when the tween is finished.</summary>
-    public bool Step(float scaledDelta, float unscaledDelta)
+    /// <summary>Advances an active tween by the frame time.</summary>
+    public void Step(float scaledDelta, float unscaledDelta)
     {
-        if (State != TweenState.Active) return true;
-        if (!TargetAlive) { State = TweenState.Done; return true; }
-        if (Paused) return false;
+        if (!TargetAlive) { State = TweenState.Done; return; }
+        if (Paused) return;
         float dt = IgnoreTimeScale ? unscaledDelta : scaledDelta;
         if (!Started)
         {
             if (DelayLeft > 0f)
             {
                 DelayLeft -= dt;
-                if (DelayLeft > 0f) return false;
+                if (DelayLeft > 0f) return;
                 dt = -DelayLeft;
                 DelayLeft = 0f;
             }
@@ -178,7 +177,7 @@ internal sealed class TweenCore
         if (Duration <= 0f)
         {
             Finish();
-            return true;
+            return;
         }
         while (Elapsed >= Duration)
         {
@@ -186,7 +185,7 @@ internal sealed class TweenCore
             if (Loops >= 0 && CompletedLoops >= Loops)
             {
                 Finish();
-                return true;
+                return;
             }
             Elapsed -= Duration;
             ShakeSegment = -1;
@@ -194,7 +193,6 @@ internal sealed class TweenCore
         float t = Elapsed / Duration;
         bool backwards = LoopType == LoopType.Yoyo && (CompletedLoops & 1) == 1;
         Apply(backwards ? 1f - t : t);
-        return false;
     }
 
     private void Begin()
@@ -238,11 +236,7 @@ internal sealed class TweenCore
             case TweenKind.RotateZ: return new Vector4(Transform!.EulerZ, 0, 0, 0);
             case TweenKind.LocalRotateZ: return new Vector4(Transform!.LocalEulerZ, 0, 0, 0);
             case TweenKind.Color:
-            case TweenKind.Fade:
-            {
-                var c = Renderer!.Color;
-                return new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-            }
+            case TweenKind.Fade: return V4(Renderer!.Color);
             case TweenKind.Fill: return new Vector4(Fill!.FillAmount, 0, 0, 0);
             default: return Start;
         }
@@ -324,7 +318,9 @@ internal sealed class TweenCore
         (AxisMask & 2) != 0 ? value.Y : current.Y,
         (AxisMask & 4) != 0 ? value.Z : current.Z);
 
-    private static Vector4 V4(Vector3 v) => new(v.X, v.Y, v.Z, 0);
+    internal static Vector4 V4(Vector3 v) => new(v.X, v.Y, v.Z, 0);
+
+    internal static Vector4 V4(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
     /// <summary>Jumps between random points, <see cref="Vibrato"/> per second, shrinking to nothing at the end.</summary>
     private Vector3 ShakeOffset(float t)

@@ -14,15 +14,13 @@ internal sealed class TweenRunner : Component
     internal readonly Rng Random = new(90210); // shakes never draw on the gameplay source
 
     public int ActiveCount => active.Count;
-    public int FreeCount => free.Count;
     public int Created { get; private set; }
 
     internal TweenCore Take()
     {
         TweenCore core;
-        if (free.Count > 0) core = free.Pop();
-        else { core = new TweenCore(); Created++; }
-        core.Reset();
+        if (free.Count > 0) core = free.Pop(); // reset when it went back to the free list
+        else { core = new TweenCore(); core.Reset(); Created++; }
         core.State = TweenState.Active;
         active.Add(core);
         return core;
@@ -183,10 +181,8 @@ public static class Tweens
 /// <summary>Tweens on transforms, renderers and fill targets.</summary>
 public static class TweenExtensions
 {
-    private static Vector4 V4(Vector3 v) => new(v.X, v.Y, v.Z, 0);
-
     /// <summary>Moves to a world position.</summary>
-    public static Tween MoveTo(this Transform t, Vector3 to, float duration) => Tweens.Make(TweenKind.Move, t, V4(to), duration);
+    public static Tween MoveTo(this Transform t, Vector3 to, float duration) => Tweens.Make(TweenKind.Move, t, TweenCore.V4(to), duration);
 
     public static Tween MoveXTo(this Transform t, float x, float duration) => Tweens.Make(TweenKind.Move, t, new Vector4(x, 0, 0, 0), duration, 1);
 
@@ -194,9 +190,9 @@ public static class TweenExtensions
     public static Tween MoveYTo(this Transform t, float y, float duration) => Tweens.Make(TweenKind.Move, t, new Vector4(0, y, 0, 0), duration, 2);
 
     /// <summary>Moves to a position local to the parent.</summary>
-    public static Tween LocalMoveTo(this Transform t, Vector3 to, float duration) => Tweens.Make(TweenKind.LocalMove, t, V4(to), duration);
+    public static Tween LocalMoveTo(this Transform t, Vector3 to, float duration) => Tweens.Make(TweenKind.LocalMove, t, TweenCore.V4(to), duration);
 
-    public static Tween ScaleTo(this Transform t, Vector3 to, float duration) => Tweens.Make(TweenKind.Scale, t, V4(to), duration);
+    public static Tween ScaleTo(this Transform t, Vector3 to, float duration) => Tweens.Make(TweenKind.Scale, t, TweenCore.V4(to), duration);
 
     public static Tween ScaleTo(this Transform t, float to, float duration) => Tweens.Make(TweenKind.Scale, t, new Vector4(to, to, to, 0), duration);
 
@@ -226,7 +222,7 @@ public static class TweenExtensions
 
     /// <summary>Fades the renderer's colour (alpha included).</summary>
     public static Tween ColorTo(this Renderer r, Color to, float duration) =>
-        Tweens.Make(TweenKind.Color, r, new Vector4(to.R / 255f, to.G / 255f, to.B / 255f, to.A / 255f), duration);
+        Tweens.Make(TweenKind.Color, r, TweenCore.V4(to), duration);
 
     /// <summary>Fades the renderer's alpha only.</summary>
     public static Tween FadeTo(this Renderer r, float alpha, float duration) =>
