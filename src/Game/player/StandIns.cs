@@ -102,9 +102,3 @@ public class Rotates : Component
         if (ISROTATE) Transform.LocalEulerZ += speedRotate * Time.DeltaTime;
     }
 }
-
-/// <summary>Stand-in of the enemy's "stop for a while" reaction to the freezing bullet; the enemy base will provide it.</summary>
-public interface ITakeDamageStopMove
-{
-    void TakeDamageStopMove(float time);
-}
