@@ -91,18 +91,6 @@ public class FighterAnimation : Component
     }
 }
 
-/// <summary>Stand-in of the spin component: turns the object about z while <see cref="ISROTATE"/> is set.</summary>
-public class Rotates : Component
-{
-    public bool ISROTATE;
-    public float speedRotate = 800f;
-
-    protected override void FixedUpdate()
-    {
-        if (ISROTATE) Transform.LocalEulerZ += speedRotate * Time.DeltaTime;
-    }
-}
-
 /// <summary>Stand-in of the enemy's "stop for a while" reaction to the freezing bullet; the enemy base will provide it.</summary>
 public interface ITakeDamageStopMove
 {
