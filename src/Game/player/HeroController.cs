@@ -321,7 +321,11 @@ public class HeroController : Component
         Transform.Position = MathUtil.MoveTowards(Transform.Position, goal, FollowSpeed * Time.DeltaTime);
     }
 
-    /// <summary>The steering rectangle's world corners (the camera's points of the two viewport corners) and the lower bound.</summary>
+    /// <summary>
+    /// The steering rectangle's world corners (the camera's points of the two viewport corners) and the lower bound.
+    /// With the default corners it is the whole visible area, the same on both sides: it holds the fighter's centre,
+    /// so up to half of the fighter may pass the left or the right edge alike.
+    /// </summary>
     public void GetSteeringArea(out Vector2 min, out Vector2 max, out float lowerBound)
     {
         var cam = Camera.Main;

@@ -201,6 +201,22 @@ public class HeroControllerTests
         Near(lower, rig.Pos.Y, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(true, -1)]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    [InlineData(false, 1)]
+    public void BothSideEdgesHoldTheFighterCentreOnTheEdgeOfTheView(bool classic, int side)
+    {
+        using var rig = new FighterRig(classic: classic);
+        rig.FlyIn();
+        float edge = side * rig.Cam.HalfWidth;
+        rig.Host.Drag(rig.Px(0, 0), rig.Px(side * 30f, 0), 30); // far past the edge
+        rig.Host.Step(60);
+        Near(edge, rig.Pos.X, 1e-3f);
+        Assert.Equal(0.5f + side * 0.5f, rig.Cam.WorldToViewportPoint(rig.Pos).X, 3);
+    }
+
     [Fact]
     public void ShieldTakesTheGivenTimeOrTheDefaultAndIsNotExtended()
     {
