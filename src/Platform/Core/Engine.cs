@@ -58,6 +58,9 @@ public sealed class Engine : IDisposable
     public Rng Random { get; }
     public SceneRegistry Scenes { get; }
     public AssetStore Assets { get; set; }
+
+    /// <summary>Where sound goes: silent and recording unless the host installs a device; updated at the end of each frame.</summary>
+    public IAudioBackend Audio { get; set; } = new RecordingAudioBackend();
     public Camera? MainCamera { get; internal set; }
     public string ActiveScene { get; private set; } = "";
 
@@ -99,6 +102,7 @@ public sealed class Engine : IDisposable
         DelayedCalls.Run();
         RunStarts();
         RunHook(lateList, Hook.Late);
+        Audio.Update(unscaledDelta);
 
         EndOfFrame();
     }
@@ -440,6 +444,7 @@ public sealed class Engine : IDisposable
         CompactLists();
         Prefs.Flush();
         DevicePrefs.Flush();
+        Audio.Dispose();
         if (ReferenceEquals(Current, this)) Current = null;
     }
 
