@@ -133,7 +133,7 @@ public static class FighterTemplates
             }
         }
         root.AddComponent(shooter);
-        root.AddComponent<Health>();
+        root.AddComponent<FighterHealth>();
         root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
         return root;
     }

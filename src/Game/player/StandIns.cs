@@ -14,14 +14,6 @@ public static class GameManagersStandIn
 
     public static void SaveMe(this GameManagers gm, float delay) => Log.Info("The fighter is down: the revive offer would come now.");
 
-    public static void SetDieChildFighter(this GameManagers gm) => Controllers.Instance?.SetDieChildFighter();
-
-    public static void SetChildFighterPower(this GameManagers gm, float factor) => Controllers.Instance?.SetChildFighterPower(factor);
-
-    public static void StopTransform(this GameManagers gm) { }
-
-    public static void StopShield(this GameManagers gm) { }
-
     public static void PlayAudioFighterTransform(this GameManagers gm) { }
 
     public static void PlayAudioShort(this GameManagers gm, AudioClip? clip, float volume)
@@ -88,18 +80,6 @@ public class FighterAnimation : Component
     private void Show(SpriteId sprite)
     {
         if (body is not null && sprite.IsValid) body.Sprite = sprite;
-    }
-}
-
-/// <summary>Stand-in of the spin component: turns the object about z while <see cref="ISROTATE"/> is set.</summary>
-public class Rotates : Component
-{
-    public bool ISROTATE;
-    public float speedRotate = 800f;
-
-    protected override void FixedUpdate()
-    {
-        if (ISROTATE) Transform.LocalEulerZ += speedRotate * Time.DeltaTime;
     }
 }
 
