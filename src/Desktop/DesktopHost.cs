@@ -62,6 +62,8 @@ internal sealed class DesktopHost : IGameHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
+        var audio = RaylibAudio.Open();
+        if (audio is not null) engine.Audio = audio;
 
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
