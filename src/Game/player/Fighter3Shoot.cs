@@ -136,7 +136,7 @@ public class Fighter3Shoot : CharacterShoot
         var gm = GameManagers.Instance;
         for (int i = 0; i < bulletHomingMissileCount; i++)
         {
-            gm?.PlayAudioFire(homingMissileClip, 1f, 1f, 0f, Transform.Position);
+            gm?.PlayAudioFire(homingMissileClip, 1f, 0f, Transform.Position);
             var obj = Engine.Pool.Spawn(bulletHomingMissile, muzzle, System.Numerics.Quaternion.Identity);
             obj.GetComponent<HomingMissile>()?.Init(targetObj.Transform, i == 0 ? first : DIRECTION.DOWN,
                 homingMissileDMG, homingMissileSPD, homingMissileSPDRotation, 0f);
