@@ -10,49 +10,56 @@ namespace Skyrift.Desktop;
 /// The desktop window: the 540 × 960 virtual screen drawn into a render texture and letterboxed into a
 /// resizable window at 60 frames per second; the mouse stands in for the finger.
 /// </summary>
-internal sealed class DesktopHost
+internal sealed class DesktopHost : IGameHost
 {
     private readonly Options options;
+    private readonly IPreferences prefs;
+    private readonly IPreferences device;
+    private readonly Engine engine;
+    private readonly HashSet<string> sceneNames;
     private readonly GameCanvas canvas = new();
 
-    public DesktopHost(Options options) => this.options = options;
-
-    public int Run()
+    /// <summary>Opens the log, the saves and the game world; the window waits for <see cref="Run"/>.</summary>
+    public DesktopHost(Options options)
     {
+        this.options = options;
         Log.OpenFile(DataFolder.LogFile);
         Log.Info($"Skyrift starting; saves and log in {DataFolder.Path}");
-        var prefs = PreferencesFactory.OpenDefault();
-        var device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
-        var engine = new Engine(prefs, devicePreferences: device);
-        try
-        {
-            return RunWindow(engine);
-        }
-        finally
-        {
-            // The world goes first: destroy hooks may still write to the stores.
-            engine.Dispose();
-            (prefs as IDisposable)?.Dispose();
-            (device as IDisposable)?.Dispose();
-        }
+        prefs = PreferencesFactory.OpenDefault();
+        device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
+        engine = new Engine(prefs, devicePreferences: device);
+        GameScenes.Register(engine);
+        sceneNames = new HashSet<string>(engine.Scenes.Names, StringComparer.Ordinal);
+    }
+
+    public IReadOnlyCollection<string> SceneNames => sceneNames;
+
+    public int Run() => RunWindow(engine);
+
+    public void Dispose()
+    {
+        // The world goes first: destroy hooks may still write to the stores.
+        engine.Dispose();
+        (prefs as IDisposable)?.Dispose();
+        (device as IDisposable)?.Dispose();
     }
 
     private int RunWindow(Engine engine)
     {
-        GameScenes.Register(engine);
-
         var window = WindowSettings.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
         Raylib.InitWindow(window.Width, window.Height, "Skyrift");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (no display?).");
-            return 2;
+            Log.Error(DisplayCheck.WindowFailed);
+            return Startup.ExitNoWindow;
         }
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
+        var audio = RaylibAudio.Open();
+        if (audio is not null) engine.Audio = audio;
 
         engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
         canvas.Open();

@@ -47,6 +47,7 @@ public static class GameScenes
         GameLayers.Apply(Engine.Current!);
         KeyControllers.CreateSceneObject(); // first, so every saved key exists before anything reads one
         Controllers.CreateSceneObject();
+        AudioManagers.Create();
         new SceneObject("Starfield").AddComponent<Starfield>();
         new SceneObject("CC_Interface").AddComponent<CC_Interface>();
 

@@ -402,13 +402,14 @@ public class KeyControllers : Singleton<KeyControllers>
 
     /// <summary>
     /// The key manager's scene object as the game authors it: five drone records, five legacy fighter values to
-    /// migrate, and the owned-fighter store starting with the first class at level 0.
+    /// migrate, the owned-fighter store starting with the first class at level 0, and the eight experience-box kinds.
     /// </summary>
     public static SceneObject CreateSceneObject()
     {
         var obj = new SceneObject("KeyControllers");
         var fighters = obj.AddComponent(new CreateFighters { InitAllFighter = [new Vector4(0, 0, 0, 0)] });
-        obj.AddComponent(new KeyControllers { InitNumberChildFighter = 5, InitNumberFighter = 5, Fighters = fighters });
+        var boxes = obj.AddComponent(new CreateBoxExp { ExpsInBox = CreateBoxExp.AuthoredKinds() });
+        obj.AddComponent(new KeyControllers { InitNumberChildFighter = 5, InitNumberFighter = 5, Fighters = fighters, ExpBoxs = boxes });
         return obj;
     }
 }

@@ -39,3 +39,9 @@ internal sealed class LogCapture : IDisposable
 
     public void Dispose() => Log.Written -= Add;
 }
+
+/// <summary>Answers the writability question of the save's open path with a fixed cause (null: writable).</summary>
+internal sealed class FixedAccess(string? cause) : SaveAccess
+{
+    public override string? WhyNotWritable(string file) => cause;
+}
