@@ -1,21 +1,6 @@
-using Skyrift.Game.StandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
-
-/// <summary>Anything that can tell its current hit points: enemies and bosses (0 when its hits do not count).</summary>
-#pragma warning disable CA1715 // the game's names for these interfaces
-public interface HealthCheck
-{
-    int GetHealth();
-}
-
-/// <summary>Something the fourth fighter's chain lightning can link: it remembers the weapon that linked it.</summary>
-public interface Lightning
-{
-    void OnSearch(LightningAttack attack);
-}
-#pragma warning restore CA1715
 
 /// <summary>The chain-lightning trigger child of an enemy: the lightning finds enemies through it.</summary>
 public class EnemyThor : Component

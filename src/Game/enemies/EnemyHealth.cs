@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrift.Game.StandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
@@ -64,11 +63,7 @@ public class EnemyHealth : Health, HealthCheck
             myBarHealth?.SceneObject.SetActive(true);
         }
         var sound = clip ?? HitClip;
-        if (sound is not null)
-        {
-            if (gm is not null) gm.PlayAudioShort(sound, 1f);
-            else SoundStandIn.PlayAudioShort(sound, 1f);
-        }
+        if (sound is not null) gm?.PlayAudioShort(sound, 1f);
         bool dead = SubtractDamage(Damage);
         myBarHealth?.SetBarHealth(GetPercentHealth());
         enemyController.Hit();

@@ -21,26 +21,21 @@ public sealed class EnemyStatBlock
     public float initW_SPD;
     public float initW_FR;
 
-    /// <summary>The first field that breaks the limits of authored data, or null when the block is sound.</summary>
-    public string? Problem()
-    {
-        if (initHP <= 0) return "initHP must be above 0";
-        if (initDEF < 0) return "initDEF must not be negative";
-        if (initDMG < 0) return "initDMG must not be negative";
-        if (!(initSPD >= 0) || float.IsInfinity(initSPD)) return "initSPD must be a number of 0 or more";
-        if (initCoinDropMin < 0) return "initCoinDropMin must not be negative";
-        if (initCoinDropMax < initCoinDropMin) return "initCoinDropMax must not be below initCoinDropMin";
-        if (!IsRate(initCoinRate)) return "initCoinRate must lie in 0..100";
-        if (!IsRate(initBuffRate)) return "initBuffRate must lie in 0..100";
-        if (!IsRate(initBoxRate)) return "initBoxRate must lie in 0..100";
-        if (!IsRate(initGemRate)) return "initGemRate must lie in 0..100";
-        if (initW_DMG < 0) return "initW_DMG must not be negative";
-        if (!(initW_SPD >= 0) || float.IsInfinity(initW_SPD)) return "initW_SPD must be a number of 0 or more";
-        if (!(initW_FR > 0) || float.IsInfinity(initW_FR)) return "initW_FR must be above 0";
-        return null;
-    }
-
-    private static bool IsRate(float r) => r >= 0f && r <= 100f;
+    /// <summary>The limits every stat file keeps: finite numbers, rates in percent, a shot interval above 0.</summary>
+    public static readonly RecordRules<EnemyStatBlock> Rules = new RecordRules<EnemyStatBlock>()
+        .Whole(nameof(initHP), b => b.initHP, 1, int.MaxValue)
+        .Whole(nameof(initDEF), b => b.initDEF, 0, int.MaxValue)
+        .Whole(nameof(initDMG), b => b.initDMG, 0, int.MaxValue)
+        .Number(nameof(initSPD), b => b.initSPD, 0, 100)
+        .Whole(nameof(initCoinDropMin), b => b.initCoinDropMin, 0, 100000)
+        .Whole(nameof(initCoinDropMax), b => b.initCoinDropMax, 0, 100000)
+        .Number(nameof(initCoinRate), b => b.initCoinRate, 0, 100)
+        .Number(nameof(initBuffRate), b => b.initBuffRate, 0, 100)
+        .Number(nameof(initBoxRate), b => b.initBoxRate, 0, 100)
+        .Number(nameof(initGemRate), b => b.initGemRate, 0, 100)
+        .Whole(nameof(initW_DMG), b => b.initW_DMG, 0, int.MaxValue)
+        .Number(nameof(initW_SPD), b => b.initW_SPD, 0, 100)
+        .Number(nameof(initW_FR), b => b.initW_FR, 0.001f, 3600);
 
     /// <summary>Copies the values onto an enemy.</summary>
     public void ApplyTo(EnemyController e)
@@ -129,16 +124,15 @@ public static class EnemyStats
             Log.Error($"Asset \"{name}\" is missing: enemy type {type} is left out.");
             return null;
         }
-        var block = assets.Load<EnemyStatBlock>(name);
+        var block = assets.Load(name, EnemyStatBlock.Rules);
         if (block is null)
         {
-            Log.Error($"Asset \"{name}\" could not be read as enemy stats: enemy type {type} is left out.");
+            Log.Error($"Enemy type {type} is left out: its stats \"{name}\" could not be used.");
             return null;
         }
-        var problem = block.Problem();
-        if (problem is not null)
+        if (block.initCoinDropMax < block.initCoinDropMin)
         {
-            Log.Error($"Asset \"{name}\" is malformed: {problem}; enemy type {type} is left out.");
+            Log.Error($"Asset \"{name}\" is refused: initCoinDropMax is {block.initCoinDropMax}, below initCoinDropMin {block.initCoinDropMin}; enemy type {type} is left out.");
             return null;
         }
         return block;

@@ -6,9 +6,10 @@ namespace Skyrift.Game;
 /// <summary>
 /// Base of the stand-in flyers that fill the waves until the real enemies exist: a pooled saucer that follows
 /// its waypoint path and, when the path ends, has left the field: it counts towards the level's total once
-/// per appearance and goes back to the pool.
+/// per appearance and goes back to the pool. The chain lightning can pick it; it leaves the chain when it leaves
+/// the view or play.
 /// </summary>
-public abstract class PlaceholderFlyer : Component
+public abstract class PlaceholderFlyer : Component, Lightning
 {
     /// <summary>Flight speed in world units per second.</summary>
     public float Speed = 3.5f;
@@ -27,9 +28,22 @@ public abstract class PlaceholderFlyer : Component
         leave = Leave;
     }
 
+    /// <summary>The chain-lightning weapon that picked this flyer (kept until another one does).</summary>
+    public LightningAttack? lightningAttack;
+
     protected override void OnEnable() => counted = false;
 
     protected override void OnDisable() => follower?.Stop();
+
+    public virtual void OnSearch(LightningAttack attack) => lightningAttack = attack;
+
+    protected override void Update() => CheckCamera();
+
+    /// <summary>Out of view, a flyer leaves the chain that picked it.</summary>
+    public virtual void CheckCamera()
+    {
+        if (lightningAttack is not null && !WeaponSight.InView(Transform.Position)) lightningAttack.OnRemove(SceneObject);
+    }
 
     /// <summary>Flies along <paramref name="path"/> from its beginning after <paramref name="delay"/> seconds; leaves at its end.</summary>
     protected void Fly(WaypointPath? path, float delay)
@@ -52,6 +66,7 @@ public abstract class PlaceholderFlyer : Component
     {
         if (counted || !SceneObject.ActiveInHierarchy) return;
         counted = true;
+        lightningAttack?.OnRemove(SceneObject);
         var gm = GameManagers.Instance;
         if (gm != null)
         {
@@ -180,7 +195,7 @@ public sealed class SaucerRenderer : Renderer
 }
 
 /// <summary>The placeholder flyers' health: a short white flash on every hit, a burst and a kill when it runs out.</summary>
-public sealed class PlaceholderHealth : Health
+public sealed class PlaceholderHealth : Health, HealthCheck
 {
     private const float FlashSeconds = 0.07f;
     public Template? Burst;
@@ -196,6 +211,9 @@ public sealed class PlaceholderHealth : Health
         // Until the spawner's Init gives the level's hit points, a flyer can still be shot.
         Init(InitHealth, InitDEF, true);
     }
+
+    /// <summary>The hit points left while hits count, else 0.</summary>
+    public int GetHealth() => IsTakeDamage && !IsDeath && CurHealth > 0 ? CurHealth : 0;
 
     public override void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip)
     {

@@ -21,6 +21,7 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool HasEnabledHookRun;
     internal int CreationIndex;
+    internal bool SeenByCamera;
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -70,7 +71,8 @@ public abstract class Component : EngineObject
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
-    /// <summary>When the object's drawing leaves the camera's view.</summary>
+    /// <summary>After the late hooks, when the object's drawing (its renderers and its active children's) was seen by
+    /// the main camera and no longer is; never for an object that has not been seen since it was activated.</summary>
     protected internal virtual void OnBecameInvisible() { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

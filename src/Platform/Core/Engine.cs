@@ -23,6 +23,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> buildQueue = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly VisibilityWatch visibility = new();
     private int buildDepth;
     private int nextCreationIndex;
     private string? pendingScene;
@@ -58,6 +59,9 @@ public sealed class Engine : IDisposable
     public Rng Random { get; }
     public SceneRegistry Scenes { get; }
     public AssetStore Assets { get; set; }
+
+    /// <summary>Where sound goes: silent and recording unless the host installs a device; updated at the end of each frame.</summary>
+    public IAudioBackend Audio { get; set; } = new RecordingAudioBackend();
     public Camera? MainCamera { get; internal set; }
     public string ActiveScene { get; private set; } = "";
 
@@ -99,6 +103,8 @@ public sealed class Engine : IDisposable
         DelayedCalls.Run();
         RunStarts();
         RunHook(lateList, Hook.Late);
+        visibility.Run(MainCamera);
+        Audio.Update(unscaledDelta);
 
         EndOfFrame();
     }
@@ -219,6 +225,7 @@ public sealed class Engine : IDisposable
         if (hooks.Fixed) fixedList.Add(c);
         if (hooks.Update) updateList.Add(c);
         if (hooks.Late) lateList.Add(c);
+        if (hooks.Invisible) visibility.Add(c);
         if (c is Renderer r) renderers.Add(r);
         if (c is Camera cam && MainCamera is null) MainCamera = cam;
 
@@ -273,6 +280,7 @@ public sealed class Engine : IDisposable
     internal void RunEnable(Component c)
     {
         c.HasEnabledHookRun = true;
+        c.SeenByCamera = false;
         if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
         if (c is Collider col) col.OnActivated();
         Safe(c, Hook.Enable);
@@ -415,6 +423,7 @@ public sealed class Engine : IDisposable
         lateList.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
         renderers.RemoveAll(static c => c.IsDestroyed);
+        visibility.Compact();
         if (MainCamera is not null && MainCamera.IsDestroyed)
         {
             MainCamera = null;
@@ -440,6 +449,7 @@ public sealed class Engine : IDisposable
         CompactLists();
         Prefs.Flush();
         DevicePrefs.Flush();
+        Audio.Dispose();
         if (ReferenceEquals(Current, this)) Current = null;
     }
 
@@ -447,7 +457,7 @@ public sealed class Engine : IDisposable
     private sealed class HookTable
     {
         private static readonly Dictionary<Type, HookTable> Cache = new();
-        public bool Fixed, Update, Late;
+        public bool Fixed, Update, Late, Invisible;
 
         public static HookTable Of(Type type)
         {
@@ -459,6 +469,7 @@ public sealed class Engine : IDisposable
                     Fixed = Overrides(type, nameof(Component.FixedUpdate)),
                     Update = Overrides(type, nameof(Component.Update)),
                     Late = Overrides(type, nameof(Component.LateUpdate)),
+                    Invisible = Overrides(type, nameof(Component.OnBecameInvisible)),
                 };
                 Cache[type] = t;
                 return t;

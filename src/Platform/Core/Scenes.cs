@@ -8,4 +8,7 @@ public sealed class SceneRegistry
     public void Register(string name, Action build) => builders[name] = build;
 
     public Action? Find(string name) => builders.TryGetValue(name, out var b) ? b : null;
+
+    /// <summary>The names of every registered scene.</summary>
+    public IReadOnlyCollection<string> Names => builders.Keys;
 }

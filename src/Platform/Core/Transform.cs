@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Skyrift.Platform;
 
+/// <summary>The frame a rotation is given in: the world's axes or the object's own.</summary>
+public enum Space { World = 0, Self = 1 }
+
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. World values are derived
 /// on demand from the parent chain (depth is small in this game: level parent, object, part).
@@ -71,6 +74,14 @@ public sealed class Transform
     }
 
     public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Turns by Euler angles in degrees (z, then x, then y) about the object's own axes or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.CreateFromYawPitchRoll(eulerDegrees.Y * MathUtil.Deg2Rad, eulerDegrees.X * MathUtil.Deg2Rad, eulerDegrees.Z * MathUtil.Deg2Rad);
+        if (relativeTo == Space.Self) LocalRotation = localRotation * q;
+        else Rotation = q * Rotation;
+    }
 
     /// <summary>Moves under a new parent; with <paramref name="worldPositionStays"/> the world pose is kept, else the local one.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)

@@ -59,6 +59,16 @@ public abstract class Renderer : Component
     public bool FlipX { get; set; }
 
     public abstract void Draw(IDrawList draw);
+
+    /// <summary>The world-space box the drawing covers, for the camera's visibility test (default: a unit square scaled with the object).</summary>
+    public virtual void GetBounds(out Vector2 min, out Vector2 max)
+    {
+        var p = Transform.Position;
+        var s = Transform.LossyScale;
+        var half = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)) * 0.5f;
+        min = new Vector2(p.X, p.Y) - half;
+        max = new Vector2(p.X, p.Y) + half;
+    }
 }
 
 /// <summary>Sorting layers used across the game, back to front.</summary>
@@ -91,5 +101,16 @@ public sealed class SpriteRenderer : Renderer
         size = new Vector2(size.X * s.X * (FlipX ? -1 : 1), size.Y * s.Y);
         var p = Transform.Position;
         draw.Sprite(Sprite, new Vector2(p.X, p.Y), size, Transform.EulerZ, Color);
+    }
+
+    /// <summary>The box around the sprite turned any way: its half diagonal on every side.</summary>
+    public override void GetBounds(out Vector2 min, out Vector2 max)
+    {
+        var size = Size == Vector2.Zero && Sprite.IsValid ? SpriteArt.SizeInUnits(Sprite) : Size;
+        var s = Transform.LossyScale;
+        float r = 0.5f * new Vector2(size.X * s.X, size.Y * s.Y).Length();
+        var p = Transform.Position;
+        min = new Vector2(p.X - r, p.Y - r);
+        max = new Vector2(p.X + r, p.Y + r);
     }
 }
