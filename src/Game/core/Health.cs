@@ -94,7 +94,7 @@ public class Health : Component, CanTakeDamage
     protected void PlayHitSound(AudioClip? clip)
     {
         var c = clip ?? HitClip;
-        if (c is not null) SoundStandIn.PlayAudioShort(c, 1f);
+        if (c is not null) GameManagers.Instance?.PlayAudioShort(c, 1f);
     }
 
     /// <summary>Subtracts the hit after this holder's defence; true when it leaves no health.</summary>

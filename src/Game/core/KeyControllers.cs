@@ -316,6 +316,8 @@ public class KeyControllers : Singleton<KeyControllers>
     /// <summary>
     /// Moves an older save one step forward: version 0 or 1 (one pair per fighter class) becomes the owned-fighter
     /// list (version 2); version 2 repairs the daily-gift index (version 3). Saves made by this game start at -1.
+    /// Each step is committed together with its "Version", so a crash inside it leaves the save as it was and the
+    /// step runs again, once, at the next launch.
     /// </summary>
     public void ChangeVersion()
     {
@@ -329,13 +331,20 @@ public class KeyControllers : Singleton<KeyControllers>
                 Log.Error("The save needs the owned-fighter store to migrate its fighters; it stays at version " + version + ".");
                 return;
             }
-            MigrateLegacyFighters(Fighters);
-            Prefs.SetInt(strVersion, 2);
+            var fighters = Fighters;
+            Prefs.Atomically(() =>
+            {
+                MigrateLegacyFighters(fighters);
+                Prefs.SetInt(strVersion, 2);
+            });
         }
         else if (version == 2)
         {
-            if (GetDayOfWeekDailyGift() > 5) SetDayOfWeekDailyGift(0);
-            Prefs.SetInt(strVersion, 3);
+            Prefs.Atomically(() =>
+            {
+                if (GetDayOfWeekDailyGift() > 5) SetDayOfWeekDailyGift(0);
+                Prefs.SetInt(strVersion, 3);
+            });
         }
     }
 
@@ -402,13 +411,14 @@ public class KeyControllers : Singleton<KeyControllers>
 
     /// <summary>
     /// The key manager's scene object as the game authors it: five drone records, five legacy fighter values to
-    /// migrate, and the owned-fighter store starting with the first class at level 0.
+    /// migrate, the owned-fighter store starting with the first class at level 0, and the eight experience-box kinds.
     /// </summary>
     public static SceneObject CreateSceneObject()
     {
         var obj = new SceneObject("KeyControllers");
         var fighters = obj.AddComponent(new CreateFighters { InitAllFighter = [new Vector4(0, 0, 0, 0)] });
-        obj.AddComponent(new KeyControllers { InitNumberChildFighter = 5, InitNumberFighter = 5, Fighters = fighters });
+        var boxes = obj.AddComponent(new CreateBoxExp { ExpsInBox = CreateBoxExp.AuthoredKinds() });
+        obj.AddComponent(new KeyControllers { InitNumberChildFighter = 5, InitNumberFighter = 5, Fighters = fighters, ExpBoxs = boxes });
         return obj;
     }
 }

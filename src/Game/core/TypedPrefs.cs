@@ -48,7 +48,10 @@ public static class TypedPrefs
         Prefs.SetString(Vector4ArrayKey(name), FormatList(values));
     }
 
-    /// <summary>One number as stored: "7", "-1", "0", "0.5", "1E+07".</summary>
+    /// <summary>
+    /// One number as stored: "7", "-1", "0", "0.5", "1E+07". The save format keeps at most seven significant digits,
+    /// so a value needing more (16777215) reads back rounded (1.677722E+07).
+    /// </summary>
     public static string Format(float value)
     {
         if (value == 0f) value = 0f; // negative zero is stored as "0"
@@ -134,17 +137,24 @@ public static class TypedPrefs
         return true;
     }
 
-    /// <summary>Fills <paramref name="numbers"/> from the first parts of a comma-separated text; further parts are ignored.</summary>
+    /// <summary>
+    /// Fills <paramref name="numbers"/> from the first parts of a comma-separated text; further parts are ignored.
+    /// Only finite numbers read: "NaN", "Infinity" and numbers beyond the float range ("1e39") make the text unreadable.
+    /// </summary>
     public static bool TryParseNumbers(string text, Span<float> numbers)
     {
         var parts = text.Split(Separator);
         if (parts.Length < numbers.Length) return false;
         for (int i = 0; i < numbers.Length; i++)
         {
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i])) return false;
+            if (!TryParseNumber(parts[i], out numbers[i])) return false;
         }
         return true;
     }
+
+    /// <summary>One stored number; false for anything but a finite float in the invariant general form.</summary>
+    public static bool TryParseNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     private static T Fallback<T>(string key, T defaultValue)
     {

@@ -136,7 +136,7 @@ public class CharacterShoot : Component
             if (muzzle is null) continue;
             var t = muzzle.Transform;
             // The volley's sound is asked for at volume 0: silent by design.
-            gm?.PlayAudioFire(NormalWeapon?.AttackClip, 0f, 0f, 0f, t.Position);
+            gm?.PlayAudioFire(NormalWeapon?.AttackClip, 0f, 0f, t.Position);
             var up = t.Up;
             Shots.Fire(projectile, t.Position, t.Rotation, normalDMG, normalSPD, up.X, up.Y, SceneObject);
         }

@@ -68,6 +68,7 @@ public class HeroController : Component
     public bool IsTakeDamageDie;
 
     private Action? onWinMoveDone;
+    private bool steeredLastFrame;
     private static bool loggedMissingTable;
 
     public bool IsImmortal { get => isImmortal; set => isImmortal = value; }
@@ -113,11 +114,25 @@ public class HeroController : Component
             }
         }
         isTouch = GM?.IsCtrlPlayer ?? false;
-        if (isTouch)
-        {
-            if (Controllers.Instance?.Control ?? true) TouchMove();
-            else TouchMove2();
-        }
+        bool handOver = isTouch && !steeredLastFrame;
+        steeredLastFrame = isTouch;
+        if (!isTouch) return;
+        bool classic = Controllers.Instance?.Control ?? true;
+        if (handOver && GrabHeldFinger(classic)) return;
+        if (classic) TouchMove();
+        else TouchMove2();
+    }
+
+    /// <summary>
+    /// Control arrives while the finger (a mouse button held through the fly-in) is already down: the gesture is taken
+    /// up from where the finger is now, as if it had just touched, so the fighter follows the rest of the drag and does not jump.
+    /// </summary>
+    private bool GrabHeldFinger(bool classic)
+    {
+        if (!TryTouchPoint(out var touch, out var w)) return false;
+        if (touch.Phase is not (TouchPhase.Moved or TouchPhase.Stationary)) return false;
+        GrabFinger(w, startsDrag: classic);
+        return true;
     }
 
     /// <summary>Prepares the fighter for a level at <paramref name="lvl"/> (clamped to the upgrade table). It starts unshielded:
@@ -135,6 +150,7 @@ public class HeroController : Component
             Log.Warning("Fighter levels: the upgrade table is missing, so the fighter's level is not capped.");
         }
         level = lvl;
+        steeredLastFrame = false;
         Information = new LevelFighter(rank.GetRank(lvl), rank.GetHP(lvl), rank.GetDMG(lvl), rank.GetDEF(lvl));
         myHealth?.Init(Information.HP, Information.DEF, false);
         myEatItem?.Init();
@@ -305,7 +321,11 @@ public class HeroController : Component
         Transform.Position = MathUtil.MoveTowards(Transform.Position, goal, FollowSpeed * Time.DeltaTime);
     }
 
-    /// <summary>The steering rectangle's world corners (the camera's points of the two viewport corners) and the lower bound.</summary>
+    /// <summary>
+    /// The steering rectangle's world corners (the camera's points of the two viewport corners) and the lower bound.
+    /// With the default corners it is the whole visible area, the same on both sides: it holds the fighter's centre,
+    /// so up to half of the fighter may pass the left or the right edge alike.
+    /// </summary>
     public void GetSteeringArea(out Vector2 min, out Vector2 max, out float lowerBound)
     {
         var cam = Camera.Main;

@@ -40,7 +40,7 @@ public class SimpleProjectile : Projectile
         {
             target.TakeDamage(Damage, SceneObject, null);
             if (ClipVaCham is not null)
-                SoundStandIn.PlayAudioShort(ClipVaCham, Engine.Random.Range(min, max), 0f, Transform.Position);
+                GameManagers.Instance?.PlayAudioShort(ClipVaCham, Engine.Random.Range(min, max), 0f, Transform.Position);
         }
         DestroyThis(true);
     }

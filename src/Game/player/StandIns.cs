@@ -7,30 +7,6 @@ using Skyrift.Platform;
 // stand-in here goes unused and should be deleted. Each does the least that keeps the fighter honest.
 namespace Skyrift.Game.StandIns;
 
-/// <summary>Stand-in of the level driver's operations the fighter calls.</summary>
-public static class GameManagersStandIn
-{
-    public static void StartPopupWin(this GameManagers gm) => Log.Info("Victory: the victory screen would open now.");
-
-    public static void SaveMe(this GameManagers gm, float delay) => Log.Info("The fighter is down: the revive offer would come now.");
-
-    public static void PlayAudioFighterTransform(this GameManagers gm) { }
-
-    public static void PlayAudioShort(this GameManagers gm, AudioClip? clip, float volume)
-    {
-        if (clip is not null) SoundStandIn.PlayAudioShort(clip, volume);
-    }
-
-    public static void PlayAudioShort(this GameManagers gm, AudioClip? clip, float volume, float delay, Vector3 position)
-    {
-        if (clip is not null) SoundStandIn.PlayAudioShort(clip, volume, delay, position);
-    }
-
-    public static void PlayAudioFire(this GameManagers gm, AudioClip? clip, float minVolume, float maxVolume, float delay, Vector3 position) { }
-
-    public static bool CheckVibrate(this GameManagers gm) => false;
-}
-
 /// <summary>Stand-in of the fill-bar countdown on the fighter: counts down and hides itself at the end.</summary>
 public class CountDown : Component
 {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Skyrift.Platform;
 
@@ -7,7 +8,8 @@ namespace Skyrift.Game;
 /// The service hub: the remote tunables (see the tunables file) and the game's doors to ads, analytics and the
 /// cross-promotion. The first hub created is <see cref="Current"/>; a later one removes itself at once. When the
 /// scene holds none, the first use makes one, so the game always reads the default tunables.
-/// No outside service is connected yet: analytics events go to the log, and no rewarded video is ever ready.
+/// No outside service is connected yet: analytics events go to the log, and a rewarded video request is answered
+/// "not watched" in the next frame.
 /// </summary>
 public sealed partial class CC_Interface : Component
 {
@@ -94,12 +96,19 @@ public sealed partial class CC_Interface : Component
         });
     }
 
-    /// <summary>Asks for a rewarded video. The callback comes only when a video was shown; with no ad service
-    /// none is ready, so it never comes and callers must not wait on it.</summary>
+    /// <summary>Asks for a rewarded video. Every request is answered once, in a later frame and never inside this call,
+    /// also while the game is paused; with no ad service no video is ever ready, so the answer is "not watched".</summary>
     public void ShowVideoAd(Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         Log.Info("No rewarded video is ready.");
+        StartCoroutine(AnswerNextFrame(false, callback));
+    }
+
+    private IEnumerator AnswerNextFrame(bool watched, Action<bool> callback)
+    {
+        yield return null;
+        CompleteVideoAd(watched, callback);
     }
 
     /// <summary>A rewarded video ended: on success it counts the video, updates the player type, then calls back.</summary>

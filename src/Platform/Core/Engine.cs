@@ -60,6 +60,9 @@ public sealed class Engine : IDisposable
     public Rng Random { get; }
     public SceneRegistry Scenes { get; }
     public AssetStore Assets { get; set; }
+
+    /// <summary>Where sound goes: silent and recording unless the host installs a device; updated at the end of each frame.</summary>
+    public IAudioBackend Audio { get; set; } = new RecordingAudioBackend();
     public Camera? MainCamera { get; internal set; }
     public string ActiveScene { get; private set; } = "";
 
@@ -116,6 +119,7 @@ public sealed class Engine : IDisposable
         RunStarts();
         RunHook(lateList, Hook.Late);
         visibility.Run(MainCamera);
+        Audio.Update(unscaledDelta);
 
         EndOfFrame();
     }
@@ -460,6 +464,7 @@ public sealed class Engine : IDisposable
         CompactLists();
         Prefs.Flush();
         DevicePrefs.Flush();
+        Audio.Dispose();
         if (ReferenceEquals(Current, this)) Current = null;
     }
 

@@ -37,6 +37,9 @@ public sealed class PathAsset
         return asset;
     }
 
+    private static string PointText(float[] w) =>
+        string.Join(", ", Array.ConvertAll(w, x => x.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
     /// <summary>The runtime path, or null with <paramref name="problem"/> saying what is wrong with the record.</summary>
     public WaypointPath? ToPath(string name, out string? problem)
     {
@@ -54,10 +57,15 @@ public sealed class PathAsset
             for (int k = 0; k < w.Length; k++)
                 if (!float.IsFinite(w[k]))
                 {
-                    problem = $"waypoint {i} is not a finite point";
+                    problem = $"waypoints[{i}] is [{PointText(w)}], not a finite point";
                     return null;
                 }
             list[i] = new Vector3(w[0], w[1], w.Length == 3 ? w[2] : 0f);
+            if (i > 0 && !float.IsFinite(Vector3.Distance(list[i - 1], list[i])))
+            {
+                problem = $"waypoints[{i}] is [{PointText(w)}], too far from the waypoint before it to measure";
+                return null;
+            }
         }
         var authored = Events ?? [];
         var events = new PathEvent[authored.Length];
@@ -65,7 +73,14 @@ public sealed class PathAsset
             events[i] = authored[i] is { } e ? new PathEvent(e.Waypoint, e.Call) : new PathEvent(0, ""); // no operation: refused below
         problem = WaypointPath.ProblemOf(list.Length, events);
         if (problem is null && (!Enum.IsDefined(Curve) || !Enum.IsDefined(Loop))) problem = "its curve or loop kind is unknown";
-        return problem is null ? new WaypointPath(name, list, Curve, Loop, events, EndEvents ?? []) : null;
+        if (problem is not null) return null;
+        var path = new WaypointPath(name, list, Curve, Loop, events, EndEvents ?? []);
+        if (!float.IsFinite(path.Length))
+        {
+            problem = $"its length is {path.Length}, not a finite number";
+            return null;
+        }
+        return path;
     }
 }
 

@@ -64,9 +64,17 @@ public static class PathLibrary
         ArgumentNullException.ThrowIfNull(assets);
         var asset = assets.Load<PathAsset>(Folder + name);
         if (asset is null) return null;
-        var path = asset.ToPath(name, out var problem);
-        if (path is null) Log.Error($"Asset \"{Folder}{name}\" is malformed: {problem}.");
-        return path;
+        try
+        {
+            var path = asset.ToPath(name, out var problem);
+            if (path is null) Log.Error($"Asset \"{Folder}{name}\" is refused: {problem}.");
+            return path;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Asset \"{Folder}{name}\" is malformed: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Forgets every loaded file (registered paths stay).</summary>

@@ -6,18 +6,30 @@ namespace Skyrift.Platform;
 /// <summary>
 /// Authored records loaded by folder and name ("Level/Level0") from JSON files under the assets folder.
 /// Each file names its record type in a top-level "type" field; a file of another type, a missing file
-/// and a malformed file all answer null. Malformed files are logged with their name and the problem.
-/// Every load parses anew, so callers own what they get.
+/// and a malformed file all answer null. Malformed files (bad JSON, a repeated field name, a file over
+/// <see cref="MaxFileBytes"/>, a record that breaks its <see cref="RecordRules{T}"/>) are logged in one line
+/// with their name and the problem. Every load parses anew, so callers own what they get.
 /// </summary>
 public sealed class AssetStore
 {
+    /// <summary>The largest asset file read; the largest authored file is a few kilobytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    // Numbers must be plain JSON numbers: the texts "NaN" and "Infinity" are refused like any other text.
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        AllowDuplicateProperties = false,
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     public AssetStore(string root) => Root = root;
@@ -50,27 +62,39 @@ public sealed class AssetStore
         return p is not null && File.Exists(p);
     }
 
-    /// <summary>Loads the record named <paramref name="name"/> if its file holds a <typeparamref name="T"/>.</summary>
-    public T? Load<T>(string name) where T : class
+    /// <summary>Loads the record named <paramref name="name"/> if its file holds a <typeparamref name="T"/> that keeps <paramref name="rules"/>.</summary>
+    public T? Load<T>(string name, RecordRules<T>? rules = null) where T : class
     {
         var path = PathOf(name);
         if (path is null || !File.Exists(path)) return null;
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                Log.Error($"Asset \"{name}\" is refused: its file is {size} bytes, over the limit of {MaxFileBytes}.");
+                return null;
+            }
+            text = File.ReadAllText(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Asset \"{name}\" could not be read: {e.Message}");
             return null;
         }
-        return Parse<T>(name, text);
+        return Parse(name, text, rules);
     }
 
-    /// <summary>Parses asset text as <typeparamref name="T"/>; a wrong type answers null, a malformed text is logged.</summary>
-    public static T? Parse<T>(string name, string text) where T : class
+    /// <summary>
+    /// Parses asset text as <typeparamref name="T"/>; a wrong type answers null, a malformed text or a record that
+    /// breaks <paramref name="rules"/> is logged and answers null. Never throws.
+    /// </summary>
+    public static T? Parse<T>(string name, string text, RecordRules<T>? rules = null) where T : class
     {
         try
         {
-            var node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var node = JsonNode.Parse(text, documentOptions: DocumentOptions);
             if (node is not JsonObject obj)
             {
                 Log.Error($"Asset \"{name}\" is malformed: the top level is not an object.");
@@ -84,16 +108,23 @@ public sealed class AssetStore
             }
             if (type != typeof(T).Name) return null;
             obj.Remove("type");
-            return obj.Deserialize<T>(Options);
+            var record = obj.Deserialize<T>(Options);
+            if (record is null)
+            {
+                Log.Error($"Asset \"{name}\" is malformed: it holds no record.");
+                return null;
+            }
+            if (rules?.Check(record) is { } problem)
+            {
+                Log.Error($"Asset \"{name}\" is refused: {problem}.");
+                return null;
+            }
+            return record;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
-            Log.Error($"Asset \"{name}\" is malformed: {e.Message}");
-            return null;
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or NotSupportedException)
-        {
-            Log.Error($"Asset \"{name}\" is malformed: {e.Message}");
+            // Whatever the parser or a record's own code throws, a bad file is a missing asset, never a crash.
+            Log.Error($"Asset \"{name}\" is malformed: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }

@@ -19,8 +19,17 @@ public interface IPreferences
     /// <summary>Every key in the order it was first created.</summary>
     IReadOnlyList<string> Keys();
 
-    /// <summary>Writes anything still buffered (stores that commit at once do nothing).</summary>
+    /// <summary>Writes anything still buffered or whose commit failed (stores that commit at once do nothing).</summary>
     void Flush();
+
+    /// <summary>
+    /// Runs <paramref name="body"/> so that its changes are committed together: a crash leaves all of them or none.
+    /// Reads inside see the changes; if the body throws, its changes are undone and the exception goes on.
+    /// </summary>
+    void Atomically(Action body);
+
+    /// <summary>Null while every change reaches the disk; otherwise why progress is not being saved, for the player.</summary>
+    string? SaveProblem => null;
 }
 
 /// <summary>The kind of value a preference key holds.</summary>
@@ -29,8 +38,17 @@ public enum PreferenceKind { Int, Float, String }
 /// <summary>An in-memory store for tests and for running without a writable data folder.</summary>
 public sealed class MemoryPreferences : IPreferences
 {
-    private readonly Dictionary<string, (PreferenceKind Kind, object Value)> values = new(StringComparer.Ordinal);
-    private readonly List<string> order = new();
+    private Dictionary<string, (PreferenceKind Kind, object Value)> values = new(StringComparer.Ordinal);
+    private List<string> order = new();
+
+    public MemoryPreferences()
+    {
+    }
+
+    /// <summary>A store standing in for a save that could not be opened; <paramref name="saveProblem"/> says why.</summary>
+    public MemoryPreferences(string? saveProblem) => SaveProblem = saveProblem;
+
+    public string? SaveProblem { get; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? (int)v.Value : defaultValue;
@@ -68,6 +86,23 @@ public sealed class MemoryPreferences : IPreferences
     public IReadOnlyList<string> Keys() => order.ToArray();
 
     public void Flush() { }
+
+    public void Atomically(Action body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var savedValues = new Dictionary<string, (PreferenceKind, object)>(values, StringComparer.Ordinal);
+        var savedOrder = new List<string>(order);
+        try
+        {
+            body();
+        }
+        catch
+        {
+            values = savedValues;
+            order = savedOrder;
+            throw;
+        }
+    }
 }
 
 /// <summary>The current engine's preferences, for game code.</summary>
@@ -84,4 +119,10 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <inheritdoc cref="IPreferences.Atomically"/>
+    public static void Atomically(Action body) => Store.Atomically(body);
+
+    /// <inheritdoc cref="IPreferences.SaveProblem"/>
+    public static string? SaveProblem => Store.SaveProblem;
 }

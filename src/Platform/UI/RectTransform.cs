@@ -25,16 +25,39 @@ public readonly record struct UIRect(float X, float Y, float Width, float Height
 /// <summary>
 /// Where an interface element sits inside its parent's rectangle: anchors (fractions of the parent, min and max),
 /// a pivot (fraction of its own size), an anchored position of the pivot from the anchors' reference point and a
-/// size added to the anchors' span, all in canvas units. The object's local scale scales it about its pivot.
-/// The top of a tree is the screen, scaled by the nearest root canvas.
+/// size added to the anchors' span, all in canvas units. The anchored position is the object's local x and y, so
+/// moving one moves the other (transform tweens move interface elements). The object's local scale scales it about
+/// its pivot. The top of a tree is the screen, scaled by the root canvas.
 /// </summary>
 public sealed class RectTransform : Component
 {
     public Vector2 AnchorMin = new(0.5f, 0.5f);
     public Vector2 AnchorMax = new(0.5f, 0.5f);
     public Vector2 Pivot = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition;
-    public Vector2 SizeDelta = new(100f, 100f);
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    private Vector2 detachedPosition;
+
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            if (SceneObject is null) return detachedPosition;
+            var p = Transform.LocalPosition;
+            return new Vector2(p.X, p.Y);
+        }
+        set
+        {
+            if (SceneObject is null) { detachedPosition = value; return; }
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(value.X, value.Y, p.Z);
+        }
+    }
+
+    internal override void OnAttached()
+    {
+        if (detachedPosition != Vector2.Zero) AnchoredPosition = detachedPosition;
+    }
 
     private Transform? parentSeen;
     private RectTransform? parentRect;

@@ -50,7 +50,7 @@ public class KeyControllersTests
         return keys;
     }
 
-    private static void Launch(MemoryPreferences prefs, int legacyFighters = 1)
+    private static void Launch(IPreferences prefs, int legacyFighters = 1)
     {
         using var host = new HeadlessHost(prefs);
         StartKeys(host, legacyFighters);
@@ -110,6 +110,45 @@ public class KeyControllersTests
         Launch(prefs, legacyFighters: 2);
         Assert.Equal(3, prefs.GetInt("Version"));
         Assert.Equal("0,0,7,0|", prefs.GetString(":Vector4[]:Fighters"));
+    }
+
+    /// <summary>
+    /// The game is killed at every commit of a migrating launch in turn; the launches after it must end with the same
+    /// save as launches never interrupted: no fighter carried over twice, no step lost.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AKillAtAnyCommitOfTheMigrationLeavesTheOldSaveOrTheMigratedOne(int version)
+    {
+        var old = new MemoryPreferences();
+        old.SetInt("Version", version);
+        old.SetString(":Vector2:Fighter0", "1,7");
+        old.SetString(":Vector2:Fighter1", "1,3");
+        old.SetString(":Vector2:Fighter2", "1,5");
+        old.SetInt("FighterSelected", 1);
+        old.SetInt("DayOfWeekDailyGift", 6);
+
+        var clean = new DyingPreferences(old, dieAtCommit: 0);
+        Launch(clean, legacyFighters: 5);
+        int commits = clean.Commits;
+        var expected = DyingPreferences.Copy(clean.Disk);
+        Launch(expected, legacyFighters: 5);
+        Launch(expected, legacyFighters: 5);
+
+        for (int dieAt = 1; dieAt <= commits; dieAt++)
+        {
+            var dying = new DyingPreferences(old, dieAt);
+            Launch(dying, legacyFighters: 5);
+            Assert.True(dying.Killed);
+            var after = dying.Disk;
+            Launch(after, legacyFighters: 5);
+            Launch(after, legacyFighters: 5);
+            foreach (var key in new[] { "Version", "DayOfWeekDailyGift" })
+                Assert.True(expected.GetInt(key) == after.GetInt(key), $"killed at commit {dieAt} of {commits}: {key} = {after.GetInt(key)}");
+            foreach (var key in new[] { ":Vector4[]:Fighters", ":Vector2:FighterEquipped" })
+                Assert.True(expected.GetString(key) == after.GetString(key), $"killed at commit {dieAt} of {commits}: {key} = {after.GetString(key)}");
+        }
     }
 
     [Theory]

@@ -97,6 +97,45 @@ public class TypedPrefsTests
         Assert.Equal(3, prefs.Keys().Count);
     }
 
+    /// <summary>Number texts a save may hold: what reads, and what is refused (null).</summary>
+    [Theory]
+    [InlineData("7", 7f)]
+    [InlineData("-0.5", -0.5f)]
+    [InlineData("1E+07", 1e7f)]           // how large values have always been written
+    [InlineData("1.234568E+07", 12345680f)]
+    [InlineData("3.402823E+38", 3.402823E+38f)]
+    [InlineData("1e-50", 0f)]             // below the smallest float: reads as 0, still finite
+    [InlineData("+3", 3f)]
+    [InlineData(" 4 ", 4f)]
+    [InlineData("NaN", null)]
+    [InlineData("nan", null)]
+    [InlineData("Infinity", null)]
+    [InlineData("-Infinity", null)]
+    [InlineData("1e39", null)]            // beyond the float range
+    [InlineData("-3.5e38", null)]
+    [InlineData("1.5.2", null)]
+    [InlineData("0x10", null)]
+    [InlineData("", null)]
+    public void OnlyFiniteNumbersInTheSaveFormRead(string text, float? expected)
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        host.Engine.Prefs.SetString(":Vector2:Pair", text + ",1");
+        host.Engine.Prefs.SetString(":Vector4[]:List", $"1,{text},1,1|");
+        bool pair = TypedPrefs.TryGetVector2("Pair", out var v);
+        bool list = TypedPrefs.TryGetVector4Array("List", out var l);
+        if (expected is null)
+        {
+            Assert.False(pair, $"the pair read {v}");
+            Assert.False(list);
+        }
+        else
+        {
+            Assert.True(pair && list);
+            Assert.Equal(expected.Value, v.X);
+            Assert.Equal(expected.Value, l[0].Y);
+        }
+    }
+
     [Fact]
     public void AbsentValuesReadAsTheirDefaultAndAnAbsentListAsEmpty()
     {

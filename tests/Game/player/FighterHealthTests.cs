@@ -4,7 +4,7 @@ namespace Skyrift.Game.Tests;
 
 public class FighterHealthTests
 {
-    private static readonly AudioClip Hit = new("hit");
+    private static readonly AudioClip Hit = TestSound.Clip("hit");
 
     /// <summary>A fighter in play with a HUD, 1000 hit points and no defence.</summary>
     private static (FighterRig Rig, FighterHealth Health, UIPlay Hud) InPlay(int fighter = 1)
@@ -12,12 +12,13 @@ public class FighterHealthTests
         var rig = new FighterRig(fighter);
         var hud = new SceneObject("UIPlay").AddComponent<UIPlay>();
         new SceneObject("UIMains").AddComponent<UIMains>();
+        AudioManagers.Create();
         rig.Host.Step();
         rig.FlyIn();
         var health = (FighterHealth)rig.Hero.myHealth!;
         health.Init(1000, 0, true);
         health.HitClip = Hit;
-        SoundStandIn.Reset();
+        TestSound.Recorded(rig.Host.Engine).Clear();
         return (rig, health, hud);
     }
 
@@ -48,13 +49,13 @@ public class FighterHealthTests
         }
         hud.BarHPFighter = 55;
         int before = health.CurHealth;
-        SoundStandIn.Reset();
+        TestSound.Recorded(rig.Host.Engine).Clear();
 
         health.TakeDamage(300, null, Hit);
 
         Assert.Equal(before, health.CurHealth);
         Assert.Equal(55, hud.BarHPFighter);
-        Assert.Equal(0, SoundStandIn.ShortPlays);
+        Assert.Equal(0, TestSound.Recorded(rig.Host.Engine).TotalPlays);
         Assert.Equal(0, rig.Gm.NumberPlayerDie);
     }
 
@@ -72,8 +73,9 @@ public class FighterHealthTests
 
         Assert.Equal(1000 - taken, health.CurHealth);
         Assert.Equal(health.GetPercentHealth(), hud.BarHPFighter);
-        Assert.Equal(1, SoundStandIn.ShortPlays); // the fighter's own hit sound when the hit brings none
-        Assert.Equal(1f, SoundStandIn.LastVolume);
+        var played = TestSound.Recorded(rig.Host.Engine);
+        Assert.Equal(1, played.TotalPlays); // the fighter's own hit sound when the hit brings none
+        Assert.Equal(new AudioEvent("hit", 1f, false), played.Last);
     }
 
     [Fact]
@@ -108,7 +110,7 @@ public class FighterHealthTests
 
         health.TakeDamage(5, null, null);
         Assert.Equal(level >= 0 ? 1 : 0, rig.Gm.NumberPlayerDie);
-        Assert.Equal(2, SoundStandIn.ShortPlays);
+        Assert.Equal(2, TestSound.Recorded(rig.Host.Engine).CountOf("hit"));
     }
 
     [Fact]

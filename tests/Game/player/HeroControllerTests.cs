@@ -94,25 +94,46 @@ public class HeroControllerTests
         Assert.Equal(held, rig.Pos);
     }
 
-    [Fact]
-    public void ClassicSchemeIgnoresAGestureBegunWhileControlWasOff()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AButtonHeldThroughTheFlyInSteersFromTheHandOverWithoutAJump(bool classic)
     {
-        using var rig = new FighterRig(classic: true);
-        rig.Host.PointerDown(rig.Px(0, 0));
+        using var rig = new FighterRig(classic: classic);
+        rig.Host.PointerDown(rig.Px(1, -9));
         rig.Host.Step();
-        rig.FlyIn();
-        var start = rig.Pos;
-        for (int i = 1; i <= 10; i++)
+        // Held and dragged during the fly-in: the fighter only flies in.
+        for (int i = 1; !rig.Gm.IsCtrlPlayer; i++)
         {
-            rig.Host.PointerMove(rig.Px(i * 0.2f, 0));
+            Assert.True(i < 200, "control never arrived");
+            rig.Host.PointerMove(rig.Px(1 + MathF.Min(i / 60f, 1f), -9 + 2 * MathF.Min(i / 60f, 1f)));
             rig.Host.Step();
+            Assert.Equal(0f, rig.Pos.X);
         }
-        Assert.Equal(start, rig.Pos);
+        rig.Host.Step(); // the first frame under control takes the held pointer up where it is
+        var handOver = rig.Pos;
+        Assert.Equal(0f, handOver.X);
 
-        rig.Host.PointerUp();
-        rig.Host.Step();
-        rig.Host.Drag(rig.Px(0, 0), rig.Px(1.5f, 0), 6); // a fresh gesture steers
-        Near(start.X + 1.5f, rig.Pos.X, 0.01f);
+        var last = handOver;
+        for (int i = 1; i <= 12; i++)
+        {
+            rig.Host.PointerMove(rig.Px(2 + 2 * i / 12f, -7));
+            rig.Host.Step();
+            Assert.True(Vector3.Distance(last, rig.Pos) <= 15f / 60f + 1e-4f, $"jumped to {rig.Pos} on frame {i}");
+            last = rig.Pos;
+        }
+        if (classic)
+        {
+            // One to one with the drag since the hand-over, however far the pointer is from the fighter.
+            Near(handOver.X + 2f, rig.Pos.X, 0.01f);
+            Near(handOver.Y, rig.Pos.Y, 0.01f);
+        }
+        else
+        {
+            rig.Host.Step(60); // still held: the fighter keeps flying to the pointer
+            Near(4f, rig.Pos.X, 0.02f);
+            Near(-7f, rig.Pos.Y, 0.02f);
+        }
     }
 
     [Fact]
@@ -178,6 +199,22 @@ public class HeroControllerTests
         else { rig.Host.PointerDown(new Vector2(-100, -100)); rig.Host.Step(120); }
         Near(-hw, rig.Pos.X, 1e-3f);
         Near(lower, rig.Pos.Y, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(true, -1)]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    [InlineData(false, 1)]
+    public void BothSideEdgesHoldTheFighterCentreOnTheEdgeOfTheView(bool classic, int side)
+    {
+        using var rig = new FighterRig(classic: classic);
+        rig.FlyIn();
+        float edge = side * rig.Cam.HalfWidth;
+        rig.Host.Drag(rig.Px(0, 0), rig.Px(side * 30f, 0), 30); // far past the edge
+        rig.Host.Step(60);
+        Near(edge, rig.Pos.X, 1e-3f);
+        Assert.Equal(0.5f + side * 0.5f, rig.Cam.WorldToViewportPoint(rig.Pos).X, 3);
     }
 
     [Fact]

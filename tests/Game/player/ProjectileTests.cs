@@ -42,7 +42,8 @@ public class ProjectileTests
         public Fixture()
         {
             new SceneObject("Main Camera").AddComponent<Camera>();
-            SoundStandIn.Reset();
+            new SceneObject("GameManagers").AddComponent<GameManagers>();
+            AudioManagers.Create();
             Spark = Templates.Register("Test/Spark", () => new SceneObject("Test/Spark"));
             Bullet = Templates.Register("Test/Bullet", () =>
             {
@@ -54,7 +55,7 @@ public class ProjectileTests
                     PlatformMask = LayerMask.Of(Wall),
                     TimeToLive = 2f,
                     DestroyEffect = Templates.Find("Test/Spark"),
-                    ClipVaCham = new AudioClip("hit"),
+                    ClipVaCham = TestSound.Clip("hit"),
                 });
                 return o;
             });
@@ -110,8 +111,9 @@ public class ProjectileTests
         Assert.Equal(1, wobble.Hits);
         Assert.True(intoStranger.SceneObject.ActiveSelf);          // in neither mask: nothing
         Assert.Equal(4, f.Spark.InUse - sparksBefore);             // each stopped bullet left its effect
-        Assert.Equal(1, SoundStandIn.ShortPlays);                  // only the hit with health sounded
-        Assert.InRange(SoundStandIn.LastVolume, 0.1f, 0.4f);
+        var played = TestSound.Recorded(f.Host.Engine);
+        Assert.Equal(1, played.TotalPlays);                        // only the hit with health sounded
+        Assert.InRange(played.Last!.Value.Volume, 0.1f, 0.4f);
         _ = crate;
     }
 
@@ -125,7 +127,7 @@ public class ProjectileTests
         int sparks = f.Spark.InUse;
         bullet.OnColliderTakeDamage(enemy.GetComponent<Collider>()!, enemy.GetComponent<Dummy>()!);
         Assert.Equal(100, enemy.GetComponent<Dummy>()!.CurHealth);
-        Assert.Equal(0, SoundStandIn.ShortPlays);
+        Assert.Equal(0, TestSound.Recorded(f.Host.Engine).TotalPlays);
         Assert.False(bullet.SceneObject.ActiveSelf);
         Assert.Equal(sparks + 1, f.Spark.InUse);
     }

@@ -63,4 +63,21 @@ public class ServiceHubTests
         Assert.Equal([(true, type), (false, type)], results);
         Assert.Equal(watched + 1, SystemVariables.VideoRewardCount);
     }
+
+    [Fact]
+    public void AVideoRequestWithNothingToShowAnswersNotWatchedOnceInALaterFrameEvenWhilePaused()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        host.Step();
+        SystemVariables.VideoRewardCount = 2;
+        var type = SystemVariables.UserType;
+        Time.TimeScale = 0f; // the revive offer pauses the game while it offers a video
+        var answers = new List<bool>();
+        CC_Interface.Current.ShowVideoAd(answers.Add);
+        Assert.Empty(answers); // never inside the call
+        host.Step(3);
+        Assert.Equal([false], answers);
+        Assert.Equal(2, SystemVariables.VideoRewardCount);
+        Assert.Equal(type, SystemVariables.UserType);
+    }
 }

@@ -172,32 +172,146 @@ public class SqlitePreferencesTests
         }
     }
 
+    /// <summary>Rows edited by hand or by another version: (key, kind column, SQL value, what the key reads as).</summary>
+    public static TheoryData<string, int, string, string?> ForeignRows => new()
+    {
+        { "textInt", 0, "'5000'", "int 5000" },
+        { "signedText", 0, "'-12'", "int -12" },
+        { "realInt", 0, "7.0", "int 7" },
+        { "realFloat", 1, "2.5", "float 2.5" },
+        { "textFloat", 1, "'0.25'", "float 0.25" },
+        { "intText", 2, "123", "string 123" },
+        { "wordInInt", 0, "'two'", null },
+        { "paddedInt", 0, "' 5'", null },
+        { "fractionInInt", 0, "7.5", null },
+        { "tooBig", 0, "4294967296", null },
+        { "inexactFloat", 1, "0.1", null },
+        { "nanText", 1, "'NaN'", null },
+        { "unknownKind", 9, "1", null },
+        { "blob", 2, "x'00ff'", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignRows))]
+    public void AValueOfAnotherTypeConvertsWhenLosslessElseIsKeptAside(string key, int kind, string sqlValue, string? reads)
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("preferences.db");
+        using (var prefs = new SqlitePreferences(file)) prefs.SetString("kept", "yes");
+        RunSql(file, $"INSERT INTO prefs (key, kind, value) VALUES ('{key}', {kind}, {sqlValue});");
+        using var log = new LogCapture();
+
+        using (var reopened = SqlitePreferences.Open(file))
+        {
+            Assert.Equal("yes", reopened.GetString("kept"));
+            if (reads is not null)
+            {
+                Assert.Equal(reads, Describe(reopened, key));
+                Assert.False(reopened.HasKey(key + ".damaged"));
+            }
+            else
+            {
+                // Nothing can write over the value unseen: its text waits under "<key>.damaged", the key reads as missing.
+                Assert.False(reopened.HasKey(key));
+                Assert.NotEqual("", reopened.GetString(key + ".damaged"));
+                Assert.Contains(log.Warnings, e => e.Text.Contains($"\"{key}\"", StringComparison.Ordinal) && e.Text.Contains(".damaged", StringComparison.Ordinal));
+                reopened.SetInt(key, 1);
+            }
+        }
+        Assert.Empty(log.Errors);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+        using var again = new SqlitePreferences(file);
+        if (reads is null)
+        {
+            Assert.Equal(1, again.GetInt(key));
+            Assert.True(again.HasKey(key + ".damaged"));
+        }
+    }
+
+    private static string Describe(IPreferences p, string key)
+    {
+        if (p.GetInt(key, int.MinValue) is var i && i != int.MinValue) return "int " + i.ToString(CultureInfo.InvariantCulture);
+        if (p.GetFloat(key, float.NaN) is var f && !float.IsNaN(f)) return "float " + f.ToString(CultureInfo.InvariantCulture);
+        return "string " + p.GetString(key, "<none>");
+    }
+
     [Fact]
-    public void UnreadableRowsReadAsMissingAndTheRestSurvive()
+    public void AKeyIndexThatNoLongerMatchesTheTableIsRepairedKeepingTheNewestValue()
     {
         using var dir = new TempFolder();
         string file = dir.File("preferences.db");
         using (var prefs = new SqlitePreferences(file))
         {
-            prefs.SetInt("unknownKind", 1);
-            prefs.SetInt("textInAnInt", 2);
-            prefs.SetInt("tooBig", 3);
-            prefs.SetString("kept", "yes");
+            prefs.SetInt("Coin", 100);
+            prefs.SetInt("Gem", 7);
         }
-        RunSql(file, """
-            UPDATE prefs SET kind = 9 WHERE key = 'unknownKind';
-            UPDATE prefs SET value = 'two' WHERE key = 'textInAnInt';
-            UPDATE prefs SET value = 4294967296 WHERE key = 'tooBig';
-            """);
+        DamageKeyIndex(file, "Coin", "Coim");
+        // The open check of older builds passed such a file, and the upsert then gave "Coin" a second row.
+        RunSql(file, "INSERT INTO prefs (key, kind, value) VALUES ('Coin', 0, 250);");
+        byte[] damaged = File.ReadAllBytes(file);
         using var log = new LogCapture();
 
-        using var reopened = SqlitePreferences.Open(file);
+        using (var prefs = SqlitePreferences.Open(file))
+        {
+            Assert.Equal(250, prefs.GetInt("Coin"));
+            Assert.Equal(7, prefs.GetInt("Gem"));
+            prefs.SetInt("Coin", 300);
+        }
 
-        Assert.Equal(new[] { "kept" }, reopened.Keys());
-        Assert.Equal(-1, reopened.GetInt("textInAnInt", -1));
-        Assert.Contains(log.Warnings, e => e.Text.Contains(file, StringComparison.Ordinal) && e.Text.Contains("3 unreadable", StringComparison.Ordinal));
-        Assert.Empty(log.Errors);
-        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("key index", error.Text);
+        Assert.Contains("1 older duplicate", error.Text);
+        string aside = Assert.Single(Directory.GetFiles(dir.Path, "preferences.db.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Contains(aside, error.Text);
+        using var reopened = new SqlitePreferences(file);
+        Assert.Equal(300, reopened.GetInt("Coin"));
+        Assert.Equal(new[] { "Gem", "Coin" }, reopened.Keys());
+        Assert.Equal(1L, Scalar(file, "SELECT count(*) FROM prefs WHERE key = 'Coin';"));
+    }
+
+    [Fact]
+    public void ALoadThatMeetsTwoRowsForAKeyKeepsTheNewest()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("preferences.db");
+        // A save that may not be written cannot be repaired, so its load meets both rows of the key.
+        RunSql(file, """
+            CREATE TABLE prefs (seq INTEGER PRIMARY KEY AUTOINCREMENT, key TEXT NOT NULL UNIQUE COLLATE BINARY, kind INTEGER NOT NULL, value NOT NULL);
+            INSERT INTO prefs (key, kind, value) VALUES ('Coin', 0, 100), ('Gem', 0, 7);
+            """);
+        DamageKeyIndex(file, "Coin", "Coim");
+        RunSql(file, "INSERT INTO prefs (key, kind, value) VALUES ('Coin', 0, 250);");
+        using var log = new LogCapture();
+
+        using var prefs = SqlitePreferences.Open(file, new FixedAccess("the file is read-only"));
+
+        Assert.Equal(250, prefs.GetInt("Coin"));
+        Assert.Equal(new[] { "Coin", "Gem" }, prefs.Keys());
+        Assert.Contains(log.Warnings, e => e.Text.Contains("stored twice", StringComparison.Ordinal));
+    }
+
+    /// <summary>Rewrites one key's text inside the unique index's page, so the index no longer matches its table.</summary>
+    private static void DamageKeyIndex(string file, string key, string replacement)
+    {
+        long page = Scalar(file, "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'prefs';");
+        long size = Scalar(file, "PRAGMA page_size;");
+        byte[] bytes = File.ReadAllBytes(file);
+        byte[] from = System.Text.Encoding.UTF8.GetBytes(key), to = System.Text.Encoding.UTF8.GetBytes(replacement);
+        int start = (int)((page - 1) * size);
+        int at = bytes.AsSpan(start, (int)size).IndexOf(from);
+        Assert.True(at >= 0, "the key is not in its index page");
+        to.CopyTo(bytes, start + at);
+        File.WriteAllBytes(file, bytes);
+    }
+
+    private static long Scalar(string file, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        return (long)cmd.ExecuteScalar()!;
     }
 
     [Fact]
@@ -210,6 +324,9 @@ public class SqlitePreferencesTests
         using (var prefs = SqlitePreferences.Open(file))
             prefs.SetInt("a", 1);
         Assert.Empty(log.Errors);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(file, warning.Text);
+        Assert.Contains("was empty; a fresh store was started", warning.Text);
         Assert.Single(Directory.GetFiles(dir.Path));
         using var reopened = new SqlitePreferences(file);
         Assert.Equal(1, reopened.GetInt("a"));
