@@ -26,8 +26,12 @@ internal sealed class RaylibDrawList : IDrawList
 
     public DrawSpace Space { get; set; }
 
+    /// <summary>When set, every Raylib call of the pass is also written here (the frame benchmark's replay).</summary>
+    public RaylibCallLog? Recorder { get; set; }
+
     public void BeginFrame(Camera? camera)
     {
+        Recorder?.BeginFrame(atlas, font);
         var p = camera?.ViewPosition ?? Vector3.Zero;
         cameraPos = new Vector2(p.X, p.Y);
         ppu = Skyrift.Platform.Screen.Height / (2f * (camera?.OrthographicSize ?? 10f));
@@ -49,7 +53,10 @@ internal sealed class RaylibDrawList : IDrawList
         var src = new Rectangle(r.X, r.Y, w < 0 ? -r.W : r.W, h < 0 ? -r.H : r.H);
         w = MathF.Abs(w); h = MathF.Abs(h);
         var at = ToPixels(center);
-        Raylib.DrawTexturePro(atlas, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2, h / 2), -rotationDegrees, C(tint));
+        var dest = new Rectangle(at.X, at.Y, w, h);
+        var origin = new Vector2(w / 2, h / 2);
+        Raylib.DrawTexturePro(atlas, src, dest, origin, -rotationDegrees, C(tint));
+        Recorder?.Texture(src, dest, origin, -rotationDegrees, C(tint));
     }
 
     public void Circle(Vector2 center, float radius, PColor color) =>
@@ -59,11 +66,20 @@ internal sealed class RaylibDrawList : IDrawList
     {
         float w = size.X * Scale, h = size.Y * Scale;
         var at = ToPixels(center);
-        Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2, h / 2), -rotationDegrees, C(color));
+        var dest = new Rectangle(at.X, at.Y, w, h);
+        var origin = new Vector2(w / 2, h / 2);
+        Raylib.DrawRectanglePro(dest, origin, -rotationDegrees, C(color));
+        Recorder?.Rectangle(dest, origin, -rotationDegrees, C(color));
     }
 
-    public void Line(Vector2 from, Vector2 to, float width, PColor color) =>
-        Raylib.DrawLineEx(ToPixels(from), ToPixels(to), MathF.Max(1f, width * Scale), C(color));
+    public void Line(Vector2 from, Vector2 to, float width, PColor color)
+    {
+        var a = ToPixels(from);
+        var b = ToPixels(to);
+        float px = MathF.Max(1f, width * Scale);
+        Raylib.DrawLineEx(a, b, px, C(color));
+        Recorder?.Line(a, b, px, C(color));
+    }
 
     public void Text(string text, Vector2 position, float size, PColor color, TextAlign align = TextAlign.Left)
     {
@@ -71,6 +87,8 @@ internal sealed class RaylibDrawList : IDrawList
         var measure = Raylib.MeasureTextEx(font, text, px, 0);
         var at = ToPixels(position);
         float x = align switch { TextAlign.Center => at.X - measure.X / 2, TextAlign.Right => at.X - measure.X, _ => at.X };
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(at.Y - measure.Y / 2)), px, 0, C(color));
+        var where = new Vector2(MathF.Round(x), MathF.Round(at.Y - measure.Y / 2));
+        Raylib.DrawTextEx(font, text, where, px, 0, C(color));
+        Recorder?.Text(text, where, px, C(color));
     }
 }

@@ -39,12 +39,16 @@ public static class Log
             Ring[ringNext] = entry;
             ringNext = (ringNext + 1) % RingSize;
             if (ringCount < RingSize) ringCount++;
-            string line = $"{entry.Time:HH:mm:ss.fff} {Tag(level)} {text}";
-            if (ToConsole) Console.Error.WriteLine(line);
-            if (file is not null)
+            if (ToConsole || file is not null)
             {
-                try { file.WriteLine(line); }
-                catch (IOException) { file = null; }
+                // Formatted only when someone reads it, so a quiet log costs no allocation.
+                string line = $"{entry.Time:HH:mm:ss.fff} {Tag(level)} {text}";
+                if (ToConsole) Console.Error.WriteLine(line);
+                if (file is not null)
+                {
+                    try { file.WriteLine(line); }
+                    catch (IOException) { file = null; }
+                }
             }
         }
         Written?.Invoke(entry);
