@@ -17,11 +17,7 @@ internal sealed class DesktopHost : IGameHost
     private readonly IPreferences device;
     private readonly Engine engine;
     private readonly HashSet<string> sceneNames;
-    private RenderTexture2D target;
-    private Texture2D atlasTexture;
-    private Font font;
-    private bool ownsFont;
-    private RaylibDrawList? draw;
+    private readonly GameCanvas canvas = new();
 
     /// <summary>Opens the log, the saves and the game world; the window waits for <see cref="Run"/>.</summary>
     public DesktopHost(Options options)
@@ -52,7 +48,7 @@ internal sealed class DesktopHost : IGameHost
     {
         var window = WindowSettings.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(GameCanvas.WindowFlags);
         Raylib.InitWindow(window.Width, window.Height, "Skyrift");
         if (!Raylib.IsWindowReady())
         {
@@ -65,10 +61,8 @@ internal sealed class DesktopHost : IGameHost
         var audio = RaylibAudio.Open();
         if (audio is not null) engine.Audio = audio;
 
-        target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
-        LoadArtAndFont();
+        canvas.Open();
 
         int frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -78,19 +72,18 @@ internal sealed class DesktopHost : IGameHost
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             engine.Frame(frames == 0 ? 1f / 60f : dt);
             ApplyFrameRate(engine);
-            BakeAtlas();
-            DrawFrame(engine);
+            canvas.BakeAtlas();
+            canvas.DrawWorld(engine);
+            canvas.Present();
             frames++;
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
 
-        if (options.Screenshot is not null) SaveScreenshot(options.Screenshot);
+        if (options.Screenshot is not null) canvas.SaveScreenshot(options.Screenshot);
         if (!Raylib.IsWindowFullscreen() && !IsBorderless)
             WindowSettings.Save(new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
-        Raylib.UnloadTexture(atlasTexture);
-        Raylib.UnloadRenderTexture(target);
-        if (ownsFont) Raylib.UnloadFont(font);
+        canvas.Dispose();
         Raylib.CloseWindow();
         Log.Info($"Skyrift closed after {frames} frames.");
         return 0;
@@ -113,66 +106,11 @@ internal sealed class DesktopHost : IGameHost
         }
     }
 
-    private SpriteId disc;
-    private int bakedVersion = -1;
-
-    private void LoadArtAndFont()
-    {
-        disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
-        LoadFont();
-        BakeAtlas();
-    }
-
-    /// <summary>Bakes every defined sprite into the atlas texture; called again whenever new art was defined.</summary>
-    private unsafe void BakeAtlas()
-    {
-        if (bakedVersion == SpriteArt.Version) return;
-        if (bakedVersion >= 0) Raylib.UnloadTexture(atlasTexture);
-        bakedVersion = SpriteArt.Version;
-        var layout = SpriteArt.BuildAtlas();
-        fixed (byte* pixels = layout.Rgba)
-        {
-            var image = new Image
-            {
-                Data = pixels, Width = layout.Width, Height = layout.Height, Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            atlasTexture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(atlasTexture, TextureFilter.Bilinear);
-        Log.Info($"Baked {SpriteArt.Count} sprites into a {layout.Width}x{layout.Height} atlas.");
-        draw = new RaylibDrawList(atlasTexture, layout, font, disc);
-    }
-
-    private void LoadFont()
-    {
-        var fontPath = Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
-        if (File.Exists(fontPath))
-        {
-            font = Raylib.LoadFontEx(fontPath, 72, null, 0);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            ownsFont = true;
-        }
-        else
-        {
-            Log.Warning($"Font {fontPath} not found; using the built-in font.");
-            font = Raylib.GetFontDefault();
-        }
-    }
-
     private static void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-    }
-
-    private static (float Scale, Vector2 Offset) Letterbox()
-    {
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        float scale = MathF.Min(w / Skyrift.Platform.Screen.Width, h / Skyrift.Platform.Screen.Height);
-        var offset = new Vector2((w - Skyrift.Platform.Screen.Width * scale) / 2f, (h - Skyrift.Platform.Screen.Height * scale) / 2f);
-        return (scale, offset);
     }
 
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
@@ -187,42 +125,12 @@ internal sealed class DesktopHost : IGameHost
 
     private static void FeedInput(Engine engine)
     {
-        var (scale, offset) = Letterbox();
+        var (scale, offset) = GameCanvas.Letterbox();
         var mouse = Raylib.GetMousePosition();
         var virt = (mouse - offset) / scale;
         // The game's screen origin is bottom-left; Raylib's is top-left.
         engine.Input.FeedPointer(new Vector2(virt.X, Skyrift.Platform.Screen.Height - virt.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var (rk, gk) in KeyMap) engine.Input.FeedKey(gk, Raylib.IsKeyDown(rk));
-    }
-
-    private void DrawFrame(Engine engine)
-    {
-        var camera = engine.MainCamera;
-        Raylib.BeginTextureMode(target);
-        var bg = camera?.Background ?? Skyrift.Platform.Color.Black;
-        Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
-        draw!.BeginFrame(camera);
-        engine.Render(draw);
-        Raylib.EndTextureMode();
-
-        var (scale, offset) = Letterbox();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        var dst = new Rectangle(offset.X, offset.Y, Skyrift.Platform.Screen.Width * scale, Skyrift.Platform.Screen.Height * scale);
-        Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
-    }
-
-    private void SaveScreenshot(string path)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (ok) Log.Info($"Screenshot saved to {path}");
-        else Log.Error($"Screenshot could not be saved to {path}");
     }
 }
 

@@ -54,6 +54,7 @@ public static class GameScenes
         AudioManagers.Create();
         new SceneObject("Starfield").AddComponent<Starfield>();
         new SceneObject("CC_Interface").AddComponent<CC_Interface>();
+        new SceneObject("AdsConfig").AddComponent<AdsConfig>();
 
         var level = new SceneObject("Level");
         new SceneObject("GameManagers").AddComponent(new GameManagers { myCamera = camera, transformParent = level.Transform });
@@ -62,8 +63,11 @@ public static class GameScenes
         var warning = Hidden(new SceneObject("UIWarningBoss")).AddComponent<UIWarningBoss>();
         var notice = Hidden(new SceneObject("UINotInternet"));
         notice.AddComponent(new ScreenText { Text = "No connection", Anchor = new Vector2(0.5f, 0.5f), Size = 40f });
+        var bought = Hidden(new SceneObject("UIBoughtSuccessful"));
+        bought.AddComponent<UIBoughtSuccessful>();
         new SceneObject("UIMains").AddComponent(new UIMains
         {
+            uiBought = bought,
             uiPlay = hud,
             uiWarningBoss = warning,
             uiNotInternet = notice.AddComponent<UINotInternet>(),
@@ -84,7 +88,11 @@ public static class GameScenes
         });
         Hidden(rating.SceneObject);
         var victory = Hidden(new SceneObject("UIVictory", hudObj.Transform)).AddComponent<UIVictory>();
-        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory });
+        var saveMe = Hidden(new SceneObject("UISaveMe", hudObj.Transform));
+        saveMe.AddComponent<UISaveMe>();
+        var defeat = Hidden(new SceneObject("UIDefeat", hudObj.Transform));
+        defeat.AddComponent<UIDefeat>();
+        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat });
     }
 
     private static SceneObject Hidden(SceneObject obj)

@@ -16,6 +16,7 @@ public static class TestScenes
     {
         ShotField.DefineArt();
         engine.Scenes.Register(ShotTest, BuildShotTest);
+        ArsenalScene.Register(engine);
     }
 
     public static void BuildShotTest()
@@ -41,6 +42,8 @@ public static class ShotField
     public const string ShieldSprite = "test.shield";
     public const string DroneFigure = "test.drone";
     public const string ShotTemplate = "ShotTest/Shot";
+    /// <summary>The same shot without a spark when it is spent (the frame benchmark's picture).</summary>
+    public const string PlainShotTemplate = "ShotTest/PlainShot";
     public const string SparkTemplate = "ShotTest/Spark";
     public const string TargetTemplate = "ShotTest/Target";
 
@@ -88,13 +91,13 @@ public static class ShotField
         SkeletonData.Register(figure);
     }
 
-    /// <summary>Builds the field in the current scene. With <paramref name="forShow"/> the streams fan out and targets die and return; otherwise shooters keep <paramref name="shots"/> in flight and targets never die.</summary>
-    public static ShotFieldGun Build(Engine engine, int shots, int targets, bool forShow)
+    /// <summary>Builds the field in the current scene. With <paramref name="forShow"/> the streams fan out and targets die and return; otherwise shooters keep <paramref name="shots"/> in flight and targets never die. Without <paramref name="sparks"/> spent shots leave no spark.</summary>
+    public static ShotFieldGun Build(Engine engine, int shots, int targets, bool forShow, bool sparks = true)
     {
         DefineArt();
         GameLayers.Apply(engine);
         var level = new SceneObject("Level");
-        var shot = ShotTemplateOf();
+        var shot = ShotTemplateOf(sparks);
         var spark = SparkTemplateOf();
         var target = TargetTemplateOf(spark);
         engine.Pool.Preload(shot, forShow ? 300 : shots + 200);
@@ -126,9 +129,15 @@ public static class ShotField
         return gun;
     }
 
-    private static Template ShotTemplateOf() => Templates.Find(ShotTemplate) ?? Templates.Register(ShotTemplate, () =>
+    private static Template ShotTemplateOf(bool sparks)
     {
-        var o = new SceneObject(ShotTemplate) { Layer = GameLayers.PlayerBullet };
+        string name = sparks ? ShotTemplate : PlainShotTemplate;
+        return Templates.Find(name) ?? Templates.Register(name, () => BuildShot(name, sparks));
+    }
+
+    private static SceneObject BuildShot(string name, bool sparks)
+    {
+        var o = new SceneObject(name) { Layer = GameLayers.PlayerBullet };
         o.AddComponent(new CircleCollider { Radius = 0.08f, Is3D = true });
         o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(ShotSprite), SortingLayer = SortingLayers.PlayerBullets });
         o.AddComponent(new SimpleProjectile
@@ -136,10 +145,10 @@ public static class ShotField
             ColliderMask = LayerMask.Of(GameLayers.Enemy),
             PlatformMask = LayerMask.Of(GameLayers.Wall, GameLayers.EnemyShield),
             TimeToLive = 3f,
-            DestroyEffect = Templates.Find(SparkTemplate),
+            DestroyEffect = sparks ? Templates.Find(SparkTemplate) : null,
         });
         return o;
-    });
+    }
 
     private static Template SparkTemplateOf() => Templates.Find(SparkTemplate) ?? Templates.Register(SparkTemplate, () =>
     {

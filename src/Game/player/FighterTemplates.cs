@@ -30,6 +30,7 @@ public static class FighterTemplates
     {
         if (heros is not null) return;
         FighterArt.DefineAll();
+        WeaponArt.DefineAll();
         var spark = Templates.Register("FighterHitSpark", BuildSpark);
         var freeze = Templates.Register("Fighter1Freeze", () => BuildFreeze(spark));
         var orb = Templates.Register("Fighter1Orb", () => BuildOrb(spark));
@@ -107,6 +108,7 @@ public static class FighterTemplates
         {
             1 => new Fighter1Shoot { FactorDMGSpecailBullet1 = 1.5f, FactorFRSpecailBullet1 = 0.35f },
             2 => new Fighter2Shoot(),
+            3 => new Fighter3Shoot(),
             _ => new CharacterShoot(),
         };
         shooter.NormalDir = normalDir;
@@ -132,6 +134,7 @@ public static class FighterTemplates
                 f1.SpecialDirections.Add(m);
             }
         }
+        if (shooter is Fighter3Shoot f3) Fighter3Weapons.Build(root, f3);
         root.AddComponent(shooter);
         root.AddComponent<FighterHealth>();
         root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
@@ -211,6 +214,8 @@ public static class FighterTemplates
 public sealed class HitSpark : Renderer
 {
     public float Life = 0.2f;
+    /// <summary>Size multiplier of the flash.</summary>
+    public float Scale = 1f;
     private float age;
     private SpriteId sprite;
 
@@ -233,7 +238,7 @@ public sealed class HitSpark : Renderer
         if (!sprite.IsValid) return;
         float k = MathUtil.Clamp01(age / Life);
         var p = Transform.Position;
-        float size = 0.5f + 0.6f * k;
+        float size = (0.5f + 0.6f * k) * Scale;
         draw.Sprite(sprite, new Vector2(p.X, p.Y), new Vector2(size, size), 0, Color.WithAlpha(1f - k));
     }
 }

@@ -7,14 +7,6 @@ using Skyrift.Platform;
 // stand-in here goes unused and should be deleted. Each does the least that keeps the fighter honest.
 namespace Skyrift.Game.StandIns;
 
-/// <summary>Stand-in of the level driver's operations the fighter calls.</summary>
-public static class GameManagersStandIn
-{
-    public static void StartPopupWin(this GameManagers gm) => Log.Info("Victory: the victory screen would open now.");
-
-    public static void SaveMe(this GameManagers gm, float delay) => Log.Info("The fighter is down: the revive offer would come now.");
-}
-
 /// <summary>Stand-in of the fill-bar countdown on the fighter: counts down and hides itself at the end.</summary>
 public class CountDown : Component
 {

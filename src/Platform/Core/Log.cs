@@ -67,19 +67,23 @@ public static class Log
             Ring[ringNext] = entry;
             ringNext = (ringNext + 1) % RingSize;
             if (ringCount < RingSize) ringCount++;
-            string line = $"{entry.Time:HH:mm:ss.fff} {Tag(level)} {entry.Text}";
-            if (ToConsole) Console.Error.WriteLine(line);
-            if (file is not null)
+            if (ToConsole || file is not null)
             {
-                try
+                // Formatted only when someone reads it, so a quiet log costs no allocation.
+                string line = $"{entry.Time:HH:mm:ss.fff} {Tag(level)} {entry.Text}";
+                if (ToConsole) Console.Error.WriteLine(line);
+                if (file is not null)
                 {
-                    file.WriteLine(line);
-                    fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
-                    if (fileBytes > MaxFileBytes) Rotate();
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    file = null;
+                    try
+                    {
+                        file.WriteLine(line);
+                        fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+                        if (fileBytes > MaxFileBytes) Rotate();
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        file = null;
+                    }
                 }
             }
         }

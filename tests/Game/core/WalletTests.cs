@@ -2,61 +2,75 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
 
-public sealed class WalletTests : IDisposable
+/// <summary>A started profile: key manager with both stores, and the driver; the device clock is set by the test.</summary>
+internal sealed class ProfileScene : IDisposable
 {
-    private readonly HeadlessHost host = new(new MemoryPreferences());
-    private readonly GameManagers gm;
-    private DateTime deviceNow = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
+    public readonly MemoryPreferences Prefs = new();
+    public readonly HeadlessHost Host;
+    public readonly GameManagers Driver;
+    public readonly KeyControllers Keys;
+    public DateTime DeviceNow = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 
-    public WalletTests()
+    public ProfileScene()
     {
+        Host = new HeadlessHost(Prefs);
         Controllers.UseCheatTime = false;
-        Controllers.DeviceUtcNow = () => deviceNow;
+        Controllers.DeviceUtcNow = () => DeviceNow;
         GameManagers driver = null!;
-        host.Engine.Build(() =>
+        KeyControllers keys = null!;
+        Host.Engine.Build(() =>
         {
-            KeyControllersTests.StartKeys(host);
+            keys = KeyControllersTests.StartKeys(Host);
             driver = new SceneObject("GameManagers").AddComponent<GameManagers>();
         });
-        gm = driver;
-        host.Step();
+        Driver = driver;
+        Keys = keys;
+        Host.Step();
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        Host.Dispose();
         Controllers.DeviceUtcNow = static () => DateTime.UtcNow;
         Controllers.UseCheatTime = true;
     }
+}
+
+public sealed class WalletTests : IDisposable
+{
+    private readonly ProfileScene scene = new();
+    private GameManagers Gm => scene.Driver;
+
+    public void Dispose() => scene.Dispose();
 
     [Fact]
     public void SumsAddAndSpendWithoutClamping()
     {
-        gm.SumCoin(-1500);
-        gm.SumGem(5);
-        gm.SumBox(2);
-        Assert.Equal((-500, 1005, 3), (gm.GetCoin(), gm.GetGem(), gm.GetBox()));
+        Gm.SumCoin(-1500);
+        Gm.SumGem(5);
+        Gm.SumBox(2);
+        Assert.Equal((-500, 1005, 3), (Gm.GetCoin(), Gm.GetGem(), Gm.GetBox()));
     }
 
     [Fact]
     public void ResetPackClearsTheDailyPacksOnceADayAndKeepsTheStarterPack()
     {
-        gm.SetBuyStarterPack(1);
-        gm.SetBuyBasicPack(1);
-        gm.SetX2Coin(true);
-        gm.ResetPack();
-        Assert.Equal(Controllers.DayOfYear(), gm.GetDayOfYearPack());
-        Assert.False(gm.CheckBasicPackBought());
-        Assert.False(gm.CheckX2Coin());
+        Gm.SetBuyStarterPack(1);
+        Gm.SetBuyBasicPack(1);
+        Gm.SetX2Coin(true);
+        Gm.ResetPack();
+        Assert.Equal(Controllers.DayOfYear(), Gm.GetDayOfYearPack());
+        Assert.False(Gm.CheckBasicPackBought());
+        Assert.False(Gm.CheckX2Coin());
 
-        gm.SetBuyAdvancePack(1);
-        gm.ResetPack(); // same day: nothing is cleared
-        Assert.True(gm.CheckAdvancePackBought());
+        Gm.SetBuyAdvancePack(1);
+        Gm.ResetPack(); // same day: nothing is cleared
+        Assert.True(Gm.CheckAdvancePackBought());
 
-        deviceNow = deviceNow.AddDays(1);
-        gm.ResetPack();
-        Assert.False(gm.CheckAdvancePackBought());
-        Assert.True(gm.CheckStarterPackBought());
+        scene.DeviceNow = scene.DeviceNow.AddDays(1);
+        Gm.ResetPack();
+        Assert.False(Gm.CheckAdvancePackBought());
+        Assert.True(Gm.CheckStarterPackBought());
     }
 
     [Fact]
@@ -65,8 +79,8 @@ public sealed class WalletTests : IDisposable
         var seen = new List<bool>();
         for (int grant = 1; grant <= 3; grant++)
         {
-            gm.SetBuyBoosterPack(gm.GetNumberBoosterPackBought() + 1);
-            seen.Add(gm.CheckBoosterPackBought());
+            Gm.SetBuyBoosterPack(Gm.GetNumberBoosterPackBought() + 1);
+            seen.Add(Gm.CheckBoosterPackBought());
         }
         Assert.Equal([false, false, true], seen);
     }
@@ -74,50 +88,58 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void ClearingTheNextLevelRaisesTheCampaignOnceAndReplaysDoNot()
     {
-        gm.CreateLevel(0, 0f);
-        Assert.True(gm.CheckReward(0));
-        gm.UpLevelCampaign();
-        gm.UpLevelCampaign();
-        Assert.Equal(1, gm.GetLevelCampaign());
-        Assert.False(gm.CheckReward(0));
-        Assert.True(gm.CheckReward(1));
+        Gm.CreateLevel(0, 0f);
+        Assert.True(Gm.CheckReward(0));
+        Gm.UpLevelCampaign();
+        Gm.UpLevelCampaign();
+        Assert.Equal(1, Gm.GetLevelCampaign());
+        Assert.False(Gm.CheckReward(0));
+        Assert.True(Gm.CheckReward(1));
     }
 
     [Fact]
     public void AKillCountsForTheWaveRatingAndForTheDay()
     {
-        gm.UpNumberEnemyKilledDay();
-        gm.UpNumberEnemyKilledDay();
-        gm.UpNumberBossKilledDay();
-        Assert.Equal((2, 2, 1), (gm.NumberEnemiesKillInWave, gm.GetNumberEnemyKilledDay(), gm.GetNumberBossKilledDay()));
+        Gm.UpNumberEnemyKilledDay();
+        Gm.UpNumberEnemyKilledDay();
+        Gm.UpNumberBossKilledDay();
+        Assert.Equal((2, 2, 1), (Gm.NumberEnemiesKillInWave, Gm.GetNumberEnemyKilledDay(), Gm.GetNumberBossKilledDay()));
 
-        gm.SetDailyTask(0, 1);
-        gm.UpNumberPowerUpDay();
-        gm.ResetDailyTask();
-        Assert.Equal(5, gm.GetNumberDailyTask(-1));
-        Assert.Equal((0, 0, 0), (gm.GetNumberEnemyKilledDay(), gm.GetNumberBossKilledDay(), gm.GetNumberPowerUpDay()));
+        Gm.SetDailyTask(0, 1);
+        Gm.UpNumberPowerUpDay();
+        Gm.ResetDailyTask();
+        Assert.Equal(5, Gm.GetNumberDailyTask(-1));
+        Assert.Equal((0, 0, 0), (Gm.GetNumberEnemyKilledDay(), Gm.GetNumberBossKilledDay(), Gm.GetNumberPowerUpDay()));
     }
 
     [Fact]
     public void TheTutorialOpensEachLockedSlotOnceAtItsLevel()
     {
-        Assert.False(gm.ActiveChildFighterLeftTutorial(3));
-        Assert.False(gm.ActiveChildFighterRightTutorial(2));
-        Assert.True(gm.ActiveChildFighterLeftTutorial(2));
-        Assert.False(gm.ActiveChildFighterLeftTutorial(2));
-        Assert.Equal((-1, -2), (gm.GetChildFighterLeft(), gm.GetChildFighterRight()));
+        Assert.False(Gm.ActiveChildFighterLeftTutorial(3));
+        Assert.False(Gm.ActiveChildFighterRightTutorial(2));
+        Assert.True(Gm.ActiveChildFighterLeftTutorial(2));
+        Assert.False(Gm.ActiveChildFighterLeftTutorial(2));
+        Assert.Equal((-1, -2), (Gm.GetChildFighterLeft(), Gm.GetChildFighterRight()));
 
-        gm.SetChildFighterRightSelected(3);
-        gm.ActiveChildFighterRight(); // an equipped slot is not emptied
-        Assert.Equal(3, gm.GetChildFighterRight());
+        Gm.SetChildFighterRightSelected(3);
+        Gm.ActiveChildFighterRight(); // an equipped slot is not emptied
+        Assert.Equal(3, Gm.GetChildFighterRight());
     }
 
     [Fact]
     public void RemovingAdsHidesTheBannerAndHidesTheAdIcon()
     {
-        gm.RemoveAds();
+        Gm.RemoveAds();
         Assert.True(CC_Ad.Current.IsBannerHidden);
-        Assert.True(gm.IsRemoveAds);
-        Assert.False(gm.CheckShowIconAds());
+        Assert.True(Gm.IsRemoveAds);
+        Assert.False(Gm.CheckShowIconAds());
+    }
+
+    [Fact]
+    public void BoostersNeedALiveFighterUnderControl()
+    {
+        Gm.IsCtrlPlayer = true;
+        Assert.False(Gm.SetShieldFighter(3f));
+        Assert.False(Gm.SetTransformRobotFighter());
     }
 }

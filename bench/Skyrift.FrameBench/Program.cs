@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Skyrift.Desktop;
+using Skyrift.Game;
+using Skyrift.Platform;
+
+// The window frame benchmark: a field of N player shots against M targets over the starfield, drawn through
+// the desktop host's drawing path into a 540x960 window, uncapped. Each frame is timed in-process after a
+// warm-up, split into simulation (Engine.Frame, of which physics), the draw list (the engine's drawing pass
+// into the render texture) and present (letterbox and swap). `--replay` records the Raylib calls of the same
+// frames and times them replayed with plain Raylib calls; `--headless` times the engine alone on a null draw list.
+namespace Skyrift.FrameBench;
+
+internal static class Program
+{
+    private const string Usage =
+        "Skyrift.FrameBench [--shots N] [--targets M] [--frames F] [--warmup W] [--replay | --headless] [--screenshot FILE.png]";
+
+    private static int Main(string[] args)
+    {
+        var o = new BenchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            bool hasValue = i + 1 < args.Length;
+            switch (a)
+            {
+                case "--shots" when hasValue: o.Shots = Int(args[++i]); break;
+                case "--targets" when hasValue: o.Targets = Int(args[++i]); break;
+                case "--frames" when hasValue: o.Frames = Int(args[++i]); break;
+                case "--warmup" when hasValue: o.Warmup = Int(args[++i]); break;
+                case "--screenshot" when hasValue: o.Screenshot = args[++i]; break;
+                case "--replay": o.Replay = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": Console.WriteLine(Usage); return 0;
+                default: Console.Error.WriteLine(Usage); return 2;
+            }
+        }
+        if (o.Shots < 0 || o.Targets < 0 || o.Frames <= 0 || o.Warmup < 0 || (o.Replay && o.Headless))
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        Log.ToConsole = false;
+        return o.Headless ? Headless(o) : Window(o);
+    }
+
+    private static int Int(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : -1;
+
+    private sealed class BenchOptions
+    {
+        public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 1000;
+        public bool Replay, Headless;
+        public string? Screenshot;
+    }
+
+    /// <summary>Builds the field with a stopwatch pair around the physics worlds' fixed steps.</summary>
+    private static PhysicsTimer BuildField(Engine engine, BenchOptions o)
+    {
+        var timer = new PhysicsTimer();
+        engine.AddFixedStepSystem(timer.Begin);
+        Physics.For(engine);
+        engine.AddFixedStepSystem(timer.End);
+        GameScenes.Register(engine);
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        new SceneObject("Starfield").AddComponent<Starfield>();
+        ShotField.Build(engine, o.Shots, o.Targets, forShow: false, sparks: false);
+        return timer;
+    }
+
+    private static int Headless(BenchOptions o)
+    {
+        using var host = new HeadlessHost { Render = false };
+        var timer = BuildField(host.Engine, o);
+        var draw = host.Draw;
+        for (int i = 0; i < o.Warmup; i++) { host.Engine.Frame(1f / 60f); host.Engine.Render(draw); }
+        timer.Reset();
+        long sim = 0, pass = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < o.Frames; f++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Engine.Frame(1f / 60f);
+            long t1 = Stopwatch.GetTimestamp();
+            draw.Reset();
+            host.Engine.Render(draw);
+            long t2 = Stopwatch.GetTimestamp();
+            sim += t1 - t0;
+            pass += t2 - t1;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Report("headless", o, sim + pass, sim, timer.Ticks, pass, 0, $" bytes_per_frame={allocated / (double)o.Frames:F1}");
+        return 0;
+    }
+
+    private static int Window(BenchOptions o)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(GameCanvas.WindowFlags);
+        Raylib.InitWindow(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height, "Skyrift frame benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no display?).");
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+        using var engine = new Engine(new MemoryPreferences());
+        var timer = BuildField(engine, o);
+        var canvas = new GameCanvas();
+        canvas.Open();
+
+        for (int i = 0; i < o.Warmup; i++) GameFrame(engine, canvas);
+
+        long total = 0, sim = 0, pass = 0, present = 0;
+        if (o.Replay)
+        {
+            var log = new RaylibCallLog();
+            canvas.Draw.Recorder = log;
+            for (int f = 0; f < o.Frames; f++) GameFrame(engine, canvas);
+            canvas.Draw.Recorder = null;
+            var bg = engine.MainCamera?.Background ?? Skyrift.Platform.Color.Black;
+            for (int f = 0; f < o.Frames; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                canvas.BeginScreen(bg);
+                log.Replay(f);
+                Raylib.EndTextureMode();
+                long t1 = Stopwatch.GetTimestamp();
+                canvas.Present();
+                long t2 = Stopwatch.GetTimestamp();
+                pass += t1 - t0;
+                present += t2 - t1;
+            }
+            total = pass + present;
+            Report("replay", o, total, 0, 0, pass, present, $" calls_per_frame={log.Calls / (double)log.Frames:F0}");
+        }
+        else
+        {
+            timer.Reset();
+            for (int f = 0; f < o.Frames; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                engine.Frame(1f / 60f);
+                long t1 = Stopwatch.GetTimestamp();
+                canvas.BakeAtlas();
+                canvas.DrawWorld(engine);
+                long t2 = Stopwatch.GetTimestamp();
+                canvas.Present();
+                long t3 = Stopwatch.GetTimestamp();
+                sim += t1 - t0;
+                pass += t2 - t1;
+                present += t3 - t2;
+            }
+            total = sim + pass + present;
+            Report("game", o, total, sim, timer.Ticks, pass, present, "");
+        }
+        if (o.Screenshot is not null) canvas.SaveScreenshot(o.Screenshot);
+        canvas.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void GameFrame(Engine engine, GameCanvas canvas)
+    {
+        engine.Frame(1f / 60f);
+        canvas.BakeAtlas();
+        canvas.DrawWorld(engine);
+        canvas.Present();
+    }
+
+    private static void Report(string mode, BenchOptions o, long total, long sim, long physics, long pass, long present, string extra)
+    {
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / o.Frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{mode} shots={o.Shots} targets={o.Targets} frames={o.Frames} ms_per_frame={Ms(total):F3} sim={Ms(sim):F3} physics={Ms(physics):F3} draw={Ms(pass):F3} present={Ms(present):F3}{extra}"));
+    }
+
+    /// <summary>Two fixed-step systems registered on either side of the physics worlds: the time between them is physics.</summary>
+    private sealed class PhysicsTimer
+    {
+        private long started;
+        public long Ticks;
+
+        public PhysicsTimer()
+        {
+            Begin = new Mark(this, true);
+            End = new Mark(this, false);
+        }
+
+        public IFixedStepSystem Begin { get; }
+        public IFixedStepSystem End { get; }
+
+        public void Reset() => Ticks = 0;
+
+        private sealed class Mark(PhysicsTimer timer, bool begin) : IFixedStepSystem
+        {
+            public void Step(float fixedDeltaTime)
+            {
+                long now = Stopwatch.GetTimestamp();
+                if (begin) timer.started = now;
+                else timer.Ticks += now - timer.started;
+            }
+        }
+    }
+}

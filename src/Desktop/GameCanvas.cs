@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrift.Platform;
+
+namespace Skyrift.Desktop;
+
+/// <summary>
+/// The drawing set-up of the desktop window: the 540 × 960 virtual screen as a render texture, the sprite
+/// atlas and the font, the engine's drawing pass into the texture, and the letterboxed present. Shared by the
+/// game's host and the frame benchmark, so both measure the same path.
+/// </summary>
+internal sealed class GameCanvas : IDisposable
+{
+    private RenderTexture2D target;
+    private Texture2D atlasTexture;
+    private Font font;
+    private bool ownsFont;
+    private SpriteId disc;
+    private int bakedVersion = -1;
+
+    /// <summary>The drawing pass of the current atlas (replaced whenever the atlas is baked again).</summary>
+    public RaylibDrawList Draw { get; private set; } = null!;
+
+    /// <summary>The window flags the canvas wants. Sprites are antialiased when baked, so no multisampling.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
+
+    /// <summary>Creates the render texture, the font and the atlas; call once the window is open.</summary>
+    public void Open()
+    {
+        target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
+        LoadFont();
+        BakeAtlas();
+    }
+
+    /// <summary>Bakes every defined sprite into the atlas texture; does nothing unless new art was defined.</summary>
+    public unsafe void BakeAtlas()
+    {
+        if (bakedVersion == SpriteArt.Version) return;
+        if (bakedVersion >= 0) Raylib.UnloadTexture(atlasTexture);
+        bakedVersion = SpriteArt.Version;
+        var layout = SpriteArt.BuildAtlas();
+        fixed (byte* pixels = layout.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = layout.Width, Height = layout.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            atlasTexture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(atlasTexture, TextureFilter.Bilinear);
+        Log.Info($"Baked {SpriteArt.Count} sprites into a {layout.Width}x{layout.Height} atlas.");
+        Draw = new RaylibDrawList(atlasTexture, layout, font, disc);
+    }
+
+    private void LoadFont()
+    {
+        var fontPath = Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
+        if (File.Exists(fontPath))
+        {
+            font = Raylib.LoadFontEx(fontPath, 72, null, 0);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            ownsFont = true;
+        }
+        else
+        {
+            Log.Warning($"Font {fontPath} not found; using the built-in font.");
+            font = Raylib.GetFontDefault();
+        }
+    }
+
+    /// <summary>Where the virtual screen sits in the window: its scale and top-left offset.</summary>
+    public static (float Scale, Vector2 Offset) Letterbox()
+    {
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float scale = MathF.Min(w / Skyrift.Platform.Screen.Width, h / Skyrift.Platform.Screen.Height);
+        var offset = new Vector2((w - Skyrift.Platform.Screen.Width * scale) / 2f, (h - Skyrift.Platform.Screen.Height * scale) / 2f);
+        return (scale, offset);
+    }
+
+    /// <summary>Starts drawing into the virtual screen, cleared to the camera's background.</summary>
+    public void BeginScreen(Skyrift.Platform.Color background)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(background.R, background.G, background.B, (byte)255));
+    }
+
+    /// <summary>Runs the engine's drawing pass into the virtual screen.</summary>
+    public void DrawWorld(Engine engine)
+    {
+        var camera = engine.MainCamera;
+        BeginScreen(camera?.Background ?? Skyrift.Platform.Color.Black);
+        Draw.BeginFrame(camera);
+        engine.Render(Draw);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Letterboxes the virtual screen into the window and shows the frame.</summary>
+    public void Present()
+    {
+        var (scale, offset) = Letterbox();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dst = new Rectangle(offset.X, offset.Y, Skyrift.Platform.Screen.Width * scale, Skyrift.Platform.Screen.Height * scale);
+        Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the virtual screen as a PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved to {path}");
+        else Log.Error($"Screenshot could not be saved to {path}");
+    }
+
+    public void Dispose()
+    {
+        if (bakedVersion >= 0) Raylib.UnloadTexture(atlasTexture);
+        Raylib.UnloadRenderTexture(target);
+        if (ownsFont) Raylib.UnloadFont(font);
+    }
+}

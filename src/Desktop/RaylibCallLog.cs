@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skyrift.Desktop;
+
+/// <summary>
+/// The Raylib calls of drawing passes, recorded frame by frame with the exact arguments, and replayed as
+/// plain Raylib calls with no engine in between: the frame benchmark's reference for the engine's overhead.
+/// </summary>
+internal sealed class RaylibCallLog
+{
+    private enum Kind : byte { Texture, Rectangle, Line, Text }
+
+    private struct Call
+    {
+        public Kind Kind;
+        public Rectangle Source, Dest;
+        public Vector2 Origin;
+        public float Rotation;
+        public Color Color;
+        public string? Text;
+    }
+
+    private Call[] calls = new Call[4096];
+    private int count;
+    private readonly List<int> frameStarts = new();
+    private Texture2D texture;
+    private Font font;
+
+    public int Frames => frameStarts.Count;
+    public int Calls => count;
+
+    public void BeginFrame(Texture2D atlas, Font textFont)
+    {
+        texture = atlas;
+        font = textFont;
+        frameStarts.Add(count);
+    }
+
+    private ref Call Next()
+    {
+        if (count == calls.Length) Array.Resize(ref calls, count * 2);
+        return ref calls[count++];
+    }
+
+    public void Texture(Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color color)
+    {
+        ref var c = ref Next();
+        c = new Call { Kind = Kind.Texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Color = color };
+    }
+
+    public void Rectangle(Rectangle dest, Vector2 origin, float rotation, Color color)
+    {
+        ref var c = ref Next();
+        c = new Call { Kind = Kind.Rectangle, Dest = dest, Origin = origin, Rotation = rotation, Color = color };
+    }
+
+    public void Line(Vector2 from, Vector2 to, float width, Color color)
+    {
+        ref var c = ref Next();
+        c = new Call { Kind = Kind.Line, Origin = from, Dest = new Rectangle(to.X, to.Y, 0, 0), Rotation = width, Color = color };
+    }
+
+    public void Text(string text, Vector2 at, float size, Color color)
+    {
+        ref var c = ref Next();
+        c = new Call { Kind = Kind.Text, Text = text, Origin = at, Rotation = size, Color = color };
+    }
+
+    /// <summary>Issues the recorded calls of frame <paramref name="frame"/> again.</summary>
+    public void Replay(int frame)
+    {
+        int start = frameStarts[frame];
+        int end = frame + 1 < frameStarts.Count ? frameStarts[frame + 1] : count;
+        for (int i = start; i < end; i++)
+        {
+            ref var c = ref calls[i];
+            switch (c.Kind)
+            {
+                case Kind.Texture: Raylib.DrawTexturePro(texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color); break;
+                case Kind.Rectangle: Raylib.DrawRectanglePro(c.Dest, c.Origin, c.Rotation, c.Color); break;
+                case Kind.Line: Raylib.DrawLineEx(c.Origin, new Vector2(c.Dest.X, c.Dest.Y), c.Rotation, c.Color); break;
+                case Kind.Text: Raylib.DrawTextEx(font, c.Text!, c.Origin, c.Rotation, 0, c.Color); break;
+            }
+        }
+    }
+}
