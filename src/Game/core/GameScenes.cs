@@ -23,6 +23,7 @@ public static class GameScenes
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
+        ServiceScenes.Register(engine);
     }
 
     /// <summary>
@@ -54,8 +55,7 @@ public static class GameScenes
         Controllers.CreateSceneObject();
         AudioManagers.Create();
         new SceneObject("Starfield").AddComponent<Starfield>();
-        new SceneObject("CC_Interface").AddComponent<CC_Interface>();
-        new SceneObject("AdsConfig").AddComponent<AdsConfig>();
+        ServiceScenes.PlaceServices();
 
         var level = new SceneObject("Level");
         new SceneObject("GameManagers").AddComponent(new GameManagers { myCamera = camera, transformParent = level.Transform });
@@ -72,6 +72,7 @@ public static class GameScenes
             uiPlay = hud,
             uiWarningBoss = warning,
             uiNotInternet = notice.AddComponent<UINotInternet>(),
+            loadingIAP = ServiceScenes.LoadingOverlay(),
         });
 
         new SceneObject("Level Starter").AddComponent(new LevelStarter { Level = 0, Delay = 1.5f });

@@ -30,6 +30,9 @@ public class UIMains : Singleton<UIMains>
     public SceneObject? uiRate5Sao;
     public SceneObject? uiBought;
 
+    /// <summary>The full-screen loading overlay that blocks the screen while an ad is about to show.</summary>
+    public SceneObject? loadingIAP;
+
     /// <summary>The versions last handed to the update screen.</summary>
     public float UpdateCurrentVersion, UpdateNewVersion;
 
@@ -43,6 +46,14 @@ public class UIMains : Singleton<UIMains>
         ScreenParts.SetActive(uiTop, false);
         hud.SceneObject.SetActive(true);
         hud.Init();
+    }
+
+    /// <summary>Shows or hides the loading overlay; nothing when the switchboard holds none.</summary>
+    public virtual void SetActiveLoadingIAP(bool _state)
+    {
+        if (loadingIAP == null) return;
+        Log.Info("DISABLE LOADING");
+        loadingIAP.SetActive(_state);
     }
 
     public virtual void SetActiveBG(bool state) => ScreenParts.SetActive(BG, state);
