@@ -52,6 +52,7 @@ public static class GameScenes
         new SceneObject("CC_Interface").AddComponent<CC_Interface>();
 
         var level = new SceneObject("Level");
+        level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
         new SceneObject("GameManagers").AddComponent(new GameManagers { myCamera = camera, transformParent = level.Transform });
 
         var hud = BuildHud();
