@@ -19,12 +19,16 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         PlaceholderFlyer.Register();
+        EnemyTemplates.Register(engine.Assets);
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
     }
 
-    /// <summary>The start scene: camera, scrolling starfield and the game's name; it passes to the level after 2 s.</summary>
+    /// <summary>
+    /// The start scene: camera, scrolling starfield, the game's name and, when progress cannot be saved, a notice
+    /// saying why; it passes to the level after 2 s.
+    /// </summary>
     public static void BuildStartScene()
     {
         var camera = new SceneObject("Main Camera");
@@ -34,6 +38,7 @@ public static class GameScenes
         var title = new SceneObject("Title");
         title.AddComponent(new TitleBanner { Subtitle = "drag to fly" });
         title.AddComponent(new SceneTimer { Scene = Play, Seconds = 2f });
+        new SceneObject("Save Notice").AddComponent<SaveNotice>();
     }
 
     /// <summary>
