@@ -97,7 +97,6 @@ public static class DroneTemplates
             m.Transform.LocalEulerZ = muzzles[i].Angle;
         }
         drone.Direction = dir;
-        drone.DistanceX = 1.05f;
         drone.DistanceY = 0.35f;
         o.AddComponent(drone);
         return o;

@@ -18,6 +18,7 @@ public class DroneBulletTests
     public void AHopGoesToTheNearestOtherEnemyNeverBackAndNotAtAllWithoutANeighbour()
     {
         using var rig = new WeaponRig();
+        DroneTemplates.Register();
         var first = rig.Thing(new Vector2(0, 2));
         var near = rig.Thing(new Vector2(1.2f, 3f));
         var far = rig.Thing(new Vector2(-1.9f, 2.2f));

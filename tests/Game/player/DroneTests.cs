@@ -80,14 +80,14 @@ public class DroneTests
         var left = f.Drone(0, DirChildFighter.Left);
         var right = f.Drone(1, DirChildFighter.Right);
         f.Rig.Host.Step(30);
-        Assert.Equal(new Vector3(-1.05f, -5.35f, 0), left.Transform.Position);
-        Assert.Equal(new Vector3(1.05f, -5.35f, 0), right.Transform.Position);
+        Assert.Equal(new Vector3(-1f, -5.35f, 0), left.Transform.Position);
+        Assert.Equal(new Vector3(1f, -5.35f, 0), right.Transform.Position);
 
         f.Fighter.Transform.Position = new Vector3(2, -4, 0);
         f.Rig.Host.Step();
-        Assert.NotEqual(new Vector3(0.95f, -4.35f, 0), left.Transform.Position); // a frame behind
+        Assert.NotEqual(new Vector3(1f, -4.35f, 0), left.Transform.Position); // a frame behind
         f.Rig.Host.Step(20);
-        Assert.Equal(0.95f, left.Transform.Position.X, 4);
+        Assert.Equal(1f, left.Transform.Position.X, 4);
 
         f.Fighter.SetActive(false);
         f.Rig.Host.Step(30);
