@@ -19,6 +19,7 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         PlaceholderFlyer.Register();
+        EnemyTemplates.Register(engine.Assets);
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);

@@ -58,9 +58,3 @@ public class FighterAnimation : Component
         if (body is not null && sprite.IsValid) body.Sprite = sprite;
     }
 }
-
-/// <summary>Stand-in of the enemy's "stop for a while" reaction to the freezing bullet; the enemy base will provide it.</summary>
-public interface ITakeDamageStopMove
-{
-    void TakeDamageStopMove(float time);
-}
