@@ -91,4 +91,68 @@ internal sealed class RaylibDrawList : IDrawList
         Raylib.DrawTextEx(font, text, where, px, 0, C(color));
         Recorder?.Text(text, where, px, C(color));
     }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        float px = Space == DrawSpace.World ? size * ppu : size;
+        var m = Raylib.MeasureTextEx(font, text, px, 0);
+        return Space == DrawSpace.World ? m / ppu : m;
+    }
+
+    public void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, PColor tint)
+    {
+        if (sprite.Index <= 0 || sprite.Index >= rects.Length) return;
+        var r = rects[sprite.Index];
+        float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
+        var at = ToPixels(center);
+        int b = (int)MathF.Min(border, MathF.Min(r.W, r.H) / 2f);
+        // The corners keep their texels at the given scale, but never more than half the box.
+        float k = MathF.Min(borderScale, MathF.Min(w, h) / 2f / MathF.Max(1, b));
+        var info = new NPatchInfo
+        {
+            Source = new Rectangle(r.X, r.Y, r.W, r.H),
+            Left = b, Top = b, Right = b, Bottom = b,
+            Layout = NPatchLayout.NinePatch,
+        };
+        if (MathF.Abs(k - 1f) < 0.01f)
+        {
+            Raylib.DrawTextureNPatch(atlas, info, new Rectangle(at.X - w / 2, at.Y - h / 2, w, h), Vector2.Zero, 0f, C(tint));
+            return;
+        }
+        // Scale the corners by drawing a smaller box scaled up through the matrix.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X - w / 2, at.Y - h / 2, 0);
+        Rlgl.Scalef(k, k, 1);
+        Raylib.DrawTextureNPatch(atlas, info, new Rectangle(0, 0, w / k, h / k), Vector2.Zero, 0f, C(tint));
+        Rlgl.PopMatrix();
+    }
+
+    private readonly Stack<Rectangle> clips = new();
+
+    public void PushClip(Vector2 min, Vector2 max)
+    {
+        var a = ToPixels(min);
+        var b = ToPixels(max);
+        var box = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        if (clips.Count > 0)
+        {
+            var o = clips.Peek();
+            float x0 = MathF.Max(box.X, o.X), y0 = MathF.Max(box.Y, o.Y);
+            float x1 = MathF.Min(box.X + box.Width, o.X + o.Width), y1 = MathF.Min(box.Y + box.Height, o.Y + o.Height);
+            box = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        clips.Push(box);
+        Scissor(box);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count == 0) Raylib.EndScissorMode();
+        else Scissor(clips.Peek());
+    }
+
+    private static void Scissor(Rectangle box) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(box.X), (int)MathF.Floor(box.Y), (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
 }

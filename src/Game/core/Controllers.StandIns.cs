@@ -4,13 +4,6 @@
 // deleted. Each does the least that keeps a level playable.
 namespace Skyrift.Game.LevelSetupStandIns;
 
-/// <summary>Stand-ins of the driver's wallet and victory operations used by the level set-up.</summary>
-public static class GameManagersLevelSetupStandIn
-{
-    /// <summary>Picks the victory screen's extra-gold video row for the level; the victory screen does not exist yet.</summary>
-    public static void SetRewardVideoWin(this GameManagers gm, int level) { }
-}
-
 /// <summary>Stand-in of the level scenery: no instance yet, so its calls are skipped.</summary>
 public sealed class LevelManagers
 {

@@ -16,6 +16,7 @@ public static class TestScenes
     {
         ShotField.DefineArt();
         engine.Scenes.Register(ShotTest, BuildShotTest);
+        ArsenalScene.Register(engine);
     }
 
     public static void BuildShotTest()

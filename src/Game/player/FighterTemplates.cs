@@ -30,6 +30,7 @@ public static class FighterTemplates
     {
         if (heros is not null) return;
         FighterArt.DefineAll();
+        WeaponArt.DefineAll();
         var spark = Templates.Register("FighterHitSpark", BuildSpark);
         var freeze = Templates.Register("Fighter1Freeze", () => BuildFreeze(spark));
         var orb = Templates.Register("Fighter1Orb", () => BuildOrb(spark));
@@ -107,6 +108,7 @@ public static class FighterTemplates
         {
             1 => new Fighter1Shoot { FactorDMGSpecailBullet1 = 1.5f, FactorFRSpecailBullet1 = 0.35f },
             2 => new Fighter2Shoot(),
+            3 => new Fighter3Shoot(),
             _ => new CharacterShoot(),
         };
         shooter.NormalDir = normalDir;
@@ -132,9 +134,16 @@ public static class FighterTemplates
                 f1.SpecialDirections.Add(m);
             }
         }
+        if (shooter is Fighter3Shoot f3) Fighter3Weapons.Build(root, f3);
         root.AddComponent(shooter);
-        root.AddComponent<FighterHealth>();
+        root.AddComponent(new FighterHealth { HitClip = GameSounds.Get(GameSounds.Hit) });
         root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
+
+        // The collecting area rides on a child, so it keeps catching pickups while the fighter's own colliders are off.
+        var magnet = new SceneObject("EatItem", root.Transform) { Layer = GameLayers.WeaponSensor };
+        magnet.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 2.2f), Is3D = true, IsTrigger = true });
+        hero.myEatItem = magnet.AddComponent<EatItem>();
+        hero.ClipTransform = GameSounds.Get(GameSounds.Transform);
         return root;
     }
 
@@ -164,6 +173,7 @@ public static class FighterTemplates
         o.AddComponent(new SimpleProjectile
         {
             TimeToLive = 2f, ColliderMask = GameLayers.Enemies, PlatformMask = GameLayers.Obstacles, DestroyEffect = spark,
+            ClipVaCham = fighter switch { 1 => GameSounds.Get(GameSounds.Shot1), 2 => GameSounds.Get(GameSounds.Shot2), _ => null },
         });
         o.AddComponent(new CircleCollider { Radius = power ? 0.22f : 0.14f, Is3D = true, IsTrigger = true });
         return o;
@@ -211,6 +221,8 @@ public static class FighterTemplates
 public sealed class HitSpark : Renderer
 {
     public float Life = 0.2f;
+    /// <summary>Size multiplier of the flash.</summary>
+    public float Scale = 1f;
     private float age;
     private SpriteId sprite;
 
@@ -233,7 +245,7 @@ public sealed class HitSpark : Renderer
         if (!sprite.IsValid) return;
         float k = MathUtil.Clamp01(age / Life);
         var p = Transform.Position;
-        float size = 0.5f + 0.6f * k;
+        float size = (0.5f + 0.6f * k) * Scale;
         draw.Sprite(sprite, new Vector2(p.X, p.Y), new Vector2(size, size), 0, Color.WithAlpha(1f - k));
     }
 }

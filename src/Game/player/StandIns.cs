@@ -7,14 +7,6 @@ using Skyrift.Platform;
 // stand-in here goes unused and should be deleted. Each does the least that keeps the fighter honest.
 namespace Skyrift.Game.StandIns;
 
-/// <summary>Stand-in of the level driver's operations the fighter calls.</summary>
-public static class GameManagersStandIn
-{
-    public static void StartPopupWin(this GameManagers gm) => Log.Info("Victory: the victory screen would open now.");
-
-    public static void SaveMe(this GameManagers gm, float delay) => Log.Info("The fighter is down: the revive offer would come now.");
-}
-
 /// <summary>Stand-in of the fill-bar countdown on the fighter: counts down and hides itself at the end.</summary>
 public class CountDown : Component
 {
@@ -37,14 +29,6 @@ public class CountDown : Component
     }
 }
 
-/// <summary>Stand-in of the fighter's pickup magnet.</summary>
-public class EatItem : Component
-{
-    public bool IsMax;
-    public virtual void Init() => IsMax = false;
-    public virtual void SetSize(bool max) => IsMax = max;
-}
-
 /// <summary>Stand-in of the fighter's skeletal animation: remembers the pose and swaps the body's sprite for the robot form.</summary>
 public class FighterAnimation : Component
 {
@@ -65,10 +49,4 @@ public class FighterAnimation : Component
     {
         if (body is not null && sprite.IsValid) body.Sprite = sprite;
     }
-}
-
-/// <summary>Stand-in of the enemy's "stop for a while" reaction to the freezing bullet; the enemy base will provide it.</summary>
-public interface ITakeDamageStopMove
-{
-    void TakeDamageStopMove(float time);
 }

@@ -87,6 +87,18 @@ public class UIMains : Singleton<UIMains>
 
     public virtual void SetActiveUIBought(bool state) => ScreenParts.SetActive(uiBought, state);
 
+    /// <summary>Hands the rewards to the reward popup, which credits them; false (logged) without a popup or rewards.</summary>
+    public virtual bool SetUIBought(IReadOnlyList<ItemSetup>? items, int idEffect, string notification)
+    {
+        var popup = uiBought != null ? uiBought.GetComponent<UIBoughtSuccessful>() : null;
+        if (popup == null)
+        {
+            Log.Warning("Reward popup: there is no popup to credit the rewards.");
+            return false;
+        }
+        return popup.Init(items, idEffect, notification);
+    }
+
     /// <summary>Tells the campaign screen which level is selected (there is no campaign screen yet).</summary>
     public virtual void SetSelectLevelCampaign()
     {

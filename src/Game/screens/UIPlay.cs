@@ -21,6 +21,8 @@ public class UIPlay : Singleton<UIPlay>
     /// <summary>Parts not built yet, only shown and hidden.</summary>
     public SceneObject? TopBar;
     public SceneObject? UIBooster;
+    /// <summary>The booster group's robot and shield buttons (the tutorial reveals them one by one).</summary>
+    public SceneObject? btnTransform, btnShield;
     public SceneObject? UIDefeat;
     public SceneObject? UISaveMe;
     public SceneObject? UIPause;
@@ -122,7 +124,9 @@ public class UIPlay : Singleton<UIPlay>
             DefeatCoins = coins;
             DefeatGems = gems;
         }
-        if (UIDefeat != null) UIDefeat.SetActive(show);
+        if (UIDefeat == null) return;
+        UIDefeat.SetActive(show);
+        if (show) UIDefeat.GetComponent<UIDefeat>()?.Init(x2, upgrade, coins, gems);
     }
 
     public virtual void SetStateUISaveMe(bool state)
@@ -135,7 +139,9 @@ public class UIPlay : Singleton<UIPlay>
     {
         SaveMeFirstDie = firstDie;
         SaveMePrice = price;
-        GameManagers.Instance?.PauseMusic();
+        var offer = UISaveMe != null ? UISaveMe.GetComponent<UISaveMe>() : null;
+        if (offer != null) offer.Init(firstDie, price);
+        else GameManagers.Instance?.PauseMusic();
     }
 
     // ---- leaving the level (the destinations are the menus, not built yet) ----

@@ -28,7 +28,14 @@ public abstract class Component : EngineObject
     public string Name => SceneObject.Name;
     public Engine Engine => SceneObject.Engine;
 
-    internal void Attach(SceneObject owner) => SceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        SceneObject = owner;
+        OnAttached();
+    }
+
+    /// <summary>Runs as soon as the component belongs to its object, before any hook (values set before then apply now).</summary>
+    internal virtual void OnAttached() { }
 
     /// <summary>Whether the component takes part in the frame; switching it runs the enable or disable hook.</summary>
     public bool Enabled

@@ -23,6 +23,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> buildQueue = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly List<IInputPass> inputPasses = new();
     private readonly VisibilityWatch visibility = new();
     private int buildDepth;
     private int nextCreationIndex;
@@ -80,11 +81,25 @@ public sealed class Engine : IDisposable
         return null;
     }
 
+    /// <summary>Adds a pass that reads the sampled input before any game step of the frame (the interface's pointer pass).</summary>
+    public void AddInputPass(IInputPass pass) => inputPasses.Add(pass);
+
+    public T? GetInputPass<T>() where T : class, IInputPass
+    {
+        for (int i = 0; i < inputPasses.Count; i++) if (inputPasses[i] is T t) return t;
+        return null;
+    }
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Frame(float unscaledDelta)
     {
         Input.BeginFrame();
         Time.BeginFrame(unscaledDelta);
+        for (int i = 0; i < inputPasses.Count; i++)
+        {
+            try { inputPasses[i].Run(Input); }
+            catch (Exception e) { Log.Error($"Input pass {inputPasses[i].GetType().Name} failed: {e}"); }
+        }
 
         int steps = Time.TakeFixedSteps();
         for (int s = 0; s < steps; s++)
@@ -206,6 +221,14 @@ public sealed class Engine : IDisposable
     {
         for (int i = 0; i < objects.Count; i++)
             if (!objects[i].IsDestroyed && objects[i].ActiveInHierarchy && objects[i].Name == name) return objects[i];
+        return null;
+    }
+
+    /// <summary>The first active object carrying the tag, in creation order.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].ActiveInHierarchy && objects[i].Tag == tag) return objects[i];
         return null;
     }
 
@@ -346,7 +369,7 @@ public sealed class Engine : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"{c} {hook} failed: {e}");
+            Log.Failure($"{c} {hook}", e);
         }
     }
 
@@ -482,6 +505,12 @@ public sealed class Engine : IDisposable
             return m is not null && m.DeclaringType != typeof(Component);
         }
     }
+}
+
+/// <summary>A pass run right after the input is sampled, before the frame's fixed steps and hooks.</summary>
+public interface IInputPass
+{
+    void Run(InputState input);
 }
 
 /// <summary>A world system stepped once per fixed step, after fixed hooks and fixed-step routines.</summary>

@@ -24,14 +24,33 @@ public sealed class InputState
     private readonly bool[] keysRaw = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysLast = new bool[Enum.GetValues<Key>().Length];
 
+    private bool held, pressed, released;
+    private int touchCount;
+    private bool captured, releaseCaptured;
+
     /// <summary>Position of the pointer in screen pixels, origin bottom-left.</summary>
     public Vector2 MousePosition { get; private set; }
-    public bool MouseHeld { get; private set; }
-    public bool MousePressed { get; private set; }
-    public bool MouseReleased { get; private set; }
 
-    public int TouchCount { get; private set; }
+    // What game code sees: nothing of a press the interface took, from its press to its release.
+    public bool MouseHeld => held && !captured;
+    public bool MousePressed => pressed && !captured;
+    public bool MouseReleased => released && !captured;
+    public int TouchCount => captured ? 0 : touchCount;
     public Touch CurrentTouch { get; private set; }
+
+    // What the interface's pointer pass sees: the button as it is.
+    public bool RawHeld => held;
+    public bool RawPressed => pressed;
+    public bool RawReleased => released;
+
+    /// <summary>True while the current press belongs to the interface (game code sees no pointer).</summary>
+    public bool PointerCaptured => captured;
+
+    /// <summary>The interface takes the current press: game code sees nothing of it until it is released.</summary>
+    public void CapturePointer()
+    {
+        if (held || pressed || released) captured = true;
+    }
 
     /// <summary>Host side: the pointer as it is now.</summary>
     public void FeedPointer(Vector2 screenPosition, bool primaryDown)
@@ -48,16 +67,21 @@ public sealed class InputState
         Array.Copy(keysNow, keysLast, keysNow.Length);
         Array.Copy(keysRaw, keysNow, keysNow.Length);
 
-        MousePressed = rawDown && !lastDown;
-        MouseReleased = !rawDown && lastDown;
-        MouseHeld = rawDown;
+        // A captured press stays hidden through the frame of its release, then the capture ends.
+        if (releaseCaptured) { captured = false; releaseCaptured = false; }
+        pressed = rawDown && !lastDown;
+        released = !rawDown && lastDown;
+        held = rawDown;
+        if (pressed) captured = false;
+        if (released && captured) releaseCaptured = true;
+        else if (!held && !released) captured = false;
         var delta = rawPosition - lastPosition;
         MousePosition = rawPosition;
 
-        if (MousePressed) { TouchCount = 1; CurrentTouch = new Touch(0, rawPosition, Vector2.Zero, TouchPhase.Began); }
-        else if (MouseHeld) { TouchCount = 1; CurrentTouch = new Touch(0, rawPosition, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved); }
-        else if (MouseReleased) { TouchCount = 1; CurrentTouch = new Touch(0, rawPosition, delta, TouchPhase.Ended); }
-        else TouchCount = 0;
+        if (pressed) { touchCount = 1; CurrentTouch = new Touch(0, rawPosition, Vector2.Zero, TouchPhase.Began); }
+        else if (held) { touchCount = 1; CurrentTouch = new Touch(0, rawPosition, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved); }
+        else if (released) { touchCount = 1; CurrentTouch = new Touch(0, rawPosition, delta, TouchPhase.Ended); }
+        else touchCount = 0;
 
         lastDown = rawDown;
         lastPosition = rawPosition;

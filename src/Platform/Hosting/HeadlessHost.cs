@@ -60,6 +60,15 @@ public sealed class HeadlessHost : IDisposable
     public void PointerUp() => Engine.Input.FeedPointer(Engine.Input.MousePosition, false);
     public void Key(Key key, bool down) => Engine.Input.FeedKey(key, down);
 
+    /// <summary>A tap: pressed for one frame, released in the next.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp(screen);
+        Step();
+    }
+
     /// <summary>Drags from one point to another over <paramref name="frames"/> frames, then holds (no release).</summary>
     public void Drag(Vector2 from, Vector2 to, int frames)
     {

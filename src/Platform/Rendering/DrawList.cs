@@ -26,6 +26,20 @@ public interface IDrawList
 
     /// <summary>Draws text with its baseline box's left, centre or right at <paramref name="position"/> (its vertical middle).</summary>
     void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
+
+    /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/> (in the current space's units).</summary>
+    Vector2 MeasureText(string text, float size);
+
+    /// <summary>
+    /// Draws a baked sprite stretched to <paramref name="size"/> with its corners kept: <paramref name="border"/> texels
+    /// of each edge are drawn <paramref name="border"/> × <paramref name="borderScale"/> units wide, the middle stretches.
+    /// </summary>
+    void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, Color tint);
+
+    /// <summary>Limits drawing to a box (intersected with any clip already pushed) until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(Vector2 min, Vector2 max);
+
+    void PopClip();
 }
 
 /// <summary>A drawing pass that draws nothing but counts calls (headless runs and tests).</summary>
@@ -44,6 +58,20 @@ public sealed class NullDrawList : IDrawList
     public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color) => Shapes++;
     public void Line(Vector2 from, Vector2 to, float width, Color color) => Shapes++;
     public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { Texts++; LastText = text; }
+
+    /// <summary>Glyphs are taken as 0.55 of the size wide, one size high.</summary>
+    public Vector2 MeasureText(string text, float size) => EstimateText(text, size);
+
+    public static Vector2 EstimateText(string text, float size) => new(text.Length * size * 0.55f, size);
+
+    public void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, Color tint) => Sprites++;
+
+    /// <summary>Clips pushed and not yet popped.</summary>
+    public int ClipDepth { get; private set; }
+
+    public void PushClip(Vector2 min, Vector2 max) => ClipDepth++;
+
+    public void PopClip() => ClipDepth = Math.Max(0, ClipDepth - 1);
 }
 
 /// <summary>

@@ -15,6 +15,9 @@ public sealed class LineRenderer : Renderer
     public float StartWidth { get; set; } = 0.5f;
     public float EndWidth { get; set; } = 0.5f;
 
+    /// <summary>How much the width swells and shrinks, as a fraction (0 = steady).</summary>
+    public float WidthPulse { get; set; }
+
     /// <summary>Colour of the halo around the core (the core is <see cref="Renderer.Color"/>).</summary>
     public Color HaloColor { get; set; } = new(80, 200, 255, 110);
 
@@ -61,7 +64,8 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    private float Width(float t) => StartWidth + (EndWidth - StartWidth) * t;
+    private float Width(float t) =>
+        (StartWidth + (EndWidth - StartWidth) * t) * (1f + WidthPulse * MathF.Sin(Time.UnscaledTime * 24f));
 
     /// <summary>The texture's bright marks: one per repeat, each a short dash, shifted by the offset.</summary>
     private void DrawMarks(IDrawList draw, Vector2 a, Vector2 b, float along, float len, float total, float width)

@@ -1,9 +1,14 @@
 namespace Skyrift.Platform;
 
-/// <summary>Fades an object and everything under it: the renderers below multiply their alpha by every group above them.</summary>
+/// <summary>
+/// Fades an object and everything under it: the renderers below multiply their alpha by every group above them.
+/// With <see cref="BlocksRaycasts"/> off the controls below take no presses.
+/// </summary>
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+
+    public bool BlocksRaycasts = true;
 
     /// <summary>Opacity of the group, 0 to 1.</summary>
     public float Alpha

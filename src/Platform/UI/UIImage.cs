@@ -2,61 +2,76 @@ using System.Numerics;
 
 namespace Skyrift.Platform;
 
-public enum FillMethod { Horizontal, Radial360 }
+public enum FillMethod { None, Horizontal, Radial360 }
 
 /// <summary>
-/// An interface image: a baked sprite, or a plain rectangle when it has none, drawn at its object's position,
-/// <see cref="Size"/> across, tinted and faded by the groups above it. A horizontal fill shows the left part of the
-/// image; a radial fill shows a pie that shrinks clockwise from the top.
+/// An image: a baked sprite, or a plain block of colour without one, stretched to its rectangle or nine-sliced
+/// (<see cref="SliceBorder"/> texels of corner kept). A fill shows part of it: horizontal from the left, or radial
+/// clockwise from the top.
 /// </summary>
-public sealed class UIImage : Renderer, IFillAmount
+public sealed class UIImage : Graphic, IFillAmount
 {
+    public SpriteId Sprite;
+    public FillMethod FillMethod;
     private float fill = 1f;
 
-    public SpriteId Sprite { get; set; }
+    /// <summary>Texels of each sprite edge kept unstretched; 0 stretches the whole sprite.</summary>
+    public float SliceBorder;
 
-    /// <summary>Size at scale 1, in the units of its space.</summary>
-    public Vector2 Size { get; set; } = new(100, 100);
-
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
-
-    /// <summary>How much of the image shows, 0 to 1.</summary>
     public float FillAmount
     {
         get => fill;
-        set => fill = Math.Clamp(value, 0f, 1f);
+        set => fill = MathUtil.Clamp01(value);
     }
 
-    public override void Draw(IDrawList draw)
+    /// <summary>Sizes the rectangle to the sprite's own pixels (nothing without a sprite).</summary>
+    public void SetNativeSize()
     {
-        if (fill <= 0f) return;
-        var tint = Color.WithAlpha(Color.Alpha * CanvasGroup.AlphaOf(SceneObject));
-        if (tint.A == 0) return;
-        var s = Transform.LossyScale;
-        var size = new Vector2(Size.X * s.X, Size.Y * s.Y);
-        var p = Transform.Position;
-        var center = new Vector2(p.X, p.Y);
-        if (FillMethod == FillMethod.Radial360 && fill < 1f)
+        var img = SpriteArt.Get(Sprite);
+        if (img is null) return;
+        RectTransform.SizeDelta = new Vector2(img.Width, img.Height);
+    }
+
+    /// <summary>Shows <paramref name="sprite"/> at its native size.</summary>
+    public void SetSprite(SpriteId sprite, bool nativeSize = true)
+    {
+        Sprite = sprite;
+        if (nativeSize) SetNativeSize();
+    }
+
+    protected override void DrawIn(IDrawList draw, UIRect rect, float scale, Color color)
+    {
+        if (FillMethod == FillMethod.Radial360) { DrawRadial(draw, rect, color); return; }
+        bool partial = FillMethod == FillMethod.Horizontal && fill < 1f;
+        if (partial && fill <= 0f) return;
+        if (!Sprite.IsValid)
         {
-            DrawPie(draw, center, 0.5f * MathF.Min(size.X, size.Y), tint);
+            float w = partial ? rect.Width * fill : rect.Width;
+            draw.Rect(new Vector2(rect.X + w / 2f, rect.Y + rect.Height / 2f), new Vector2(w, rect.Height), 0f, color);
             return;
         }
-        var shown = new Vector2(size.X * fill, size.Y);
-        var shownCenter = new Vector2(center.X - 0.5f * (size.X - shown.X), center.Y);
-        if (Sprite.IsValid) draw.Sprite(Sprite, shownCenter, shown, 0f, tint);
-        else draw.Rect(shownCenter, shown, 0f, tint);
+        if (partial) draw.PushClip(rect.Min, new Vector2(rect.X + rect.Width * fill, rect.Y + rect.Height));
+        if (SliceBorder > 0f) draw.NineSlice(Sprite, rect.Center, rect.Size, SliceBorder, scale, color);
+        else draw.Sprite(Sprite, rect.Center, rect.Size, Transform.EulerZ, color);
+        if (partial) draw.PopClip();
     }
 
-    private void DrawPie(IDrawList draw, Vector2 center, float radius, Color tint)
+    private const int RadialSegments = 48;
+
+    /// <summary>A pie of the colour, clockwise from twelve o'clock, built of spokes.</summary>
+    private void DrawRadial(IDrawList draw, UIRect rect, Color color)
     {
-        const int Segments = 32;
-        int shown = (int)MathF.Ceiling(Segments * fill);
-        float width = MathF.Max(1e-3f, radius * 0.2f);
-        for (int i = 0; i < shown; i++)
+        int n = (int)MathF.Ceiling(RadialSegments * fill);
+        if (n <= 0) return;
+        var c = rect.Center;
+        float radius = MathF.Min(rect.Width, rect.Height) / 2f;
+        float width = radius * MathF.Tau / RadialSegments * 1.15f;
+        for (int i = 0; i < n; i++)
         {
-            float a = MathF.PI / 2f - MathF.Tau * i / Segments;
-            var edge = center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            draw.Line(center, edge, width, tint);
+            float t = MathF.Min((i + 0.5f) / RadialSegments, fill);
+            float ang = MathF.PI / 2f - t * MathF.Tau;
+            var tip = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * (radius - width / 2f);
+            draw.Line(c, tip, width, color);
         }
     }
 }

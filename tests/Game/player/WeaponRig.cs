@@ -23,8 +23,10 @@ internal sealed class WeaponRig : IDisposable
     public Engine Engine => Host.Engine;
 
     /// <summary>Health that counts every hit and the damage it was dealt (before defence).</summary>
-    public sealed class Target : Health
+    public sealed class Target : Health, HealthCheck
     {
+        public int GetHealth() => CurHealth;
+
         public int Hits;
         public int Taken;
         public SceneObject? LastSource;
@@ -38,12 +40,15 @@ internal sealed class WeaponRig : IDisposable
     }
 
     /// <summary>An object on <paramref name="layer"/> at <paramref name="at"/> with a trigger circle, and health unless <paramref name="damageable"/> is false.</summary>
-    public SceneObject Thing(Vector2 at, int layer = GameLayers.Enemy, float radius = 0.4f, bool damageable = true, bool is3D = true, string name = "thing")
+    public SceneObject Thing(Vector2 at, int layer = GameLayers.Enemy, float radius = 0.4f, bool damageable = true, bool is3D = true, string name = "thing", int hp = 100) =>
+        Make(at, layer, radius, damageable, is3D, name, hp);
+
+    public static SceneObject Make(Vector2 at, int layer = GameLayers.Enemy, float radius = 0.4f, bool damageable = true, bool is3D = true, string name = "thing", int hp = 100)
     {
         var o = new SceneObject(name) { Layer = layer };
         o.Transform.Position = at.ToVector3();
         o.AddComponent(new CircleCollider { Radius = radius, Is3D = is3D });
-        if (damageable) o.AddComponent(new Target()).Init(100, 0, true);
+        if (damageable) o.AddComponent(new Target()).Init(hp, 0, true);
         return o;
     }
 

@@ -14,6 +14,10 @@ public class UiFormsTests
         public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color) => Rects.Add((center, size, color));
         public void Line(Vector2 from, Vector2 to, float width, Color color) { }
         public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { }
+        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
+        public void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, Color tint) { }
+        public void PushClip(Vector2 min, Vector2 max) { }
+        public void PopClip() { }
     }
 
     [Fact]
@@ -29,8 +33,8 @@ public class UiFormsTests
             var mid = new SceneObject("Group", root.Transform);
             inner = mid.AddComponent<CanvasGroup>();
             var o = new SceneObject("Bar", mid.Transform);
-            o.Transform.Position = new Vector3(10, 5, 0);
-            bar = o.AddComponent(new UIImage { Size = new Vector2(4, 1) });
+            o.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, AnchoredPosition = new Vector2(10, 5), SizeDelta = new Vector2(4, 1) });
+            bar = o.AddComponent(new UIImage { FillMethod = FillMethod.Horizontal });
         });
         outer.Alpha = 0.5f;
         inner.Alpha = 2f; // clamped to 1

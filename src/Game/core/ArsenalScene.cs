@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// Developer scenes "Arsenal1".."Arsenal5" and "Arsenal1Robot".."Arsenal5Robot": a fighter of that class (in
+/// fighter or robot form) weaves across the bottom of the screen with two drones and fires at rows of saucers
+/// that come back when shot down. Each class brings its own pair of drones, so the five scenes show all five.
+/// </summary>
+public static class ArsenalScene
+{
+    public const string Prefix = "Arsenal";
+
+    /// <summary>The two drone ids (left, right) flown with each class.</summary>
+    public static readonly (int Left, int Right)[] DronePairs = [(0, 1), (2, 3), (4, 0), (1, 2), (3, 4)];
+
+    public static string Name(int fighter, bool robot) =>
+        Prefix + fighter.ToString(CultureInfo.InvariantCulture) + (robot ? "Robot" : "");
+
+    public static void Register(Engine engine)
+    {
+        for (int c = 1; c <= 5; c++)
+        {
+            int fighter = c;
+            engine.Scenes.Register(Name(fighter, false), () => Build(fighter, false));
+            engine.Scenes.Register(Name(fighter, true), () => Build(fighter, true));
+        }
+    }
+
+    /// <summary>Builds the scene in the current engine.</summary>
+    public static ArsenalDirector Build(int fighter, bool robot, int saucers = 18)
+    {
+        var engine = Engine.Current!;
+        PlaceholderFlyer.Register();
+        var cameraObj = new SceneObject("Main Camera");
+        var camera = cameraObj.AddComponent<Camera>();
+        GameLayers.Apply(engine);
+        KeyControllers.CreateSceneObject();
+        var setup = Controllers.CreateSceneObject().GetComponent<Controllers>()!;
+        new SceneObject("Starfield").AddComponent<Starfield>();
+        var level = new SceneObject("Level");
+        new SceneObject("GameManagers").AddComponent(new GameManagers { myCamera = camera, transformParent = level.Transform });
+        return new SceneObject("Arsenal").AddComponent(new ArsenalDirector
+        {
+            Fighter = fighter,
+            Robot = robot,
+            Saucers = saucers,
+            Setup = setup,
+            Parent = level.Transform,
+        });
+    }
+}
+
+/// <summary>Runs an arsenal scene: spawns the fighter and drones, steers the fighter, keeps the saucer rows filled.</summary>
+public sealed class ArsenalDirector : Component
+{
+    public int Fighter = 1;
+    public bool Robot;
+    public int Saucers = 18;
+    public int FighterLevel = 30;
+    public int DroneLevel = 20;
+    public bool Weave = true;
+    public Controllers? Setup;
+    public Transform? Parent;
+    public HeroController? Hero;
+
+    private SceneObject?[] slots = [];
+    private float[] wait = [];
+    private bool armed;
+    private Template? saucer;
+
+    protected override void Start()
+    {
+        var setup = Setup;
+        if (setup is null) return;
+        setup.Level = 0;
+        setup.SpawnHero(new Vector4(Fighter - 1, 0, FighterLevel, 0), 0f);
+        Hero = setup.Player;
+        var pair = ArsenalScene.DronePairs[Math.Clamp(Fighter - 1, 0, 4)];
+        setup.ChildFighterLeft = Drone(setup, pair.Left, DirChildFighter.Left);
+        setup.ChildFighterRight = Drone(setup, pair.Right, DirChildFighter.Right);
+        saucer = Templates.Find(PlaceholderFlyer.EnemyTemplate);
+        slots = new SceneObject?[Saucers];
+        wait = new float[Saucers];
+    }
+
+    private ChildFighter? Drone(Controllers setup, int id, DirChildFighter side)
+    {
+        var template = Templates.Find(setup.ChildsFighter[id]);
+        if (template is null || setup.posStart is null) return null;
+        var drone = Engine.Pool.Spawn(template, setup.posStart.Position, Quaternion.Identity).GetComponent<ChildFighter>();
+        drone?.Init(side, DroneLevel);
+        return drone;
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManagers.Instance;
+        if (Hero is not null && gm is not null && gm.IsCtrlPlayer)
+        {
+            if (!armed)
+            {
+                armed = true;
+                if (Robot)
+                {
+                    Hero.timeRobot = 1e6f;
+                    Hero.TransformRobot();
+                }
+            }
+            if (Weave)
+            {
+                float t = Time.TimeSinceStart;
+                Hero.Transform.Position = new Vector3(2.6f * MathF.Sin(t * 0.7f), -5f + 0.6f * MathF.Sin(t * 1.3f), 0);
+            }
+        }
+        FillRows();
+    }
+
+    private void FillRows()
+    {
+        if (saucer is null) return;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var s = slots[i];
+            if (s is not null && s.ActiveInHierarchy) continue;
+            if (s is not null) { slots[i] = null; wait[i] = 0.8f; }
+            wait[i] -= Time.DeltaTime;
+            if (wait[i] > 0) continue;
+            int columns = Saucers > 24 ? 10 : 6;
+            int row = i / columns, col = i % columns;
+            float dx = 10.4f / columns;
+            var at = new Vector3(-5.2f + dx * (col + 0.5f) + (row % 2) * dx * 0.25f, 8.2f - row * (Saucers > 24 ? 1.1f : 1.6f), 0);
+            var obj = Engine.Pool.Spawn(saucer, at, Quaternion.Identity, Parent);
+            obj.GetComponent<PlaceholderEnemy>()?.Init(12, false);
+            slots[i] = obj;
+        }
+    }
+}

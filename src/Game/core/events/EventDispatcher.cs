@@ -1,0 +1,44 @@
+namespace Skyrift.Game;
+
+/// <summary>The events the game's scene objects exchange. IMPORTANT: authored objects name them by text; never rename.</summary>
+public enum EventName
+{
+    NONE = 0,
+    OnModeClick = 1,
+}
+
+/// <summary>Key equality of <see cref="EventName"/>: equal values; the hash is the value.</summary>
+public sealed class EventTypeComparer : IEqualityComparer<EventName>
+{
+    public bool Equals(EventName x, EventName y) => x == y;
+
+    public int GetHashCode(EventName obj) => (int)obj;
+}
+
+/// <summary>The game's one dispatcher of events, keyed by <see cref="EventName"/>; it lives for the whole run.</summary>
+public sealed class EventDispatcher : PriorityEventDispatcher<EventName, object?, EventTypeComparer>
+{
+    private static readonly EventDispatcher instance = new();
+
+    private EventDispatcher()
+    {
+    }
+
+    public static EventDispatcher Instance => instance;
+
+    /// <summary>The event named exactly <paramref name="name"/> (case and all; numbers are not names).</summary>
+    public static bool TryResolve(string? name, out EventName value)
+    {
+        var names = Enum.GetNames<EventName>();
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (string.Equals(names[i], name, StringComparison.Ordinal))
+            {
+                value = Enum.GetValues<EventName>()[i];
+                return true;
+            }
+        }
+        value = EventName.NONE;
+        return false;
+    }
+}
