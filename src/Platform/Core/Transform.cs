@@ -23,6 +23,10 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private bool worldStale = true;
+    // Whether the world frame is the identity turn and unit scale (a level's parent), so points map by a shift.
+    private bool worldIsShift;
+    private float worldEulerZ;
+    private bool eulerStale = true;
     private int siblingIndex = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -68,19 +72,25 @@ public sealed class Transform
     private void RefreshWorld()
     {
         var parent = Parent;
+        Quaternion rotation;
         if (parent is null)
         {
             worldPosition = localPosition;
-            worldRotation = localRotation;
+            rotation = localRotation;
             worldScale = localScale;
         }
         else
         {
             if (parent.worldStale) parent.RefreshWorld();
-            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
-            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            worldPosition = parent.worldIsShift
+                ? parent.worldPosition + localPosition
+                : parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+            rotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             worldScale = parent.worldScale * localScale;
         }
+        if (!rotation.Equals(worldRotation)) eulerStale = true; // most moves keep the turn: keep its angle too
+        worldRotation = rotation;
+        worldIsShift = rotation.IsIdentity && worldScale == Vector3.One;
         worldStale = false;
     }
 
@@ -95,7 +105,16 @@ public sealed class Transform
     /// <summary>The world rotation's angle around z, in degrees in [0, 360).</summary>
     public float EulerZ
     {
-        get => MathUtil.ZAngleOf(Rotation);
+        get
+        {
+            if (worldStale) RefreshWorld();
+            if (eulerStale)
+            {
+                worldEulerZ = MathUtil.ZAngleOf(worldRotation);
+                eulerStale = false;
+            }
+            return worldEulerZ;
+        }
         set => Rotation = MathUtil.FromZAngle(value);
     }
 
@@ -112,12 +131,14 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Position + Vector3.Transform(local * LossyScale, Rotation);
-        return p;
+        if (worldStale) RefreshWorld();
+        return worldIsShift ? worldPosition + local : worldPosition + Vector3.Transform(local * worldScale, worldRotation);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        if (worldStale) RefreshWorld();
+        if (worldIsShift) return world - worldPosition;
         var d = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
         var s = LossyScale;
         return new Vector3(s.X == 0 ? 0 : d.X / s.X, s.Y == 0 ? 0 : d.Y / s.Y, s.Z == 0 ? 0 : d.Z / s.Z);
