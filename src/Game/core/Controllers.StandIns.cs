@@ -10,4 +10,6 @@ public sealed class LevelManagers
     public static LevelManagers? Instance => null;
 
     public void PlayGame() { }
+
+    public void OffGame() { }
 }
