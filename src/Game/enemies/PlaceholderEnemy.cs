@@ -109,6 +109,11 @@ public abstract class PlaceholderFlyer : Enemy
         var size = SpriteArt.SizeInUnits(art);
         o.AddComponent(new CircleCollider { Radius = size.X * (isBoss ? 0.42f : 0.4f), Is3D = true, IsTrigger = true });
         o.AddComponent(new PlaceholderHealth { Burst = Templates.Find(EnemyBurst.TemplateName) });
+        // The chain lightning passes on from this flyer to one neighbour at a time.
+        var thor = new SceneObject("EnemyThor", o.Transform) { Layer = GameLayers.WeaponSensor };
+        thor.AddComponent(new CircleCollider { Radius = isBoss ? 4f : 2.6f, Is3D = true });
+        thor.AddComponent<Rigidbody>();
+        thor.AddComponent(new EnemyThor { colliderLayerMask = GameLayers.Enemies });
         return o;
     }
 
