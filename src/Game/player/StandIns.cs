@@ -29,14 +29,6 @@ public class CountDown : Component
     }
 }
 
-/// <summary>Stand-in of the fighter's pickup magnet.</summary>
-public class EatItem : Component
-{
-    public bool IsMax;
-    public virtual void Init() => IsMax = false;
-    public virtual void SetSize(bool max) => IsMax = max;
-}
-
 /// <summary>Stand-in of the fighter's skeletal animation: remembers the pose and swaps the body's sprite for the robot form.</summary>
 public class FighterAnimation : Component
 {
