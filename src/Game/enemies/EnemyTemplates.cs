@@ -21,11 +21,11 @@ public static class EnemyTemplates
     public const string BarTemplate = "EnemyBar";
 
     /// <summary>The pickups an enemy drops, by template name: coins worth 1, 2, 5, 10 and 100, then shield, robot form, box and gem.</summary>
-    public static readonly string[] CoinNames = ["ItemCoin1", "ItemCoin2", "ItemCoin5", "ItemCoin10", "ItemCoin100"];
-    public const string ShieldItem = "ItemShield";
-    public const string TransformItem = "ItemTransform";
-    public const string BoxItem = "ItemBox";
-    public const string GemItem = "ItemGem";
+    public static readonly string[] CoinNames = ItemTemplates.Coins;
+    public const string ShieldItem = ItemTemplates.Shield;
+    public const string TransformItem = ItemTemplates.Transform;
+    public const string BoxItem = ItemTemplates.Box;
+    public const string GemItem = ItemTemplates.Gem;
 
     /// <summary>What the enemies and their bullets hurt: the fighter's body.</summary>
     public static readonly LayerMask FighterMask = LayerMask.Of(GameLayers.PlayerBody);
