@@ -21,11 +21,14 @@ public static class ItemTemplates
 
     private static bool registered;
 
+    /// <summary>Defines the art once and (re)registers the templates, which a test double of the same name may have replaced.</summary>
     public static void Register()
     {
-        if (registered) return;
-        registered = true;
-        DefineArt();
+        if (!registered)
+        {
+            registered = true;
+            DefineArt();
+        }
         for (int i = 0; i < Coins.Length; i++)
         {
             int k = i;
