@@ -19,6 +19,9 @@ internal sealed class Options
     public bool Developer { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>Write every sound of the game as a WAV file into this folder and quit.</summary>
+    public string? WriteSounds { get; set; }
 }
 
 /// <summary>
@@ -56,6 +59,11 @@ internal static class CommandLine
         new("--developer", null, "let F12 open the developer panel", (o, _) =>
         {
             o.Developer = true;
+            return null;
+        }),
+        new("--write-sounds", "FOLDER", "write every sound of the game as a WAV file into FOLDER and quit", (o, v) =>
+        {
+            o.WriteSounds = v;
             return null;
         }),
         new("--help", null, "show this help and quit", (o, _) =>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -81,10 +80,7 @@ public partial class GameManagers
     {
         var s = node.LocalScale;
         float aspect = myCamera != null ? myCamera.Aspect : Screen.Aspect;
-        string shape = aspect.ToString("F2", CultureInfo.InvariantCulture);
-        float k = shape.StartsWith("0.67", StringComparison.Ordinal) || shape.StartsWith("0.75", StringComparison.Ordinal)
-            ? 0.82f / s.X
-            : aspect * 1.7777778f;
+        float k = ScreenRatio.IsTablet(aspect) ? 0.82f / s.X : aspect * 1.7777778f;
         return new Vector3(s.X * k, s.Y * k, 1f);
     }
 }

@@ -29,14 +29,6 @@ public class CountDown : Component
     }
 }
 
-/// <summary>Stand-in of the fighter's pickup magnet.</summary>
-public class EatItem : Component
-{
-    public bool IsMax;
-    public virtual void Init() => IsMax = false;
-    public virtual void SetSize(bool max) => IsMax = max;
-}
-
 /// <summary>Stand-in of the fighter's skeletal animation: remembers the pose and swaps the body's sprite for the robot form.</summary>
 public class FighterAnimation : Component
 {
@@ -57,10 +49,4 @@ public class FighterAnimation : Component
     {
         if (body is not null && sprite.IsValid) body.Sprite = sprite;
     }
-}
-
-/// <summary>Stand-in of the enemy's "stop for a while" reaction to the freezing bullet; the enemy base will provide it.</summary>
-public interface ITakeDamageStopMove
-{
-    void TakeDamageStopMove(float time);
 }

@@ -224,6 +224,14 @@ public sealed class Engine : IDisposable
         return null;
     }
 
+    /// <summary>The first active object carrying the tag, in creation order.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].ActiveInHierarchy && objects[i].Tag == tag) return objects[i];
+        return null;
+    }
+
     // ---- registration -------------------------------------------------------------------------
 
     internal void Register(SceneObject obj)
@@ -361,7 +369,7 @@ public sealed class Engine : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"{c} {hook} failed: {e}");
+            Log.Failure($"{c} {hook}", e);
         }
     }
 

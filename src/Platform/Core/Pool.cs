@@ -44,6 +44,9 @@ public static class Templates
 
     public static bool Exists(string? name) => name is not null && ByName.ContainsKey(name);
 
+    /// <summary>Forgets the template of that name (objects already made from it stay as they are).</summary>
+    public static bool Unregister(string name) => ByName.Remove(name);
+
     public static IEnumerable<string> Names => ByName.Keys;
 }
 
@@ -127,6 +130,17 @@ public sealed class ObjectPool
         TotalCreated++;
         return obj;
     }
+
+    /// <summary>Builds a fresh object of the template outside the pool (its owner destroys it); its creation hooks see the pose.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        engine.Build(() =>
+        {
+            var o = template.BuildGraph();
+            o.Transform.SetParent(parent, false);
+            o.Transform.Position = position;
+            o.Transform.Rotation = rotation;
+            return o;
+        });
 
     /// <summary>Builds objects ahead of play so steady play creates none.</summary>
     public void Preload(Template template, int count)

@@ -262,7 +262,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         if (!File.Exists(full) || empty) throw new IOException(cause, inner);
         var store = new SqlitePreferences(full, cause);
-        Log.Error($"The preferences file {full} is opened read-only with the player's progress, and {store.SaveProblem}.");
+        Log.Error($"The preferences file {full} is opened read-only, keeping everything it holds; {store.SaveProblem}.");
         return store;
     }
 
@@ -544,7 +544,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             string aside = key + DamagedSuffix;
             for (int n = 2; cache.ContainsKey(aside) || moves.Exists(m => m.Aside == aside); n++)
-                aside = key + DamagedSuffix + n.ToString(CultureInfo.InvariantCulture);
+                aside = key + DamagedSuffix + "." + n.ToString(CultureInfo.InvariantCulture);
             moves.Add((key, aside, text));
         }
         if (!IsReadOnly)
@@ -838,7 +838,17 @@ internal class SaveAccess
                 // Held by another program: SQLite's own locking decides.
             }
         }
-        if (!Directory.Exists(folder)) return null; // made by the store itself; failing that is reported then
+        if (!Directory.Exists(folder))
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+            {
+                return $"the data folder {folder} cannot be created ({e.Message})";
+            }
+        }
         string probe = Path.Combine(folder, ".skyrift-write-probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {
