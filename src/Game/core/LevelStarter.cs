@@ -16,6 +16,7 @@ public sealed class LevelStarter : Component
 
     protected override void Start()
     {
+        LevelManagers.Instance?.PlayGame();
         var setup = Controllers.Instance;
         if (setup != null)
         {

@@ -21,11 +21,12 @@ public static class ItemTemplates
 
     private static bool registered;
 
-    public static void Register()
+    /// <summary>Registers the templates once (again with <paramref name="force"/>, over templates registered under the same names).</summary>
+    public static void Register(bool force = false)
     {
-        if (registered) return;
+        if (registered && !force) return;
+        if (!registered) DefineArt();
         registered = true;
-        DefineArt();
         for (int i = 0; i < Coins.Length; i++)
         {
             int k = i;
