@@ -110,6 +110,7 @@ public static class FighterTemplates
             2 => new Fighter2Shoot(),
             3 => new Fighter3Shoot(),
             4 => new Fighter4Shoot(),
+            5 => new Fighter5Shoot(),
             _ => new CharacterShoot(),
         };
         shooter.NormalDir = normalDir;
@@ -137,6 +138,7 @@ public static class FighterTemplates
         }
         if (shooter is Fighter3Shoot f3) Fighter3Weapons.Build(root, f3);
         if (shooter is Fighter4Shoot f4) Fighter4Weapons.Build(root, f4);
+        if (shooter is Fighter5Shoot f5) Fighter5Weapons.Build(root, f5);
         root.AddComponent(shooter);
         root.AddComponent(new FighterHealth { HitClip = GameSounds.Get(GameSounds.Hit) });
         root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
