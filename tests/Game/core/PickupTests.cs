@@ -12,7 +12,7 @@ public class PickupTests
 
         public Rig()
         {
-            ItemTemplates.Register(force: true); // other fixtures put pickups of their own under these names
+            ItemTemplates.Register(); // other fixtures put pickups of their own under these names
             F.FlyIn();
             F.Gm.tfPlayer = F.Hero.Transform;
             F.Gm.Player = F.Hero;

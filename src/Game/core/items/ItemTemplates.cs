@@ -21,12 +21,14 @@ public static class ItemTemplates
 
     private static bool registered;
 
-    /// <summary>Registers the templates once (again with <paramref name="force"/>, over templates registered under the same names).</summary>
-    public static void Register(bool force = false)
+    /// <summary>Defines the art once and (re)registers the templates, which a test double of the same name may have replaced.</summary>
+    public static void Register()
     {
-        if (registered && !force) return;
-        if (!registered) DefineArt();
-        registered = true;
+        if (!registered)
+        {
+            registered = true;
+            DefineArt();
+        }
         for (int i = 0; i < Coins.Length; i++)
         {
             int k = i;
