@@ -59,7 +59,7 @@ public static class GameScenes
         KeyControllers.CreateSceneObject(); // first, so every saved key exists before anything reads one
         Controllers.CreateSceneObject();
         AudioManagers.Create();
-        new SceneObject("Starfield").AddComponent<Starfield>();
+        Scenery.Build();
         new SceneObject("CC_Interface").AddComponent<CC_Interface>();
         new SceneObject("AdsConfig").AddComponent<AdsConfig>();
 

@@ -1,4 +1,3 @@
-using Skyrift.Game.LevelSetupStandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
