@@ -52,7 +52,7 @@ public static class FighterTemplates
         new("Falcon", "Balanced", "Common", 0.14f, 0.45f, 1.5f, 120, 12, 10, 2, 10, 2, 22f),
         new("Warden", "Defender", "Rare", 0.18f, 0.5f, 1.6f, 160, 15, 16, 3, 9, 2, 20f),
         new("Lancer", "Striker", "Rare", 0.12f, 0.4f, 1.5f, 100, 10, 8, 2, 12, 3, 24f),
-        new("Tempest", "Storm", "Epic", 0.16f, 0.45f, 1.7f, 130, 13, 12, 2, 11, 3, 21f),
+        new("Tempest", "Storm", "Epic", 0.5f, 0.4f, 1.7f, 130, 13, 12, 2, 11, 3, 21f),
         new("Hornet", "Swarm", "Legendary", 0.13f, 0.4f, 1.8f, 110, 11, 9, 2, 13, 3, 23f),
     ];
 
@@ -109,6 +109,8 @@ public static class FighterTemplates
             1 => new Fighter1Shoot { FactorDMGSpecailBullet1 = 1.5f, FactorFRSpecailBullet1 = 0.35f },
             2 => new Fighter2Shoot(),
             3 => new Fighter3Shoot(),
+            4 => new Fighter4Shoot(),
+            5 => new Fighter5Shoot(),
             _ => new CharacterShoot(),
         };
         shooter.NormalDir = normalDir;
@@ -135,6 +137,8 @@ public static class FighterTemplates
             }
         }
         if (shooter is Fighter3Shoot f3) Fighter3Weapons.Build(root, f3);
+        if (shooter is Fighter4Shoot f4) Fighter4Weapons.Build(root, f4);
+        if (shooter is Fighter5Shoot f5) Fighter5Weapons.Build(root, f5);
         root.AddComponent(shooter);
         root.AddComponent(new FighterHealth { HitClip = GameSounds.Get(GameSounds.Hit) });
         root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
