@@ -27,22 +27,3 @@ public sealed class LevelStarter : Component
         UIMains.Instance?.StartLevel();
     }
 }
-
-/// <summary>Loads another scene after a number of real seconds.</summary>
-public sealed class SceneTimer : Component
-{
-    public string Scene = "";
-    public float Seconds = 2f;
-
-    private float elapsed;
-    private bool done;
-
-    protected override void Update()
-    {
-        if (done) return;
-        elapsed += Time.UnscaledDeltaTime;
-        if (elapsed < Seconds) return;
-        done = true;
-        Engine.LoadScene(Scene);
-    }
-}
