@@ -24,8 +24,8 @@ public static class ServiceScenes
         return hub;
     }
 
-    /// <summary>The full-screen loading overlay the switchboard raises while an ad is about to show.</summary>
-    public static SceneObject LoadingOverlay()
+    /// <summary>A plain loading overlay for the developer scene (the game's menus build their own).</summary>
+    private static SceneObject LoadingOverlay()
     {
         var obj = new SceneObject("LoadingIAP");
         obj.AddComponent(new ScreenText { Text = "Loading...", Anchor = new Vector2(0.5f, 0.5f), Size = 36f, TextColor = new Color(230, 230, 240) });
@@ -38,7 +38,7 @@ public static class ServiceScenes
         ServiceHost.Current.Mediation.SimulatedFill = true;
         new SceneObject("Main Camera").AddComponent<Camera>();
         new SceneObject("Starfield").AddComponent<Starfield>();
-        new SceneObject("UIMains").AddComponent(new UIMains { loadingIAP = LoadingOverlay() });
+        new SceneObject("UIMains").AddComponent(new UIMains { UILoadingIAP = LoadingOverlay() });
         PlaceServices();
         var status = new SceneObject("Status").AddComponent(new ScreenText { Anchor = new Vector2(0.5f, 0.62f), Size = 26f });
         new SceneObject("Ads Test").AddComponent(new AdsTestDirector { Status = status });
