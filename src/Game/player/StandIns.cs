@@ -7,28 +7,6 @@ using Skyrift.Platform;
 // stand-in here goes unused and should be deleted. Each does the least that keeps the fighter honest.
 namespace Skyrift.Game.StandIns;
 
-/// <summary>Stand-in of the fill-bar countdown on the fighter: counts down and hides itself at the end.</summary>
-public class CountDown : Component
-{
-    public bool IsOffObject = true;
-    public float timeToLive;
-    public float timeCurrent;
-    public bool isRun;
-
-    public virtual void Init(float time)
-    {
-        timeToLive = timeCurrent = time;
-        isRun = true;
-    }
-
-    protected override void Update()
-    {
-        if (!isRun) return;
-        timeCurrent -= Time.DeltaTime;
-        if (timeCurrent <= 0) { isRun = false; if (IsOffObject) SceneObject.SetActive(false); }
-    }
-}
-
 /// <summary>Stand-in of the fighter's pickup magnet.</summary>
 public class EatItem : Component
 {
