@@ -16,6 +16,9 @@ internal sealed class Options
     public string? Scene { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>Write every sound of the game as a WAV file into this folder and quit.</summary>
+    public string? WriteSounds { get; set; }
 }
 
 /// <summary>
@@ -48,6 +51,11 @@ internal static class CommandLine
         new("--scene", "NAME", "start in the scene NAME instead of the start screen", (o, v) =>
         {
             o.Scene = v;
+            return null;
+        }),
+        new("--write-sounds", "FOLDER", "write every sound of the game as a WAV file into FOLDER and quit", (o, v) =>
+        {
+            o.WriteSounds = v;
             return null;
         }),
         new("--help", null, "show this help and quit", (o, _) =>

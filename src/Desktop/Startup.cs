@@ -31,6 +31,12 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
             stdout.Write(CommandLine.Help);
             return 0;
         }
+        if (options.WriteSounds is { } folder)
+        {
+            int n = Skyrift.Game.GameSounds.WriteWavs(folder);
+            stdout.WriteLine($"Wrote {n} sounds to {Path.GetFullPath(folder)}");
+            return 0;
+        }
 
         using var host = openHost(options);
         if (options.Scene is { } scene && !host.SceneNames.Contains(scene))

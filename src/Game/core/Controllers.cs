@@ -298,7 +298,7 @@ public partial class Controllers : Singleton<Controllers>
     public static SceneObject CreateSceneObject()
     {
         FighterTemplates.Register();
-        PlaceholderDrone.RegisterTemplates();
+        DroneTemplates.Register();
         var obj = new SceneObject("Controllers");
         var start = new SceneObject("PosStart", obj.Transform);
         start.Transform.Position = new Vector3(0, -12, 0);
@@ -308,7 +308,7 @@ public partial class Controllers : Singleton<Controllers>
         {
             LevelMax = 49,
             Heros = [.. FighterTemplates.Names],
-            ChildsFighter = [.. PlaceholderDrone.TemplateNames],
+            ChildsFighter = [.. DroneTemplates.Names],
             posStart = start.Transform,
             posTarget = target.Transform,
             // Harder modes toughen enemies more than they pay: the extra reward never quite keeps pace.

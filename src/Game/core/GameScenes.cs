@@ -18,13 +18,19 @@ public static class GameScenes
 
     public static void Register(Engine engine)
     {
+        GameSounds.MakeAllInBackground();
+        ItemTemplates.Register();
         PlaceholderFlyer.Register();
+        EnemyTemplates.Register(engine.Assets);
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
     }
 
-    /// <summary>The start scene: camera, scrolling starfield and the game's name; it passes to the level after 2 s.</summary>
+    /// <summary>
+    /// The start scene: camera, scrolling starfield, the game's name and, when progress cannot be saved, a notice
+    /// saying why; it passes to the level after 2 s.
+    /// </summary>
     public static void BuildStartScene()
     {
         var camera = new SceneObject("Main Camera");
@@ -34,6 +40,7 @@ public static class GameScenes
         var title = new SceneObject("Title");
         title.AddComponent(new TitleBanner { Subtitle = "drag to fly" });
         title.AddComponent(new SceneTimer { Scene = Play, Seconds = 2f });
+        new SceneObject("Save Notice").AddComponent<SaveNotice>();
     }
 
     /// <summary>
@@ -53,7 +60,7 @@ public static class GameScenes
         new SceneObject("AdsConfig").AddComponent<AdsConfig>();
 
         var level = new SceneObject("Level");
-        new SceneObject("GameManagers").AddComponent(new GameManagers { myCamera = camera, transformParent = level.Transform });
+        new SceneObject("GameManagers").AddComponent(WithSounds(new GameManagers { myCamera = camera, transformParent = level.Transform }));
 
         var hud = BuildHud();
         var warning = Hidden(new SceneObject("UIWarningBoss")).AddComponent<UIWarningBoss>();
@@ -89,6 +96,22 @@ public static class GameScenes
         var defeat = Hidden(new SceneObject("UIDefeat", hudObj.Transform));
         defeat.AddComponent<UIDefeat>();
         return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat });
+    }
+
+    /// <summary>The driver's sound set: the music loops, jingles and interface sounds made at start-up.</summary>
+    public static GameManagers WithSounds(GameManagers gm)
+    {
+        gm.clipMenu = [GameSounds.Get(GameSounds.MusicMenu)];
+        gm.clipCampaign = [GameSounds.Get(GameSounds.MusicCampaign)];
+        gm.clipPlayGame = [GameSounds.Get(GameSounds.MusicLevel1), GameSounds.Get(GameSounds.MusicLevel2)];
+        gm.clipPlayGameBoss = [GameSounds.Get(GameSounds.MusicBoss1), GameSounds.Get(GameSounds.MusicBoss2)];
+        gm.clipFighterTransform = GameSounds.Get(GameSounds.MusicRobot);
+        gm.clipWin = GameSounds.Get(GameSounds.Win);
+        gm.clipDefeat = GameSounds.Get(GameSounds.Defeat);
+        gm.buttonClickClip = GameSounds.Get(GameSounds.Click);
+        gm.levelUpTrueClip = GameSounds.Get(GameSounds.LevelUpYes);
+        gm.levelUpFalseClip = GameSounds.Get(GameSounds.LevelUpNo);
+        return gm;
     }
 
     private static SceneObject Hidden(SceneObject obj)

@@ -61,7 +61,7 @@ public class Fighter1SpecialBullet : Projectile
 
     public override void OnColliderTakeDamage(Collider other, CanTakeDamage target)
     {
-        other.GetComponent<ITakeDamageStopMove>()?.TakeDamageStopMove(TimeLockMove);
+        other.GetComponent<EnemyController>()?.TakeDamageStopMove(TimeLockMove);
         if (other.SceneObject.ActiveInHierarchy) target.TakeDamage(Damage, SceneObject, null);
         SpecialBulletEnd.PlayHit(this, ClipVaCham);
         isLockMove = true;

@@ -47,7 +47,7 @@ public static class Fighter3Weapons
     public static void Build(SceneObject root, Fighter3Shoot shooter)
     {
         shooter.bulletHomingMissile = Missile();
-        shooter.homingMissileClip = new AudioClip("missile.launch");
+        shooter.homingMissileClip = WeaponSounds.MissileLaunch;
         // A salvo about every 1.2 s: the fighter's fire interval is short because it also paces the beams' ticks.
         shooter.factorFRHomingMissile = 10f;
         for (int side = -1; side <= 1; side += 2)

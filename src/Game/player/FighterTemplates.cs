@@ -137,8 +137,14 @@ public static class FighterTemplates
         }
         if (shooter is Fighter3Shoot f3) Fighter3Weapons.Build(root, f3);
         root.AddComponent(shooter);
-        root.AddComponent<FighterHealth>();
+        root.AddComponent(new FighterHealth { HitClip = GameSounds.Get(GameSounds.Hit) });
         root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
+
+        // The collecting area rides on a child, so it keeps catching pickups while the fighter's own colliders are off.
+        var magnet = new SceneObject("EatItem", root.Transform) { Layer = GameLayers.WeaponSensor };
+        magnet.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 2.2f), Is3D = true, IsTrigger = true });
+        hero.myEatItem = magnet.AddComponent<EatItem>();
+        hero.ClipTransform = GameSounds.Get(GameSounds.Transform);
         return root;
     }
 
@@ -168,6 +174,7 @@ public static class FighterTemplates
         o.AddComponent(new SimpleProjectile
         {
             TimeToLive = 2f, ColliderMask = GameLayers.Enemies, PlatformMask = GameLayers.Obstacles, DestroyEffect = spark,
+            ClipVaCham = fighter switch { 1 => GameSounds.Get(GameSounds.Shot1), 2 => GameSounds.Get(GameSounds.Shot2), _ => null },
         });
         o.AddComponent(new CircleCollider { Radius = power ? 0.22f : 0.14f, Is3D = true, IsTrigger = true });
         return o;

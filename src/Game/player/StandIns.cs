@@ -7,14 +7,6 @@ using Skyrift.Platform;
 // stand-in here goes unused and should be deleted. Each does the least that keeps the fighter honest.
 namespace Skyrift.Game.StandIns;
 
-/// <summary>Stand-in of the fighter's pickup magnet.</summary>
-public class EatItem : Component
-{
-    public bool IsMax;
-    public virtual void Init() => IsMax = false;
-    public virtual void SetSize(bool max) => IsMax = max;
-}
-
 /// <summary>Stand-in of the fighter's skeletal animation: remembers the pose and swaps the body's sprite for the robot form.</summary>
 public class FighterAnimation : Component
 {
@@ -35,10 +27,4 @@ public class FighterAnimation : Component
     {
         if (body is not null && sprite.IsValid) body.Sprite = sprite;
     }
-}
-
-/// <summary>Stand-in of the enemy's "stop for a while" reaction to the freezing bullet; the enemy base will provide it.</summary>
-public interface ITakeDamageStopMove
-{
-    void TakeDamageStopMove(float time);
 }

@@ -39,6 +39,9 @@ public class UIVictory : Renderer
     /// <summary>Run each time the screen is shown: forgets the previous level's rewards.</summary>
     public virtual void Init()
     {
+        var gm = GameManagers.Instance;
+        gm?.SetMusicVolume(0.3f);
+        gm?.PlayAudioWin();
         HasRewards = false;
         rewardLine = "";
         Exps = [];

@@ -121,7 +121,7 @@ public sealed class DelayedCallScheduler
             else { e.Alive = false; dirty = true; }
             entries[i] = e;
             try { e.Call(e.Target); }
-            catch (Exception ex) { Log.Error($"{e.Target}.{e.Name} failed: {ex}"); }
+            catch (Exception ex) { Log.Failure($"{e.Target}.{e.Name}", ex); }
         }
         if (dirty)
         {

@@ -369,7 +369,7 @@ public sealed class Engine : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"{c} {hook} failed: {e}");
+            Log.Failure($"{c} {hook}", e);
         }
     }
 

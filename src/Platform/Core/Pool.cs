@@ -44,6 +44,9 @@ public static class Templates
 
     public static bool Exists(string? name) => name is not null && ByName.ContainsKey(name);
 
+    /// <summary>Forgets the template of that name (objects already made from it stay as they are).</summary>
+    public static bool Unregister(string name) => ByName.Remove(name);
+
     public static IEnumerable<string> Names => ByName.Keys;
 }
 

@@ -141,7 +141,7 @@ public sealed class RoutineScheduler
         try { return r.Condition!(); }
         catch (Exception e)
         {
-            Log.Error($"Routine condition of {r.Owner} failed: {e}");
+            Log.Failure($"Routine condition of {r.Owner}", e);
             r.IsRunning = false;
             return onError;
         }
@@ -154,7 +154,7 @@ public sealed class RoutineScheduler
         try { more = r.Body.MoveNext(); }
         catch (Exception e)
         {
-            Log.Error($"Routine of {r.Owner} failed: {e}");
+            Log.Failure($"Routine of {r.Owner}", e);
             more = false;
         }
         if (!more || !r.IsRunning) { r.IsRunning = false; dirty = true; return; }

@@ -166,7 +166,7 @@ public sealed class SceneObject : EngineObject
             found = true;
             if (c.IsDestroyed) continue;
             try { call(c); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name}.{methodName} failed: {e}"); }
+            catch (Exception e) { Log.Failure($"{c.GetType().Name}.{methodName}", e); }
         }
         return found;
     }

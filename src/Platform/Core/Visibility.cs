@@ -36,7 +36,7 @@ internal sealed class VisibilityWatch
             c.SeenByCamera = seen;
             if (!lost) continue;
             try { c.OnBecameInvisible(); }
-            catch (Exception e) { Log.Error($"{c} OnBecameInvisible failed: {e}"); }
+            catch (Exception e) { Log.Failure($"{c} OnBecameInvisible", e); }
         }
     }
 

@@ -838,7 +838,17 @@ internal class SaveAccess
                 // Held by another program: SQLite's own locking decides.
             }
         }
-        if (!Directory.Exists(folder)) return null; // made by the store itself; failing that is reported then
+        if (!Directory.Exists(folder))
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+            {
+                return $"the data folder {folder} cannot be created ({e.Message})";
+            }
+        }
         string probe = Path.Combine(folder, ".skyrift-write-probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {

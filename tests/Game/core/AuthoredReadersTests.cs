@@ -116,6 +116,7 @@ public class AuthoredReadersTests : IDisposable
             ReadLevel.LevelFolder => reader.GetLevelData(name),
             ReadLevel.CampaignRewardFolder => reader.GetCampaignReward(name),
             PathLibrary.Folder => PathLibrary.Load(store, name),
+            EnemyStats.Folder => EnemyStats.Load(store, name),
             _ => name == GameManagers.UpgradeChildFightersName ? reader.GetUpgradeChildsFighter(name) : reader.GetUpgradeFighters(name),
         };
     }

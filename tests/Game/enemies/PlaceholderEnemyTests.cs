@@ -18,7 +18,7 @@ public class PlaceholderEnemyTests
         var saucer = host.Engine.Pool.Spawn(PlaceholderFlyer.EnemyTemplate, new Vector3(0, 5, 0), Quaternion.Identity, level.Transform);
         saucer.GetComponent<PlaceholderEnemy>()!.Init(0, false);
         var health = saucer.GetComponent<PlaceholderHealth>()!;
-        int burstsBefore = Templates.Find(PlaceholderBurst.TemplateName)!.InUse;
+        int burstsBefore = Templates.Find(EnemyBurst.TemplateName)!.InUse;
 
         health.TakeDamage(health.InitHealth - 1, null, null);
         Assert.True(saucer.ActiveSelf);
@@ -26,7 +26,7 @@ public class PlaceholderEnemyTests
         health.TakeDamage(5, null, null); // a hit after death changes nothing
         Assert.False(saucer.ActiveSelf);
         Assert.Equal(1, gm.NumberEnemiesDie);
-        Assert.Equal(burstsBefore + 1, Templates.Find(PlaceholderBurst.TemplateName)!.InUse);
+        Assert.Equal(burstsBefore + 1, Templates.Find(EnemyBurst.TemplateName)!.InUse);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public class PlaceholderEnemyTests
         using var host = new HeadlessHost(new MemoryPreferences());
         GameScenes.Register(host.Engine);
         host.Engine.LoadSceneNow(GameScenes.Play);
-        var burst = Templates.Find(PlaceholderBurst.TemplateName)!;
+        var burst = Templates.Find(EnemyBurst.TemplateName)!;
         int created = burst.Created;
         host.StepUntil(() => burst.Created > created, 60 * 30);
         Assert.True(GameManagers.Instance!.NumberEnemiesDie > 0);

@@ -7,12 +7,17 @@ namespace Skyrift.Game.Tests;
 public class ShooterTests
 {
     /// <summary>An enemy stand-in: records the hits it takes and the stops it is asked for.</summary>
-    private sealed class DummyHealth : Health, ITakeDamageStopMove
+    private sealed class DummyHealth : Health
     {
         public readonly List<int> Hits = new();
         public readonly List<float> Stops = new();
         public override void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip) => Hits.Add(Damage);
-        public void TakeDamageStopMove(float time) => Stops.Add(time);
+    }
+
+    /// <summary>The enemy beside the dummy's health: passes the stops it is asked for to the dummy.</summary>
+    private sealed class DummyEnemy : EnemyController
+    {
+        public override void TakeDamageStopMove(float time) => GetComponent<DummyHealth>()!.Stops.Add(time);
     }
 
     private static DummyHealth Dummy(Vector3 at)
@@ -20,6 +25,7 @@ public class ShooterTests
         var o = new SceneObject("dummy") { Layer = GameLayers.Enemy };
         o.Transform.Position = at;
         var h = o.AddComponent<DummyHealth>();
+        o.AddComponent<DummyEnemy>();
         o.AddComponent(new CircleCollider { Radius = 0.5f, Is3D = true });
         return h;
     }
