@@ -19,23 +19,24 @@ public static class ItemTemplates
     public static readonly int[] CoinValues = [1, 5, 10, 50, 100];
     private static readonly float[] CoinSizes = [0.4f, 0.48f, 0.56f, 0.66f, 0.78f];
 
-    private static bool registered;
+    private static readonly List<Template> registered = [];
 
+    /// <summary>Registers the pickup templates; again only when one of them was replaced under its name since.</summary>
     public static void Register()
     {
-        if (registered) return;
-        registered = true;
+        if (registered.Count > 0 && registered.TrueForAll(t => ReferenceEquals(Templates.Find(t.Name), t))) return;
+        registered.Clear();
         DefineArt();
         for (int i = 0; i < Coins.Length; i++)
         {
             int k = i;
-            Templates.Register(Coins[k], () => Build(Coins[k], "item.coin" + (k + 1), CoinSizes[k] * 0.5f,
-                new ItemCoin { Coin = CoinValues[k], Clip = GameSounds.Get(GameSounds.PickupCoin), volume = 0.6f }, animated: true));
+            registered.Add(Templates.Register(Coins[k], () => Build(Coins[k], "item.coin" + (k + 1), CoinSizes[k] * 0.5f,
+                new ItemCoin { Coin = CoinValues[k], Clip = GameSounds.Get(GameSounds.PickupCoin), volume = 0.6f }, animated: true)));
         }
-        Templates.Register(Gem, () => Build(Gem, "item.gem", 0.28f, new ItemGem { Clip = GameSounds.Get(GameSounds.PickupGem) }, animated: true));
-        Templates.Register(Box, () => Build(Box, "item.box", 0.32f, new ItemBox { Clip = GameSounds.Get(GameSounds.PickupBox), volume = 0.8f }, animated: false));
-        Templates.Register(Shield, () => Build(Shield, "item.shield", 0.3f, new ItemShield { Clip = GameSounds.Get(GameSounds.PickupShield), volume = 0.8f }, animated: false));
-        Templates.Register(Transform, () => Build(Transform, "item.transform", 0.3f, new ItemTransform(), animated: false));
+        registered.Add(Templates.Register(Gem, () => Build(Gem, "item.gem", 0.28f, new ItemGem { Clip = GameSounds.Get(GameSounds.PickupGem) }, animated: true)));
+        registered.Add(Templates.Register(Box, () => Build(Box, "item.box", 0.32f, new ItemBox { Clip = GameSounds.Get(GameSounds.PickupBox), volume = 0.8f }, animated: false)));
+        registered.Add(Templates.Register(Shield, () => Build(Shield, "item.shield", 0.3f, new ItemShield { Clip = GameSounds.Get(GameSounds.PickupShield), volume = 0.8f }, animated: false)));
+        registered.Add(Templates.Register(Transform, () => Build(Transform, "item.transform", 0.3f, new ItemTransform(), animated: false)));
     }
 
     private static SceneObject Build(string name, string sprite, float radius, Items item, bool animated)
