@@ -2,14 +2,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>The chain-lightning trigger child of an enemy: the lightning finds enemies through it.</summary>
-public class EnemyThor : Component
-{
-    public Enemy? Owner;
-
-    protected override void Awake() => Owner ??= GetComponentInParent<Enemy>();
-}
-
 /// <summary>
 /// Root of everything the player shoots at. It keeps the chain-lightning link and, once the level is lost,
 /// takes itself out of play (back to the pool, nothing counted, nothing dropped).

@@ -15,14 +15,17 @@ public static class EnemyTemplates
     public const string ShotBigTemplate = "EnemyShotBig";
     public const string HelixTemplate = "EnemyHelix";
     public const string SparkTemplate = "EnemySpark";
+    public const string BounceTemplate = "EnemyBounce";
+    public const string MissileTemplate = "EnemyMissile";
+    public const string PatternTemplate = "EnemyPattern";
     public const string BarTemplate = "EnemyBar";
 
     /// <summary>The pickups an enemy drops, by template name: coins worth 1, 2, 5, 10 and 100, then shield, robot form, box and gem.</summary>
-    public static readonly string[] CoinNames = ["ItemCoin1", "ItemCoin2", "ItemCoin5", "ItemCoin10", "ItemCoin100"];
-    public const string ShieldItem = "ItemShield";
-    public const string TransformItem = "ItemTransform";
-    public const string BoxItem = "ItemBox";
-    public const string GemItem = "ItemGem";
+    public static readonly string[] CoinNames = ItemTemplates.Coins;
+    public const string ShieldItem = ItemTemplates.Shield;
+    public const string TransformItem = ItemTemplates.Transform;
+    public const string BoxItem = ItemTemplates.Box;
+    public const string GemItem = ItemTemplates.Gem;
 
     /// <summary>What the enemies and their bullets hurt: the fighter's body.</summary>
     public static readonly LayerMask FighterMask = LayerMask.Of(GameLayers.PlayerBody);
@@ -34,7 +37,22 @@ public static class EnemyTemplates
     [
         new("Enemy1", "Enemy1", "Enemy1", 0.4f, false, () => new Enemy1(), null),
         new("Enemy2", "Enemy2", "Enemy2", 0.42f, false, () => new Enemy2(), (o, e) => MuzzlesUnder(o, (Enemy2)e, (-0.3f, -0.3f, -90f), (0.3f, -0.3f, -90f))),
-        new("Enemy3", "Enemy3", "Enemy3", 0.46f, false, () => new Enemy3(), (o, e) => MuzzlesUnder(o, (Enemy2)e, (-0.2f, -0.4f, -105f), (0f, -0.45f, -90f), (0.2f, -0.4f, -75f))),
+        new("Enemy3", "Enemy3", "Enemy3", 0.46f, false, () => new Enemy3(), (o, e) =>
+        {
+            MuzzlesUnder(o, (Enemy2)e, (-0.2f, -0.4f, -115f), (0.2f, -0.4f, -65f));
+            e.initProjectile = Templates.Find(BounceTemplate);
+        }),
+        new("Enemy4", "Enemy4", "Enemy4", 0.36f, false, () => new Enemy4(), (o, e) => o.AddComponent(new RotateTarget { IsRun = false, initAngle = 90f, SpeedRotation = 8f })),
+        new("Enemy5", "Enemy5", "Enemy5", 0.42f, false, () => new Enemy5(), SetupEnemy5),
+        new("Enemy6", "Enemy6", "Enemy6", 0.32f, false, () => new Enemy6(), (o, e) => o.AddComponent(new RotateTarget { IsRun = false, initAngle = 90f, SpeedRotation = 6f })),
+        new("Enemy7", "Enemy7", "Enemy7", 0.5f, false, () => new Enemy7(), SetupEnemy7),
+        new("Enemy8", "Enemy8", "Enemy8", 0.42f, false, () => new Enemy8(), (o, e) => ((Enemy8)e).laze = EnemyBeam(o.Transform, new Vector2(0f, -0.4f))),
+        new("Enemy13", "Enemy13", "Enemy13", 0.5f, false, () => new Enemy13(), (o, e) =>
+        {
+            var carrier = (Enemy13)e;
+            carrier.Lazes.Add(EnemyBeam(o.Transform, new Vector2(-0.36f, -0.4f)));
+            carrier.Lazes.Add(EnemyBeam(o.Transform, new Vector2(0.36f, -0.4f)));
+        }),
         new("Enemy9", "Enemy9", "Enemy9", 0.4f, false, () => new Enemy9(), SetupEnemy9),
         new("Enemy10", "Enemy10", "Enemy10", 0.42f, false, () => new Enemy10(), SetupEnemy10),
         new("Enemy11", "Enemy11", "Enemy11", 0.36f, false, () => new Enemy11(), (o, e) => ((Enemy11)e).FireDirection = Muzzle(o.Transform, "Muzzle", 0f, -0.56f, -90f)),
@@ -42,11 +60,19 @@ public static class EnemyTemplates
         new("Enemy14", "Enemy14", "Enemy14", 0.4f, false, () => new Enemy14(), null),
         new("MiniBoss1", "MiniBoss1", "MiniBoss1", 0.85f, true, () => new MiniBoss1(), SetupMiniBoss1),
         new("MiniBoss2", "MiniBoss2", "MiniBoss2", 0.9f, true, () => new MiniBoss2(), SetupMiniBoss2),
+        new("MiniBoss3", "MiniBoss3", "MiniBoss3", 0.9f, true, () => new MiniBoss3(), SetupMiniBoss3),
+        new("MiniBoss4", "MiniBoss4", "MiniBoss4", 0.9f, true, () => new MiniBoss4(), SetupMiniBoss4),
+        new("MiniBoss5", "MiniBoss5", "MiniBoss5", 0.9f, true, () => new MiniBoss5(), SetupMiniBoss5),
         new("Rockets", "Rockets", "Rockets", 0.26f, false, () => new Rockets { TimeToLive = 6f }, null),
         new("WarningRocketUp", "WarningRocket", "WarningRocket", 0f, false, () => new WarningRocket { direction = DIRECTION.UP, PosY = 1.2f }, SetupMarker),
         new("WarningRocketLeft", "WarningRocket", "WarningRocket", 0f, false, () => new WarningRocket { direction = DIRECTION.LEFT, PosX = 0.7f, IsMoveTarget = false }, SetupMarker),
         new("WarningRocketRight", "WarningRocket", "WarningRocket", 0f, false, () => new WarningRocket { direction = DIRECTION.RIGHT, PosX = 0.7f, IsMoveTarget = false }, SetupMarker),
     ];
+
+    private static readonly HashSet<string> SelfPropelled = new(StringComparer.Ordinal)
+    {
+        "Enemy6", "Enemy7", "Enemy8", "Enemy14", "MiniBoss4", "Rockets", "WarningRocketUp", "WarningRocketLeft", "WarningRocketRight",
+    };
 
     private static readonly List<string> registered = new();
 
@@ -65,7 +91,10 @@ public static class EnemyTemplates
     public static void Register(AssetStore assets)
     {
         EnemyArt.DefineAll();
+        WeaponArt.DefineAll();
         EnemyBurst.Register();
+        ShotRoutine.BulletParent = () => GameManagers.Instance?.transformParent;
+        ShotRoutine.DefaultTarget = () => GameManagers.Instance?.tfPlayer;
         RegisterShared();
         registered.Clear();
         foreach (var def in Types())
@@ -99,6 +128,40 @@ public static class EnemyTemplates
         });
         Templates.Register(ShotTemplate, () => BuildShot(ShotTemplate, EnemyArt.ShotSprite, 0.11f));
         Templates.Register(ShotBigTemplate, () => BuildShot(ShotBigTemplate, EnemyArt.ShotBigSprite, 0.18f));
+        Templates.Register(BounceTemplate, () =>
+        {
+            var o = new SceneObject(BounceTemplate) { Layer = GameLayers.EnemyBullet };
+            o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(EnemyArt.BounceSprite), SortingLayer = SortingLayers.EnemyBullets });
+            o.AddComponent(new CircleCollider { Radius = 0.13f, Is3D = true, IsTrigger = true });
+            o.AddComponent(new BulletEnemy7 { ColliderMask = FighterMask, PlatformMask = WallMask, destroyEffect = Templates.Find(SparkTemplate) });
+            return o;
+        });
+        Templates.Register(PatternTemplate, () =>
+        {
+            var o = new SceneObject(PatternTemplate) { Layer = GameLayers.EnemyBullet };
+            o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(EnemyArt.PatternSprite), SortingLayer = SortingLayers.EnemyBullets });
+            o.AddComponent(new CircleCollider { Radius = 0.1f, Is3D = true, IsTrigger = true });
+            o.AddComponent(new PatternBullet { TimeToLive = 8f, colliderMask = FighterMask, platformMask = WallMask, DestroyEffect = Templates.Find(SparkTemplate) });
+            return o;
+        });
+        Templates.Register(MissileTemplate, () =>
+        {
+            var o = new SceneObject(MissileTemplate) { Layer = GameLayers.EnemyBullet };
+            var visual = new SceneObject("Visual", o.Transform);
+            visual.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(EnemyArt.MissileSprite), SortingLayer = SortingLayers.EnemyBullets });
+            o.AddComponent<Platform.Rigidbody>();
+            o.AddComponent(new CircleCollider { Radius = 0.14f, Is3D = true });
+            o.AddComponent(new HomingMissile
+            {
+                Rigidbody = RIGIDBODY.Rb3D,
+                directionChild = DIRECTION.UP,
+                ColliderMask = FighterMask,
+                PlatformMask = WallMask,
+                EffectBom = Templates.Find(SparkTemplate),
+                DefaultInforBullet = new InforBulletHomingMissile(8, 3.5f, 2f, 4f),
+            });
+            return o;
+        });
         Templates.Register(HelixTemplate, () =>
         {
             var o = new SceneObject(HelixTemplate) { Layer = GameLayers.EnemyBullet };
@@ -122,7 +185,8 @@ public static class EnemyTemplates
     {
         var o = new SceneObject(def.Name) { Layer = GameLayers.Enemy };
         var size = EnemyArt.Size(def.Look);
-        o.AddComponent(new PathFollower());
+        // The self-propelled types fly by themselves: a path follower would move them as well.
+        if (!SelfPropelled.Contains(def.Name)) o.AddComponent(new PathFollower());
         // The look first: the animation handle and the hit flash find the skeleton when created.
         o.AddComponent(new SkeletonAnimation
         {
@@ -220,6 +284,77 @@ public static class EnemyTemplates
         t.Directions.Add(Muzzle(turret.Transform, "Muzzle2", 0.1f, -0.38f, -70f));
         t.AngleStart = -36f;
         t.AttackAngle2 = 36f;
+    }
+
+    private static LaserBeam EnemyBeam(Transform parent, Vector2 at)
+    {
+        // Turned half a turn, the beam casts and is drawn down the screen; warm colours, never the player's cyan.
+        var laser = Fighter3Weapons.Beam(parent, 180f, at, power: false, core: new Color(255, 235, 200), halo: new Color(255, 60, 70, 130));
+        laser.layerMask = LayerMask.Of(GameLayers.PlayerBody, GameLayers.Wall);
+        laser.MaxBeamLength = 14f;
+        var line = laser.GetComponent<LineRenderer>();
+        if (line is not null)
+        {
+            line.SortingLayer = SortingLayers.EnemyBullets;
+            line.StartWidth = line.EndWidth = 0.55f;
+        }
+        return laser;
+    }
+
+    private static void SetupEnemy5(SceneObject o, EnemyController e)
+    {
+        var shooter = (Enemy5)e;
+        var muzzle = new SceneObject("Pattern", o.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
+        var fan = muzzle.AddComponent(new NWayShot { BulletTemplate = Templates.Find(PatternTemplate), WayNum = 5, BetweenAngle = 14f, BulletSpeed = 3.2f });
+        var ctrl = o.AddComponent(new ShotController());
+        ctrl.ShotList.Add(new ShotInfo(fan, 2f));
+        shooter.nwayShot = fan;
+    }
+
+    private static void SetupEnemy7(SceneObject o, EnemyController e)
+    {
+        var carrier = (Enemy7)e;
+        carrier.bulletEnemy7 = Templates.Find(MissileTemplate);
+        carrier.vectorUp = Muzzle(o.Transform, "RackLeft", -0.46f, -0.2f, -120f);
+        carrier.vectorDown = Muzzle(o.Transform, "RackRight", 0.46f, -0.2f, -60f);
+        carrier.SPDMove = 3.2f;
+        carrier.SPDRotation = 2f;
+        carrier.bulletTimeToLive = 4f;
+    }
+
+    private static void SetupMiniBoss3(SceneObject o, EnemyController e)
+    {
+        var m = (MiniBoss3)e;
+        var core = new SceneObject("Spiral", o.Transform);
+        var spiral = core.AddComponent(new SpiralShot { BulletTemplate = Templates.Find(PatternTemplate), BulletNum = 36, ShiftAngle = 23f, BetweenDelay = 0.04f, BulletSpeed = 2.8f, StartAngle = 180f });
+        var ctrl = o.AddComponent(new ShotController());
+        ctrl.ShotList.Add(new ShotInfo(spiral, 0f));
+        m.shotCtrl = ctrl;
+        m.spiralShot = spiral;
+    }
+
+    private static void SetupMiniBoss4(SceneObject o, EnemyController e)
+    {
+        var m = (MiniBoss4)e;
+        m.bullet = Templates.Find(MissileTemplate);
+        m.Directions = [Muzzle(o.Transform, "Left", -0.8f, -0.3f, -135f), Muzzle(o.Transform, "Right", 0.8f, -0.3f, -45f)];
+        m.SPDMove = 3.4f;
+        m.SPDRotation = 2.2f;
+        m.BulletTimeToLive = 4.5f;
+        m.fireRateBullet = 0.5f;
+    }
+
+    private static void SetupMiniBoss5(SceneObject o, EnemyController e)
+    {
+        var m = (MiniBoss5)e;
+        var eye = new SceneObject("Eye", o.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        var line = eye.AddComponent(new LinearLockOnShot { BulletTemplate = Templates.Find(PatternTemplate), BulletNum = 6, BetweenDelay = 0.09f, BulletSpeed = 5f });
+        var ctrl = o.AddComponent(new ShotController());
+        ctrl.ShotList.Add(new ShotInfo(line, 0f));
+        m.shotCtrl = ctrl;
+        m.linearLockOnShot = line;
     }
 
     private static void SetupMiniBoss1(SceneObject o, EnemyController e)

@@ -227,3 +227,155 @@ public class Rockets : EnemyController
         if (!IsInCamera) IsInCamera = IsInBounds(BoundsOffset);
     }
 }
+
+/// <summary>
+/// Mini-boss 4: sinks down the screen from the moment it is placed and, inside the view, fires bursts of two
+/// salvos of two homing missiles, <see cref="fireRateBullet"/> apart. Once it sinks out of the play area it leaves.
+/// </summary>
+public class MiniBoss4 : EnemyController
+{
+    private static readonly Vector2 BoundsOffset = new(0.5f, 0.5f);
+
+    public Template? bullet;
+    public AudioClip? clipAttack;
+    public Transform[] Directions = [];
+    public float SPDMove = 4f;
+    public float SPDRotation = 3f;
+    public float BulletTimeToLive = 5f;
+    public float fireRateBullet = 0.5f;
+    public int dem;
+    public float fireRateBulletCurrent;
+    public Transform? Target;
+    public Vector3 targetOld;
+
+    public override void Init(int lvl, bool isMoveRandom)
+    {
+        base.Init(lvl, isMoveRandom);
+        StartAttack();
+        dem = 0;
+        fireRate = (myInformation?.Weapon.InitFR ?? initW_FR) * 0.5f;
+    }
+
+    protected override void Update()
+    {
+        if (!EnemyStep()) return;
+        MoveRandom();
+        Transform.Position += new Vector3(0f, -1f, 0f) * ((myInformation?.InitSPD ?? initSPD) * Time.DeltaTime);
+        if (Transform.Position.Y < 0 && IsOutOfPlay(BoundsOffset))
+        {
+            // Sunk out of the play area unbeaten: it has left, so the level can still end.
+            DestroyThis(false);
+            return;
+        }
+        if (!IsInBounds(BoundsOffset)) return;
+        var player = PlayerNode;
+        if (player is not null)
+        {
+            if (Target is null) Target = player;
+            else targetOld = Target.Position;
+        }
+        Attack();
+    }
+
+    public override void Attack()
+    {
+        if (!IsAttack || Directions.Length == 0) return;
+        float dt = Time.DeltaTime;
+        if (fireRate > 0) fireRate -= dt;
+        if (fireRate > 0) return;
+        fireRateBulletCurrent -= dt;
+        if (fireRateBulletCurrent > 0) return;
+        if (bullet is not null && Directions.Length >= 2)
+        {
+            PlayFire(clipAttack, Transform.Position);
+            Launch(Directions[0]);
+            Launch(Directions[1]);
+        }
+        dem += 1;
+        if (dem == 1) fireRateBulletCurrent = fireRateBullet;
+        else
+        {
+            fireRateBulletCurrent = 0f;
+            dem = 0;
+            fireRate = myInformation?.Weapon.InitFR ?? initW_FR;
+        }
+    }
+
+    private void Launch(Transform muzzle)
+    {
+        var obj = Engine.Pool.Spawn(bullet!, muzzle.Position, Quaternion.Identity, GameManagers.Instance?.transformParent);
+        obj.GetComponent<HomingMissile>()?.Init(Target, muzzle, myInformation?.Weapon.InitDMG ?? initW_DMG, SPDMove, SPDRotation, BulletTimeToLive);
+    }
+}
+
+/// <summary>Mini-boss 3: from its path start, while in view, each interval it halts for a while and spins out a spiral.</summary>
+public class MiniBoss3 : EnemyController
+{
+    public float timePauseMove = 2f;
+    public AudioClip? attackClip;
+    public ShotController? shotCtrl;
+    public SpiralShot? spiralShot;
+
+    public override void Init(int lvl, bool isMoveRandom)
+    {
+        base.Init(lvl, isMoveRandom);
+        IsAttack = false;
+        fireRate = myInformation?.Weapon.InitFR ?? initW_FR;
+        shotCtrl?.StopShotRoutine();
+        if (spiralShot is not null) spiralShot.Damage = myInformation?.Weapon.InitDMG ?? initW_DMG;
+    }
+
+    protected override void Update()
+    {
+        if (!EnemyStep()) return;
+        MoveRandom();
+        if (IsInView) Attack();
+    }
+
+    public override void Attack()
+    {
+        if (!IsAttack || shotCtrl is null) return;
+        if (!CountDownShot()) return;
+        PauseMove();
+        StartCoroutine(IEResumeMove());
+        if (spiralShot is not null) spiralShot.Damage = myInformation?.Weapon.InitDMG ?? initW_DMG;
+        shotCtrl.StartShotRoutine();
+    }
+
+    public IEnumerator IEResumeMove()
+    {
+        yield return new WaitForSeconds(timePauseMove);
+        ResumeMove();
+    }
+}
+
+/// <summary>Mini-boss 5: from its path start, while in view, a line of bullets locked on the fighter each interval.</summary>
+public class MiniBoss5 : EnemyController
+{
+    public ShotController? shotCtrl;
+    public LinearLockOnShot? linearLockOnShot;
+    public AudioClip? clipAttack;
+
+    public override void Init(int lvl, bool isMoveRandom)
+    {
+        base.Init(lvl, isMoveRandom);
+        shotCtrl?.StopShotRoutine();
+        fireRate = (myInformation?.Weapon.InitFR ?? initW_FR) * 0.5f;
+    }
+
+    protected override void Update()
+    {
+        if (!EnemyStep()) return;
+        MoveRandom();
+        if (IsInView) Attack();
+    }
+
+    public override void Attack()
+    {
+        if (!IsAttack || myInformation is null || shotCtrl is null || linearLockOnShot is null) return;
+        if (!CountDownShot()) return;
+        PlayFire(clipAttack, Transform.Position);
+        linearLockOnShot.Damage = myInformation.Weapon.InitDMG;
+        shotCtrl.StartShotRoutine();
+    }
+}

@@ -9,7 +9,7 @@ namespace Skyrift.Game;
 /// per appearance and goes back to the pool. The chain lightning can pick it; it leaves the chain when it leaves
 /// the view or play.
 /// </summary>
-public abstract class PlaceholderFlyer : Component, Lightning
+public abstract class PlaceholderFlyer : Enemy
 {
     /// <summary>Flight speed in world units per second.</summary>
     public float Speed = 3.5f;
@@ -24,26 +24,15 @@ public abstract class PlaceholderFlyer : Component, Lightning
 
     protected override void Awake()
     {
+        base.Awake();
         follower = GetComponent<PathFollower>();
         leave = Leave;
     }
-
-    /// <summary>The chain-lightning weapon that picked this flyer (kept until another one does).</summary>
-    public LightningAttack? lightningAttack;
 
     protected override void OnEnable() => counted = false;
 
     protected override void OnDisable() => follower?.Stop();
 
-    public virtual void OnSearch(LightningAttack attack) => lightningAttack = attack;
-
-    protected override void Update() => CheckCamera();
-
-    /// <summary>Out of view, a flyer leaves the chain that picked it.</summary>
-    public virtual void CheckCamera()
-    {
-        if (lightningAttack is not null && !WeaponSight.InView(Transform.Position)) lightningAttack.OnRemove(SceneObject);
-    }
 
     /// <summary>Flies along <paramref name="path"/> from its beginning after <paramref name="delay"/> seconds; leaves at its end.</summary>
     protected void Fly(WaypointPath? path, float delay)
@@ -66,7 +55,7 @@ public abstract class PlaceholderFlyer : Component, Lightning
     {
         if (counted || !SceneObject.ActiveInHierarchy) return;
         counted = true;
-        lightningAttack?.OnRemove(SceneObject);
+        LeaveLightning();
         var gm = GameManagers.Instance;
         if (gm != null)
         {
@@ -120,6 +109,11 @@ public abstract class PlaceholderFlyer : Component, Lightning
         var size = SpriteArt.SizeInUnits(art);
         o.AddComponent(new CircleCollider { Radius = size.X * (isBoss ? 0.42f : 0.4f), Is3D = true, IsTrigger = true });
         o.AddComponent(new PlaceholderHealth { Burst = Templates.Find(EnemyBurst.TemplateName) });
+        // The chain lightning passes on from this flyer to one neighbour at a time.
+        var thor = new SceneObject("EnemyThor", o.Transform) { Layer = GameLayers.WeaponSensor };
+        thor.AddComponent(new CircleCollider { Radius = isBoss ? 4f : 2.6f, Is3D = true });
+        thor.AddComponent<Rigidbody>();
+        thor.AddComponent(new EnemyThor { colliderLayerMask = GameLayers.Enemies });
         return o;
     }
 

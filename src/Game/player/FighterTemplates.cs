@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrift.Game.StandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
@@ -52,7 +51,7 @@ public static class FighterTemplates
         new("Falcon", "Balanced", "Common", 0.14f, 0.45f, 1.5f, 120, 12, 10, 2, 10, 2, 22f),
         new("Warden", "Defender", "Rare", 0.18f, 0.5f, 1.6f, 160, 15, 16, 3, 9, 2, 20f),
         new("Lancer", "Striker", "Rare", 0.12f, 0.4f, 1.5f, 100, 10, 8, 2, 12, 3, 24f),
-        new("Tempest", "Storm", "Epic", 0.16f, 0.45f, 1.7f, 130, 13, 12, 2, 11, 3, 21f),
+        new("Tempest", "Storm", "Epic", 0.5f, 0.4f, 1.7f, 130, 13, 12, 2, 11, 3, 21f),
         new("Hornet", "Swarm", "Legendary", 0.13f, 0.4f, 1.8f, 110, 11, 9, 2, 13, 3, 23f),
     ];
 
@@ -63,9 +62,10 @@ public static class FighterTemplates
 
         // First child: the body, with the animation the fighter looks for there.
         var body = new SceneObject("Body", root.Transform) { Layer = GameLayers.PlayerBody };
-        var bodySprite = SpriteArt.Find(FighterArt.BodyName(fighter, false));
-        body.AddComponent(new SpriteRenderer { Sprite = bodySprite, SortingLayer = SortingLayers.Player });
-        body.AddComponent(new FighterAnimation { FighterSprite = bodySprite, RobotSprite = SpriteArt.Find(FighterArt.BodyName(fighter, true)) });
+        var figure = SkeletonData.Find(Names[fighter - 1] + "Figure") ?? SkeletonData.Register(FighterAnimation.Figure(Names[fighter - 1] + "Figure",
+            SpriteArt.Find(FighterArt.BodyName(fighter, false)), SpriteArt.Find(FighterArt.BodyName(fighter, true))));
+        body.AddComponent(new SkeletonAnimation { SkeletonData = figure, StartingAnimation = "IdleInGame1", SortingLayer = SortingLayers.Player });
+        body.AddComponent<FighterAnimation>();
 
         var flame = new SceneObject("Smoke", root.Transform);
         flame.Transform.LocalPosition = new Vector3(0, -0.78f, 0);
@@ -110,6 +110,8 @@ public static class FighterTemplates
             1 => new Fighter1Shoot { FactorDMGSpecailBullet1 = 1.5f, FactorFRSpecailBullet1 = 0.35f },
             2 => new Fighter2Shoot(),
             3 => new Fighter3Shoot(),
+            4 => new Fighter4Shoot(),
+            5 => new Fighter5Shoot(),
             _ => new CharacterShoot(),
         };
         shooter.NormalDir = normalDir;
@@ -136,6 +138,8 @@ public static class FighterTemplates
             }
         }
         if (shooter is Fighter3Shoot f3) Fighter3Weapons.Build(root, f3);
+        if (shooter is Fighter4Shoot f4) Fighter4Weapons.Build(root, f4);
+        if (shooter is Fighter5Shoot f5) Fighter5Weapons.Build(root, f5);
         root.AddComponent(shooter);
         root.AddComponent(new FighterHealth { HitClip = GameSounds.Get(GameSounds.Hit) });
         root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
@@ -145,6 +149,8 @@ public static class FighterTemplates
         magnet.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 2.2f), Is3D = true, IsTrigger = true });
         hero.myEatItem = magnet.AddComponent<EatItem>();
         hero.ClipTransform = GameSounds.Get(GameSounds.Transform);
+        if (hero is Fighter2 warden) Fighter2Aura.Build(root, warden);
+        root.AddComponent(new FighterSkills { Skills = FighterSkillTable.For(fighter) });
         return root;
     }
 

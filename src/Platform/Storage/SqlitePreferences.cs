@@ -262,7 +262,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         if (!File.Exists(full) || empty) throw new IOException(cause, inner);
         var store = new SqlitePreferences(full, cause);
-        Log.Error($"The preferences file {full} is opened read-only with the player's progress, and {store.SaveProblem}.");
+        Log.Error($"The preferences file {full} is opened read-only, keeping everything it holds; {store.SaveProblem}.");
         return store;
     }
 
@@ -279,6 +279,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// <summary>The cause, when the exception says the save may be read but not written; null otherwise.</summary>
     private static string? WriteRefusal(Exception e) => e switch
     {
+        SqliteException { SqliteErrorCode: 5 or 6 } => "another program, perhaps a second copy of the game, is writing the save", // BUSY, LOCKED
         SqliteException { SqliteErrorCode: 13 } => "the disk is full",                       // SQLITE_FULL
         SqliteException { SqliteErrorCode: 8 } => "the preferences file is read-only",        // SQLITE_READONLY
         SqliteException { SqliteErrorCode: 3 or 14 } s => $"the save cannot be written ({s.Message})", // PERM, CANTOPEN
@@ -544,7 +545,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             string aside = key + DamagedSuffix;
             for (int n = 2; cache.ContainsKey(aside) || moves.Exists(m => m.Aside == aside); n++)
-                aside = key + DamagedSuffix + n.ToString(CultureInfo.InvariantCulture);
+                aside = key + DamagedSuffix + "." + n.ToString(CultureInfo.InvariantCulture);
             moves.Add((key, aside, text));
         }
         if (!IsReadOnly)

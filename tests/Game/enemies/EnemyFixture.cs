@@ -3,12 +3,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
 
-/// <summary>A pickup stand-in for the drop tests: a pooled object that remembers what it is worth.</summary>
-internal sealed class TestPickup : Component
-{
-    public string Kind = "";
-}
-
 /// <summary>A driver that counts the weighted draws made of it.</summary>
 internal sealed class EnemyTestDriver : GameManagers
 {
@@ -43,11 +37,7 @@ internal sealed class EnemyFixture : IDisposable
     {
         Host = new HeadlessHost(new MemoryPreferences(), seed);
         GameLayers.Apply(Host.Engine);
-        foreach (var name in EnemyTemplates.CoinNames) RegisterPickup(name);
-        RegisterPickup(EnemyTemplates.ShieldItem);
-        RegisterPickup(EnemyTemplates.TransformItem);
-        RegisterPickup(EnemyTemplates.BoxItem);
-        RegisterPickup(EnemyTemplates.GemItem);
+        ItemTemplates.Register();
         EnemyTemplates.Register(Host.Engine.Assets);
         EnemyTestDriver? driver = null;
         SceneObject? level = null;
@@ -69,13 +59,6 @@ internal sealed class EnemyFixture : IDisposable
         Host.Step();
     }
 
-    private static void RegisterPickup(string name) => Templates.Register(name, () =>
-    {
-        var o = new SceneObject(name);
-        o.AddComponent(new TestPickup { Kind = name });
-        return o;
-    });
-
     public Engine Engine => Host.Engine;
 
     /// <summary>An enemy of <paramref name="template"/> taken from the pool at <paramref name="at"/> and set up for <paramref name="level"/>.</summary>
@@ -90,11 +73,11 @@ internal sealed class EnemyFixture : IDisposable
     /// <summary>Pickups lying in the scene, by template name.</summary>
     public Dictionary<string, int> Pickups()
     {
-        var found = new List<TestPickup>();
+        var found = new List<Items>();
         Engine.FindObjectsOfType(found);
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var p in found)
-            if (p.SceneObject.ActiveInHierarchy) counts[p.Kind] = counts.GetValueOrDefault(p.Kind) + 1;
+            if (p.SceneObject.ActiveInHierarchy && p.SceneObject.PoolTemplate is { } t) counts[t.Name] = counts.GetValueOrDefault(t.Name) + 1;
         return counts;
     }
 

@@ -47,7 +47,7 @@ public class EnemyLifeTests
         f.Host.StepUntil(() => !e.SceneObject.ActiveSelf, 2000);
         Assert.Equal(1, f.Driver.NumberEnemiesDie);
         Assert.Equal(1, Kills(f));
-        Assert.Equal(1, f.Pickups().GetValueOrDefault("ItemCoin5"));
+        Assert.Equal(1, f.Pickups().GetValueOrDefault(EnemyTemplates.CoinNames[2]));
         // From the upper half it headed downward, and died once beyond the play area.
         Assert.True(e.Transform.Position.Y < 0);
         var p = e.Transform.Position;
@@ -106,9 +106,9 @@ public class EnemyLifeTests
         e2.itemCoins = e.itemCoins;
         e2.SetDie();
         var drops = f.Pickups();
-        Assert.Equal(0, drops.GetValueOrDefault("ItemCoin10"));
-        Assert.Equal(2, drops.GetValueOrDefault("ItemCoin5"));
-        Assert.Equal(2, drops.GetValueOrDefault("ItemCoin2"));
+        Assert.Equal(0, drops.GetValueOrDefault(EnemyTemplates.CoinNames[3]));
+        Assert.Equal(2, drops.GetValueOrDefault(EnemyTemplates.CoinNames[2]));
+        Assert.Equal(2, drops.GetValueOrDefault(EnemyTemplates.CoinNames[1]));
         Assert.Single(Log.Recent(), l => l.Text.Contains("no coin worth 10", StringComparison.Ordinal));
     }
 
@@ -208,10 +208,10 @@ public class EnemyLifeTests
         var e = f.Spawn<Enemy1>("Enemy1", f.Fighter.Transform.Position + new Vector3(0, 3, 0));
         e.initCoinRate = 100; e.initCoinDropMin = 1; e.initCoinDropMax = 2; e.Init(0, false);
         e.Transform.Position = f.Fighter.Transform.Position;
-        f.Host.Step(3);
+        f.Host.StepUntil(() => !e.SceneObject.ActiveSelf, 5);
         Assert.Equal([e.myInformation!.InitDMG], f.Fighter.Hits);
         Assert.False(e.SceneObject.ActiveSelf);
-        Assert.Equal(1, f.Pickups().GetValueOrDefault("ItemCoin1"));
+        Assert.Equal(1, f.Pickups().GetValueOrDefault(EnemyTemplates.CoinNames[0]));
         Assert.Equal(1, f.Driver.NumberEnemiesKillInWave);
     }
 }

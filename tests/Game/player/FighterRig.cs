@@ -18,11 +18,11 @@ internal sealed class FighterRig : IDisposable
     public readonly Controllers Ctl;
     public readonly HeroController Hero;
 
-    public FighterRig(int fighter = 1, bool classic = true)
+    public FighterRig(int fighter = 1, bool classic = true, Func<GameManagers>? driver = null)
     {
         Host = new HeadlessHost(new MemoryPreferences());
         Cam = new SceneObject("Main Camera").AddComponent<Camera>();
-        Gm = new SceneObject("GameManagers").AddComponent<GameManagers>();
+        Gm = new SceneObject("GameManagers").AddComponent(driver?.Invoke() ?? new GameManagers());
         Ctl = new SceneObject("Controllers").AddComponent<Controllers>();
         Host.Step(); // managers start
         Ctl.Control = classic;

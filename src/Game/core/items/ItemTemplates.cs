@@ -4,7 +4,7 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// The pickup templates and their art: gold discs in five sizes by value ("ItemCoin1".."ItemCoin5"), a cyan faceted
+/// The pickup templates and their art: gold discs in five sizes by value ("ItemCoin1", "ItemCoin2", "ItemCoin5", "ItemCoin10", "ItemCoin100"), a cyan faceted
 /// gem, a red ribboned gift parcel, a blue shield badge and an orange gear badge for the robot form.
 /// </summary>
 public static class ItemTemplates
@@ -15,28 +15,30 @@ public static class ItemTemplates
     public const string Transform = "ItemTransform";
 
     /// <summary>The coin templates, smallest value first, and what each is worth.</summary>
-    public static readonly string[] Coins = ["ItemCoin1", "ItemCoin2", "ItemCoin3", "ItemCoin4", "ItemCoin5"];
-    public static readonly int[] CoinValues = [1, 5, 10, 50, 100];
+    public static readonly string[] Coins = ["ItemCoin1", "ItemCoin2", "ItemCoin5", "ItemCoin10", "ItemCoin100"];
+    public static readonly int[] CoinValues = [1, 2, 5, 10, 100];
     private static readonly float[] CoinSizes = [0.4f, 0.48f, 0.56f, 0.66f, 0.78f];
 
-    private static readonly List<Template> registered = [];
+    private static bool registered;
 
-    /// <summary>Registers the pickup templates; again only when one of them was replaced under its name since.</summary>
+    /// <summary>Defines the art once and (re)registers the templates, which a test double of the same name may have replaced.</summary>
     public static void Register()
     {
-        if (registered.Count > 0 && registered.TrueForAll(t => ReferenceEquals(Templates.Find(t.Name), t))) return;
-        registered.Clear();
-        DefineArt();
+        if (!registered)
+        {
+            registered = true;
+            DefineArt();
+        }
         for (int i = 0; i < Coins.Length; i++)
         {
             int k = i;
-            registered.Add(Templates.Register(Coins[k], () => Build(Coins[k], "item.coin" + (k + 1), CoinSizes[k] * 0.5f,
-                new ItemCoin { Coin = CoinValues[k], Clip = GameSounds.Get(GameSounds.PickupCoin), volume = 0.6f }, animated: true)));
+            Templates.Register(Coins[k], () => Build(Coins[k], "item.coin" + (k + 1), CoinSizes[k] * 0.5f,
+                new ItemCoin { Coin = CoinValues[k], Clip = GameSounds.Get(GameSounds.PickupCoin), volume = 0.6f }, animated: true));
         }
-        registered.Add(Templates.Register(Gem, () => Build(Gem, "item.gem", 0.28f, new ItemGem { Clip = GameSounds.Get(GameSounds.PickupGem) }, animated: true)));
-        registered.Add(Templates.Register(Box, () => Build(Box, "item.box", 0.32f, new ItemBox { Clip = GameSounds.Get(GameSounds.PickupBox), volume = 0.8f }, animated: false)));
-        registered.Add(Templates.Register(Shield, () => Build(Shield, "item.shield", 0.3f, new ItemShield { Clip = GameSounds.Get(GameSounds.PickupShield), volume = 0.8f }, animated: false)));
-        registered.Add(Templates.Register(Transform, () => Build(Transform, "item.transform", 0.3f, new ItemTransform(), animated: false)));
+        Templates.Register(Gem, () => Build(Gem, "item.gem", 0.28f, new ItemGem { Clip = GameSounds.Get(GameSounds.PickupGem) }, animated: true));
+        Templates.Register(Box, () => Build(Box, "item.box", 0.32f, new ItemBox { Clip = GameSounds.Get(GameSounds.PickupBox), volume = 0.8f }, animated: false));
+        Templates.Register(Shield, () => Build(Shield, "item.shield", 0.3f, new ItemShield { Clip = GameSounds.Get(GameSounds.PickupShield), volume = 0.8f }, animated: false));
+        Templates.Register(Transform, () => Build(Transform, "item.transform", 0.3f, new ItemTransform(), animated: false));
     }
 
     private static SceneObject Build(string name, string sprite, float radius, Items item, bool animated)
