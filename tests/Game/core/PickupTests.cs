@@ -30,7 +30,7 @@ public class PickupTests
     public void APickupIsCreditedOnceAtItsCatchEvenIfItLeavesTheAreaAndComesBack()
     {
         using var rig = new Rig();
-        var coin = rig.Drop<ItemCoin>(ItemTemplates.Coins[1], 0f, -2f); // worth 5, 3 units above the fighter
+        var coin = rig.Drop<ItemCoin>(ItemTemplates.Coins[2], 0f, -2f); // worth 5, 3 units above the fighter
         rig.F.Host.StepUntil(() => coin.IsMoveTarget, 120);
         Assert.Equal(5, rig.Gm.NumberCoinEarn); // at the catch, before it arrives
         Assert.True(coin.SceneObject.ActiveSelf);
@@ -40,7 +40,7 @@ public class PickupTests
         rig.F.Host.StepUntil(() => !coin.SceneObject.ActiveSelf, 120); // touched: back to the pool
         Assert.Equal(5, rig.Gm.NumberCoinEarn);
 
-        var again = rig.Drop<ItemCoin>(ItemTemplates.Coins[1], 0f, -2f); // the same pooled object, a new appearance
+        var again = rig.Drop<ItemCoin>(ItemTemplates.Coins[2], 0f, -2f); // the same pooled object, a new appearance
         Assert.Same(coin, again);
         rig.F.Host.StepUntil(() => again.IsMoveTarget, 120);
         Assert.Equal(10, rig.Gm.NumberCoinEarn);

@@ -16,7 +16,7 @@ public static class ItemTemplates
 
     /// <summary>The coin templates, smallest value first, and what each is worth.</summary>
     public static readonly string[] Coins = ["ItemCoin1", "ItemCoin2", "ItemCoin3", "ItemCoin4", "ItemCoin5"];
-    public static readonly int[] CoinValues = [1, 5, 10, 50, 100];
+    public static readonly int[] CoinValues = [1, 2, 5, 10, 100];
     private static readonly float[] CoinSizes = [0.4f, 0.48f, 0.56f, 0.66f, 0.78f];
 
     private static bool registered;
