@@ -61,6 +61,7 @@ internal sealed class DesktopHost : IGameHost
         var audio = RaylibAudio.Open();
         if (audio is not null) engine.Audio = audio;
 
+        UIMains.DeveloperKey = options.Developer;
         engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
         canvas.Open();
 

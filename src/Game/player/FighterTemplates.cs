@@ -63,9 +63,10 @@ public static class FighterTemplates
 
         // First child: the body, with the animation the fighter looks for there.
         var body = new SceneObject("Body", root.Transform) { Layer = GameLayers.PlayerBody };
-        var bodySprite = SpriteArt.Find(FighterArt.BodyName(fighter, false));
-        body.AddComponent(new SpriteRenderer { Sprite = bodySprite, SortingLayer = SortingLayers.Player });
-        body.AddComponent(new FighterAnimation { FighterSprite = bodySprite, RobotSprite = SpriteArt.Find(FighterArt.BodyName(fighter, true)) });
+        var figure = SkeletonData.Find(Names[fighter - 1] + "Figure") ?? SkeletonData.Register(FighterAnimation.Figure(Names[fighter - 1] + "Figure",
+            SpriteArt.Find(FighterArt.BodyName(fighter, false)), SpriteArt.Find(FighterArt.BodyName(fighter, true))));
+        body.AddComponent(new SkeletonAnimation { SkeletonData = figure, StartingAnimation = "IdleInGame1", SortingLayer = SortingLayers.Player });
+        body.AddComponent<FighterAnimation>();
 
         var flame = new SceneObject("Smoke", root.Transform);
         flame.Transform.LocalPosition = new Vector3(0, -0.78f, 0);
@@ -110,6 +111,7 @@ public static class FighterTemplates
             2 => new Fighter2Shoot(),
             3 => new Fighter3Shoot(),
             4 => new Fighter4Shoot(),
+            5 => new Fighter5Shoot(),
             _ => new CharacterShoot(),
         };
         shooter.NormalDir = normalDir;
@@ -137,6 +139,7 @@ public static class FighterTemplates
         }
         if (shooter is Fighter3Shoot f3) Fighter3Weapons.Build(root, f3);
         if (shooter is Fighter4Shoot f4) Fighter4Weapons.Build(root, f4);
+        if (shooter is Fighter5Shoot f5) Fighter5Weapons.Build(root, f5);
         root.AddComponent(shooter);
         root.AddComponent(new FighterHealth { HitClip = GameSounds.Get(GameSounds.Hit) });
         root.AddComponent(new CircleCollider { Radius = 0.32f, Is3D = true, IsTrigger = true });
@@ -146,6 +149,8 @@ public static class FighterTemplates
         magnet.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 2.2f), Is3D = true, IsTrigger = true });
         hero.myEatItem = magnet.AddComponent<EatItem>();
         hero.ClipTransform = GameSounds.Get(GameSounds.Transform);
+        if (hero is Fighter2 warden) Fighter2Aura.Build(root, warden);
+        root.AddComponent(new FighterSkills { Skills = FighterSkillTable.For(fighter) });
         return root;
     }
 

@@ -28,25 +28,3 @@ public class CountDown : Component
         if (timeCurrent <= 0) { isRun = false; if (IsOffObject) SceneObject.SetActive(false); }
     }
 }
-
-/// <summary>Stand-in of the fighter's skeletal animation: remembers the pose and swaps the body's sprite for the robot form.</summary>
-public class FighterAnimation : Component
-{
-    public SpriteId FighterSprite;
-    public SpriteId RobotSprite;
-    public string CurrentAnimation = "";
-
-    private SpriteRenderer? body;
-
-    protected override void Awake() => body = GetComponent<SpriteRenderer>();
-
-    public virtual void SetIdle(int id) { CurrentAnimation = id == 2 ? "IdleInGame2" : "IdleInGame1"; Show(FighterSprite); }
-    public virtual void SetRobot() { CurrentAnimation = "IdleRobot"; Show(RobotSprite); }
-    public virtual void SetTransformRobot() { CurrentAnimation = "TransformRobot"; Show(RobotSprite); }
-    public virtual void SetTransformFighter() { CurrentAnimation = "TransformFighter"; Show(FighterSprite); }
-
-    private void Show(SpriteId sprite)
-    {
-        if (body is not null && sprite.IsValid) body.Sprite = sprite;
-    }
-}

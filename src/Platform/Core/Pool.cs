@@ -131,6 +131,17 @@ public sealed class ObjectPool
         return obj;
     }
 
+    /// <summary>Builds a fresh object of the template outside the pool (its owner destroys it); its creation hooks see the pose.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        engine.Build(() =>
+        {
+            var o = template.BuildGraph();
+            o.Transform.SetParent(parent, false);
+            o.Transform.Position = position;
+            o.Transform.Rotation = rotation;
+            return o;
+        });
+
     /// <summary>Builds objects ahead of play so steady play creates none.</summary>
     public void Preload(Template template, int count)
     {

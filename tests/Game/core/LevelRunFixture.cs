@@ -146,14 +146,14 @@ internal sealed class LevelRunFixture : IDisposable
             var tutorialObj = new SceneObject("UITutorial");
             var bossPopup = new SceneObject("PopupShowBoss", tutorialObj.Transform);
             bossPopup.SetActive(false);
-            var tutorial = tutorialObj.AddComponent(new UITutorial { popupShowBoss = bossPopup });
+            var tutorial = tutorialObj.AddComponent(new UITutorial { PopupShowBoss = bossPopup });
             tutorialObj.SetActive(false);
             var noticeObj = new SceneObject("UINotInternet");
             var notice = noticeObj.AddComponent<UINotInternet>();
             noticeObj.SetActive(false);
             screens = new SceneObject("UIMains").AddComponent(new UIMains
             {
-                uiPlay = hud, uiWarningBoss = warning, UITutorial = tutorial, uiNotInternet = notice,
+                UIPlay = hud, UIWarningBoss = warning, UITutorial = tutorial, uiNotInternet = notice,
             });
         });
         LevelParent = level!;

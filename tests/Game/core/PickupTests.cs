@@ -12,7 +12,7 @@ public class PickupTests
 
         public Rig()
         {
-            ItemTemplates.Register();
+            ItemTemplates.Register(); // other fixtures put pickups of their own under these names
             F.FlyIn();
             F.Gm.tfPlayer = F.Hero.Transform;
             F.Gm.Player = F.Hero;
@@ -49,7 +49,7 @@ public class PickupTests
     [Theory]
     [InlineData(ItemTemplates.Gem, 0, 1, 0)]
     [InlineData(ItemTemplates.Box, 0, 0, 1)]
-    [InlineData("ItemCoin5", 100, 0, 0)]
+    [InlineData("ItemCoin100", 100, 0, 0)]
     public void EachKindRaisesItsOwnCounter(string template, int coins, int gems, int boxes)
     {
         using var rig = new Rig();

@@ -10,7 +10,7 @@ public class SaveNoticeTests
         const string problem = "progress cannot be saved this session: the folder /home/player/.local/share/Skyrift cannot be written, and the save needs to keep its write-ahead log beside the file";
         using (var host = new HeadlessHost(new MemoryPreferences(problem)))
         {
-            GameScenes.Boot(host.Engine);
+            host.Engine.Build(GameScenes.BuildStartScene);
             host.Step();
             var lines = host.Engine.FindObjectOfType<SaveNotice>()!.Lines;
             Assert.Equal("Progress cannot be saved this session", lines[0]);
@@ -19,7 +19,7 @@ public class SaveNoticeTests
         }
         using (var host = new HeadlessHost(new MemoryPreferences()))
         {
-            GameScenes.Boot(host.Engine);
+            host.Engine.Build(GameScenes.BuildStartScene);
             host.Step();
             Assert.Empty(host.Engine.FindObjectOfType<SaveNotice>()!.Lines);
         }

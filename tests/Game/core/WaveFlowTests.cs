@@ -210,7 +210,7 @@ public class WaveFlowTests
         run.Driver.CreateLevel(4, 0f);
         run.Host.StepUntil(() => run.Alive<TestBoss>().Count == 1, 100);
         Assert.Equal(1, run.Alive<TestBoss>()[0].Inits);
-        var warning = run.Screens.uiWarningBoss!.SceneObject;
+        var warning = run.Screens.UIWarningBoss!.SceneObject;
         Assert.True(warning.ActiveSelf);
         run.Host.Step(125);
         Assert.False(warning.ActiveSelf); // it hides itself after 2 s
@@ -223,7 +223,7 @@ public class WaveFlowTests
         Assert.Equal(0f, run.Engine.Time.TimeScale);
         Assert.False(warning.ActiveSelf);
         Assert.True(run.Screens.UITutorial!.SceneObject.ActiveSelf);
-        Assert.True(run.Screens.UITutorial.popupShowBoss!.ActiveSelf);
+        Assert.True(run.Screens.UITutorial.PopupShowBoss!.ActiveSelf);
         Assert.False(run.Driver.IsCtrlPlayer);
         Assert.Equal(1, run.Alive<TestBoss>()[0].Inits);
     }
