@@ -97,6 +97,7 @@ public static class ShotField
         DefineArt();
         GameLayers.Apply(engine);
         var level = new SceneObject("Level");
+        level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
         var shot = ShotTemplateOf(sparks);
         var spark = SparkTemplateOf();
         var target = TargetTemplateOf(spark);
