@@ -64,6 +64,7 @@ public static class GameScenes
         new SceneObject("AdsConfig").AddComponent<AdsConfig>();
 
         var level = new SceneObject("Level");
+        level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
         new SceneObject("GameManagers").AddComponent(WithSounds(new GameManagers { myCamera = camera, transformParent = level.Transform }));
 
         var hud = BuildHud();

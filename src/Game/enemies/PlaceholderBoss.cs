@@ -4,7 +4,7 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Base of the stand-in flyers that fill the waves until the real enemies exist: a pooled saucer that follows
+/// Base of the stand-in bosses that fill the boss slots until the real bosses exist: a pooled saucer that follows
 /// its waypoint path and, when the path ends, has left the field: it counts towards the level's total once
 /// per appearance and goes back to the pool. The chain lightning can pick it; it leaves the chain when it leaves
 /// the view or play.
@@ -67,7 +67,6 @@ public abstract class PlaceholderFlyer : Enemy
 
     // ---- templates and art ----
 
-    public const string EnemyTemplate = "PlaceholderEnemy";
     public const string BossTemplatePrefix = "PlaceholderBoss";
 
     /// <summary>The boss template of chapter boss <paramref name="boss"/> (1..5).</summary>
@@ -82,10 +81,6 @@ public abstract class PlaceholderFlyer : Enemy
     public static void Register()
     {
         EnemyBurst.Register();
-        var enemyArt = SpriteArt.Find(EnemyTemplate);
-        if (!enemyArt.IsValid) enemyArt = SpriteArt.Define(EnemyTemplate, 1.1f, 0.7f, c => PaintSaucer(c, new Color(240, 80, 40), new Color(120, 230, 255)));
-        Templates.Register(EnemyTemplate, () => Build<PlaceholderEnemy>(EnemyTemplate, enemyArt, 3.5f, false));
-
         for (int b = 1; b <= 5; b++)
         {
             string name = BossTemplate(b);
@@ -117,7 +112,7 @@ public abstract class PlaceholderFlyer : Enemy
         return o;
     }
 
-    /// <summary>Hit points of a placeholder at a campaign level: regular ones fall to a few volleys, bosses take a while.</summary>
+    /// <summary>Hit points of a placeholder at a campaign level: bosses take a while.</summary>
     public static int HitPointsAt(int level, bool boss) => boss ? 900 + 120 * Math.Max(0, level) : 30 + 5 * Math.Max(0, level);
 
     /// <summary>A saucer filling the canvas: glass dome, hull with a darker belly, a row of rim lights, an under-glow.</summary>
@@ -133,22 +128,6 @@ public abstract class PlaceholderFlyer : Enemy
         for (int i = -3; i <= 3; i++)
             c.Circle(i * w * 0.24f, -h * 0.04f, w * 0.055f, new Color(255, 236, 120));
     }
-}
-
-/// <summary>The stand-in regular enemy: starts along its group's path after its delay and leaves at the end.</summary>
-public sealed class PlaceholderEnemy : PlaceholderFlyer, IWaveEnemy
-{
-    public int Level;
-    public bool IsMoveRandom;
-
-    public void Init(int lvl, bool isMoveRandom)
-    {
-        Level = lvl;
-        IsMoveRandom = isMoveRandom;
-        GetComponent<PlaceholderHealth>()?.Init(HitPointsAt(lvl, false), 0, true);
-    }
-
-    public void SetPathMove(WaypointPath? path, float time) => Fly(path, time);
 }
 
 /// <summary>The stand-in boss: bigger and slower, it makes one pass along its own path and leaves.</summary>
