@@ -26,6 +26,7 @@ public static class GameScenes
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
         ScreenShowcase.Register(engine);
+        ServiceScenes.Register(engine);
     }
 
     /// <summary>
@@ -60,10 +61,10 @@ public static class GameScenes
         Controllers.CreateSceneObject();
         AudioManagers.Create();
         Scenery.Build();
-        new SceneObject("CC_Interface").AddComponent<CC_Interface>();
-        new SceneObject("AdsConfig").AddComponent<AdsConfig>();
+        ServiceScenes.PlaceServices();
 
         var level = new SceneObject("Level");
+        level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
         new SceneObject("GameManagers").AddComponent(WithSounds(new GameManagers { myCamera = camera, transformParent = level.Transform }));
 
         var hud = BuildHud();

@@ -18,6 +18,7 @@ public static class TestScenes
         engine.Scenes.Register(ShotTest, BuildShotTest);
         ArsenalScene.Register(engine);
         LevelEndScenes.Register(engine);
+        ShieldScene.Register(engine);
     }
 
     public static void BuildShotTest()
@@ -98,6 +99,7 @@ public static class ShotField
         DefineArt();
         GameLayers.Apply(engine);
         var level = new SceneObject("Level");
+        level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
         var shot = ShotTemplateOf(sparks);
         var spark = SparkTemplateOf();
         var target = TargetTemplateOf(spark);
