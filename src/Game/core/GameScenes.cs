@@ -103,7 +103,9 @@ public static class GameScenes
         saveMe.AddComponent<UISaveMe>();
         var defeat = Hidden(new SceneObject("UIDefeat", hudObj.Transform));
         defeat.AddComponent<UIDefeat>();
-        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat });
+        var hit = Hidden(new SceneObject("UITakeDamage", hudObj.Transform));
+        hit.AddComponent<HitOverlay>();
+        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat, UITakeDamage = hit });
     }
 
     /// <summary>The driver's sound set: the music loops, jingles and interface sounds made at start-up.</summary>
