@@ -35,7 +35,6 @@ public static class GameScenes
     /// </summary>
     public static void BuildStartScene()
     {
-        UIHomes.SinceStart.Restart();
         var ui = BuildWorld(plainNotice: false);
         MenuScreens.Build(ui);
         new SceneObject("Save Notice").AddComponent<SaveNotice>();
@@ -103,7 +102,9 @@ public static class GameScenes
         saveMe.AddComponent<UISaveMe>();
         var defeat = Hidden(new SceneObject("UIDefeat", hudObj.Transform));
         defeat.AddComponent<UIDefeat>();
-        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat });
+        var hit = Hidden(new SceneObject("UITakeDamage", hudObj.Transform));
+        hit.AddComponent<HitOverlay>();
+        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat, UITakeDamage = hit });
     }
 
     /// <summary>The driver's sound set: the music loops, jingles and interface sounds made at start-up.</summary>

@@ -17,6 +17,7 @@ public static class TestScenes
         ShotField.DefineArt();
         engine.Scenes.Register(ShotTest, BuildShotTest);
         ArsenalScene.Register(engine);
+        LevelEndScenes.Register(engine);
         ShieldScene.Register(engine);
     }
 
