@@ -27,6 +27,7 @@ public static class GameScenes
         TestScenes.Register(engine);
         EnemyScenes.Register(engine);
         ScreenShowcase.Register(engine);
+        ServiceScenes.Register(engine);
     }
 
     /// <summary>
@@ -35,7 +36,6 @@ public static class GameScenes
     /// </summary>
     public static void BuildStartScene()
     {
-        UIHomes.SinceStart.Restart();
         var ui = BuildWorld(plainNotice: false);
         MenuScreens.Build(ui);
         new SceneObject("Save Notice").AddComponent<SaveNotice>();
@@ -61,8 +61,7 @@ public static class GameScenes
         Controllers.CreateSceneObject();
         AudioManagers.Create();
         Scenery.Build();
-        new SceneObject("CC_Interface").AddComponent<CC_Interface>();
-        new SceneObject("AdsConfig").AddComponent<AdsConfig>();
+        ServiceScenes.PlaceServices();
 
         var level = new SceneObject("Level");
         level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
@@ -104,7 +103,9 @@ public static class GameScenes
         saveMe.AddComponent<UISaveMe>();
         var defeat = Hidden(new SceneObject("UIDefeat", hudObj.Transform));
         defeat.AddComponent<UIDefeat>();
-        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat });
+        var hit = Hidden(new SceneObject("UITakeDamage", hudObj.Transform));
+        hit.AddComponent<HitOverlay>();
+        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat, UITakeDamage = hit });
     }
 
     /// <summary>The driver's sound set: the music loops, jingles and interface sounds made at start-up.</summary>

@@ -44,10 +44,10 @@ public abstract class PlaceholderFlyer : Enemy
     }
 
     /// <summary>The end of the path: the flyer has left the field.</summary>
-    public void Leave() => Retire(shotDown: false);
+    public virtual void Leave() => Retire(shotDown: false);
 
     /// <summary>Shot down: the flyer counts towards the level's total as a kill and goes back to the pool.</summary>
-    public void Die() => Retire(shotDown: true);
+    public virtual void Die() => Retire(shotDown: true);
 
     /// <summary>Counts the flyer once per appearance (a kill also shakes the camera) and returns it to the pool,
     /// whose deactivation stops its path.</summary>
@@ -143,6 +143,31 @@ public sealed class PlaceholderBoss : PlaceholderFlyer, IWaveBoss
         int level = Controllers.Instance?.Level ?? 0;
         GetComponent<PlaceholderHealth>()?.Init(HitPointsAt(level, true), 0, true);
         Fly(PathLibrary.Find(EntryPath), 0f);
+    }
+
+    /// <summary>The first-level tutorial's boss: it keeps passing until it is shot down, and its fall opens the tutorial's popup.</summary>
+    private bool IsTutorialBoss => IsFifthBoss && (Controllers.Instance?.Level ?? 0) < 0;
+
+    public override void Leave()
+    {
+        if (IsTutorialBoss && SceneObject.ActiveInHierarchy)
+        {
+            Fly(PathLibrary.Find(EntryPath), 0f);
+            return;
+        }
+        base.Leave();
+    }
+
+    /// <summary>Shot down; on the tutorial level the kill-the-boss popup opens and the game holds still.</summary>
+    public override void Die()
+    {
+        bool tutorial = IsTutorialBoss && SceneObject.ActiveInHierarchy;
+        base.Die();
+        if (!tutorial) return;
+        var ui = UIMains.Instance;
+        ui?.SetActiveUITutorial();
+        if (ui != null && ui.UITutorial != null) ui.UITutorial.OnPopupKillBoss();
+        GameManagers.Instance?.SetTimeScale(0f);
     }
 }
 
