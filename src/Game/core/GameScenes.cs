@@ -25,6 +25,7 @@ public static class GameScenes
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
+        EnemyScenes.Register(engine);
         ScreenShowcase.Register(engine);
         ServiceScenes.Register(engine);
     }
@@ -35,7 +36,6 @@ public static class GameScenes
     /// </summary>
     public static void BuildStartScene()
     {
-        UIHomes.SinceStart.Restart();
         var ui = BuildWorld(plainNotice: false);
         MenuScreens.Build(ui);
         new SceneObject("Save Notice").AddComponent<SaveNotice>();
