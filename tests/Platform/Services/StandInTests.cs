@@ -38,4 +38,32 @@ public class StandInTests
         Assert.True(sdk.IsReady(AdFormat.Rewarded, "r"));
         Assert.False(sdk.IsReady(AdFormat.Interstitial, "i"));
     }
+
+    [Fact]
+    public void WhileAnAdCoversTheScreenPressesReachNeitherTheInterfaceNorTheGame()
+    {
+        using var host = new HeadlessHost();
+        var sdk = ServiceHost.For(host.Engine).Mediation;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent(new RectTransform());
+        canvas.AddComponent(new Canvas());
+        var obj = new SceneObject("Button", canvas.Transform);
+        obj.AddComponent(new RectTransform()).Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(540f, 960f));
+        obj.AddComponent(new UIImage());
+        int clicks = 0;
+        obj.AddComponent(new UIButton()).SetHandler(() => clicks++);
+        host.Tap(new System.Numerics.Vector2(100f, 100f));
+        Assert.Equal(1, clicks); // the button covers the screen
+
+        var watched = new List<string>();
+        sdk.Rewarded.OnAdHiddenEvent += (u, a) => watched.Add("hidden");
+        sdk.Load(AdFormat.Rewarded, "r");
+        host.StepSeconds(0.6f);
+        sdk.Show(AdFormat.Rewarded, "r");
+        host.Step();
+        host.Tap(new System.Numerics.Vector2(100f, 100f));
+        host.Tap(MediationStandIn.CloseButtonCenter);
+        host.Step();
+        Assert.Equal((1, 1), (clicks, watched.Count)); // the close button closed the video; the button under it saw nothing
+    }
 }
