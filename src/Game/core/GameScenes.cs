@@ -26,6 +26,7 @@ public static class GameScenes
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
         ScreenShowcase.Register(engine);
+        ServiceScenes.Register(engine);
     }
 
     /// <summary>
@@ -60,8 +61,7 @@ public static class GameScenes
         Controllers.CreateSceneObject();
         AudioManagers.Create();
         Scenery.Build();
-        new SceneObject("CC_Interface").AddComponent<CC_Interface>();
-        new SceneObject("AdsConfig").AddComponent<AdsConfig>();
+        ServiceScenes.PlaceServices();
 
         var level = new SceneObject("Level");
         level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
@@ -103,7 +103,9 @@ public static class GameScenes
         saveMe.AddComponent<UISaveMe>();
         var defeat = Hidden(new SceneObject("UIDefeat", hudObj.Transform));
         defeat.AddComponent<UIDefeat>();
-        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat });
+        var hit = Hidden(new SceneObject("UITakeDamage", hudObj.Transform));
+        hit.AddComponent<HitOverlay>();
+        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat, UITakeDamage = hit });
     }
 
     /// <summary>The driver's sound set: the music loops, jingles and interface sounds made at start-up.</summary>

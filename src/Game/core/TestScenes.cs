@@ -17,6 +17,8 @@ public static class TestScenes
         ShotField.DefineArt();
         engine.Scenes.Register(ShotTest, BuildShotTest);
         ArsenalScene.Register(engine);
+        LevelEndScenes.Register(engine);
+        ShieldScene.Register(engine);
     }
 
     public static void BuildShotTest()

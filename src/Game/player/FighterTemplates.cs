@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrift.Game.StandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
@@ -101,6 +100,7 @@ public static class FighterTemplates
         hero.DMG = s.Dmg; hero.DMGGrow = s.DmgGrow; hero.factorDMGRankUp = 1.2f;
         hero.CollidersMask = GameLayers.Enemies;
         hero.Shield = shield;
+        hero.countDownMyShield = ShieldCountdown.Build(root, FighterArt.Accent(fighter));
         hero.smoke = flame;
         root.AddComponent(hero);
 

@@ -66,7 +66,7 @@ public static class MenuScreens
     private static UIHomes BuildTitle()
     {
         var layer = UIKit.Layer("UIHomes", OrderTitle, shown: true);
-        var homes = layer.AddComponent(new UIHomes());
+        var homes = layer.AddComponent(new UIHomes { Clip = GameSounds.Get(GameSounds.LevelUpYes) });
         var tap = UIKit.Fill("TapToPlay", layer.Transform);
         var button = tap.AddComponent(new UIButton { PressedScale = 1f });
         button.SetHandler(homes._TabToPlay);
@@ -427,7 +427,9 @@ public static class MenuScreens
             str1_1 = StoryLines[0][0], str1_2 = StoryLines[0][1], str1_3 = StoryLines[0][2],
             str2_1 = StoryLines[1][0], str2_2 = StoryLines[1][1],
             str3_1 = StoryLines[2][0], str3_2 = StoryLines[2][1], str3_3 = StoryLines[2][2],
+            clipRunText = GameSounds.Get(GameSounds.Tick),
         });
+        story.audioStory = layer.AddComponent(new AudioSource { Clip = GameSounds.Get(GameSounds.MusicCampaign), Loop = true, Volume = 0.5f });
         layer.GetComponent<UIScreen>()!.Back = story._SkipClick;
         var images = new List<UIImage>();
         var texts = new List<UIText>();

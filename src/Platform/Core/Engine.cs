@@ -203,6 +203,13 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>Runs a new component's creation hook now, also inside a scene build, so that an object made on
+    /// demand is set up before it is handed out. Nothing happens to a component that has woken already.</summary>
+    public void AwakeNow(Component component)
+    {
+        if (!component.Awoken && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy) ActivateComponent(component);
+    }
+
     internal T Build<T>(Func<T> build)
     {
         T result = default!;

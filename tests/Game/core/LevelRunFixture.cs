@@ -84,6 +84,8 @@ internal sealed class LevelRunFixture : IDisposable
     public const string Boss = "test.boss";
     public const string Boss5 = "test.boss5";
     public const string PathName = "test.path";
+    /// <summary>A real enemy that flies its path and leaves at the end.</summary>
+    public const string RealEnemy = "Enemy1";
 
     public readonly HeadlessHost Host;
     public readonly string Root;
@@ -103,6 +105,7 @@ internal sealed class LevelRunFixture : IDisposable
         Host.Engine.Assets = new AssetStore(Root);
         PathLibrary.Register(TestPath);
         PlaceholderFlyer.Register();
+        EnemyTemplates.Register(new AssetStore(AssetStore.DefaultRoot()));
         Templates.Register(Enemy, () =>
         {
             var o = new SceneObject(Enemy);

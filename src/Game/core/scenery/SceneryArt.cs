@@ -98,14 +98,29 @@ public static class SceneryArt
         Base(c, new Color(6, 12, 30));
         Wrapped(dy => c.Glow(-1.2f, 2.5f + dy, 2.4f, new Color(40, 80, 160, 50), 1.2f));
         Stars(c, r, 140, new Color(200, 220, 255));
-        // The planet sits in the middle of the tile, clear of its edges.
-        c.Glow(0.8f, -0.5f, 1.9f, new Color(255, 190, 120, 60), 1.6f);
-        c.Circle(0.8f, -0.5f, 1.35f, new Color(200, 120, 70));
-        c.Ellipse(0.8f, -0.25f, 1.3f, 0.18f, new Color(225, 150, 90));
-        c.Ellipse(0.8f, -0.85f, 1.25f, 0.14f, new Color(170, 95, 60));
-        c.Ellipse(0.4f, -0.9f, 1.0f, 1.05f, new Color(20, 10, 20, 90));
-        c.Ring(0.8f, -0.5f, 1.95f, 0.06f, new Color(240, 210, 170, 170));
-        c.Polygon(new Color(245, 220, 180, 140), P(-1.3f, -0.1f), P(2.9f, -0.75f), P(2.9f, -0.85f), P(-1.3f, -0.2f));
+        // The planet sits in the middle of the tile, clear of its edges; its ring passes behind it and in front.
+        const float px = 0.8f, py = -0.5f;
+        Ring(c, px, py, back: true);
+        c.Glow(px, py, 1.9f, new Color(255, 190, 120, 60), 1.6f);
+        c.Circle(px, py, 1.35f, new Color(200, 120, 70));
+        c.Ellipse(px, py + 0.25f, 1.3f, 0.18f, new Color(225, 150, 90));
+        c.Ellipse(px, py - 0.35f, 1.25f, 0.14f, new Color(170, 95, 60));
+        c.Ellipse(px - 0.4f, py - 0.4f, 1.0f, 1.05f, new Color(20, 10, 20, 90));
+        Ring(c, px, py, back: false);
+    }
+
+    /// <summary>A tilted elliptical ring drawn as a chain of soft dots: its far half or its near half.</summary>
+    private static void Ring(SpriteCanvas c, float cx, float cy, bool back)
+    {
+        const float rx = 2.15f, ry = 0.42f, tilt = -0.16f;
+        for (int i = 0; i < 360; i++)
+        {
+            float a = i * MathF.PI / 180f;
+            float x = MathF.Cos(a) * rx, y = MathF.Sin(a) * ry;
+            if (back != (y > 0)) continue;
+            float wx = cx + x * MathF.Cos(tilt) - y * MathF.Sin(tilt), wy = cy + x * MathF.Sin(tilt) + y * MathF.Cos(tilt);
+            c.Circle(wx, wy, 0.05f, new Color(240, 210, 170, back ? (byte)90 : (byte)170));
+        }
     }
 
     private static void PaintBelt(SpriteCanvas c)
@@ -114,16 +129,16 @@ public static class SceneryArt
         Base(c, new Color(20, 14, 18));
         Stars(c, r, 120, new Color(255, 230, 200));
         // A winding band of rocks whose course repeats every tile.
-        for (int i = 0; i < 240; i++)
+        for (int i = 0; i < 170; i++)
         {
             float y = r.Range(-TileHigh / 2, TileHigh / 2);
             float x = 1.3f * MathF.Sin(y / TileHigh * 2f * MathF.PI) + r.Range(-0.9f, 0.9f);
-            float s = r.Range(0.02f, 0.11f);
-            byte g = (byte)r.Range(70, 140);
+            float s = r.Range(0.02f, 0.09f);
+            byte g = (byte)r.Range(45, 95);
             Wrapped(dy =>
             {
                 c.Ellipse(x, y + dy, s * 1.3f, s, new Color(g, (byte)(g * 0.85f), (byte)(g * 0.75f)));
-                c.Circle(x - s * 0.3f, y + dy + s * 0.3f, s * 0.35f, new Color(255, 240, 220, 60));
+                c.Circle(x - s * 0.3f, y + dy + s * 0.3f, s * 0.35f, new Color(255, 240, 220, 35));
             });
         }
         Wrapped(dy => c.Glow(0, dy, 2.6f, new Color(140, 100, 60, 30), 1.2f));

@@ -3,10 +3,10 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
 
-public class PlaceholderEnemyTests
+public class PlaceholderBossTests
 {
     [Fact]
-    public void AShotDownSaucerCountsOnceAsAKillAndBursts()
+    public void AShotDownPlaceholderBossCountsOnceAndBursts()
     {
         using var host = new HeadlessHost(new MemoryPreferences());
         PlaceholderFlyer.Register();
@@ -15,8 +15,8 @@ public class PlaceholderEnemyTests
         var gm = new SceneObject("GameManagers").AddComponent(new GameManagers { transformParent = level.Transform });
         host.Step();
 
-        var saucer = host.Engine.Pool.Spawn(PlaceholderFlyer.EnemyTemplate, new Vector3(0, 5, 0), Quaternion.Identity, level.Transform);
-        saucer.GetComponent<PlaceholderEnemy>()!.Init(0, false);
+        var saucer = host.Engine.Pool.Spawn(PlaceholderFlyer.BossTemplate(1), new Vector3(0, 5, 0), Quaternion.Identity, level.Transform);
+        saucer.GetComponent<PlaceholderBoss>()!.Init();
         var health = saucer.GetComponent<PlaceholderHealth>()!;
         int burstsBefore = Templates.Find(EnemyBurst.TemplateName)!.InUse;
 
@@ -30,7 +30,7 @@ public class PlaceholderEnemyTests
     }
 
     [Fact]
-    public void InThePlaySceneTheFighterShootsSaucersDown()
+    public void InThePlaySceneTheFighterShootsEnemiesDown()
     {
         using var host = new HeadlessHost(new MemoryPreferences());
         GameScenes.Register(host.Engine);

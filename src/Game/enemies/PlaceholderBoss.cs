@@ -4,7 +4,7 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Base of the stand-in flyers that fill the waves until the real enemies exist: a pooled saucer that follows
+/// Base of the stand-in bosses that fill the boss slots until the real bosses exist: a pooled saucer that follows
 /// its waypoint path and, when the path ends, has left the field: it counts towards the level's total once
 /// per appearance and goes back to the pool. The chain lightning can pick it; it leaves the chain when it leaves
 /// the view or play.
@@ -44,10 +44,10 @@ public abstract class PlaceholderFlyer : Enemy
     }
 
     /// <summary>The end of the path: the flyer has left the field.</summary>
-    public void Leave() => Retire(shotDown: false);
+    public virtual void Leave() => Retire(shotDown: false);
 
     /// <summary>Shot down: the flyer counts towards the level's total as a kill and goes back to the pool.</summary>
-    public void Die() => Retire(shotDown: true);
+    public virtual void Die() => Retire(shotDown: true);
 
     /// <summary>Counts the flyer once per appearance (a kill also shakes the camera) and returns it to the pool,
     /// whose deactivation stops its path.</summary>
@@ -67,7 +67,6 @@ public abstract class PlaceholderFlyer : Enemy
 
     // ---- templates and art ----
 
-    public const string EnemyTemplate = "PlaceholderEnemy";
     public const string BossTemplatePrefix = "PlaceholderBoss";
 
     /// <summary>The boss template of chapter boss <paramref name="boss"/> (1..5).</summary>
@@ -82,10 +81,6 @@ public abstract class PlaceholderFlyer : Enemy
     public static void Register()
     {
         EnemyBurst.Register();
-        var enemyArt = SpriteArt.Find(EnemyTemplate);
-        if (!enemyArt.IsValid) enemyArt = SpriteArt.Define(EnemyTemplate, 1.1f, 0.7f, c => PaintSaucer(c, new Color(240, 80, 40), new Color(120, 230, 255)));
-        Templates.Register(EnemyTemplate, () => Build<PlaceholderEnemy>(EnemyTemplate, enemyArt, 3.5f, false));
-
         for (int b = 1; b <= 5; b++)
         {
             string name = BossTemplate(b);
@@ -117,7 +112,7 @@ public abstract class PlaceholderFlyer : Enemy
         return o;
     }
 
-    /// <summary>Hit points of a placeholder at a campaign level: regular ones fall to a few volleys, bosses take a while.</summary>
+    /// <summary>Hit points of a placeholder at a campaign level: bosses take a while.</summary>
     public static int HitPointsAt(int level, bool boss) => boss ? 900 + 120 * Math.Max(0, level) : 30 + 5 * Math.Max(0, level);
 
     /// <summary>A saucer filling the canvas: glass dome, hull with a darker belly, a row of rim lights, an under-glow.</summary>
@@ -135,22 +130,6 @@ public abstract class PlaceholderFlyer : Enemy
     }
 }
 
-/// <summary>The stand-in regular enemy: starts along its group's path after its delay and leaves at the end.</summary>
-public sealed class PlaceholderEnemy : PlaceholderFlyer, IWaveEnemy
-{
-    public int Level;
-    public bool IsMoveRandom;
-
-    public void Init(int lvl, bool isMoveRandom)
-    {
-        Level = lvl;
-        IsMoveRandom = isMoveRandom;
-        GetComponent<PlaceholderHealth>()?.Init(HitPointsAt(lvl, false), 0, true);
-    }
-
-    public void SetPathMove(WaypointPath? path, float time) => Fly(path, time);
-}
-
 /// <summary>The stand-in boss: bigger and slower, it makes one pass along its own path and leaves.</summary>
 public sealed class PlaceholderBoss : PlaceholderFlyer, IWaveBoss
 {
@@ -164,6 +143,31 @@ public sealed class PlaceholderBoss : PlaceholderFlyer, IWaveBoss
         int level = Controllers.Instance?.Level ?? 0;
         GetComponent<PlaceholderHealth>()?.Init(HitPointsAt(level, true), 0, true);
         Fly(PathLibrary.Find(EntryPath), 0f);
+    }
+
+    /// <summary>The first-level tutorial's boss: it keeps passing until it is shot down, and its fall opens the tutorial's popup.</summary>
+    private bool IsTutorialBoss => IsFifthBoss && (Controllers.Instance?.Level ?? 0) < 0;
+
+    public override void Leave()
+    {
+        if (IsTutorialBoss && SceneObject.ActiveInHierarchy)
+        {
+            Fly(PathLibrary.Find(EntryPath), 0f);
+            return;
+        }
+        base.Leave();
+    }
+
+    /// <summary>Shot down; on the tutorial level the kill-the-boss popup opens and the game holds still.</summary>
+    public override void Die()
+    {
+        bool tutorial = IsTutorialBoss && SceneObject.ActiveInHierarchy;
+        base.Die();
+        if (!tutorial) return;
+        var ui = UIMains.Instance;
+        ui?.SetActiveUITutorial();
+        if (ui != null && ui.UITutorial != null) ui.UITutorial.OnPopupKillBoss();
+        GameManagers.Instance?.SetTimeScale(0f);
     }
 }
 
