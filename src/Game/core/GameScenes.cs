@@ -35,7 +35,6 @@ public static class GameScenes
     /// </summary>
     public static void BuildStartScene()
     {
-        UIHomes.SinceStart.Restart();
         var ui = BuildWorld(plainNotice: false);
         MenuScreens.Build(ui);
         new SceneObject("Save Notice").AddComponent<SaveNotice>();

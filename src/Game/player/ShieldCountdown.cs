@@ -13,17 +13,17 @@ public static class ShieldCountdown
     public const string RingSprite = "fx.shieldring";
 
     /// <summary>Bar size in world units and its drop below the fighter's centre.</summary>
-    public static readonly Vector2 BarSize = new(1.7f, 0.16f);
-    public const float BarDrop = 1.45f;
+    public static readonly Vector2 BarSize = new(2f, 0.2f);
+    public const float BarDrop = 1.5f;
 
     public static void DefineArt()
     {
         if (SpriteArt.Find(BarSprite).IsValid) return;
-        SpriteArt.Define(BarSprite, 1.7f, 0.16f, c =>
+        SpriteArt.Define(BarSprite, 2f, 0.2f, c =>
         {
-            c.Rect(0, 0, 1.62f, 0.1f, Color.White);
-            c.Circle(-0.81f, 0, 0.05f, Color.White);
-            c.Circle(0.81f, 0, 0.05f, Color.White);
+            c.Rect(0, 0, 1.86f, 0.14f, Color.White);
+            c.Circle(-0.93f, 0, 0.07f, Color.White);
+            c.Circle(0.93f, 0, 0.07f, Color.White);
         });
         SpriteArt.Define(RingSprite, 3.2f, 3.2f, c =>
         {
@@ -59,7 +59,7 @@ public static class ShieldCountdown
 /// <summary>A thin bar in the world that shows the left part of itself over a dark track.</summary>
 public sealed class ShieldBar : Renderer, IFillAmount
 {
-    private static readonly Color Track = new(20, 26, 40, 200);
+    private static readonly Color Track = new(70, 82, 115, 200);
     private SpriteId sprite;
     private float fill = 1f;
 

@@ -21,6 +21,12 @@ public static class ServiceScenes
         var hub = new SceneObject("CC_Interface").AddComponent<CC_Interface>();
         new SceneObject("CC_Ad").AddComponent<CC_Ad>();
         new SceneObject("App_Analytics").AddComponent<App_Analytics>();
+        new SceneObject("CC_Sale").AddComponent<CC_Sale>();
+        new SceneObject("CC_Push").AddComponent(new CC_Push
+        {
+            Title = "Skyrift",
+            Message = ["Your squadron is fuelled and waiting.", "A daily gift is ready in the hangar.", "New waves are closing in: take off!"],
+        });
         return hub;
     }
 

@@ -90,6 +90,9 @@ public sealed class ServiceHost : IInputPass
 
     public string AppId => Settings.AppId;
 
+    /// <summary>Opens a link the player asked for (only http and https, see <see cref="Device.OpenUrl"/>); tests record instead.</summary>
+    public Func<string, bool> OpenUrl { get; set; } = Device.OpenUrl;
+
     public string DeviceId => Device.GetDeviceId(engine.DevicePrefs);
 
     /// <summary>Whole milliseconds from 1970-01-01 00:00 to the local date and time (the local wall clock, not UTC).</summary>

@@ -13,17 +13,15 @@ public class UIHomes : Component
     public AudioClip? Clip;
     public UIText? VersionText;
 
-    /// <summary>Frames from the scene's start to the first frame of the title (for the start-up log line).</summary>
-    public static readonly System.Diagnostics.Stopwatch SinceStart = new();
-
-    private bool started;
+    private static bool logged;
 
     protected override void Start()
     {
         ShowVersion();
-        if (started) return;
-        started = true;
-        if (SinceStart.IsRunning) Log.Info($"Title shown {SinceStart.Elapsed.TotalMilliseconds:0} ms after start-up.");
+        if (logged) return;
+        logged = true;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"Title shown {since.TotalMilliseconds:0} ms after start-up.");
     }
 
     public void ShowVersion()

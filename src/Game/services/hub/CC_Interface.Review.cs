@@ -46,7 +46,7 @@ public sealed partial class CC_Interface
             Log.Info("Rate: no store host is set; no page is opened.");
             yield break;
         }
-        Device.OpenUrl(settings.StoreHost + "/store/apps/details?id=" + Uri.EscapeDataString(settings.AppId));
+        ServiceHost.Current.OpenUrl(settings.StoreHost + "/store/apps/details?id=" + Uri.EscapeDataString(settings.AppId));
     }
 
     public IEnumerator WaitInit()

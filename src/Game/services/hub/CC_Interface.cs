@@ -120,7 +120,7 @@ public sealed partial class CC_Interface : Component
     /// <summary>The promotion was tapped: opens its link and remembers that it was.</summary>
     public void click_download_push()
     {
-        if (UrlPush.Length > 0) Device.OpenUrl(UrlPush);
+        if (UrlPush.Length > 0) ServiceHost.Current.OpenUrl(UrlPush);
         KeyControllers.Instance?.SetPush(1);
     }
 }
