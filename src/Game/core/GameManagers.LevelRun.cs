@@ -137,10 +137,28 @@ public partial class GameManagers
                 WaitFor(group.TimeDelay);
                 if (group.Number > 0 && group.FindTemplate() is { } template) needs[template] = needs.GetValueOrDefault(template) + group.Number;
                 if (spawnBuffer is not null && group.Number > spawnBuffer.Capacity) spawnBuffer.Capacity = group.Number;
+                groupSizes.Add(group.Number);
             }
             groupRoutines.Add(routines);
         }
         foreach (var (template, count) in needs) Engine.Pool.Preload(template, count);
+
+        // An enemy shot down may drop one pickup of each kind, and a whole group can go down at once.
+        int mostAtOnce = 0;
+        foreach (var count in groupSizes) mostAtOnce = Math.Max(mostAtOnce, count);
+        groupSizes.Clear();
+        PreloadPickup(ItemTemplates.Shield, mostAtOnce);
+        PreloadPickup(ItemTemplates.Transform, mostAtOnce);
+        PreloadPickup(ItemTemplates.Box, mostAtOnce);
+        PreloadPickup(ItemTemplates.Gem, mostAtOnce);
+        for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], mostAtOnce);
+    }
+
+    private readonly List<int> groupSizes = new();
+
+    private void PreloadPickup(string name, int count)
+    {
+        if (count > 0 && Templates.Find(name) is { } template) Engine.Pool.Preload(template, count);
     }
 
     /// <summary>The wait for <paramref name="seconds"/>, made once per length.</summary>

@@ -180,7 +180,8 @@ public sealed class MediationStandIn : IAdMediation
         public bool Displayed { get; internal set; }
     }
 
-    public IReadOnlyCollection<AdView> Views => views.Values;
+    /// <summary>The banner and rectangle views (a collection the drawing pass walks every frame without allocating).</summary>
+    public Dictionary<string, AdView>.ValueCollection Views => views.Values;
 
     public AdView? ViewOf(string unit) => views.GetValueOrDefault(unit);
 
