@@ -180,7 +180,7 @@ public sealed class MediationStandIn : IAdMediation
         public bool Displayed { get; internal set; }
     }
 
-    /// <summary>The banner and rectangle views (a collection the drawing pass walks every frame without allocating).</summary>
+    /// <summary>Every ad view (a struct enumerator, so the per-frame drawing walks it without allocating).</summary>
     public Dictionary<string, AdView>.ValueCollection Views => views.Values;
 
     public AdView? ViewOf(string unit) => views.GetValueOrDefault(unit);
