@@ -82,8 +82,32 @@ public sealed class ArsenalDirector : Component
         setup.ChildFighterLeft = Drone(setup, pair.Left, DirChildFighter.Left);
         setup.ChildFighterRight = Drone(setup, pair.Right, DirChildFighter.Right);
         saucer = Templates.Find(PlaceholderFlyer.EnemyTemplate);
+        WarmPools();
         slots = new SceneObject?[Saucers];
         wait = new float[Saucers];
+    }
+
+    /// <summary>What the weapons and saucers take from the pool, built ahead so the shooting never waits for it.</summary>
+    private static readonly (string Template, int Count)[] Warm =
+    [
+        ("FighterHitSpark", 160), (EnemyBurst.TemplateName, 60), ("WeaponBoom", 60), ("DroneHitSpark", 60),
+        ("Shot1", 120), ("Shot1Power", 60), ("Shot2", 120), ("Shot2Power", 60), ("Fighter1Freeze", 40), ("Fighter1Orb", 12),
+        ("Fighter3Missile", 60), ("Fighter4Hammer", 24), (Fighter4Weapons.BoltTemplate, 40),
+        ("DroneShot1", 60), ("DroneShot2", 80), ("DroneSpark", 40), ("DroneShell", 24), ("DroneShard", 160), ("DroneMissile", 24),
+    ];
+
+    private void WarmPools()
+    {
+        for (int i = 0; i < Warm.Length; i++)
+        {
+            var t = Templates.Find(Warm[i].Template);
+            if (t is not null) Engine.Pool.Preload(t, Warm[i].Count);
+        }
+        if (saucer is not null) Engine.Pool.Preload(saucer, Saucers + 10);
+        var physics = Physics.For(Engine);
+        physics.World3D.Reserve(2048, 8192, 16384);
+        physics.World2D.Reserve(256, 512, 2048);
+        Tweens.Reserve(256);
     }
 
     private ChildFighter? Drone(Controllers setup, int id, DirChildFighter side)

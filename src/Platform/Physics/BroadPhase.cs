@@ -30,6 +30,13 @@ internal sealed class PairBuffer
 
     public void Clear() => Count = 0;
 
+    public void Reserve(int n)
+    {
+        if (A.Length >= n) return;
+        Array.Resize(ref A, n);
+        Array.Resize(ref B, n);
+    }
+
     public void Add(int a, int b)
     {
         if (Count == A.Length)
@@ -50,6 +57,11 @@ internal sealed class SlotBuffer
     public int Count;
 
     public void Clear() => Count = 0;
+
+    public void Reserve(int n)
+    {
+        if (Items.Length < n) Array.Resize(ref Items, n);
+    }
 
     public void Add(int slot)
     {
@@ -72,6 +84,9 @@ internal interface IBroadPhase
 
     /// <summary>Every built slot whose box overlaps the given box, each once.</summary>
     void Query(float minX, float minY, float maxX, float maxY, SlotBuffer results);
+
+    /// <summary>Makes room for <paramref name="slots"/> colliders covering <paramref name="cells"/> grid cells in all.</summary>
+    void Reserve(int slots, int cells);
 }
 
 /// <summary>Every pair tested against every other: the reference the grid is measured and checked against.</summary>
@@ -87,6 +102,8 @@ internal sealed class BruteForceBroadPhase : IBroadPhase
         this.active = active;
         this.count = count;
     }
+
+    public void Reserve(int slots, int cells) { }
 
     public void FindPairs(PairBuffer pairs)
     {
@@ -156,6 +173,30 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         float c = MathF.Floor(v * invCell);
         if (!(c > -CellLimit)) return -CellLimit; // also catches NaN
         return c > CellLimit ? CellLimit : (int)c;
+    }
+
+    public void Reserve(int slots, int cells)
+    {
+        if (cx0.Length < slots)
+        {
+            cx0 = new int[slots]; cy0 = new int[slots]; cx1 = new int[slots]; cy1 = new int[slots];
+            queryStamp = new int[slots];
+        }
+        oversized.Reserve(slots);
+        if (entrySlot.Length < cells)
+        {
+            int n = entrySlot.Length;
+            while (n < cells) n *= 2;
+            entrySlot = new int[n]; entryCx = new int[n]; entryCy = new int[n]; entryNext = new int[n];
+        }
+        if (bucketHead.Length < cells * 2)
+        {
+            int n = bucketHead.Length;
+            while (n < cells * 2) n *= 2;
+            bucketHead = new int[n];
+            bucketStamp = new int[n];
+            stamp = 0;
+        }
     }
 
     private int Bucket(int x, int y) => (int)(((uint)(x * 73856093) ^ (uint)(y * 19349663)) & (uint)(bucketHead.Length - 1));
