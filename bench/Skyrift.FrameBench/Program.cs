@@ -90,7 +90,7 @@ internal static class Program
             pass += t2 - t1;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Report("headless", o, sim + pass, sim, timer.Ticks, pass, 0, $" bytes_per_frame={allocated / (double)o.Frames:F1}");
+        Report("headless", o, sim + pass, sim, timer.Ticks, pass, 0, $" bytes_per_frame={allocated / (double)o.Frames:F1} renderers={host.Engine.Renderers.Count} sprites={draw.Sprites} shapes={draw.Shapes}");
         return 0;
     }
 

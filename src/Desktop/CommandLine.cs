@@ -15,6 +15,9 @@ internal sealed class Options
     /// <summary>The scene to start in instead of the start screen.</summary>
     public string? Scene { get; set; }
 
+    /// <summary>Developer keys on: F12 opens the developer panel.</summary>
+    public bool Developer { get; set; }
+
     public bool Help { get; set; }
 
     /// <summary>Write every sound of the game as a WAV file into this folder and quit.</summary>
@@ -51,6 +54,11 @@ internal static class CommandLine
         new("--scene", "NAME", "start in the scene NAME instead of the start screen", (o, v) =>
         {
             o.Scene = v;
+            return null;
+        }),
+        new("--developer", null, "let F12 open the developer panel", (o, _) =>
+        {
+            o.Developer = true;
             return null;
         }),
         new("--write-sounds", "FOLDER", "write every sound of the game as a WAV file into FOLDER and quit", (o, v) =>

@@ -16,6 +16,7 @@ internal sealed class DesktopHost : IGameHost
     private readonly IPreferences prefs;
     private readonly IPreferences device;
     private readonly Engine engine;
+    private readonly ServiceHost services;
     private readonly HashSet<string> sceneNames;
     private readonly GameCanvas canvas = new();
 
@@ -28,6 +29,7 @@ internal sealed class DesktopHost : IGameHost
         prefs = PreferencesFactory.OpenDefault();
         device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
         engine = new Engine(prefs, devicePreferences: device);
+        services = ServiceHost.Install(engine, ServiceSettings.LoadDefault(), eventLogPath: Path.Combine(DataFolder.Path, ServiceEventLog.FileName));
         GameScenes.Register(engine);
         sceneNames = new HashSet<string>(engine.Scenes.Names, StringComparer.Ordinal);
     }
@@ -40,6 +42,7 @@ internal sealed class DesktopHost : IGameHost
     {
         // The world goes first: destroy hooks may still write to the stores.
         engine.Dispose();
+        services.Events.Dispose();
         (prefs as IDisposable)?.Dispose();
         (device as IDisposable)?.Dispose();
     }
@@ -61,6 +64,7 @@ internal sealed class DesktopHost : IGameHost
         var audio = RaylibAudio.Open();
         if (audio is not null) engine.Audio = audio;
 
+        UIMains.DeveloperKey = options.Developer;
         engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
         canvas.Open();
 
@@ -68,6 +72,7 @@ internal sealed class DesktopHost : IGameHost
         while (!Raylib.WindowShouldClose())
         {
             HandleWindowKeys();
+            services.NotifyPause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             FeedInput(engine);
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             engine.Frame(frames == 0 ? 1f / 60f : dt);

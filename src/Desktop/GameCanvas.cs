@@ -87,13 +87,20 @@ internal sealed class GameCanvas : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(background.R, background.G, background.B, (byte)255));
     }
 
+    private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+
     /// <summary>Runs the engine's drawing pass into the virtual screen.</summary>
     public void DrawWorld(Engine engine)
     {
         var camera = engine.MainCamera;
         BeginScreen(camera?.Background ?? Skyrift.Platform.Color.Black);
+        // Colours blend as usual, but the virtual screen stays opaque: a translucent layer (a modal's backdrop)
+        // darkens what is under it instead of thinning the frame itself.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Draw.BeginFrame(camera);
         engine.Render(Draw);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 

@@ -81,7 +81,7 @@ public sealed class ArsenalDirector : Component
         var pair = ArsenalScene.DronePairs[Math.Clamp(Fighter - 1, 0, 4)];
         setup.ChildFighterLeft = Drone(setup, pair.Left, DirChildFighter.Left);
         setup.ChildFighterRight = Drone(setup, pair.Right, DirChildFighter.Right);
-        saucer = Templates.Find(PlaceholderFlyer.EnemyTemplate);
+        saucer = Templates.Find("Enemy1");
         WarmPools();
         slots = new SceneObject?[Saucers];
         wait = new float[Saucers];
@@ -157,7 +157,7 @@ public sealed class ArsenalDirector : Component
             float dx = 10.4f / columns;
             var at = new Vector3(-5.2f + dx * (col + 0.5f) + (row % 2) * dx * 0.25f, 8.2f - row * (Saucers > 24 ? 1.1f : 1.6f), 0);
             var obj = Engine.Pool.Spawn(saucer, at, Quaternion.Identity, Parent);
-            obj.GetComponent<PlaceholderEnemy>()?.Init(12, false);
+            obj.GetComponent<EnemyController>()?.Init(12, false);
             slots[i] = obj;
         }
     }

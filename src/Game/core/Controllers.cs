@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrift.Game.LevelSetupStandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;

@@ -10,7 +10,7 @@ namespace Skyrift.Game;
 /// </summary>
 public static class DamagedSaves
 {
-    public const string Suffix = ".damaged";
+    public const string Suffix = SqlitePreferences.DamagedSuffix;
 
     /// <summary>Copies the key's text aside; returns the key of the copy.</summary>
     public static string KeepAside(string key)

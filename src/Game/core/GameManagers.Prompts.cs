@@ -121,7 +121,7 @@ public partial class GameManagers
     public virtual void ShowInter()
     {
         Log.Info("Check show inter");
-        AdsConfig.Instance?.CheckShowInterAds("Game", PlayingLevel);
+        AdsConfig.Instance.CheckShowInterAds("Game", PlayingLevel);
     }
 
     /// <summary>A menu screen was closed: the interstitial check.</summary>

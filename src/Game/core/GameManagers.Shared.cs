@@ -34,6 +34,7 @@ public partial class GameManagers
     public virtual float GetEnemyStrength()
     {
         var hub = CC_Interface.Current;
+        if (hub is null) return 1f;
         return OfPlayingBand(hub.EnemyStrength_Level10, hub.EnemyStrength_Level20, hub.EnemyStrength_Level30,
             hub.EnemyStrength_Level40, hub.EnemyStrength_Level50);
     }
@@ -42,6 +43,7 @@ public partial class GameManagers
     public virtual float GetBossStrength()
     {
         var hub = CC_Interface.Current;
+        if (hub is null) return 1f;
         return OfPlayingBand(hub.BossStrength_Level10, hub.BossStrength_Level20, hub.BossStrength_Level30,
             hub.BossStrength_Level40, hub.BossStrength_Level50);
     }

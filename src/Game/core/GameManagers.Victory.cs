@@ -1,4 +1,3 @@
-using Skyrift.Game.RewardStandIns;
 using System.Collections;
 using Skyrift.Platform;
 
@@ -184,7 +183,7 @@ public partial class GameManagers
         for (int i = 0; i < exps.Length; i++)
         {
             var e = exps[i];
-            if (e is not null) this.AddExpBox(e.ExpClass, e.Number);
+            if (e is not null) AddExpBox(e.ExpClass, e.Number);
         }
 
         SumCoin(coins + rollGold);
@@ -192,7 +191,7 @@ public partial class GameManagers
         SumShield(rollShields);
         SumTransform(rollTransforms);
 
-        bool upgrade = this.CheckUpgrade();
+        bool upgrade = CheckUpgrade();
         UIPlay.Instance?.SetUIWin(x2, upgrade, exps, coins, gems, kind1, number1, kind2, number2);
     }
 
@@ -249,7 +248,7 @@ public partial class GameManagers
         SetTimeScale(1f);
         bool x2 = CheckX2Coin();
         SumCoin(NumberCoinEarn);
-        bool upgrade = this.CheckUpgrade();
+        bool upgrade = CheckUpgrade();
         UIPlay.Instance?.SetUIDefeat(true, x2, upgrade, NumberCoinEarn, -1, -1, -1, -1, -1);
     }
 

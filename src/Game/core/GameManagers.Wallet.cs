@@ -65,7 +65,7 @@ public partial class GameManagers
     /// <summary>Hides the banner first, then remembers that ads are removed.</summary>
     public virtual void RemoveAds()
     {
-        CC_Ad.Current.HideBanner();
+        CC_Ad.Current?.HideBanner();
         Keys?.SetRemoveAds(1);
     }
 

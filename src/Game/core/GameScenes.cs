@@ -25,29 +25,33 @@ public static class GameScenes
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
+        ScreenShowcase.Register(engine);
+        ServiceScenes.Register(engine);
     }
 
     /// <summary>
-    /// The start scene: camera, scrolling starfield, the game's name and, when progress cannot be saved, a notice
-    /// saying why; it passes to the level after 2 s.
+    /// The game: the title first, then the menus, the campaign map and the levels, all in one scene. On the very
+    /// first play the title's tap starts the tutorial level.
     /// </summary>
     public static void BuildStartScene()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<Camera>();
-        var bg = new SceneObject("Starfield");
-        bg.AddComponent<Starfield>();
-        var title = new SceneObject("Title");
-        title.AddComponent(new TitleBanner { Subtitle = "drag to fly" });
-        title.AddComponent(new SceneTimer { Scene = Play, Seconds = 2f });
+        var ui = BuildWorld(plainNotice: false);
+        MenuScreens.Build(ui);
         new SceneObject("Save Notice").AddComponent<SaveNotice>();
     }
 
-    /// <summary>
-    /// The scene that plays levels: camera, starfield, the driver with the level's parent, the screen switchboard,
-    /// the in-level HUD and the service hub. The level starter plays level 0 once everything has started.
-    /// </summary>
+    /// <summary>The scene that plays level 0 at once (tests and benchmarks): the world without the menus.</summary>
     public static void BuildPlayScene()
+    {
+        BuildWorld(plainNotice: true);
+        new SceneObject("Level Starter").AddComponent(new LevelStarter { Level = 0, Delay = 1.5f });
+    }
+
+    /// <summary>
+    /// Camera, starfield, the saved keys, the level set-up, audio, the service hub, the driver with the level's parent,
+    /// the in-level HUD and the screen switchboard.
+    /// </summary>
+    private static UIMains BuildWorld(bool plainNotice)
     {
         var cameraObj = new SceneObject("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
@@ -55,28 +59,31 @@ public static class GameScenes
         KeyControllers.CreateSceneObject(); // first, so every saved key exists before anything reads one
         Controllers.CreateSceneObject();
         AudioManagers.Create();
-        new SceneObject("Starfield").AddComponent<Starfield>();
-        new SceneObject("CC_Interface").AddComponent<CC_Interface>();
-        new SceneObject("AdsConfig").AddComponent<AdsConfig>();
+        Scenery.Build();
+        ServiceScenes.PlaceServices();
 
         var level = new SceneObject("Level");
+        level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
         new SceneObject("GameManagers").AddComponent(WithSounds(new GameManagers { myCamera = camera, transformParent = level.Transform }));
 
         var hud = BuildHud();
         var warning = Hidden(new SceneObject("UIWarningBoss")).AddComponent<UIWarningBoss>();
+        var bought = Hidden(new SceneObject("UIBoughtSuccessful"));
+        return new SceneObject("UIMains").AddComponent(new UIMains
+        {
+            UIBoughtSuccessful = bought.AddComponent<UIBoughtSuccessful>(),
+            UIPlay = hud,
+            UIWarningBoss = warning,
+            uiNotInternet = plainNotice ? BuildPlainNotice() : null,
+        });
+    }
+
+    /// <summary>The no-connection notice of the level-only scene (the game scene builds its own popup).</summary>
+    private static UINotInternet BuildPlainNotice()
+    {
         var notice = Hidden(new SceneObject("UINotInternet"));
         notice.AddComponent(new ScreenText { Text = "No connection", Anchor = new Vector2(0.5f, 0.5f), Size = 40f });
-        var bought = Hidden(new SceneObject("UIBoughtSuccessful"));
-        bought.AddComponent<UIBoughtSuccessful>();
-        new SceneObject("UIMains").AddComponent(new UIMains
-        {
-            uiBought = bought,
-            uiPlay = hud,
-            uiWarningBoss = warning,
-            uiNotInternet = notice.AddComponent<UINotInternet>(),
-        });
-
-        new SceneObject("Level Starter").AddComponent(new LevelStarter { Level = 0, Delay = 1.5f });
+        return notice.AddComponent<UINotInternet>();
     }
 
     /// <summary>The HUD: the wave rating and the victory screen, both hidden until wanted.</summary>
@@ -95,7 +102,9 @@ public static class GameScenes
         saveMe.AddComponent<UISaveMe>();
         var defeat = Hidden(new SceneObject("UIDefeat", hudObj.Transform));
         defeat.AddComponent<UIDefeat>();
-        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat });
+        var hit = Hidden(new SceneObject("UITakeDamage", hudObj.Transform));
+        hit.AddComponent<HitOverlay>();
+        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat, UITakeDamage = hit });
     }
 
     /// <summary>The driver's sound set: the music loops, jingles and interface sounds made at start-up.</summary>

@@ -16,6 +16,7 @@ public sealed class LevelStarter : Component
 
     protected override void Start()
     {
+        LevelManagers.Instance?.PlayGame();
         var setup = Controllers.Instance;
         if (setup != null)
         {
@@ -24,24 +25,5 @@ public sealed class LevelStarter : Component
         }
         GameManagers.Instance?.CreateLevel(Level, Delay);
         UIMains.Instance?.StartLevel();
-    }
-}
-
-/// <summary>Loads another scene after a number of real seconds.</summary>
-public sealed class SceneTimer : Component
-{
-    public string Scene = "";
-    public float Seconds = 2f;
-
-    private float elapsed;
-    private bool done;
-
-    protected override void Update()
-    {
-        if (done) return;
-        elapsed += Time.UnscaledDeltaTime;
-        if (elapsed < Seconds) return;
-        done = true;
-        Engine.LoadScene(Scene);
     }
 }

@@ -17,6 +17,7 @@ public sealed class Starfield : Renderer
     protected override void Awake()
     {
         SortingLayer = SortingLayers.Background;
+        backdrop = Backdrop(); // painted before the host bakes its atlas for the first frame
         var cam = Camera.Main;
         float hw = cam?.HalfWidth ?? 5.625f, hh = cam?.HalfHeight ?? 10f;
         for (int i = 0; i < StarCount; i++)
@@ -42,18 +43,38 @@ public sealed class Starfield : Renderer
         }
     }
 
-    public override void Draw(IDrawList draw)
+    /// <summary>The backdrop's colour bands, bottom to top, painted once into one sprite.</summary>
+    private const int Bands = 24;
+    private const string BackdropSprite = "starfield.backdrop";
+
+    /// <summary>
+    /// The backdrop sprite: the view's height at half the baked resolution (one texel per screen pixel row at the
+    /// default camera), so the bands meet the pixel rows exactly; narrow, since it is the same all across.
+    /// </summary>
+    private static SpriteId Backdrop()
     {
+        var id = SpriteArt.Find(BackdropSprite);
+        if (id.IsValid) return id;
         var top = new Color(10, 14, 40);
         var bottom = new Color(34, 12, 58);
+        return SpriteArt.Define(BackdropSprite, 1f, 10f, c =>
+        {
+            for (int b = 0; b < Bands; b++)
+            {
+                float y0 = -c.HalfHeight + 2 * c.HalfHeight * b / Bands;
+                c.FillRows(y0, y0 + 2 * c.HalfHeight / Bands, Color.Lerp(bottom, top, b / (float)(Bands - 1)));
+            }
+        });
+    }
+
+    private SpriteId backdrop;
+
+    public override void Draw(IDrawList draw)
+    {
         var cam = Camera.Main;
         float hw = cam?.HalfWidth ?? 5.625f, hh = cam?.HalfHeight ?? 10f;
-        const int bands = 24;
-        for (int b = 0; b < bands; b++)
-        {
-            float y0 = -hh + 2 * hh * b / bands;
-            draw.Rect(new Vector2(0, y0 + hh / bands), new Vector2(2 * hw + 0.1f, 2 * hh / bands + 0.02f), 0, Color.Lerp(bottom, top, b / (float)(bands - 1)));
-        }
+        // A little wider than the view, so the stretched sprite's soft side edges stay out of sight.
+        draw.Sprite(backdrop, Vector2.Zero, new Vector2(2 * hw + 0.5f, 2 * hh), 0, Color.White);
         for (int i = 0; i < StarCount; i++)
         {
             float d = depth[i];

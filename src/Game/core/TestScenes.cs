@@ -17,6 +17,8 @@ public static class TestScenes
         ShotField.DefineArt();
         engine.Scenes.Register(ShotTest, BuildShotTest);
         ArsenalScene.Register(engine);
+        LevelEndScenes.Register(engine);
+        ShieldScene.Register(engine);
     }
 
     public static void BuildShotTest()
@@ -97,6 +99,7 @@ public static class ShotField
         DefineArt();
         GameLayers.Apply(engine);
         var level = new SceneObject("Level");
+        level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
         var shot = ShotTemplateOf(sparks);
         var spark = SparkTemplateOf();
         var target = TargetTemplateOf(spark);

@@ -221,7 +221,11 @@ public static class EnemyTemplates
                 EffectDestroy = Templates.Find(def.Big ? EnemyBurst.BigTemplateName : EnemyBurst.TemplateName),
             });
             o.AddComponent(new CircleCollider { Radius = def.Radius, Is3D = true, IsTrigger = true });
-            new SceneObject("Thor", o.Transform).AddComponent<EnemyThor>();
+            // The chain lightning passes on from this enemy to one neighbour at a time.
+            var thor = new SceneObject("EnemyThor", o.Transform) { Layer = GameLayers.WeaponSensor };
+            thor.AddComponent(new CircleCollider { Radius = def.Big ? 4f : 2.6f, Is3D = true });
+            thor.AddComponent<Platform.Rigidbody>();
+            thor.AddComponent(new EnemyThor { colliderLayerMask = GameLayers.Enemies });
         }
         def.Setup?.Invoke(o, enemy);
         return o;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrift.Game.StandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
@@ -63,9 +62,10 @@ public static class FighterTemplates
 
         // First child: the body, with the animation the fighter looks for there.
         var body = new SceneObject("Body", root.Transform) { Layer = GameLayers.PlayerBody };
-        var bodySprite = SpriteArt.Find(FighterArt.BodyName(fighter, false));
-        body.AddComponent(new SpriteRenderer { Sprite = bodySprite, SortingLayer = SortingLayers.Player });
-        body.AddComponent(new FighterAnimation { FighterSprite = bodySprite, RobotSprite = SpriteArt.Find(FighterArt.BodyName(fighter, true)) });
+        var figure = SkeletonData.Find(Names[fighter - 1] + "Figure") ?? SkeletonData.Register(FighterAnimation.Figure(Names[fighter - 1] + "Figure",
+            SpriteArt.Find(FighterArt.BodyName(fighter, false)), SpriteArt.Find(FighterArt.BodyName(fighter, true))));
+        body.AddComponent(new SkeletonAnimation { SkeletonData = figure, StartingAnimation = "IdleInGame1", SortingLayer = SortingLayers.Player });
+        body.AddComponent<FighterAnimation>();
 
         var flame = new SceneObject("Smoke", root.Transform);
         flame.Transform.LocalPosition = new Vector3(0, -0.78f, 0);
@@ -100,6 +100,7 @@ public static class FighterTemplates
         hero.DMG = s.Dmg; hero.DMGGrow = s.DmgGrow; hero.factorDMGRankUp = 1.2f;
         hero.CollidersMask = GameLayers.Enemies;
         hero.Shield = shield;
+        hero.countDownMyShield = ShieldCountdown.Build(root, FighterArt.Accent(fighter));
         hero.smoke = flame;
         root.AddComponent(hero);
 
@@ -148,6 +149,8 @@ public static class FighterTemplates
         magnet.AddComponent(new BoxCollider { Size = new Vector2(2.2f, 2.2f), Is3D = true, IsTrigger = true });
         hero.myEatItem = magnet.AddComponent<EatItem>();
         hero.ClipTransform = GameSounds.Get(GameSounds.Transform);
+        if (hero is Fighter2 warden) Fighter2Aura.Build(root, warden);
+        root.AddComponent(new FighterSkills { Skills = FighterSkillTable.For(fighter) });
         return root;
     }
 

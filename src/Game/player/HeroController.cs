@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Skyrift.Game.StandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;

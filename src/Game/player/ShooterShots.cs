@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrift.Game.StandIns;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;

@@ -77,7 +77,7 @@ public abstract class LevelPopup : Renderer
             var fill = b.Dimmed ? new Color(70, 70, 84) : b.Fill;
             draw.Rect(b.Centre, b.Size, 0f, fill);
             draw.Rect(b.Centre + new Vector2(0, b.Size.Y / 2 - 4), new Vector2(b.Size.X, 8f), 0f, Color.Lerp(fill, Color.White, 0.35f));
-            draw.Text(b.Label, b.Centre - new Vector2(0, 12f), 28f, b.Dimmed ? new Color(160, 160, 170) : Color.White, TextAlign.Center);
+            draw.Text(b.Label, b.Centre - new Vector2(0, 2f), 28f, b.Dimmed ? new Color(160, 160, 170) : Color.White, TextAlign.Center);
         }
     }
 

@@ -22,5 +22,6 @@ internal static class ScreenParts
         gm.IsPlayGame = false;
         gm.SetTimeScale(1f);
         gm.RemoveAll();
+        LevelManagers.Instance?.OffGame();
     }
 }

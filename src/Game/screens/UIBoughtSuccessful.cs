@@ -1,4 +1,3 @@
-using Skyrift.Game.RewardStandIns;
 using System.Globalization;
 using System.Numerics;
 using Skyrift.Platform;

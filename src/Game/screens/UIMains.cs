@@ -1,48 +1,253 @@
+using System.Numerics;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
 /// <summary>
-/// The screen switchboard: shows and hides the screens and hands them what the game gives them. Every screen
-/// reference is set on the authored object and may be missing; an operation on a missing screen does nothing.
-/// Screens that do not exist yet are plain objects that are only shown and hidden.
+/// The screen switchboard: the one place that shows, hides and initialises the game's screens. Showing a screen
+/// switches its object on first (so its own on-show behaviour runs) and calls its <c>Init</c> second; hiding calls
+/// nothing on it. Every reference is set on the authored object and may be missing: an operation on a missing
+/// screen does nothing (music requests come before that test).
 /// </summary>
 public class UIMains : Singleton<UIMains>
 {
-    /// <summary>The in-level HUD (falls back to the registered one).</summary>
-    public UIPlay? uiPlay;
-
-    /// <summary>The menu background and the menu's top bar.</summary>
+    public SceneObject? uiHack;
     public SceneObject? BG;
-    public SceneObject? uiTop;
-
-    public UIWarningBoss? uiWarningBoss;
-
-    /// <summary>The tutorial popup layer.</summary>
-    public UITutorial? UITutorial;
-
-    /// <summary>The no-connection notice.</summary>
+    public SceneObject? UILoadingIAP;
     public UINotInternet? uiNotInternet;
+    public UIUpdate? UIUpdate;
+    public UITop? UITop;
+    public UILoading? UILoading;
+    public UIMenu? UIMenu;
+    public UISetting? UISetting;
+    public UINotEnough? UINotEnough;
+    public UIShop? UIShop;
+    public UIOpenBox? UIOpenBox;
+    public UILuckyWheel? UILuckyWheel;
+    public UIFreeCoin? UIFree;
+    public UIPackBattle? UIPack;
+    public UIFighter? UIFighter;
+    public UIChildFighter? UIChildFighter;
+    public UIExperienceBox? UIExpBox;
+    public UIDailyGifts? UIDailyGift;
+    public UIStory? UIStory;
+    public UITutorial? UITutorial;
+    public UICampaignTutorial? UICampaignTutorial;
+    public UIUpgradeFighterTutorial? UIUpgradeFighterTutorial;
+    public UIChildFighterEquippedTutorial? UIChildFighterTutorial;
+    public UIUnlockChildFighter? UIUnlockChildFighterLeft, UIUnlockChildFighterRight;
+    public SceneObject? UIRate5Sao;
+    public UIWarningBoss? UIWarningBoss;
+    public UICampaign? UICampaign;
+    public UIPlay? UIPlay;
+    public UIBoughtSuccessful? UIBoughtSuccessful;
+    public UIWatchVideoGetGift? uiWatchVideoOnDay;
 
-    public SceneObject? uiUnlockChildFighterLeft;
-    public SceneObject? uiUnlockChildFighterRight;
-    public SceneObject? uiUpdate;
-    public SceneObject? uiRate5Sao;
-    public SceneObject? uiBought;
+    /// <summary>Whether F12 opens the developer panel (the desktop's developer switch).</summary>
+    public static bool DeveloperKey;
 
-    /// <summary>The versions last handed to the update screen.</summary>
-    public float UpdateCurrentVersion, UpdateNewVersion;
+    public const string LogDisableLoading = "DISABLE LOADING";
 
-    private UIPlay? Hud => uiPlay != null ? uiPlay : UIPlay.Instance;
+    private static GameManagers? Gm => GameManagers.Instance;
+
+    private UIPlay? Hud => UIPlay != null ? UIPlay : Skyrift.Game.UIPlay.Instance;
+
+    protected override void Update()
+    {
+        if (DeveloperKey && uiHack != null && Input.GetKeyDown(Key.F12)) uiHack.SetActive(true);
+    }
+
+    private static bool Show(Component? screen, bool state)
+    {
+        if (screen == null) return false;
+        screen.SceneObject.SetActive(state);
+        return state;
+    }
+
+    public virtual void OffAllPopup()
+    {
+        SetActiveUIOpenBox(false);
+        SetActiveUIFree(false);
+        SetActiveUILuckyWheel(false);
+        SetActiveUIFighter(false);
+        SetActiveUIChildFighter(false);
+    }
+
+    public virtual void SetActiveUIUpdate(bool state, float curVersion, float newVersion)
+    {
+        if (Show(UIUpdate, state)) UIUpdate!.Init(curVersion, newVersion);
+    }
+
+    public virtual void SetActiveUIStory(bool state, bool isLevelTutorial)
+    {
+        if (Show(UIStory, state)) UIStory!.Init(isLevelTutorial);
+    }
+
+    public virtual void SetActiveUIDailyGift(bool state)
+    {
+        if (Show(UIDailyGift, state)) UIDailyGift!.Init();
+    }
+
+    /// <summary>Shows the boss warning (restarting its countdown) or hides it; harmless when it is not showing.</summary>
+    public virtual void SetActiveUIWarningBoss(bool state)
+    {
+        if (Show(UIWarningBoss, state)) UIWarningBoss!.Init();
+    }
+
+    public virtual void SetActiveUIRate5Sao(bool state) => ScreenParts.SetActive(UIRate5Sao, state);
+
+    public virtual void SetInitUIExpBox(Vector4 fighter)
+    {
+        if (Show(UIExpBox, true)) UIExpBox!.Init(fighter);
+    }
+
+    public virtual void SetActiveUIFighter(bool state)
+    {
+        if (Show(UIFighter, state)) UIFighter!.Init();
+    }
+
+    public virtual void SetNotExpSelect()
+    {
+        if (UIFighter != null) UIFighter.SetNotExpSelect();
+    }
+
+    public virtual void SetExpSelect(List<int> exps, float expLevelUp)
+    {
+        if (UIFighter != null) UIFighter.SetExpSelect(exps, expLevelUp);
+    }
+
+    public virtual void _ButtonFighterSelectClick(int idButton)
+    {
+        if (UIFighter != null) UIFighter._ButtonSelectFghterClick(idButton);
+    }
+
+    public virtual void SetActiveUIChildFighter(bool state) => Show(UIChildFighter, state);
+
+    public virtual void SetInitUIChildFighter(int idSelect)
+    {
+        if (UIChildFighter != null) UIChildFighter.Init(idSelect);
+    }
+
+    public virtual void SetActiveUIPackBattle(bool state)
+    {
+        if (Show(UIPack, state)) UIPack!.Init();
+    }
+
+    public virtual void SetActiveUIFree(bool state)
+    {
+        if (Show(UIFree, state)) UIFree!.Init();
+    }
+
+    public virtual void SetActiveUILuckyWheel(bool state)
+    {
+        if (Show(UILuckyWheel, state)) UILuckyWheel!.Init();
+    }
+
+    public virtual void SetActiveUIOpenBox(bool state)
+    {
+        if (Show(UIOpenBox, state)) UIOpenBox!.Init();
+    }
+
+    /// <summary>Initialises the rare-box screen alone (nothing when it is missing).</summary>
+    public void SetInitUIOpenBox()
+    {
+        if (UIOpenBox != null) UIOpenBox.Init();
+    }
+
+    public virtual void SetActiveUIShop(bool state) => Show(UIShop, state);
+
+    public virtual void SetInitUIShop(int id)
+    {
+        if (UIShop != null) UIShop.Init(id);
+    }
+
+    /// <summary>Menu music first (shown or not), then the menu, then the background with it.</summary>
+    public virtual void SetUIMenu(bool state)
+    {
+        if (state) Gm?.PlayAudioMenu();
+        Show(UIMenu, state);
+        SetActiveBG(state);
+    }
+
+    public virtual void SetInitUIMenu(int id)
+    {
+        if (UIMenu != null) UIMenu.Init(id);
+    }
+
+    public virtual void SetInitShop(int id)
+    {
+        if (UIMenu != null) UIMenu.SetPageShop(id);
+    }
+
+    /// <summary>The cover around full-screen ads; the log line is written on every call.</summary>
+    public virtual void SetActiveLoadingIAP(bool state)
+    {
+        Log.Info(LogDisableLoading);
+        ScreenParts.SetActive(UILoadingIAP, state);
+    }
+
+    public virtual void InitCampaign(float delay)
+    {
+        if (UICampaign != null) UICampaign.Init(delay);
+    }
+
+    /// <summary>Campaign music first (shown or not), then the map; no initialisation.</summary>
+    public virtual void SetActiveUICampaign(bool state)
+    {
+        if (state) Gm?.PlayAudioCampaign();
+        Show(UICampaign, state);
+    }
+
+    public virtual void SetSelectLevelCampaign()
+    {
+        if (UICampaign != null) UICampaign.SetLevelSelect(Controllers.Instance?.Level ?? 0);
+    }
+
+    public virtual void SetActiveUIBought(bool state) => Show(UIBoughtSuccessful, state);
+
+    /// <summary>Hands the rewards to the reward popup, which credits them; false (logged) without a popup or rewards.</summary>
+    public virtual bool SetUIBought(IReadOnlyList<ItemSetup>? items, int idEffect, string notification)
+    {
+        if (UIBoughtSuccessful == null)
+        {
+            Log.Warning("Reward popup: there is no popup to credit the rewards.");
+            return false;
+        }
+        return UIBoughtSuccessful.Init(items, idEffect, notification);
+    }
+
+    public virtual void SetActiveUIUnlockChildFighterRight(bool state)
+    {
+        if (Show(UIUnlockChildFighterRight, state)) UIUnlockChildFighterRight!.Init();
+    }
+
+    public virtual void SetActiveUIUnlockChildFighterLeft(bool state)
+    {
+        if (Show(UIUnlockChildFighterLeft, state)) UIUnlockChildFighterLeft!.Init();
+    }
+
+    public virtual void SetActiveUIChildFighterTutorial(bool state) => Show(UIChildFighterTutorial, state);
+
+    public virtual void SetActiveUIUpgradeFighterTutorial(bool state) => Show(UIUpgradeFighterTutorial, state);
+
+    public virtual void SetActiveUICampaignTutorial(bool state) => Show(UICampaignTutorial, state);
+
+    /// <summary>Shows the tutorial layer; it hides itself, so this has no hide form.</summary>
+    public virtual void SetActiveUITutorial() => Show(UITutorial, true);
 
     /// <summary>Hides the menu's top bar and shows and starts the in-level HUD; nothing without a HUD.</summary>
     public virtual void StartLevel()
     {
         var hud = Hud;
         if (hud == null) return;
-        ScreenParts.SetActive(uiTop, false);
+        Show(UITop, false);
         hud.SceneObject.SetActive(true);
         hud.Init();
+    }
+
+    public virtual void SetUILoading(bool isFast)
+    {
+        if (Show(UILoading, true)) UILoading!.Init(isFast);
     }
 
     public virtual void SetActiveBG(bool state) => ScreenParts.SetActive(BG, state);
@@ -54,53 +259,15 @@ public class UIMains : Singleton<UIMains>
         if (hud != null) hud.SetBarHPFighter(percent);
     }
 
-    /// <summary>Shows the boss warning (restarting its countdown) or hides it; harmless when it is not showing.</summary>
-    public virtual void SetActiveUIWarningBoss(bool state)
+    public virtual void SetActiveUISetting(bool state)
     {
-        if (uiWarningBoss == null) return;
-        uiWarningBoss.SceneObject.SetActive(state);
-        if (state) uiWarningBoss.Init();
+        if (Show(UISetting, state)) UISetting!.Init();
     }
 
-    /// <summary>Shows the tutorial layer; it hides its own popups, so this never hides it.</summary>
-    public virtual void SetActiveUITutorial()
+    public virtual void SetActiveUITop(bool state) => Show(UITop, state);
+
+    public virtual void SetActiveUINotEnough(bool state, int idShop, bool isShopSingle)
     {
-        if (UITutorial != null) UITutorial.SceneObject.SetActive(true);
-    }
-
-    public virtual void SetActiveUIUnlockChildFighterLeft(bool state) => ScreenParts.SetActive(uiUnlockChildFighterLeft, state);
-
-    public virtual void SetActiveUIUnlockChildFighterRight(bool state) => ScreenParts.SetActive(uiUnlockChildFighterRight, state);
-
-    /// <summary>Shows the update offer with both versions, or hides it.</summary>
-    public virtual void SetActiveUIUpdate(bool state, float currentVersion, float newVersion)
-    {
-        if (state)
-        {
-            UpdateCurrentVersion = currentVersion;
-            UpdateNewVersion = newVersion;
-        }
-        ScreenParts.SetActive(uiUpdate, state);
-    }
-
-    public virtual void SetActiveUIRate5Sao(bool state) => ScreenParts.SetActive(uiRate5Sao, state);
-
-    public virtual void SetActiveUIBought(bool state) => ScreenParts.SetActive(uiBought, state);
-
-    /// <summary>Hands the rewards to the reward popup, which credits them; false (logged) without a popup or rewards.</summary>
-    public virtual bool SetUIBought(IReadOnlyList<ItemSetup>? items, int idEffect, string notification)
-    {
-        var popup = uiBought != null ? uiBought.GetComponent<UIBoughtSuccessful>() : null;
-        if (popup == null)
-        {
-            Log.Warning("Reward popup: there is no popup to credit the rewards.");
-            return false;
-        }
-        return popup.Init(items, idEffect, notification);
-    }
-
-    /// <summary>Tells the campaign screen which level is selected (there is no campaign screen yet).</summary>
-    public virtual void SetSelectLevelCampaign()
-    {
+        if (Show(UINotEnough, state)) UINotEnough!.Init(idShop, isShopSingle);
     }
 }

@@ -29,11 +29,12 @@ public sealed class UINotInternet : Component
         SceneObject.SetActive(true);
     }
 
-    /// <summary>The connect button: nothing while the device is still offline.</summary>
-    public void _ConnectClick()
+    /// <summary>The retry button: the click, then nothing more while the device is still offline.</summary>
+    public void _OnConnectClick()
     {
-        if (!Device.IsInternetReachable) return;
         var gm = GameManagers.Instance;
+        gm?.PlayAudioButtonClick();
+        if (!Device.IsInternetReachable) return;
         if (gm != null && gm.IsPlayGame)
         {
             gm.IsCtrlPlayer = ctrlPlayerBefore;

@@ -90,10 +90,12 @@ public class UIPlay : Singleton<UIPlay>
 
     public virtual void SetBarHPFighter(int percent) => BarHPFighter = Math.Clamp(percent, 0, 100);
 
-    /// <summary>Starts the robot countdown bar for <paramref name="seconds"/> (the bar is not built yet).</summary>
+    /// <summary>Shows the robot countdown and starts its bar for <paramref name="seconds"/>.</summary>
     public virtual void SetCownDownRobot(float seconds)
     {
-        if (CountDownRobot != null) CountDownRobot.SetActive(true);
+        if (CountDownRobot == null) return;
+        CountDownRobot.SetActive(true);
+        CountDownRobot.GetComponent<CountDown>()?.Init(seconds);
     }
 
     /// <summary>Flashes the hit overlay (it hides itself).</summary>

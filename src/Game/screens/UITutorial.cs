@@ -4,24 +4,24 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// The tutorial level's popup layer: the movement lesson that starts the waves, the boss introduction, the
-/// kill-the-boss popup and the closing popup. Each popup is set on the authored object and may be missing.
+/// The first-level tutorial's popup layer: the steering lesson that starts the waves, the boss introduction in two
+/// steps (played at time scale 0), the kill-the-boss popup, the end popup with its white flash and the black fade that
+/// hands over to the story. A missing popup makes its step do nothing. The layer hides itself after the lesson, the
+/// introduction and the hand-over.
 /// </summary>
 public class UITutorial : Component
 {
-    public SceneObject? popupMove;
-    public SceneObject? popupShowBoss;
-    public SceneObject? popupShowBossAction1;
-    public SceneObject? popupShowBossAction2;
-    public SceneObject? popupKillBoss;
-    public SceneObject? popupDone;
-    public SceneObject? bgWhite;
-    public SceneObject? bgBlack;
+    public SceneObject? PopupMoveTutorial;
+    public SceneObject? PopupShowBoss;
+    public SceneObject? Action1, Action2;
+    public SceneObject? PopupKillBoss;
+    public SceneObject? PopupDone;
+    public TweenAnimation? BGWhile;
+    public TweenAnimation? BGBlack;
+    public float timeOnStartLevel;
 
-    /// <summary>Seconds between the movement lesson and the first wave.</summary>
-    public float timeOnStartLevel = 1.5f;
-
-    private static readonly WaitForSeconds KillBossDelay = new(1.5f);
+    /// <summary>Seconds of game time between the kill-the-boss button and the fighter's scripted end.</summary>
+    public const float KillFighterDelay = 1.5f;
 
     /// <summary>The switchboard's tutorial layer, or null.</summary>
     public static UITutorial? Instance
@@ -33,94 +33,123 @@ public class UITutorial : Component
         }
     }
 
-    /// <summary>Shows the movement lesson; the player has no control until its button.</summary>
-    public virtual void OnPopupMove()
+    private static GameManagers? Gm => GameManagers.Instance;
+
+    /// <summary>The end popup, with the white flash; nothing without the popup.</summary>
+    public virtual void OnPopupDone()
     {
-        if (popupMove == null) return;
-        var gm = GameManagers.Instance;
-        if (gm != null) gm.IsCtrlPlayer = false;
-        popupMove.SetActive(true);
+        if (PopupDone == null) return;
+        PopupDone.SetActive(true);
+        Flash(BGWhile, true);
+        Flash(BGBlack, false);
     }
 
-    /// <summary>The movement lesson's button: the waves start and the player takes control.</summary>
-    public virtual void _MoveTutorialClick()
+    private static void Flash(TweenAnimation? flash, bool state)
     {
-        var gm = GameManagers.Instance;
-        var setup = Controllers.Instance;
-        if (gm != null)
-        {
-            gm.CreateLevel(setup != null ? setup.Level : -1, timeOnStartLevel);
-            gm.StartChildFighterFire();
-        }
-        if (setup != null) setup.SetControl(true);
-        if (gm != null) gm.IsCtrlPlayer = true;
-        UIMains.Instance?.StartLevel();
-        UIPlay.Instance?.StartGame();
-        ScreenParts.Hide(popupMove);
+        if (flash == null) return;
+        flash.SceneObject.SetActive(state);
+        if (state) flash.Restart();
+    }
+
+    /// <summary>The end popup's button: the level is left for good, the first launch is recorded and the screen fades to black.</summary>
+    public virtual void _OnBGBlack()
+    {
+        var gm = Gm;
+        gm?.StopMusic();
+        if (gm != null) gm.IsPlayGame = false;
+        var hud = UIMains.Instance?.UIPlay;
+        if (hud != null) hud.SceneObject.SetActive(false);
+        gm?.SetTimeScale(1f);
+        gm?.RemoveAll();
+        LevelManagers.Instance?.OffGame();
+        KeyControllers.Instance?.SetFirstPlay(1);
+        Flash(BGWhile, false);
+        Flash(BGBlack, true);
+    }
+
+    /// <summary>The end of the black fade: the story in its tutorial mode.</summary>
+    public virtual void _DoneLevelTutorial()
+    {
+        UIMains.Instance?.SetActiveUIStory(true, true);
+        ScreenParts.Hide(PopupDone);
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Introduces the boss: control off, the popup shows its first action.</summary>
+    /// <summary>Introduces the boss: control off, the popup shows its first step.</summary>
     public virtual void OnPopupShowBoss()
     {
-        if (popupShowBoss == null) return;
-        var gm = GameManagers.Instance;
+        if (PopupShowBoss == null) return;
+        var gm = Gm;
         if (gm != null) gm.IsCtrlPlayer = false;
-        popupShowBoss.SetActive(true);
-        if (popupShowBossAction1 != null) popupShowBossAction1.SetActive(true);
-        ScreenParts.Hide(popupShowBossAction2);
+        PopupShowBoss.SetActive(true);
+        ScreenParts.SetActive(Action1, true);
+        ScreenParts.Hide(Action2);
     }
 
-    /// <summary>The boss introduction's second step.</summary>
-    public virtual void _ShowBossNextClick()
+    public virtual void OnPopupKillBoss() => ScreenParts.SetActive(PopupKillBoss, true);
+
+    /// <summary>Shows the steering lesson; the finger does not steer until its button.</summary>
+    public virtual void OnPopupMove()
     {
-        ScreenParts.Hide(popupShowBossAction1);
-        if (popupShowBossAction2 != null) popupShowBossAction2.SetActive(true);
+        if (PopupMoveTutorial == null) return;
+        var gm = Gm;
+        if (gm != null) gm.IsCtrlPlayer = false;
+        PopupMoveTutorial.SetActive(true);
     }
 
-    /// <summary>The boss introduction's last button: play resumes with the boss warning.</summary>
-    public virtual void _ShowBossDoneClick()
+    /// <summary>The kill-the-boss button: time runs again, the end popup opens and the fighter goes 1.5 s later.</summary>
+    public virtual void _KillBossClick()
     {
-        ScreenParts.Hide(popupShowBoss);
-        var gm = GameManagers.Instance;
+        if (PopupKillBoss == null) return;
+        PopupKillBoss.SetActive(false);
+        Gm?.SetTimeScale(1f);
+        StartCoroutine(StartKillFighter(KillFighterDelay));
+        OnPopupDone();
+    }
+
+    public IEnumerator StartKillFighter(float time)
+    {
+        yield return new WaitForSeconds(time);
+        var player = Controllers.Instance?.Player;
+        if (player != null) player.SetDie();
+    }
+
+    public virtual void _ShowBossAction1Click()
+    {
+        Gm?.PlayAudioButtonClick();
+        ScreenParts.Hide(Action1);
+        ScreenParts.SetActive(Action2, true);
+    }
+
+    /// <summary>The introduction's last step: play resumes with the boss warning and the layer hides.</summary>
+    public virtual void _ShowBossAction2Click()
+    {
+        var gm = Gm;
+        gm?.PlayAudioButtonClick();
+        ScreenParts.Hide(Action2);
         if (gm != null)
         {
             gm.IsCtrlPlayer = true;
             gm.SetTimeScale(1f);
         }
+        ScreenParts.Hide(PopupShowBoss);
         UIMains.Instance?.SetActiveUIWarningBoss(true);
+        SceneObject.SetActive(false);
     }
 
-    public virtual void OnPopupKillBoss()
+    /// <summary>The steering lesson's button: the waves start, the drones fire and the player takes control.</summary>
+    public virtual void _MoveTutorialClick()
     {
-        if (popupKillBoss != null) popupKillBoss.SetActive(true);
+        if (PopupMoveTutorial == null) return;
+        var gm = Gm;
+        var setup = Controllers.Instance;
+        gm?.CreateLevel(setup != null ? setup.Level : -1, timeOnStartLevel);
+        gm?.StartChildFighterFire();
+        setup?.SetControl(true);
+        if (gm != null) gm.IsCtrlPlayer = true;
+        UIMains.Instance?.StartLevel();
+        UIPlay.Instance?.StartGame();
+        PopupMoveTutorial.SetActive(false);
+        SceneObject.SetActive(false);
     }
-
-    /// <summary>The kill-the-boss button: time runs again, the closing popup opens and the fighter leaves 1.5 s later.</summary>
-    public virtual void _KillBossClick()
-    {
-        ScreenParts.Hide(popupKillBoss);
-        GameManagers.Instance?.SetTimeScale(1f);
-        OnPopupDone();
-        StartCoroutine(IEFighterLeaves());
-    }
-
-    private IEnumerator IEFighterLeaves()
-    {
-        yield return KillBossDelay;
-        var gm = GameManagers.Instance;
-        if (gm != null && gm.Player != null) gm.Player.SetDie();
-    }
-
-    /// <summary>The closing popup, with the white flash; nothing without the popup.</summary>
-    public virtual void OnPopupDone()
-    {
-        if (popupDone == null) return;
-        popupDone.SetActive(true);
-        if (bgWhite != null) bgWhite.SetActive(true);
-        ScreenParts.Hide(bgBlack);
-    }
-
-    /// <summary>Leaves the tutorial level.</summary>
-    public virtual void _OnBGBlack() => ScreenParts.LeaveLevel();
 }

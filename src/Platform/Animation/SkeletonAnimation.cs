@@ -81,6 +81,13 @@ public abstract class SkeletonComponent : Renderer
         float wave = MathF.Sin(phase * 2f * MathF.PI);
         float scale = (1f + pose.Pulse * wave) * (pose.Shrink ? 1f - phase : 1f);
         if (entry is not null && pose.Shrink && entry.IsComplete) scale = 0;
+        float flash = 0;
+        if (pose.Fold && entry is not null && !entry.IsComplete)
+        {
+            float fold = MathF.Abs(MathF.Cos(phase * MathF.PI));
+            scale *= 0.15f + 0.85f * fold;
+            flash = 1f - fold;
+        }
         float turn = pose.Sway * wave + pose.Spin * (entry?.TrackTime ?? 0);
         float bob = pose.Bob * wave;
 
@@ -90,6 +97,7 @@ public abstract class SkeletonComponent : Renderer
         float objectTurn = Transform.EulerZ;
         float fx = sk.FlipX ^ FlipX ? -1f : 1f, fy = sk.FlipY ? -1f : 1f;
         var tint = Color * sk.Color;
+        if (flash > 0) tint = Color.Lerp(tint, new Color(255, 255, 255, tint.A), flash);
         var rot = MathUtil.FromZAngle(objectTurn + turn);
 
         for (int i = 0; i < parts.Count; i++)

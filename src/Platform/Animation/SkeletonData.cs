@@ -15,9 +15,10 @@ public sealed class AnimationEvent(string name, float time)
 /// How a figure moves while an animation plays, as functions of the animation's phase p in [0, 1):
 /// a bob of <see cref="Bob"/> units, a sway of <see cref="Sway"/> degrees, a pulse of <see cref="Pulse"/> of
 /// its size, a spin of <see cref="Spin"/> degrees per second, a flap of swinging parts by <see cref="Flap"/>
-/// degrees, and with <see cref="Shrink"/> a shrink to nothing over the animation (for deaths).
+/// degrees, with <see cref="Shrink"/> a shrink to nothing over the animation (for deaths), and with
+/// <see cref="Fold"/> a fold to nothing at mid-animation and back, flashing white at the fold (transformations).
 /// </summary>
-public readonly record struct AnimationPose(float Bob = 0, float Sway = 0, float Pulse = 0, float Spin = 0, float Flap = 0, bool Shrink = false)
+public readonly record struct AnimationPose(float Bob = 0, float Sway = 0, float Pulse = 0, float Spin = 0, float Flap = 0, bool Shrink = false, bool Fold = false)
 {
     public static readonly AnimationPose Still = new();
 }

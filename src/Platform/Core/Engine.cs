@@ -124,32 +124,66 @@ public sealed class Engine : IDisposable
         EndOfFrame();
     }
 
-    private readonly List<Renderer> drawOrder = new();
-    private static readonly Comparison<Renderer> DrawComparison = CompareDraw;
+    // Every renderer (drawn or not) in drawing order, kept between frames and sorted again only when a renderer
+    // comes or goes or changes its space, sorting layer or order.
+    private Renderer[] drawOrder = new Renderer[256];
+    private ulong[] drawKeys = new ulong[256];
+    private int drawCount;
+    private bool drawOrderStale = true;
+    private static readonly Comparer<Renderer> DrawComparer = Comparer<Renderer>.Create(CompareDraw);
+
+    internal void DrawOrderChanged() => drawOrderStale = true;
 
     /// <summary>Draws every active renderer: world space first, then screen space, each by sorting layer, order and creation.</summary>
     public void Render(IDrawList draw)
     {
-        drawOrder.Clear();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Enabled && !r.IsDestroyed && r.SceneObject.ActiveInHierarchy) drawOrder.Add(r);
-        }
-        drawOrder.Sort(DrawComparison);
-        for (int i = 0; i < drawOrder.Count; i++)
+        if (drawOrderStale) SortRenderers();
+        for (int i = 0; i < drawCount; i++)
         {
             var r = drawOrder[i];
+            if (!r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy) continue;
             draw.Space = r.Space;
             try { r.Draw(draw); }
             catch (Exception e) { Log.Error($"{r} draw failed: {e}"); r.Enabled = false; }
         }
-        drawOrder.Clear();
     }
 
-    private static int CompareDraw(Renderer a, Renderer b)
+    private void SortRenderers()
     {
-        int c = ((int)a.Space).CompareTo((int)b.Space);
+        drawOrderStale = false;
+        int n = renderers.Count;
+        if (drawOrder.Length < n)
+        {
+            int size = drawOrder.Length;
+            while (size < n) size *= 2;
+            drawOrder = new Renderer[size];
+            drawKeys = new ulong[size];
+        }
+        Array.Clear(drawOrder, n, drawCount > n ? drawCount - n : 0);
+        drawCount = n;
+        bool packed = true;
+        for (int i = 0; i < n; i++)
+        {
+            var r = renderers[i];
+            drawOrder[i] = r;
+            if (packed && !TryPackDrawKey(r, out drawKeys[i])) packed = false;
+        }
+        if (packed) Array.Sort(drawKeys, drawOrder, 0, n);
+        else Array.Sort(drawOrder, 0, n, DrawComparer);
+    }
+
+    /// <summary>Space, sorting layer, order in layer and creation in one number, when each fits its bits.</summary>
+    private static bool TryPackDrawKey(Renderer r, out ulong key)
+    {
+        uint space = (uint)r.Space, layer = (uint)(r.SortingLayer + (1 << 13)), order = (uint)(r.OrderInLayer + (1 << 15));
+        uint creation = (uint)r.CreationIndex;
+        key = ((ulong)space << 61) | ((ulong)layer << 47) | ((ulong)order << 31) | creation;
+        return space <= 1 && layer < 1u << 14 && order < 1u << 16 && creation < 1u << 31;
+    }
+
+    private static int CompareDraw(Renderer? a, Renderer? b)
+    {
+        int c = ((int)a!.Space).CompareTo((int)b!.Space);
         if (c != 0) return c;
         c = a.SortingLayer.CompareTo(b.SortingLayer);
         if (c != 0) return c;
@@ -167,6 +201,13 @@ public sealed class Engine : IDisposable
             buildDepth--;
             if (buildDepth == 0) FlushBuild();
         }
+    }
+
+    /// <summary>Runs a new component's creation hook now, also inside a scene build, so that an object made on
+    /// demand is set up before it is handed out. Nothing happens to a component that has woken already.</summary>
+    public void AwakeNow(Component component)
+    {
+        if (!component.Awoken && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy) ActivateComponent(component);
     }
 
     internal T Build<T>(Func<T> build)
@@ -249,7 +290,7 @@ public sealed class Engine : IDisposable
         if (hooks.Update) updateList.Add(c);
         if (hooks.Late) lateList.Add(c);
         if (hooks.Invisible) visibility.Add(c);
-        if (c is Renderer r) renderers.Add(r);
+        if (c is Renderer r) { renderers.Add(r); drawOrderStale = true; }
         if (c is Camera cam && MainCamera is null) MainCamera = cam;
 
         if (buildDepth > 0) buildQueue.Add(c);
@@ -445,7 +486,7 @@ public sealed class Engine : IDisposable
         updateList.RemoveAll(static c => c.IsDestroyed);
         lateList.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
-        renderers.RemoveAll(static c => c.IsDestroyed);
+        if (renderers.RemoveAll(static c => c.IsDestroyed) > 0) drawOrderStale = true;
         visibility.Compact();
         if (MainCamera is not null && MainCamera.IsDestroyed)
         {

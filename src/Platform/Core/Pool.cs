@@ -76,6 +76,7 @@ public sealed class ObjectPool
             if (!EngineObject.IsAlive(root))
             {
                 root = new SceneObject("[Pool]") { SurvivesSceneLoad = true };
+                root.Transform.KeepsChildOrder = false;
                 root.SetActive(false);
             }
             return root!.Transform;

@@ -6,8 +6,9 @@ namespace Skyrift.Platform;
 public enum Space { World = 0, Self = 1 }
 
 /// <summary>
-/// Position, rotation and scale of a scene object, local to its parent. World values are derived
-/// on demand from the parent chain (depth is small in this game: level parent, object, part).
+/// Position, rotation and scale of a scene object, local to its parent. World values are derived from the
+/// parent chain and kept until this transform or one above it changes, so a pose read by physics, drawing
+/// and game code in one frame is worked out once.
 /// </summary>
 public sealed class Transform
 {
@@ -16,6 +17,18 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The world pose as of the last read; stale while worldStale is set. A stale transform's descendants are
+    // all stale too, so marking can stop at the first transform that already is.
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+    private bool worldStale = true;
+    // Whether the world frame is the identity turn and unit scale (a level's parent), so points map by a shift.
+    private bool worldIsShift;
+    private float worldEulerZ;
+    private bool eulerStale = true;
+    private int siblingIndex = -1;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -23,29 +36,85 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    /// <summary>
+    /// Whether children stay in the order they were added (the default). Containers of many interchangeable
+    /// objects (the pool, a level's parent) turn it off, so taking a child out costs the same however many there are:
+    /// the last child takes the leaving one's place.
+    /// </summary>
+    public bool KeepsChildOrder { get; set; } = true;
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get { if (worldStale) RefreshWorld(); return worldPosition; }
+        set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Moved(); }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get { if (worldStale) RefreshWorld(); return worldRotation; }
+        set
+        {
+            localRotation = Parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            Moved();
+        }
     }
 
     /// <summary>Approximate world scale: the product of the scales up the chain.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get { if (worldStale) RefreshWorld(); return worldScale; }
+    }
+
+    private void RefreshWorld()
+    {
+        var parent = Parent;
+        Quaternion rotation;
+        if (parent is null)
+        {
+            worldPosition = localPosition;
+            rotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            if (parent.worldStale) parent.RefreshWorld();
+            worldPosition = parent.worldIsShift
+                ? parent.worldPosition + localPosition
+                : parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+            rotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            worldScale = parent.worldScale * localScale;
+        }
+        if (!rotation.Equals(worldRotation)) eulerStale = true; // most moves keep the turn: keep its angle too
+        worldRotation = rotation;
+        worldIsShift = rotation.IsIdentity && worldScale == Vector3.One;
+        worldStale = false;
+    }
+
+    /// <summary>Marks the world pose of this transform and everything under it as stale.</summary>
+    private void Moved()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        for (int i = 0; i < children.Count; i++) children[i].Moved();
+    }
 
     /// <summary>The world rotation's angle around z, in degrees in [0, 360).</summary>
     public float EulerZ
     {
-        get => MathUtil.ZAngleOf(Rotation);
+        get
+        {
+            if (worldStale) RefreshWorld();
+            if (eulerStale)
+            {
+                worldEulerZ = MathUtil.ZAngleOf(worldRotation);
+                eulerStale = false;
+            }
+            return worldEulerZ;
+        }
         set => Rotation = MathUtil.FromZAngle(value);
     }
 
@@ -53,7 +122,7 @@ public sealed class Transform
     public float LocalEulerZ
     {
         get => MathUtil.ZAngleOf(localRotation);
-        set => localRotation = MathUtil.FromZAngle(value);
+        set { localRotation = MathUtil.FromZAngle(value); Moved(); }
     }
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -62,12 +131,14 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Position + Vector3.Transform(local * LossyScale, Rotation);
-        return p;
+        if (worldStale) RefreshWorld();
+        return worldIsShift ? worldPosition + local : worldPosition + Vector3.Transform(local * worldScale, worldRotation);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        if (worldStale) RefreshWorld();
+        if (worldIsShift) return world - worldPosition;
         var d = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
         var s = LossyScale;
         return new Vector3(s.X == 0 ? 0 : d.X / s.X, s.Y == 0 ? 0 : d.Y / s.Y, s.Z == 0 ? 0 : d.Z / s.Z);
@@ -91,22 +162,48 @@ public sealed class Transform
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot be parented under itself.");
 
         bool wasActive = SceneObject.ActiveInHierarchy;
-        Vector3 worldPos = Position;
-        Quaternion worldRot = Rotation;
-        Vector3 worldScale = LossyScale;
+        Vector3 keptPosition = Position;
+        Quaternion keptRotation = Rotation;
+        Vector3 keptScale = LossyScale;
 
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            siblingIndex = parent.children.Count;
+            parent.children.Add(this);
+        }
+        worldStale = false; // the new parent's pose reaches this subtree from here on
+        Moved();
 
         if (worldPositionStays)
         {
-            Position = worldPos;
-            Rotation = worldRot;
+            Position = keptPosition;
+            Rotation = keptRotation;
             var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y, ps.Z == 0 ? 0 : worldScale.Z / ps.Z);
+            LocalScale = new Vector3(ps.X == 0 ? 0 : keptScale.X / ps.X, ps.Y == 0 ? 0 : keptScale.Y / ps.Y, ps.Z == 0 ? 0 : keptScale.Z / ps.Z);
         }
         SceneObject.OnParentChanged(wasActive);
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int at = child.siblingIndex;
+        if ((uint)at >= (uint)children.Count || !ReferenceEquals(children[at], child)) at = children.IndexOf(child);
+        if (at < 0) return;
+        int last = children.Count - 1;
+        if (!KeepsChildOrder)
+        {
+            children[at] = children[last];
+            children[at].siblingIndex = at;
+            children.RemoveAt(last);
+        }
+        else
+        {
+            children.RemoveAt(at);
+            for (int i = at; i < last; i++) children[i].siblingIndex = i;
+        }
+        child.siblingIndex = -1;
     }
 
     internal void DetachChildrenList(List<Transform> into)

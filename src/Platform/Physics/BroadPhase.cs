@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Skyrift.Platform;
 
 /// <summary>How a world finds the colliders that may touch.</summary>
@@ -82,8 +84,8 @@ internal interface IBroadPhase
     /// <summary>Every pair of built slots whose boxes overlap and whose layers touch, each once, lower order first.</summary>
     void FindPairs(PairBuffer pairs);
 
-    /// <summary>Every built slot whose box overlaps the given box, each once.</summary>
-    void Query(float minX, float minY, float maxX, float maxY, SlotBuffer results);
+    /// <summary>Every built slot on <paramref name="layers"/> whose box overlaps the given box, each once.</summary>
+    void Query(float minX, float minY, float maxX, float maxY, int layers, SlotBuffer results);
 
     /// <summary>Makes room for <paramref name="slots"/> colliders covering <paramref name="cells"/> grid cells in all.</summary>
     void Reserve(int slots, int cells);
@@ -122,11 +124,12 @@ internal sealed class BruteForceBroadPhase : IBroadPhase
         }
     }
 
-    public void Query(float minX, float minY, float maxX, float maxY, SlotBuffer results)
+    public void Query(float minX, float minY, float maxX, float maxY, int layers, SlotBuffer results)
     {
         for (int i = 0; i < count; i++)
         {
             ref var b = ref boxes[active[i]];
+            if ((b.LayerBit & layers) == 0) continue;
             if (maxX < b.MinX || b.MaxX < minX || maxY < b.MinY || b.MaxY < minY) continue;
             results.Add(active[i]);
         }
@@ -134,15 +137,25 @@ internal sealed class BruteForceBroadPhase : IBroadPhase
 }
 
 /// <summary>
-/// A uniform grid of square cells hashed into a bucket table, so it needs no bounds. Each collider is
-/// listed in every cell its box covers; a pair is reported only from the cell that holds the lower-left
-/// corner of the two boxes' overlap, so it comes once however many cells they share. Colliders covering
-/// more than <see cref="MaxCellsPerProxy"/> cells are kept aside and tested against everyone.
+/// A uniform grid of square cells hashed into a bucket table, so it needs no bounds. The grid is kept per
+/// layer: each collider is listed in every cell its box covers under its own layer, and a collider looks only
+/// at the layers its row of the layer table names, so a player shot never walks past the other player shots.
+/// A pair is reported from its lower-ordered side, from the cell that holds the lower-left corner of the two
+/// boxes' overlap, so it comes once however many cells they share; within a cell the partners come
+/// last-ordered first, whatever their layers. Colliders covering more than <see cref="MaxCellsPerProxy"/>
+/// cells are kept aside and tested against everyone.
 /// </summary>
 internal sealed class UniformGridBroadPhase : IBroadPhase
 {
     public const int MaxCellsPerProxy = 256;
     private const int CellLimit = 1 << 20;
+
+    /// <summary>One listing of a collider in a cell of its layer's grid.</summary>
+    private struct Entry
+    {
+        public ulong Key;
+        public int Slot, Order, Next;
+    }
 
     private readonly float invCell;
     private ProxyBox[] boxes = [];
@@ -152,10 +165,14 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
     private int[] bucketHead = new int[1024];
     private int[] bucketStamp = new int[1024];
     private int stamp;
-    private int[] entrySlot = new int[1024], entryCx = new int[1024], entryCy = new int[1024], entryNext = new int[1024];
+    private Entry[] entries = new Entry[1024];
     private int entryCount;
+    /// <summary>Layers with at least one collider listed in the grid.</summary>
+    private int presentLayers;
     private int[] cx0 = [], cy0 = [], cx1 = [], cy1 = [];
+    private bool[] isOversized = [];
     private readonly SlotBuffer oversized = new();
+    private readonly SlotBuffer cellFound = new();
     private int[] queryStamp = [];
     private int queryMark;
 
@@ -180,14 +197,16 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         if (cx0.Length < slots)
         {
             cx0 = new int[slots]; cy0 = new int[slots]; cx1 = new int[slots]; cy1 = new int[slots];
+            isOversized = new bool[slots];
             queryStamp = new int[slots];
         }
         oversized.Reserve(slots);
-        if (entrySlot.Length < cells)
+        cellFound.Reserve(slots);
+        if (entries.Length < cells)
         {
-            int n = entrySlot.Length;
+            int n = entries.Length;
             while (n < cells) n *= 2;
-            entrySlot = new int[n]; entryCx = new int[n]; entryCy = new int[n]; entryNext = new int[n];
+            entries = new Entry[n];
         }
         if (bucketHead.Length < cells * 2)
         {
@@ -199,7 +218,17 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         }
     }
 
-    private int Bucket(int x, int y) => (int)(((uint)(x * 73856093) ^ (uint)(y * 19349663)) & (uint)(bucketHead.Length - 1));
+    /// <summary>A cell of one layer's grid as one number: 21 bits per coordinate and 6 for the layer.</summary>
+    private static ulong Key(int x, int y, int layer) =>
+        ((ulong)(uint)(x + CellLimit) << 27) | ((ulong)(uint)(y + CellLimit) << 6) | (uint)layer;
+
+    private int Bucket(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & (bucketHead.Length - 1);
+
+    private int Head(ulong key)
+    {
+        int k = Bucket(key);
+        return bucketStamp[k] == stamp ? bucketHead[k] : -1;
+    }
 
     public void Build(ProxyBox[] boxes, int[] active, int count)
     {
@@ -210,10 +239,12 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         {
             int n = boxes.Length;
             cx0 = new int[n]; cy0 = new int[n]; cx1 = new int[n]; cy1 = new int[n];
+            isOversized = new bool[n];
             queryStamp = new int[n];
         }
         oversized.Clear();
         entryCount = 0;
+        presentLayers = 0;
 
         int needed = 0;
         for (int i = 0; i < count; i++)
@@ -222,14 +253,15 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
             ref var b = ref boxes[s];
             cx0[s] = Cell(b.MinX); cy0[s] = Cell(b.MinY); cx1[s] = Cell(b.MaxX); cy1[s] = Cell(b.MaxY);
             long cells = ((long)cx1[s] - cx0[s] + 1) * ((long)cy1[s] - cy0[s] + 1);
-            if (cells > MaxCellsPerProxy) { oversized.Add(s); continue; }
+            isOversized[s] = cells > MaxCellsPerProxy;
+            if (isOversized[s]) { oversized.Add(s); continue; }
             needed += (int)cells;
         }
-        if (entrySlot.Length < needed)
+        if (entries.Length < needed)
         {
-            int n = entrySlot.Length;
+            int n = entries.Length;
             while (n < needed) n *= 2;
-            entrySlot = new int[n]; entryCx = new int[n]; entryCy = new int[n]; entryNext = new int[n];
+            entries = new Entry[n];
         }
         if (bucketHead.Length < needed * 2)
         {
@@ -245,30 +277,25 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         for (int i = 0; i < count; i++)
         {
             int s = active[i];
-            if (IsOversized(s)) continue;
+            if (isOversized[s]) continue;
+            ref var b = ref boxes[s];
+            // A collider on no valid layer (bit 0) is listed under 32, a layer no one looks at.
+            int layer = b.LayerBit == 0 ? 32 : BitOperations.TrailingZeroCount(b.LayerBit);
+            presentLayers |= b.LayerBit;
             for (int y = cy0[s]; y <= cy1[s]; y++)
                 for (int x = cx0[s]; x <= cx1[s]; x++)
                 {
-                    int k = Bucket(x, y);
+                    ulong key = Key(x, y, layer);
+                    int k = Bucket(key);
                     if (bucketStamp[k] != stamp) { bucketStamp[k] = stamp; bucketHead[k] = -1; }
-                    int e = entryCount++;
-                    entrySlot[e] = s; entryCx[e] = x; entryCy[e] = y;
-                    entryNext[e] = bucketHead[k];
-                    bucketHead[k] = e;
+                    ref var entry = ref entries[entryCount];
+                    entry.Key = key;
+                    entry.Slot = s;
+                    entry.Order = b.Order;
+                    entry.Next = bucketHead[k];
+                    bucketHead[k] = entryCount++;
                 }
         }
-    }
-
-    private bool IsOversized(int slot)
-    {
-        long cells = ((long)cx1[slot] - cx0[slot] + 1) * ((long)cy1[slot] - cy0[slot] + 1);
-        return cells > MaxCellsPerProxy;
-    }
-
-    private int Head(int x, int y)
-    {
-        int k = Bucket(x, y);
-        return bucketStamp[k] == stamp ? bucketHead[k] : -1;
     }
 
     public void FindPairs(PairBuffer pairs)
@@ -276,20 +303,28 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         for (int i = 0; i < count; i++)
         {
             int sa = active[i];
-            if (IsOversized(sa)) continue;
+            if (isOversized[sa]) continue;
             ref var a = ref boxes[sa];
+            int layers = a.TouchMask & presentLayers;
+            if (layers == 0) continue;
+            int first = pairs.Count;
             for (int y = cy0[sa]; y <= cy1[sa]; y++)
                 for (int x = cx0[sa]; x <= cx1[sa]; x++)
-                    for (int e = Head(x, y); e >= 0; e = entryNext[e])
+                    for (int m = layers; m != 0; m &= m - 1)
                     {
-                        if (entryCx[e] != x || entryCy[e] != y) continue;
-                        int sb = entrySlot[e];
-                        ref var b = ref boxes[sb];
-                        if (b.Order <= a.Order || (a.TouchMask & b.LayerBit) == 0) continue;
-                        if (a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY) continue;
-                        if (Cell(MathF.Max(a.MinX, b.MinX)) != x || Cell(MathF.Max(a.MinY, b.MinY)) != y) continue;
-                        pairs.Add(sa, sb);
+                        ulong key = Key(x, y, BitOperations.TrailingZeroCount(m));
+                        for (int e = Head(key); e >= 0; e = entries[e].Next)
+                        {
+                            ref var entry = ref entries[e];
+                            if (entry.Key != key || entry.Order <= a.Order) continue;
+                            int sb = entry.Slot;
+                            ref var b = ref boxes[sb];
+                            if (a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY) continue;
+                            if (Cell(MathF.Max(a.MinX, b.MinX)) != x || Cell(MathF.Max(a.MinY, b.MinY)) != y) continue;
+                            pairs.Add(sa, sb);
+                        }
                     }
+            if ((layers & (layers - 1)) != 0 && pairs.Count - first > 1) SortPartners(pairs, first);
         }
         for (int i = 0; i < oversized.Count; i++)
         {
@@ -300,7 +335,7 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
                 int s = active[j];
                 if (s == so) continue;
                 ref var b = ref boxes[s];
-                if (IsOversized(s) && b.Order < o.Order) continue; // that pair is reported from the other side
+                if (isOversized[s] && b.Order < o.Order) continue; // that pair is reported from the other side
                 if ((o.TouchMask & b.LayerBit) == 0) continue;
                 if (o.MaxX < b.MinX || b.MaxX < o.MinX || o.MaxY < b.MinY || b.MaxY < o.MinY) continue;
                 if (o.Order < b.Order) pairs.Add(so, s);
@@ -309,7 +344,35 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         }
     }
 
-    public void Query(float minX, float minY, float maxX, float maxY, SlotBuffer results)
+    /// <summary>
+    /// Puts one collider's partners found over several layers in the order one grid of every layer gives: by
+    /// reporting cell (rows, then columns) and, within a cell, the last-ordered first. There are only a handful.
+    /// </summary>
+    private void SortPartners(PairBuffer pairs, int first)
+    {
+        int self = pairs.A[first];
+        for (int i = first + 1; i < pairs.Count; i++)
+        {
+            int b = pairs.B[i];
+            int j = i - 1;
+            while (j >= first && ComesAfter(self, pairs.B[j], b)) { pairs.B[j + 1] = pairs.B[j]; j--; }
+            pairs.B[j + 1] = b;
+        }
+    }
+
+    private bool ComesAfter(int self, int p, int q)
+    {
+        ref var a = ref boxes[self];
+        ref var bp = ref boxes[p];
+        ref var bq = ref boxes[q];
+        int py = Cell(MathF.Max(a.MinY, bp.MinY)), qy = Cell(MathF.Max(a.MinY, bq.MinY));
+        if (py != qy) return py > qy;
+        int px = Cell(MathF.Max(a.MinX, bp.MinX)), qx = Cell(MathF.Max(a.MinX, bq.MinX));
+        if (px != qx) return px > qx;
+        return bp.Order < bq.Order;
+    }
+
+    public void Query(float minX, float minY, float maxX, float maxY, int layers, SlotBuffer results)
     {
         queryMark++;
         if (queryMark == int.MaxValue) { Array.Clear(queryStamp); queryMark = 1; }
@@ -318,17 +381,41 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         if (cells > 4L * count + 64)
         {
             // A query box far larger than the crowd: walking the colliders is cheaper than the cells.
-            for (int i = 0; i < count; i++) TryAdd(active[i], minX, minY, maxX, maxY, results);
+            for (int i = 0; i < count; i++)
+                if ((boxes[active[i]].LayerBit & layers) != 0) TryAdd(active[i], minX, minY, maxX, maxY, results);
             return;
         }
-        for (int y = y0; y <= y1; y++)
+        int present = layers & presentLayers;
+        bool several = (present & (present - 1)) != 0;
+        for (int y = y0; y <= y1 && present != 0; y++)
             for (int x = x0; x <= x1; x++)
-                for (int e = Head(x, y); e >= 0; e = entryNext[e])
+            {
+                cellFound.Clear();
+                for (int m = present; m != 0; m &= m - 1)
                 {
-                    if (entryCx[e] != x || entryCy[e] != y) continue;
-                    TryAdd(entrySlot[e], minX, minY, maxX, maxY, results);
+                    ulong key = Key(x, y, BitOperations.TrailingZeroCount(m));
+                    for (int e = Head(key); e >= 0; e = entries[e].Next)
+                        if (entries[e].Key == key) cellFound.Add(e);
                 }
-        for (int i = 0; i < oversized.Count; i++) TryAdd(oversized.Items[i], minX, minY, maxX, maxY, results);
+                if (several) SortLastOrderedFirst(cellFound);
+                for (int i = 0; i < cellFound.Count; i++) TryAdd(entries[cellFound.Items[i]].Slot, minX, minY, maxX, maxY, results);
+            }
+        for (int i = 0; i < oversized.Count; i++)
+            if ((boxes[oversized.Items[i]].LayerBit & layers) != 0) TryAdd(oversized.Items[i], minX, minY, maxX, maxY, results);
+    }
+
+    /// <summary>Within a cell, colliders come last-ordered first whatever their layers, as from one grid of every layer.</summary>
+    private void SortLastOrderedFirst(SlotBuffer found)
+    {
+        var items = found.Items;
+        for (int i = 1; i < found.Count; i++)
+        {
+            int e = items[i];
+            int order = entries[e].Order;
+            int j = i - 1;
+            while (j >= 0 && entries[items[j]].Order < order) { items[j + 1] = items[j]; j--; }
+            items[j + 1] = e;
+        }
     }
 
     private void TryAdd(int s, float minX, float minY, float maxX, float maxY, SlotBuffer results)

@@ -462,7 +462,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
         Span<Vector2> shape = [center];
         float r = MathF.Abs(radius);
         candidates.Clear();
-        broadPhase.Query(center.X - r, center.Y - r, center.X + r, center.Y + r, candidates);
+        broadPhase.Query(center.X - r, center.Y - r, center.X + r, center.Y + r, layerMask, candidates);
         int count = 0;
         for (int i = 0; i < candidates.Count && count < results.Length; i++)
         {
@@ -529,7 +529,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
             minY = MathF.Min(minY, MathF.Min(p.Y, q.Y)); maxY = MathF.Max(maxY, MathF.Max(p.Y, q.Y));
         }
         candidates.Clear();
-        broadPhase.Query(minX - radius, minY - radius, maxX + radius, maxY + radius, candidates);
+        broadPhase.Query(minX - radius, minY - radius, maxX + radius, maxY + radius, layerMask, candidates);
 
         bool onlyNearest = results is null && capacity == 1;
         int count = 0;

@@ -80,9 +80,16 @@ public sealed class NullDrawList : IDrawList
 /// </summary>
 public abstract class Renderer : Component
 {
-    public DrawSpace Space { get; set; } = DrawSpace.World;
-    public int SortingLayer { get; set; }
-    public int OrderInLayer { get; set; }
+    private DrawSpace space = DrawSpace.World;
+    private int sortingLayer;
+    private int orderInLayer;
+
+    public DrawSpace Space { get => space; set { if (space != value) { space = value; DrawOrderChanged(); } } }
+    public int SortingLayer { get => sortingLayer; set { if (sortingLayer != value) { sortingLayer = value; DrawOrderChanged(); } } }
+    public int OrderInLayer { get => orderInLayer; set { if (orderInLayer != value) { orderInLayer = value; DrawOrderChanged(); } } }
+
+    // The engine keeps its renderers sorted between frames; only a change of these sorts them again.
+    private void DrawOrderChanged() => SceneObject?.Engine.DrawOrderChanged();
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
 

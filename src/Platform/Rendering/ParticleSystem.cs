@@ -21,6 +21,7 @@ public sealed class ParticleSystem : Renderer
     private int count;
     private float owed;
     private readonly Random random = new(3);
+    private ParticleSystem[]? children;
 
     public ParticleSystem() : this(64) { }
 
@@ -65,6 +66,31 @@ public sealed class ParticleSystem : Renderer
     public void Clear() => count = 0;
 
     protected internal override void Update() => Simulate(IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+    /// <summary>Emits <paramref name="n"/> particles at once (fewer when the effect is full).</summary>
+    public void Emit(int n)
+    {
+        for (int i = 0; i < n; i++) Emit();
+    }
+
+    /// <summary>Advances the effect by <paramref name="dt"/> seconds and, when <paramref name="withChildren"/> is set,
+    /// every active effect under its object too, carrying on from where each is (nothing restarts).</summary>
+    public void Simulate(float dt, bool withChildren)
+    {
+        Simulate(dt);
+        if (!withChildren) return;
+        if (children is null)
+        {
+            var found = new List<ParticleSystem>();
+            SceneObject.GetComponentsInChildren(found, true);
+            found.Remove(this);
+            children = found.ToArray();
+        }
+        for (int i = 0; i < children.Length; i++)
+        {
+            if (children[i].IsActiveAndEnabled) children[i].Simulate(dt);
+        }
+    }
 
     /// <summary>Advances the effect by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)
@@ -113,6 +139,18 @@ public sealed class ParticleSystem : Renderer
             float size = p.Size * (1f - 0.6f * k);
             if (Sprite.IsValid) draw.Sprite(Sprite, p.Position, new Vector2(size), 0, color);
             else draw.Circle(p.Position, size * 0.5f, color);
+        }
+    }
+
+    /// <summary>The box around the object and every live particle.</summary>
+    public override void GetBounds(out Vector2 min, out Vector2 max)
+    {
+        min = max = Transform.Position.XY();
+        for (int i = 0; i < count; i++)
+        {
+            float r = particles[i].Size * 0.5f;
+            min = Vector2.Min(min, particles[i].Position - new Vector2(r));
+            max = Vector2.Max(max, particles[i].Position + new Vector2(r));
         }
     }
 }

@@ -260,6 +260,26 @@ public sealed class SpriteCanvas
         return Polygon(color, new(x0 + n.X, y0 + n.Y), new(x1 + n.X, y1 + n.Y), new(x1 - n.X, y1 - n.Y), new(x0 - n.X, y0 - n.Y));
     }
 
+    /// <summary>
+    /// Paints every pixel row whose centre lies between heights <paramref name="bottom"/> and <paramref name="top"/>,
+    /// edge to edge, opaque and without antialiasing: for backdrops whose bands must fall on whole pixel rows.
+    /// </summary>
+    public SpriteCanvas FillRows(float bottom, float top, Color color)
+    {
+        int from = Math.Max(0, (int)MathF.Ceiling(PxY(top) - 0.5f));
+        int to = Math.Min(height, (int)MathF.Ceiling(PxY(bottom) - 0.5f));
+        for (int y = from; y < to; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                Pixels[i] = color.R;
+                Pixels[i + 1] = color.G;
+                Pixels[i + 2] = color.B;
+                Pixels[i + 3] = color.A;
+            }
+        return this;
+    }
+
     /// <summary>A vertical gradient over the whole canvas, masked by what is already painted (keeps alpha).</summary>
     public SpriteCanvas ShadeVertical(Color top, Color bottom, float strength = 0.5f)
     {

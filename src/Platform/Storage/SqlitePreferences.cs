@@ -279,6 +279,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// <summary>The cause, when the exception says the save may be read but not written; null otherwise.</summary>
     private static string? WriteRefusal(Exception e) => e switch
     {
+        SqliteException { SqliteErrorCode: 5 or 6 } => "another program, perhaps a second copy of the game, is writing the save", // BUSY, LOCKED
         SqliteException { SqliteErrorCode: 13 } => "the disk is full",                       // SQLITE_FULL
         SqliteException { SqliteErrorCode: 8 } => "the preferences file is read-only",        // SQLITE_READONLY
         SqliteException { SqliteErrorCode: 3 or 14 } s => $"the save cannot be written ({s.Message})", // PERM, CANTOPEN

@@ -31,7 +31,9 @@ public class DriverSharedTests
     public void StrengthFactorsAreTheRemoteTunablesOfTheBandBeingPlayed()
     {
         using var run = new LevelRunFixture();
-        var hub = CC_Interface.Current;
+        Assert.Equal((1f, 1f), (run.Driver.GetEnemyStrength(), run.Driver.GetBossStrength())); // no hub: the defaults
+        var hub = new SceneObject("CC_Interface").AddComponent<CC_Interface>();
+        Assert.Same(hub, CC_Interface.Current);
         Assert.Equal((1f, 1f), (run.Driver.GetEnemyStrength(), run.Driver.GetBossStrength()));
         run.Driver.CreateLevel(10, 5f);
         hub.EnemyStrength_Level20 = 2.5f;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Skyrift.ContentGen;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -31,6 +33,7 @@ public class LevelContentTests
     {
         using var host = new HeadlessHost(new MemoryPreferences());
         PlaceholderFlyer.Register();
+        EnemyTemplates.Register(host.Engine.Assets);
         var problems = new List<string>();
         for (int level = -1; level < LevelContent.Levels; level++)
         {
@@ -106,23 +109,61 @@ public class LevelContentTests
 
 public class CampaignPlaythroughTests
 {
+    /// <summary>
+    /// Every campaign level and the tutorial, played in the play scene by an immortal fighter that a bot keeps
+    /// under the nearest enemy in view, shooting: each is won with every enemy counted, within its frame budget.
+    /// </summary>
     [Fact]
-    public void EveryCampaignLevelPlaysThroughToVictoryInThePlayScene()
+    public void EveryLevelIsWonByABotThatShootsThingsDown()
     {
         using var host = new HeadlessHost(new MemoryPreferences()) { Render = false };
         GameScenes.Register(host.Engine);
         host.Engine.LoadSceneNow(GameScenes.Play);
         host.Step();
         var gm = GameManagers.Instance!;
+        var setup = Controllers.Instance!;
+        gm.IsHackImmortal = true;
+        var enemies = new List<EnemyController>();
         var slow = new List<string>();
-        for (int level = 0; level < LevelContent.Levels; level++)
+        for (int level = -1; level < LevelContent.Levels; level++)
         {
             gm.RemoveAll();
+            Time.TimeScale = 1f;
+            setup.Level = level;
+            setup.ResetIdFighter();
+            setup.CreateFighter(0f);
             gm.CreateLevel(level, 0.5f);
-            int frames = host.StepUntil(() => gm.IsWinner, 60 * 240);
+            if (level < 0) gm.IsCtrlPlayer = true; // the movement lesson is passed at once
+            int frames = host.StepUntil(() =>
+            {
+                if (Time.TimeScale == 0f) Time.TimeScale = 1f; // the bot closes the tutorial's boss popups
+                Steer(host.Engine, setup, enemies);
+                return gm.IsWinner;
+            }, 60 * 300);
             Assert.Equal(gm.TotalNumberEnemies, gm.NumberEnemiesDie);
-            if (frames > 60 * 150) slow.Add($"level {level + 1}: {frames / 60} s");
+            if (frames > 60 * 200) slow.Add($"level {level + 1}: {frames / 60} s");
         }
-        Assert.Empty(slow); // no level drags on past two and a half minutes of placeholders
+        Assert.Empty(slow);
+    }
+
+    /// <summary>Puts the fighter low on the screen under the nearest live enemy in view.</summary>
+    private static void Steer(Engine engine, Controllers setup, List<EnemyController> enemies)
+    {
+        var hero = setup.Player;
+        if (hero is null || !hero.SceneObject.ActiveInHierarchy) return;
+        enemies.Clear();
+        engine.FindObjectsOfType(enemies);
+        var p = hero.Transform.Position;
+        float bestX = 0f, best = float.MaxValue;
+        foreach (var e in enemies)
+        {
+            if (!e.SceneObject.ActiveInHierarchy) continue;
+            var q = e.Transform.Position;
+            if (MathF.Abs(q.X) > 5.2f || q.Y > 9.5f || q.Y < -6f) continue;
+            float d = MathF.Abs(q.X - p.X) + 0.2f * (q.Y + 10f);
+            if (d < best) { best = d; bestX = q.X; }
+        }
+        float x = best < float.MaxValue ? MathUtil.MoveTowards(new Vector2(p.X, 0), new Vector2(bestX, 0), 0.25f).X : p.X;
+        hero.Transform.Position = new Vector3(x, -7f, 0f);
     }
 }

@@ -208,7 +208,7 @@ public class LevelEndTests
         p.Prefs.SetInt("NumberShowPush", 4); // this end would be the notification's turn
         var left = new SceneObject("UnlockLeft");
         left.SetActive(false);
-        UIMains.Instance!.uiUnlockChildFighterLeft = left;
+        UIMains.Instance!.UIUnlockChildFighterLeft = left.AddComponent<UIUnlockChildFighter>();
         p.Gm.StartPopupWin();
         Assert.Equal(-1, p.Gm.GetChildFighterLeft());
         Assert.True(left.ActiveSelf);

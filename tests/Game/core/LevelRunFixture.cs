@@ -84,6 +84,8 @@ internal sealed class LevelRunFixture : IDisposable
     public const string Boss = "test.boss";
     public const string Boss5 = "test.boss5";
     public const string PathName = "test.path";
+    /// <summary>A real enemy that flies its path and leaves at the end.</summary>
+    public const string RealEnemy = "Enemy1";
 
     public readonly HeadlessHost Host;
     public readonly string Root;
@@ -103,6 +105,7 @@ internal sealed class LevelRunFixture : IDisposable
         Host.Engine.Assets = new AssetStore(Root);
         PathLibrary.Register(TestPath);
         PlaceholderFlyer.Register();
+        EnemyTemplates.Register(new AssetStore(AssetStore.DefaultRoot()));
         Templates.Register(Enemy, () =>
         {
             var o = new SceneObject(Enemy);
@@ -143,14 +146,14 @@ internal sealed class LevelRunFixture : IDisposable
             var tutorialObj = new SceneObject("UITutorial");
             var bossPopup = new SceneObject("PopupShowBoss", tutorialObj.Transform);
             bossPopup.SetActive(false);
-            var tutorial = tutorialObj.AddComponent(new UITutorial { popupShowBoss = bossPopup });
+            var tutorial = tutorialObj.AddComponent(new UITutorial { PopupShowBoss = bossPopup });
             tutorialObj.SetActive(false);
             var noticeObj = new SceneObject("UINotInternet");
             var notice = noticeObj.AddComponent<UINotInternet>();
             noticeObj.SetActive(false);
             screens = new SceneObject("UIMains").AddComponent(new UIMains
             {
-                uiPlay = hud, uiWarningBoss = warning, UITutorial = tutorial, uiNotInternet = notice,
+                UIPlay = hud, UIWarningBoss = warning, UITutorial = tutorial, uiNotInternet = notice,
             });
         });
         LevelParent = level!;

@@ -12,7 +12,7 @@ public class PickupTests
 
         public Rig()
         {
-            ItemTemplates.Register();
+            ItemTemplates.Register(); // other fixtures put pickups of their own under these names
             F.FlyIn();
             F.Gm.tfPlayer = F.Hero.Transform;
             F.Gm.Player = F.Hero;
@@ -30,7 +30,7 @@ public class PickupTests
     public void APickupIsCreditedOnceAtItsCatchEvenIfItLeavesTheAreaAndComesBack()
     {
         using var rig = new Rig();
-        var coin = rig.Drop<ItemCoin>(ItemTemplates.Coins[1], 0f, -2f); // worth 5, 3 units above the fighter
+        var coin = rig.Drop<ItemCoin>(ItemTemplates.Coins[2], 0f, -2f); // worth 5, 3 units above the fighter
         rig.F.Host.StepUntil(() => coin.IsMoveTarget, 120);
         Assert.Equal(5, rig.Gm.NumberCoinEarn); // at the catch, before it arrives
         Assert.True(coin.SceneObject.ActiveSelf);
@@ -40,7 +40,7 @@ public class PickupTests
         rig.F.Host.StepUntil(() => !coin.SceneObject.ActiveSelf, 120); // touched: back to the pool
         Assert.Equal(5, rig.Gm.NumberCoinEarn);
 
-        var again = rig.Drop<ItemCoin>(ItemTemplates.Coins[1], 0f, -2f); // the same pooled object, a new appearance
+        var again = rig.Drop<ItemCoin>(ItemTemplates.Coins[2], 0f, -2f); // the same pooled object, a new appearance
         Assert.Same(coin, again);
         rig.F.Host.StepUntil(() => again.IsMoveTarget, 120);
         Assert.Equal(10, rig.Gm.NumberCoinEarn);
@@ -49,7 +49,7 @@ public class PickupTests
     [Theory]
     [InlineData(ItemTemplates.Gem, 0, 1, 0)]
     [InlineData(ItemTemplates.Box, 0, 0, 1)]
-    [InlineData("ItemCoin5", 100, 0, 0)]
+    [InlineData("ItemCoin100", 100, 0, 0)]
     public void EachKindRaisesItsOwnCounter(string template, int coins, int gems, int boxes)
     {
         using var rig = new Rig();

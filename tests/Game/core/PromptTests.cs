@@ -18,8 +18,10 @@ public class PromptTests
             Hub = new SceneObject("CC_Interface").AddComponent<CC_Interface>();
             Gm = new SceneObject("GameManagers").AddComponent<GameManagers>();
             Rate.SetActive(false);
-            Ui = new SceneObject("UIMains").AddComponent(new UIMains { uiRate5Sao = Rate, uiUpdate = new SceneObject("UIUpdate") });
-            Ui.uiUpdate!.SetActive(false);
+            var update = new SceneObject("UIUpdate");
+            var label = new SceneObject("New", update.Transform).AddComponent(new UIText());
+            Ui = new SceneObject("UIMains").AddComponent(new UIMains { UIRate5Sao = Rate, UIUpdate = update.AddComponent(new UIUpdate { txtUpdateNewVersion = label }) });
+            update.SetActive(false);
             Host.Step();
         }
 
@@ -111,14 +113,15 @@ public class PromptTests
         Assert.True(GameManagers.TryReadVersion(Device.AppVersion, out float cur));
         rig.Hub.NewVersion_ANDROID = cur;
         rig.Gm.SetUIUpdate();
-        Assert.False(rig.Ui.uiUpdate!.ActiveSelf);
+        var update = rig.Ui.UIUpdate!.SceneObject;
+        Assert.False(update.ActiveSelf);
         rig.Hub.NewVersion_ANDROID = cur + 1;
         rig.Gm.SetUIUpdate();
-        Assert.True(rig.Ui.uiUpdate.ActiveSelf);
-        Assert.Equal(cur + 1, rig.Ui.UpdateNewVersion);
-        rig.Ui.uiUpdate.SetActive(false);
+        Assert.True(update.ActiveSelf);
+        Assert.Equal("Update Version " + string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:0.0}", cur + 1), rig.Ui.UIUpdate.txtUpdateNewVersion!.Text);
+        update.SetActive(false);
         rig.Gm.SetUIUpdate();
-        Assert.False(rig.Ui.uiUpdate.ActiveSelf);
+        Assert.False(update.ActiveSelf);
     }
 
     [Theory]

@@ -129,8 +129,12 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void RemovingAdsHidesTheBannerAndHidesTheAdIcon()
     {
+        var ads = new SceneObject("CC_Ad").AddComponent<CC_Ad>();
+        scene.Host.Step(2); // the mediation service starts in a later frame and the banner is shown
+        var banner = ServiceHost.Current.Mediation.ViewOf(ads.bannerAdUnitId)!;
+        Assert.True(banner.Shown);
         Gm.RemoveAds();
-        Assert.True(CC_Ad.Current.IsBannerHidden);
+        Assert.False(banner.Shown);
         Assert.True(Gm.IsRemoveAds);
         Assert.False(Gm.CheckShowIconAds());
     }

@@ -75,9 +75,9 @@ public class WaveFlowTests
     public void AGroupAppearsInOneFrameAndItsMembersSetOffAlongThePathOneSpawnRateApart()
     {
         using var run = new LevelRunFixture();
-        run.WriteLevel(3, Wave(0.5f, Group(4, PlaceholderFlyer.EnemyTemplate, spawnRate: 0.5f)));
+        run.WriteLevel(3, Wave(0.5f, Group(4, LevelRunFixture.RealEnemy, spawnRate: 0.5f)));
         run.Driver.CreateLevel(3, 1f);
-        run.Host.StepUntil(() => run.Alive<PlaceholderEnemy>().Count > 0, 200);
+        run.Host.StepUntil(() => run.Alive<Enemy1>().Count > 0, 200);
         var group = run.Alive<PathFollower>();
         Assert.Equal(4, group.Count);
         Assert.All(group, f => Assert.Equal(TestPath.First, f.Transform.Position));
@@ -89,21 +89,21 @@ public class WaveFlowTests
                 if (setOff[i] == 0 && group[i].IsMoving) setOff[i] = frame + 1;
             run.Host.Step();
         }
-        Assert.Equal([1, 31, 61, 91], setOff); // 0, 0.5, 1 and 1.5 s after they appeared
+        Assert.Equal([2, 31, 61, 91], setOff); // the next frame (a wait of 0), then 0.5, 1 and 1.5 s after they appeared
     }
 
     [Fact]
     public void TimeScaleZeroFreezesEveryWaveAndGroup()
     {
         using var run = new LevelRunFixture();
-        run.WriteLevel(2, Wave(1f, Group(3, PlaceholderFlyer.EnemyTemplate, timeDelay: 1f, spawnRate: 0.5f)), Wave(0.5f, Group(2)));
+        run.WriteLevel(2, Wave(1f, Group(3, LevelRunFixture.RealEnemy, timeDelay: 1f, spawnRate: 0.5f)), Wave(0.5f, Group(2)));
         run.Driver.CreateLevel(2, 1.5f);
         run.Driver.SetTimeScale(0f);
         run.Host.Step(600);
-        Assert.Empty(run.Alive<PlaceholderEnemy>());
+        Assert.Empty(run.Alive<Enemy1>());
 
         run.Driver.SetTimeScale(1f);
-        int frames = run.Host.StepUntil(() => run.Alive<PlaceholderEnemy>().Count > 0, 400);
+        int frames = run.Host.StepUntil(() => run.Alive<Enemy1>().Count > 0, 400);
         Assert.InRange(frames, 208, 212); // 1.5 + 1 + 1 s of running time
         run.Host.Step(20);
         run.Driver.SetTimeScale(0f);
@@ -210,7 +210,7 @@ public class WaveFlowTests
         run.Driver.CreateLevel(4, 0f);
         run.Host.StepUntil(() => run.Alive<TestBoss>().Count == 1, 100);
         Assert.Equal(1, run.Alive<TestBoss>()[0].Inits);
-        var warning = run.Screens.uiWarningBoss!.SceneObject;
+        var warning = run.Screens.UIWarningBoss!.SceneObject;
         Assert.True(warning.ActiveSelf);
         run.Host.Step(125);
         Assert.False(warning.ActiveSelf); // it hides itself after 2 s
@@ -223,21 +223,21 @@ public class WaveFlowTests
         Assert.Equal(0f, run.Engine.Time.TimeScale);
         Assert.False(warning.ActiveSelf);
         Assert.True(run.Screens.UITutorial!.SceneObject.ActiveSelf);
-        Assert.True(run.Screens.UITutorial.popupShowBoss!.ActiveSelf);
+        Assert.True(run.Screens.UITutorial.PopupShowBoss!.ActiveSelf);
         Assert.False(run.Driver.IsCtrlPlayer);
         Assert.Equal(1, run.Alive<TestBoss>()[0].Inits);
     }
 
     [Fact]
-    public void PlaceholderEnemiesFlyTheirPathsWaveAfterWaveAndLeavingCountsTowardsTheLevel()
+    public void EnemiesFlyTheirPathsWaveAfterWaveAndLeavingCountsTowardsTheLevel()
     {
         using var run = new LevelRunFixture();
-        run.WriteLevel(0, Wave(0.5f, Group(3, PlaceholderFlyer.EnemyTemplate, spawnRate: 0.3f)), Wave(0.5f, Group(2, PlaceholderFlyer.EnemyTemplate, spawnRate: 0.3f)));
+        run.WriteLevel(0, Wave(0.5f, Group(3, LevelRunFixture.RealEnemy, spawnRate: 0.3f)), Wave(0.5f, Group(2, LevelRunFixture.RealEnemy, spawnRate: 0.3f)));
         run.Driver.CreateLevel(0, 0.5f);
-        run.Host.StepUntil(() => run.Alive<PlaceholderEnemy>().Count == 3, 200);
+        run.Host.StepUntil(() => run.Alive<Enemy1>().Count == 3, 200);
         run.Host.StepUntil(() => run.Driver.NumberEnemiesDie == 3, 900);
-        Assert.Empty(run.Alive<PlaceholderEnemy>());
-        run.Host.StepUntil(() => run.Alive<PlaceholderEnemy>().Count == 2, 200);
+        Assert.Empty(run.Alive<Enemy1>());
+        run.Host.StepUntil(() => run.Alive<Enemy1>().Count == 2, 200);
         run.Host.StepUntil(() => run.Driver.IsWinner, 900);
         Assert.Equal(5, run.Driver.NumberEnemiesDie);
         Assert.Equal(0, run.Driver.NumberEnemiesKillInWave); // leaving is not a kill

@@ -10,9 +10,9 @@ public class EnemyThorTests
     {
         using var rig = new WeaponRig();
         new SceneObject("GameManagers").AddComponent<GameManagers>();
-        PlaceholderFlyer.Register();
+        EnemyTemplates.Register(new AssetStore(AssetStore.DefaultRoot()));
         WeaponArt.DefineAll();
-        var saucer = Templates.Find(PlaceholderFlyer.EnemyTemplate)!;
+        var saucer = Templates.Find("Enemy1")!;
         var weaponObj = new SceneObject("weapon") { Layer = GameLayers.WeaponSensor };
         weaponObj.AddComponent(new BoxCollider { Size = new Vector2(1f, 1f), Offset = new Vector2(0, 3f), Is3D = true });
         var weapon = weaponObj.AddComponent(new LightningAttack { colliderLayerMask = GameLayers.Enemies, lightningTemplate = Fighter4Weapons.Bolt() });
@@ -30,8 +30,8 @@ public class EnemyThorTests
         rig.Host.Step(2);
         Assert.Equal([picked], weapon.enemies);
 
-        picked.GetComponent<PlaceholderFlyer>()!.Die();
-        Assert.Empty(weapon.enemies); // a flyer that dies takes itself out of the chain
+        picked.GetComponent<EnemyController>()!.SetDie();
+        Assert.Empty(weapon.enemies); // an enemy that dies takes itself out of the chain
         _ = far;
     }
 }

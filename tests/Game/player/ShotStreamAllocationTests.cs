@@ -6,12 +6,13 @@ namespace Skyrift.Game.Tests;
 public class ShotStreamAllocationTests
 {
     [Fact]
-    public void TwoThousandShotsAgainstAHundredTargetsAllocateNothingOnceWarm()
+    public void TwoThousandShotsAgainstAHundredTargetsWithCountdownsFadesAndParticlesAllocateNothingOnceWarm()
     {
         using var host = new HeadlessHost();
         new SceneObject("Main Camera").AddComponent<Camera>();
         var gun = ShotField.Build(host.Engine, shots: 2000, targets: 100, forShow: false);
         var shot = Templates.Find(ShotField.ShotTemplate)!;
+        var sparks = BusyEffects.Add();
         host.Step(300); // the stream fills and every buffer reaches its size
 
         int created = host.Engine.Pool.TotalCreated;
@@ -30,5 +31,8 @@ public class ShotStreamAllocationTests
         Assert.InRange(shot.InUse, 1900, 2000);
         Assert.True(gun.Fired - firedBefore > 3000, "shots are spent and replaced all the time");
         Assert.True(contacts > 1000, "shots keep hitting the targets");
+        int live = 0;
+        foreach (var fx in sparks) live += fx.ParticleCount;
+        Assert.Equal(BusyEffects.Particles, live);
     }
 }

@@ -20,10 +20,10 @@ public class ScreenContractTests
             Assert.True(notice.IsShow && notice.SceneObject.ActiveSelf);
             Assert.Equal((0f, false, true), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer, gm.IsPauseMusic));
 
-            notice._ConnectClick(); // still offline: nothing
+            notice._OnConnectClick(); // still offline: nothing
             Assert.True(notice.IsShow);
             Device.IsInternetReachable = true;
-            notice._ConnectClick();
+            notice._OnConnectClick();
             Assert.False(notice.IsShow || notice.SceneObject.ActiveSelf);
             Assert.Equal((1f, true, false), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer, gm.IsPauseMusic));
 
@@ -33,7 +33,7 @@ public class ScreenContractTests
             Device.IsInternetReachable = false;
             run.Host.Step();
             Device.IsInternetReachable = true;
-            notice._ConnectClick();
+            notice._OnConnectClick();
             Assert.Equal((0f, false), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer));
         }
         finally

@@ -1,83 +1,105 @@
+using QNNetWork;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Services;
 
 public class ServiceHubTests
 {
+    private static CC_Interface PlaceHub() => new SceneObject("CC_Interface").AddComponent<CC_Interface>();
+
     [Fact]
-    public void TheHubStartsWithTheDefaultTunablesAndIsMadeWhenTheSceneHasNone()
+    public void WithoutAReplyTheHubKeepsItsDefaultsAndASecondHubRemovesItself()
     {
-        using var host = new HeadlessHost(new MemoryPreferences());
-        var hub = CC_Interface.Current;
+        using var f = new ServicesFixture();
+        Assert.Null(CC_Interface.Current); // no hub in the scene: readers use their defaults
+        var hub = PlaceHub();
         Assert.Same(hub, CC_Interface.Current);
         Assert.Equal([10, 15, 20, 25, 30], hub.GemsSaveMe);
-        Assert.Equal((3, 5, 0f, 5, 5), (hub.NumberSaveMeLimited, hub.NumberShowRate, hub.NewVersion_ANDROID, hub.FirstLevelShowPush, hub.NumberShowPush));
-        Assert.Equal((0, 0), (hub.MinRate, hub.MaxRate));
-        Assert.All(new[] { hub.EnemyStrength_Level10, hub.EnemyStrength_Level30, hub.EnemyStrength_Level50, hub.BossStrength_Level20, hub.BossStrength_Level40 }, f => Assert.Equal(1f, f));
+        Assert.Equal((3, 5, 0f, 5, 5, 20), (hub.NumberSaveMeLimited, hub.NumberShowRate, hub.NewVersion_ANDROID, hub.FirstLevelShowPush, hub.NumberShowPush, hub.gemRewardPush));
+        Assert.Equal((0, 0, false), (hub.MinRate, hub.MaxRate, hub.PushState));
 
-        var second = new SceneObject("second hub").AddComponent<CC_Interface>();
-        Assert.True(second == null); // a second hub removes itself at once
+        var second = PlaceHub();
+        Assert.True(second == null); // removed at once
         Assert.Same(hub, CC_Interface.Current);
     }
 
     [Theory]
-    [InlineData(-1, "AW_FirstPassLevel_Tutorial")]
-    [InlineData(0, "AW_FirstPassLevel_Tutorial")]
-    [InlineData(1, "AW_FirstPassLevel_1")]
-    [InlineData(12, "AW_FirstPassLevel_12")]
-    public void AFirstPassIsReportedOnceAndOnlyRememberedWhileAnalyticsRuns(int level, string name)
+    [InlineData(0, 0, false)]  // switch off: "push" is written 0, no panel
+    [InlineData(1, 0, true)]   // switch on and never dismissed: the panel may show
+    [InlineData(1, 1, false)]  // switch on but already used
+    public void TheRemotePushSwitchDecidesThePushPanel(int status, int storedPush, bool pushState)
     {
-        var prefs = new MemoryPreferences();
-        using var host = new HeadlessHost(prefs);
-        var hub = CC_Interface.Current;
-        Log.ClearRecent();
-        hub.FireEventFirstLevelPass(level);
-        Assert.Contains(Log.Recent(), e => e.Text == name);
-        Assert.False(prefs.HasKey(name));
-        hub.IsAnalyticsActive = true;
-        hub.FireEventFirstLevelPass(level);
-        Assert.Equal(1, prefs.GetInt(name));
+        using var f = new ServicesFixture();
+        f.Prefs.SetInt("push", storedPush);
+        f.Prefs.SetInt("Push", 1); // the player's own key differs in case and is never touched
+        var hub = PlaceHub();
+        new CSRemoteConfig().OnData("{\"data\":{\"z_statusPush_Android\":" + status + ",\"LevelFirstShowAds\":3,\"z_PushGameName_Android\":\"Nova\",\"GemSaveMe3\":99}}");
+        var gems = hub.GemsSaveMe;
+        InvokeRemoteConfig(hub);
+        Assert.Equal(pushState, hub.PushState);
+        Assert.Equal(status == 1 ? storedPush : 0, f.Prefs.GetInt("push"));
+        Assert.Equal(1, f.Prefs.GetInt("Push"));
+        Assert.Equal(("Nova", 99, 0), (hub.NamePush, hub.GemsSaveMe[2], hub.FirstLevelShowPush)); // the record's 0 replaces the hub's 5
+        Assert.Same(gems, hub.GemsSaveMe);
+        Assert.Contains("levelShowAds: 3", f.Lines);
+    }
+
+    private static void InvokeRemoteConfig(CC_Interface hub) =>
+        typeof(CC_Interface).GetMethod("GetRemoteConfig", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(hub, null);
+
+    [Fact]
+    public void AResumeRunsTheSocialStepAndAsksForAnAppOpenAdOnlyAfterTheFirstLaunch()
+    {
+        using var f = new ServicesFixture();
+        var hub = PlaceHub();
+        f.Host.Step(2);
+        int activations() => f.Services.Events.Events.Count(e => e.Name == "activate_app");
+        Assert.Equal(1, activations()); // on creation, after the social service initialised
+        f.Services.NotifyPause(true);
+        f.Services.NotifyPause(false);
+        f.Host.Step();
+        Assert.Equal(2, activations());
+        Assert.DoesNotContain("Show AOA", f.Lines);
+        hub.isJustLaunch = false;
+        f.Services.NotifyPause(true);
+        f.Services.NotifyPause(false);
+        Assert.Contains("Show AOA", f.Lines);
     }
 
     [Fact]
-    public void DefeatsAreCountedPerLevel()
+    public void ADestroyedHubNoLongerHearsTheRemoteConfiguration()
     {
-        var prefs = new MemoryPreferences();
-        using var host = new HeadlessHost(prefs);
-        CC_Interface.Current.EventLooseCountEachLevel(3);
-        CC_Interface.Current.EventLooseCountEachLevel(3);
-        Assert.Equal(2, prefs.GetInt("LooseCount3"));
+        using var f = new ServicesFixture();
+        var hub = PlaceHub();
+        SceneObject.DestroyImmediate(hub.SceneObject);
+        var next = PlaceHub();
+        Assert.Same(next, CC_Interface.Current);
+        new CSRemoteConfig().OnData("{\"data\":{\"NumberSaveMeLimited\":7}}");
+        InvokeRemoteConfig(next);
+        Assert.Equal(7, next.NumberSaveMeLimited);
     }
 
     [Theory]
-    [InlineData(0, USER_TYPE.VIDEO_REWARD_1)]
-    [InlineData(2, USER_TYPE.VIDEO_REWARD_3)]
-    [InlineData(4, USER_TYPE.VIDEO_REWARD_5)]
-    public void AWatchedVideoCountsAndSetsThePlayerTypeBeforeTheCallback(int watched, USER_TYPE type)
-    {
-        using var host = new HeadlessHost(new MemoryPreferences());
-        SystemVariables.VideoRewardCount = watched;
-        var results = new List<(bool, USER_TYPE)>();
-        CC_Interface.Current.CompleteVideoAd(true, ok => results.Add((ok, SystemVariables.UserType)));
-        CC_Interface.Current.CompleteVideoAd(false, ok => results.Add((ok, SystemVariables.UserType)));
-        Assert.Equal([(true, type), (false, type)], results);
-        Assert.Equal(watched + 1, SystemVariables.VideoRewardCount);
-    }
+    [InlineData(1, USER_TYPE.VIDEO_REWARD_1)]
+    [InlineData(3, USER_TYPE.VIDEO_REWARD_3)]
+    [InlineData(5, USER_TYPE.VIDEO_REWARD_5)]
+    [InlineData(9, USER_TYPE.VIDEO_REWARD_5)]
+    [InlineData(0, USER_TYPE.DEFAULT)]
+    public void TheViewerTierFollowsTheWatchedCount(int watched, USER_TYPE tier) => Assert.Equal(tier, CC_Interface.TierOf(watched));
 
     [Fact]
-    public void AVideoRequestWithNothingToShowAnswersNotWatchedOnceInALaterFrameEvenWhilePaused()
+    public void WithoutAnAdLayerAVideoRequestAnswersNotWatchedOnceInALaterFrameEvenWhilePaused()
     {
-        using var host = new HeadlessHost(new MemoryPreferences());
-        host.Step();
+        using var f = new ServicesFixture();
+        var hub = PlaceHub();
+        f.Host.Step();
         SystemVariables.VideoRewardCount = 2;
-        var type = SystemVariables.UserType;
         Time.TimeScale = 0f; // the revive offer pauses the game while it offers a video
         var answers = new List<bool>();
-        CC_Interface.Current.ShowVideoAd(answers.Add);
+        hub.ShowVideoAd(answers.Add);
         Assert.Empty(answers); // never inside the call
-        host.Step(3);
+        f.Host.Step(3);
         Assert.Equal([false], answers);
         Assert.Equal(2, SystemVariables.VideoRewardCount);
-        Assert.Equal(type, SystemVariables.UserType);
     }
 }

@@ -132,6 +132,54 @@ public class ShapeAndCastTests
         Assert.Equal(seenBrute, seenGrid);
     }
 
+    [Fact]
+    public void TheGridReportsPairsInOneFixedOrderWhateverTheirLayers()
+    {
+        // Contacts are delivered in the order found, so the grid's order is part of the game's behaviour: by the
+        // lower-ordered collider, then the cell reporting the pair (rows, then columns), then the partner,
+        // last-ordered first, however many layers the collider meets.
+        var table = new LayerCollisionTable();
+        table.Ignore(1, 1);
+        table.Ignore(2, 3);
+        for (int seed = 0; seed < 20; seed++)
+        {
+            var rng = new Random(seed);
+            const int n = 300;
+            var boxes = new ProxyBox[n];
+            var active = new int[n];
+            for (int i = 0; i < n; i++)
+            {
+                int slot = i * 7 % n; // slots and orders differ, as after colliders come and go
+                active[i] = slot;
+                float x = (float)rng.NextDouble() * 20 - 10, y = (float)rng.NextDouble() * 20 - 10;
+                float w = (float)rng.NextDouble() * (i % 50 == 0 ? 30 : 1.5f), h = (float)rng.NextDouble() * 1.5f;
+                int layer = rng.Next(5);
+                boxes[slot] = new ProxyBox { MinX = x, MinY = y, MaxX = x + w, MaxY = y + h, LayerBit = 1 << layer, TouchMask = table.Row(layer), Order = i };
+            }
+            var grid = new UniformGridBroadPhase(1f);
+            var brute = new BruteForceBroadPhase();
+            grid.Build(boxes, active, n);
+            brute.Build(boxes, active, n);
+            var found = new PairBuffer();
+            var every = new PairBuffer();
+            grid.FindPairs(found);
+            brute.FindPairs(every);
+
+            var expected = new List<(int, int)>();
+            for (int i = 0; i < every.Count; i++) expected.Add((every.A[i], every.B[i]));
+            expected = expected
+                .OrderBy(p => boxes[p.Item1].Order)
+                .ThenBy(p => MathF.Floor(MathF.Max(boxes[p.Item1].MinY, boxes[p.Item2].MinY)))
+                .ThenBy(p => MathF.Floor(MathF.Max(boxes[p.Item1].MinX, boxes[p.Item2].MinX)))
+                .ThenByDescending(p => boxes[p.Item2].Order)
+                .ToList();
+            var actual = new List<(int, int)>();
+            for (int i = 0; i < found.Count; i++) actual.Add((found.A[i], found.B[i]));
+            Assert.True(expected.Count > 50);
+            Assert.Equal(expected, actual);
+        }
+    }
+
     private sealed class Counter : Component
     {
         public List<string>? Log;

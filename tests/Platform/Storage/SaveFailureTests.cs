@@ -171,6 +171,23 @@ public class SaveFailureTests
         }
     }
 
+    [Fact]
+    public void ASaveAnotherCopyOfTheGameIsWritingIsPlayedReadOnly()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("preferences.db");
+        using (var prefs = new SqlitePreferences(file)) prefs.SetInt("Coin", 4321);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        other.Open();
+        using var holding = other.BeginTransaction(deferred: false); // holds the write lock
+
+        using var prefs2 = SqlitePreferences.Open(file);
+
+        Assert.True(prefs2.IsReadOnly);
+        Assert.Equal(4321, prefs2.GetInt("Coin"));
+        Assert.Contains("second copy of the game", prefs2.SaveProblem);
+    }
+
     private static void Chmod(string path, UnixFileMode mode)
     {
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, mode);

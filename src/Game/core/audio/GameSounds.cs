@@ -5,7 +5,7 @@ namespace Skyrift.Game;
 /// <summary>
 /// Every sound of the game, made by code at start-up: seven music loops (menu, campaign map, two level tracks,
 /// two darker and faster boss tracks and the heavy robot track, each in its own key, tempo and timbre), the win
-/// and defeat jingles, the button click, the success and refusal sounds, hits, explosions, each pickup and the
+/// and defeat jingles, the button click, the story's typing tick, the success and refusal sounds, hits, explosions, each pickup and the
 /// first two classes' shots. Clips are handed out by name at once and filled in on a worker; a clip not made yet
 /// plays nothing (music starts as soon as it is ready).
 /// </summary>
@@ -21,6 +21,7 @@ public static class GameSounds
     public const string Win = "jingle.win";
     public const string Defeat = "jingle.defeat";
     public const string Click = "ui.click";
+    public const string Tick = "ui.tick";
     public const string LevelUpYes = "ui.yes";
     public const string LevelUpNo = "ui.no";
     public const string Hit = "fx.hit";
@@ -36,7 +37,7 @@ public static class GameSounds
     /// <summary>Effects first, so the first hits are heard at once; the music loops follow.</summary>
     public static readonly string[] All =
     [
-        Click, Hit, Shot1, Shot2, PickupCoin, PickupGem, PickupBox, PickupShield, Transform, Explosion,
+        Click, Tick, Hit, Shot1, Shot2, PickupCoin, PickupGem, PickupBox, PickupShield, Transform, Explosion,
         LevelUpYes, LevelUpNo, Win, Defeat,
         MusicLevel1, MusicMenu, MusicLevel2, MusicBoss1, MusicBoss2, MusicRobot, MusicCampaign,
     ];
@@ -114,6 +115,7 @@ public static class GameSounds
             Win => Jingle(s, [0, 4, 7, 12, 16], 0.11f, Synth.Wave.Square, 1.1f, up: true),
             Defeat => Jingle(s, [7, 6, 3, -5], 0.26f, Synth.Wave.Saw, 1.0f, up: false),
             Click => Effect(0.06f, b => s.AddNote(b, 0, 0.02f, Synth.Note(14), Synth.Wave.Sine, 0.6f, 0.001f, 0.02f, 0.3f, 0.03f, wrap: false)),
+            Tick => Effect(0.03f, b => s.AddNote(b, 0, 0.02f, Synth.Note(26), Synth.Wave.Sine, 0.35f, 0.001f, 0.02f, 0.3f, 0.03f, wrap: false)),
             LevelUpYes => Effect(0.35f, b =>
             {
                 s.AddNote(b, 0, 0.08f, Synth.Note(3), Synth.Wave.Square, 0.35f, wrap: false);

@@ -4,7 +4,7 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// The pickup templates and their art: gold discs in five sizes by value ("ItemCoin1".."ItemCoin5"), a cyan faceted
+/// The pickup templates and their art: gold discs in five sizes by value ("ItemCoin1", "ItemCoin2", "ItemCoin5", "ItemCoin10", "ItemCoin100"), a cyan faceted
 /// gem, a red ribboned gift parcel, a blue shield badge and an orange gear badge for the robot form.
 /// </summary>
 public static class ItemTemplates
@@ -15,8 +15,8 @@ public static class ItemTemplates
     public const string Transform = "ItemTransform";
 
     /// <summary>The coin templates, smallest value first, and what each is worth.</summary>
-    public static readonly string[] Coins = ["ItemCoin1", "ItemCoin2", "ItemCoin3", "ItemCoin4", "ItemCoin5"];
-    public static readonly int[] CoinValues = [1, 5, 10, 50, 100];
+    public static readonly string[] Coins = ["ItemCoin1", "ItemCoin2", "ItemCoin5", "ItemCoin10", "ItemCoin100"];
+    public static readonly int[] CoinValues = [1, 2, 5, 10, 100];
     private static readonly float[] CoinSizes = [0.4f, 0.48f, 0.56f, 0.66f, 0.78f];
 
     private static bool registered;

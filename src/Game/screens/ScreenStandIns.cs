@@ -1,0 +1,149 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+// STAND-INS for the screens the switchboard, the menu and the battle tab address before those screens are built.
+// Each keeps only the operations its callers use, and does nothing (or the least its callers rely on). The issue
+// that builds a screen replaces its class here with the real one and deletes the stand-in. The menu buttons that
+// lead to these screens are shown greyed out and do nothing until then.
+
+/// <summary>Stand-in of the not-enough popup.</summary>
+public class UINotEnough : Component
+{
+    public virtual void Init(int idShop, bool isShopSingle) { }
+}
+
+/// <summary>Stand-in of the shop (the stand-alone one and the menu's page 3).</summary>
+public class UIShop : Component
+{
+    public int Tab = -1;
+    public virtual void Init(int id) => Tab = id;
+}
+
+/// <summary>Stand-in of the rare-box screen.</summary>
+public class UIOpenBox : Component
+{
+    public virtual void Init() { }
+}
+
+/// <summary>Stand-in of the lucky wheel.</summary>
+public class UILuckyWheel : Component
+{
+    public virtual void Init() { }
+}
+
+/// <summary>Stand-in of the free gold and gems popup.</summary>
+public class UIFreeCoin : Component
+{
+    public virtual void Init() { }
+}
+
+/// <summary>Stand-in of the pack offers.</summary>
+public class UIPackBattle : Component
+{
+    public virtual void Init() { }
+}
+
+/// <summary>Stand-in of the fighter upgrade screen.</summary>
+public class UIFighter : Component
+{
+    public virtual void Init() { }
+    public virtual void SetNotExpSelect() { }
+    public virtual void SetExpSelect(List<int> exps, float expLevelUp) { }
+    public virtual void _ButtonSelectFghterClick(int idButton) { }
+}
+
+/// <summary>Stand-in of the drone screen.</summary>
+public class UIChildFighter : Component
+{
+    public virtual void Init(int idSelect) { }
+}
+
+/// <summary>Stand-in of the experience-box picker.</summary>
+public class UIExperienceBox : Component
+{
+    public virtual void Init(Vector4 fighter) { }
+}
+
+/// <summary>Stand-in of the daily gift: no gift is ever waiting.</summary>
+public class UIDailyGifts : Component
+{
+    public virtual void Init() { }
+    public virtual bool CheckReward() => false;
+}
+
+/// <summary>Stand-in of the campaign tutorial: it only records that its first step was asked for.</summary>
+public class UICampaignTutorial : Component
+{
+    public int Started { get; private set; }
+    public virtual void OnPopupCampaignTutorial() => Started++;
+}
+
+/// <summary>Stand-in of the fighter upgrade tutorial.</summary>
+public class UIUpgradeFighterTutorial : Component
+{
+}
+
+/// <summary>Stand-in of the drone equip tutorial.</summary>
+public class UIChildFighterEquippedTutorial : Component
+{
+}
+
+/// <summary>Stand-in of a drone-slot unlock popup.</summary>
+public class UIUnlockChildFighter : Component
+{
+    public virtual void Init() { }
+}
+
+/// <summary>Stand-in of the video gift track.</summary>
+public class UIWatchVideoGetGift : Component
+{
+    public virtual void Init() { }
+}
+
+/// <summary>Stand-in of the fighter shop page.</summary>
+public class UIFighterShop : Component
+{
+    public virtual void Init() { }
+}
+
+/// <summary>Stand-in of the daily tasks page: no reward is ever waiting.</summary>
+public class UIDailyTask : Component
+{
+    public virtual void Init() { }
+    public virtual bool CheckReward() => false;
+}
+
+/// <summary>Stand-in of a drone-slot button of the battle tab: a padlock when locked, a plus when empty, a drone otherwise.</summary>
+public class ButtonUpgradeChildFighter : Component
+{
+    public int Slot = int.MinValue;
+    public SceneObject? Locked, Empty, Drone;
+
+    public virtual void Init(int slot)
+    {
+        Slot = slot;
+        ScreenParts.SetActive(Locked, slot < -1);
+        ScreenParts.SetActive(Empty, slot == -1);
+        ScreenParts.SetActive(Drone, slot >= 0);
+    }
+}
+
+/// <summary>Stand-in of the animated selection mark: on shows its look (its looping animation), off hides it.</summary>
+public class AnimationControl : Component
+{
+    public SceneObject? onLook;
+    public bool IsOn { get; private set; }
+    public virtual void SetOn() { IsOn = true; ScreenParts.SetActive(onLook, true); }
+    public virtual void SetOff() { IsOn = false; ScreenParts.SetActive(onLook, false); }
+}
+
+/// <summary>Stand-in of the medium-rectangle ad placeholder: it keeps its show and hide contract and draws nothing.</summary>
+public class PopupMoreGameFake : Component
+{
+    public float delayShowMRec;
+    public bool IsShown { get; private set; }
+    public virtual void Show(float delay) { delayShowMRec = delay; IsShown = true; }
+    public virtual void Hide() => IsShown = false;
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Xml;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// The more-games feed: once per scene start, 1 s of game time in, it reads the maker's list of promoted apps
+/// (from the feed host, or from a local file when the services settings name one), keeps every app but this game
+/// and hands the links and icon addresses to the hub. A failure is logged and leaves the hub's lists as they were.
+/// The document is read without document type definitions and at most 1 MiB.
+/// </summary>
+public sealed class CC_Sale : Component
+{
+    public const string FeedPath = "/more_game/files/android.xml";
+
+    private static EngineLocal<CC_Sale> _current;
+
+    /// <summary>The feed object that won the duplicate rule.</summary>
+    public static CC_Sale? current => IsAlive(_current.Value) ? _current.Value : null;
+
+    public string IdGame = "";
+
+    private static EngineLocal<bool> reportedUnset;
+
+    protected override void Start()
+    {
+        if (current is not null && !ReferenceEquals(current, this))
+        {
+            SceneObject.DestroyImmediate(SceneObject);
+            return;
+        }
+        _current.Value = this;
+        StartCoroutine(LoadXML());
+    }
+
+    public IEnumerator LoadXML()
+    {
+        yield return new WaitForSeconds(1f);
+        var host = ServiceHost.Current;
+        IdGame = host.AppId;
+        string text = "";
+        var settings = host.Settings;
+        if (settings.FeedFile.Length > 0)
+        {
+            string path = Path.IsPathRooted(settings.FeedFile) ? settings.FeedFile : Path.Combine(DataFolder.Path, settings.FeedFile);
+            var read = Task.Run(() => ReadFile(path));
+            yield return read;
+            text = read.Result;
+        }
+        else if (settings.FeedHost.Length == 0)
+        {
+            if (!reportedUnset.Value) Log.Info("More games: no feed is set; nothing is sent in this run.");
+            reportedUnset.Value = true;
+        }
+        else
+        {
+            var download = host.Transport.Send(new HttpRequestSpec { Url = settings.FeedHost + FeedPath, Timeout = TimeSpan.FromSeconds(30) });
+            yield return download;
+            var r = download.Result;
+            if (r.IsConnectionError || r.IsHttpError) Log.Warning("More games: the feed could not be downloaded: " + r.Error);
+            text = r.IsConnectionError ? "" : r.Body;
+        }
+
+        var hub = CC_Interface.Current;
+        if (hub is null)
+        {
+            Log.Error("More games: no service hub to take the feed.");
+            yield break;
+        }
+        hub.isLoadedXml = true;
+        if (text.Length == 0 || text == "Page not found")
+        {
+            Log.Info("don't load!");
+            yield break;
+        }
+        Read(hub, text);
+    }
+
+    /// <summary>Fills the hub from a feed document; stops at an entry without a link or an icon, keeping what came before.</summary>
+    internal void Read(CC_Interface hub, string text)
+    {
+        XmlDocument doc;
+        try
+        {
+            doc = SafeXml.Parse(text);
+        }
+        catch (XmlException e)
+        {
+            Log.Warning("More games: the feed is not readable: " + e.Message);
+            return;
+        }
+        var apps = doc.SelectNodes("/moregames/app");
+        if (apps is not null)
+        {
+            foreach (XmlNode app in apps)
+            {
+                var link = app.SelectSingleNode("link");
+                if (link is null)
+                {
+                    Log.Warning("More games: an entry has no \"link\"; the rest of the feed is skipped.");
+                    return;
+                }
+                if (link.InnerText.Contains(IdGame, StringComparison.Ordinal)) continue;
+                var icon = app.SelectSingleNode("icon");
+                if (icon is null)
+                {
+                    Log.Warning("More games: an entry has no \"icon\"; the rest of the feed is skipped.");
+                    return;
+                }
+                hub.linkApp.Add(link.InnerText);
+                hub.linkIcon.Add(icon.InnerText);
+            }
+        }
+        hub.iconList = new SpriteId[hub.linkApp.Count];
+    }
+
+    private static string ReadFile(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                Log.Warning("More games: the feed file " + info.Name + " is missing.");
+                return "";
+            }
+            if (info.Length > SafeXml.MaxChars)
+            {
+                Log.Warning("More games: the feed file is larger than 1 MiB.");
+                return "";
+            }
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("More games: the feed file could not be read: " + e.Message);
+            return "";
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Skyrift.Platform;
+
+/// <summary>One HTTP request: method, address, headers in the order given, an optional body.</summary>
+public sealed class HttpRequestSpec
+{
+    public string Method = "GET";
+    public string Url = "";
+    public List<KeyValuePair<string, string>> Headers = new();
+    public byte[]? Body;
+    public string ContentType = "";
+
+    /// <summary>Send the body with chunked transfer encoding.</summary>
+    public bool Chunked;
+
+    /// <summary>Wall-clock time-out; the game's time scale plays no part.</summary>
+    public TimeSpan Timeout = TimeSpan.FromSeconds(5);
+
+    public HttpRequestSpec AddHeader(string name, string value)
+    {
+        Headers.Add(new KeyValuePair<string, string>(name, value));
+        return this;
+    }
+}
+
+/// <summary>The end of a request: the status (0 when none came back), the error text, the body text.</summary>
+public sealed class HttpResult
+{
+    public string Url = "";
+    public int Status;
+    public string Error = "";
+    public string Body = "";
+
+    /// <summary>No answer: refused, unreachable, timed out, oversized or cut.</summary>
+    public bool IsConnectionError;
+
+    public bool IsHttpError => !IsConnectionError && (Status < 200 || Status > 299);
+    public bool IsSuccess => !IsConnectionError && !IsHttpError;
+}
+
+/// <summary>
+/// Sends HTTP requests without blocking the frame: a routine yields the returned task and resumes in a later frame
+/// once it has completed. The task never fails: every outcome is an <see cref="HttpResult"/>.
+/// </summary>
+public interface IHttpTransport
+{
+    Task<HttpResult> Send(HttpRequestSpec request);
+}
+
+/// <summary>The transport on <see cref="HttpClient"/>: replies over <see cref="MaxBodyBytes"/> fail, as do
+/// requests that outlast their time-out.</summary>
+public sealed class HttpClientTransport : IHttpTransport, IDisposable
+{
+    public const int MaxBodyBytes = 1 << 20;
+
+    private readonly HttpClient client;
+
+    public HttpClientTransport(HttpMessageHandler? handler = null)
+    {
+        client = handler is null
+            ? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, ConnectTimeout = TimeSpan.FromSeconds(5) })
+            : new HttpClient(handler);
+        client.Timeout = System.Threading.Timeout.InfiniteTimeSpan; // each request has its own
+    }
+
+    public async Task<HttpResult> Send(HttpRequestSpec request)
+    {
+        var result = new HttpResult { Url = request.Url };
+        using var cts = new CancellationTokenSource(request.Timeout);
+        try
+        {
+            using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
+            if (request.Body is not null)
+            {
+                HttpContent content = request.Chunked ? new StreamContent(new MemoryStream(request.Body)) : new ByteArrayContent(request.Body);
+                if (request.ContentType.Length > 0) content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.ContentType);
+                message.Content = content;
+                if (request.Chunked) message.Headers.TransferEncodingChunked = true;
+            }
+            foreach (var (name, value) in request.Headers)
+            {
+                if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase))
+                {
+                    if (message.Content is not null) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(value);
+                    continue;
+                }
+                message.Headers.TryAddWithoutValidation(name, value);
+            }
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            result.Status = (int)response.StatusCode;
+            if (response.Content.Headers.ContentLength is > MaxBodyBytes) return Fail(result, "the reply is larger than 1 MiB");
+            await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+            var buffer = new MemoryStream();
+            var chunk = new byte[16384];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, cts.Token).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > MaxBodyBytes) return Fail(result, "the reply is larger than 1 MiB");
+                buffer.Write(chunk, 0, read);
+            }
+            result.Body = DecodeUtf8(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            if (result.IsHttpError) result.Error = "HTTP/1.1 " + result.Status + " " + response.ReasonPhrase;
+            return result;
+        }
+        catch (OperationCanceledException)
+        {
+            return Fail(result, "Request timeout");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException or FormatException)
+        {
+            return Fail(result, e.Message);
+        }
+    }
+
+    private static HttpResult Fail(HttpResult result, string error)
+    {
+        result.IsConnectionError = true;
+        result.Error = error;
+        result.Body = "";
+        return result;
+    }
+
+    private static string DecodeUtf8(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) bytes = bytes[3..];
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    public void Dispose() => client.Dispose();
+}

@@ -1,0 +1,440 @@
+using System.Numerics;
+
+namespace Skyrift.Platform;
+
+public enum AdFormat { Interstitial, Rewarded, Banner, MRec, AppOpen }
+
+/// <summary>The nine screen anchors of ad views.</summary>
+public enum AdViewPosition { TopLeft, TopCenter, TopRight, CenterLeft, Centered, CenterRight, BottomLeft, BottomCenter, BottomRight }
+
+public enum AdErrorCode { Unspecified, NoFill, AdLoadFailed, AdDisplayFailed, NetworkError, DontRetry }
+
+/// <summary>What the mediation service says about an ad.</summary>
+public sealed record AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, double Revenue);
+
+/// <summary>What the mediation service says about a failure.</summary>
+public sealed record AdErrorInfo(AdErrorCode Code, string Message, string AdLoadFailureInfo);
+
+public sealed record AdReward(string Label, int Amount);
+
+/// <summary>The events of one ad format; handlers run on the frame thread, in a later frame than the call that caused them.</summary>
+public sealed class AdFormatEvents
+{
+    public event Action<string, AdInfo>? OnAdLoadedEvent;
+    public event Action<string, AdErrorInfo>? OnAdLoadFailedEvent;
+    public event Action<string, AdInfo>? OnAdDisplayedEvent;
+    public event Action<string, AdInfo>? OnAdClickedEvent;
+    public event Action<string, AdInfo>? OnAdHiddenEvent;
+    public event Action<string, AdErrorInfo, AdInfo>? OnAdDisplayFailedEvent;
+    public event Action<string, AdInfo>? OnAdRevenuePaidEvent;
+    public event Action<string, AdReward, AdInfo>? OnAdReceivedRewardEvent;
+    public event Action<string, AdInfo>? OnAdExpandedEvent;
+    public event Action<string, AdInfo>? OnAdCollapsedEvent;
+
+    /// <summary>Removes every handler of <paramref name="target"/> (a component going away).</summary>
+    public void DropHandlersOf(object target)
+    {
+        OnAdLoadedEvent = Drop(OnAdLoadedEvent, target);
+        OnAdLoadFailedEvent = Drop(OnAdLoadFailedEvent, target);
+        OnAdDisplayedEvent = Drop(OnAdDisplayedEvent, target);
+        OnAdClickedEvent = Drop(OnAdClickedEvent, target);
+        OnAdHiddenEvent = Drop(OnAdHiddenEvent, target);
+        OnAdDisplayFailedEvent = Drop(OnAdDisplayFailedEvent, target);
+        OnAdRevenuePaidEvent = Drop(OnAdRevenuePaidEvent, target);
+        OnAdReceivedRewardEvent = Drop(OnAdReceivedRewardEvent, target);
+        OnAdExpandedEvent = Drop(OnAdExpandedEvent, target);
+        OnAdCollapsedEvent = Drop(OnAdCollapsedEvent, target);
+    }
+
+    private static T? Drop<T>(T? handlers, object target) where T : Delegate
+    {
+        if (handlers is null) return null;
+        T? kept = null;
+        foreach (var d in handlers.GetInvocationList())
+            if (!ReferenceEquals(d.Target, target)) kept = (T?)Delegate.Combine(kept, d);
+        return kept;
+    }
+
+    internal void Loaded(AdInfo a) => OnAdLoadedEvent?.Invoke(a.AdUnitIdentifier, a);
+    internal void LoadFailed(string unit, AdErrorInfo e) => OnAdLoadFailedEvent?.Invoke(unit, e);
+    internal void Displayed(AdInfo a) => OnAdDisplayedEvent?.Invoke(a.AdUnitIdentifier, a);
+    internal void Hidden(AdInfo a) => OnAdHiddenEvent?.Invoke(a.AdUnitIdentifier, a);
+    internal void DisplayFailed(AdErrorInfo e, AdInfo a) => OnAdDisplayFailedEvent?.Invoke(a.AdUnitIdentifier, e, a);
+    internal void RevenuePaid(AdInfo a) => OnAdRevenuePaidEvent?.Invoke(a.AdUnitIdentifier, a);
+    internal void Rewarded(AdReward r, AdInfo a) => OnAdReceivedRewardEvent?.Invoke(a.AdUnitIdentifier, r, a);
+    internal void Clicked(AdInfo a) => OnAdClickedEvent?.Invoke(a.AdUnitIdentifier, a);
+    internal void Expanded(AdInfo a) => OnAdExpandedEvent?.Invoke(a.AdUnitIdentifier, a);
+    internal void Collapsed(AdInfo a) => OnAdCollapsedEvent?.Invoke(a.AdUnitIdentifier, a);
+}
+
+/// <summary>The ad mediation service as the game's ad layer uses it.</summary>
+public interface IAdMediation
+{
+    AdFormatEvents Interstitial { get; }
+    AdFormatEvents Rewarded { get; }
+    AdFormatEvents Banner { get; }
+    AdFormatEvents MRec { get; }
+    AdFormatEvents AppOpen { get; }
+
+    event Action? OnSdkInitializedEvent;
+    void SetSdkKey(string key);
+    void InitializeSdk();
+
+    void Load(AdFormat format, string unit);
+    bool IsReady(AdFormat format, string unit);
+    void Show(AdFormat format, string unit);
+
+    void CreateBanner(string unit, AdViewPosition position);
+    void SetBannerExtraParameter(string unit, string key, string value);
+    void ShowBanner(string unit);
+    /// <summary>Hides the banner or rectangle view of that unit.</summary>
+    void HideBanner(string unit);
+
+    void CreateMRec(string unit, AdViewPosition position);
+    void LoadMRec(string unit);
+    void StopMRecAutoRefresh(string unit);
+    void ShowMRec(string unit);
+
+    void ShowMediationDebugger();
+}
+
+/// <summary>How a scripted load ends: filled or not, after how many real seconds.</summary>
+public readonly record struct LoadScript(bool Fill, float Delay = 0f);
+
+/// <summary>How a scripted full-screen show goes, in real seconds after it is displayed: it fails to display, or
+/// pays its reward at <see cref="RewardAt"/> (negative: never) and closes at <see cref="HideAt"/>; with
+/// <see cref="RewardAfterHide"/> the reward comes just after the close.</summary>
+public readonly record struct ShowScript(bool FailDisplay = false, float RewardAt = -1f, float HideAt = 0f, bool RewardAfterHide = false);
+
+/// <summary>
+/// The local stand-in of the ad mediation service. Every call is answered on the frame thread in a later frame,
+/// never inside the call. In play a rewarded video is always ready: the overlay counts down, pays, closes, and
+/// closing it early pays nothing; the other formats answer "no fill" unless simulated fill is on, when they load
+/// 0.5 s of real time later and show as labelled overlays (closable after a countdown) and frames. Tests script
+/// loads and shows per unit. While a full-screen overlay or the debug screen is up, presses never reach the game.
+/// </summary>
+public sealed class MediationStandIn : IAdMediation
+{
+    public const float LoadSeconds = 0.5f;
+
+    private readonly ServiceHost host;
+    private readonly Dictionary<string, Queue<LoadScript>> loadScripts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Queue<ShowScript>> showScripts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AdFormat> ready = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AdView> views = new(StringComparer.Ordinal);
+    private readonly List<string> units = new();
+    private readonly List<(AdFormat, string)> log = new();
+
+    public MediationStandIn(ServiceHost host, bool simulatedFill, float rewardedSeconds, float closeAfterSeconds)
+    {
+        this.host = host;
+        SimulatedFill = simulatedFill;
+        RewardedSeconds = rewardedSeconds;
+        CloseAfterSeconds = closeAfterSeconds;
+    }
+
+    public AdFormatEvents Interstitial { get; } = new();
+    public AdFormatEvents Rewarded { get; } = new();
+    public AdFormatEvents Banner { get; } = new();
+    public AdFormatEvents MRec { get; } = new();
+    public AdFormatEvents AppOpen { get; } = new();
+
+    public event Action? OnSdkInitializedEvent;
+
+    public bool SimulatedFill { get; set; }
+    public float RewardedSeconds { get; set; }
+    public float CloseAfterSeconds { get; set; }
+    public bool Initialized { get; private set; }
+    public bool HasSdkKey { get; private set; }
+    public bool DebuggerShown { get; private set; }
+
+    /// <summary>The full-screen ad on screen, if any.</summary>
+    public Presentation? Showing { get; private set; }
+
+    /// <summary>The units the game asked about, in first-use order (the debug screen lists them).</summary>
+    public IReadOnlyList<string> Units => units;
+
+    /// <summary>Every load and show call, in order, for tests.</summary>
+    public IReadOnlyList<(AdFormat Format, string Unit)> Calls => log;
+
+    /// <summary>A banner or rectangle view, drawn as a labelled frame while shown and filled.</summary>
+    public sealed class AdView(AdFormat format, string unit, AdViewPosition position)
+    {
+        public AdFormat Format { get; } = format;
+        public string Unit { get; } = unit;
+        public AdViewPosition Position { get; } = position;
+        public bool Shown { get; internal set; }
+        public bool Filled { get; internal set; }
+        public bool AutoRefresh { get; internal set; } = true;
+        public Dictionary<string, string> Extras { get; } = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>A full-screen ad being shown.</summary>
+    public sealed class Presentation(AdFormat format, AdInfo info, ShowScript? script, double start)
+    {
+        public AdFormat Format { get; } = format;
+        public AdInfo Info { get; } = info;
+        public ShowScript? Script { get; } = script;
+        public double Start { get; } = start;
+        public bool Rewarded { get; internal set; }
+        public bool Displayed { get; internal set; }
+    }
+
+    public IReadOnlyCollection<AdView> Views => views.Values;
+
+    public AdView? ViewOf(string unit) => views.GetValueOrDefault(unit);
+
+    public void ScriptLoad(string unit, params LoadScript[] outcomes)
+    {
+        if (!loadScripts.TryGetValue(unit, out var q)) loadScripts[unit] = q = new Queue<LoadScript>();
+        foreach (var o in outcomes) q.Enqueue(o);
+    }
+
+    public void ScriptShow(string unit, params ShowScript[] shows)
+    {
+        if (!showScripts.TryGetValue(unit, out var q)) showScripts[unit] = q = new Queue<ShowScript>();
+        foreach (var s in shows) q.Enqueue(s);
+    }
+
+    public void SetSdkKey(string key) => HasSdkKey = key.Length > 0;
+
+    public void InitializeSdk()
+    {
+        host.Post(() =>
+        {
+            Initialized = true;
+            OnSdkInitializedEvent?.Invoke();
+        });
+    }
+
+    private void Note(string unit)
+    {
+        if (!units.Contains(unit)) units.Add(unit);
+    }
+
+    private AdFormatEvents EventsOf(AdFormat f) => f switch
+    {
+        AdFormat.Interstitial => Interstitial,
+        AdFormat.Rewarded => Rewarded,
+        AdFormat.Banner => Banner,
+        AdFormat.MRec => MRec,
+        _ => AppOpen,
+    };
+
+    private static string FormatLabel(AdFormat f) => f switch
+    {
+        AdFormat.Interstitial => "INTER",
+        AdFormat.Rewarded => "REWARDED",
+        AdFormat.Banner => "BANNER",
+        AdFormat.MRec => "MREC",
+        _ => "APPOPEN",
+    };
+
+    private static double RevenueOf(AdFormat f) => f switch
+    {
+        AdFormat.Rewarded => 0.012,
+        AdFormat.Interstitial => 0.006,
+        AdFormat.AppOpen => 0.004,
+        _ => 0.0002,
+    };
+
+    public static AdInfo InfoFor(AdFormat f, string unit) => new(unit, FormatLabel(f), "LocalStandIn", RevenueOf(f));
+
+    private LoadScript NextLoad(AdFormat format, string unit)
+    {
+        if (loadScripts.TryGetValue(unit, out var q) && q.Count > 0) return q.Dequeue();
+        bool fill = format == AdFormat.Rewarded || SimulatedFill;
+        return new LoadScript(fill, LoadSeconds);
+    }
+
+    public void Load(AdFormat format, string unit)
+    {
+        Note(unit);
+        log.Add((format, unit));
+        var outcome = NextLoad(format, unit);
+        host.Post(outcome.Delay, () =>
+        {
+            var events = EventsOf(format);
+            if (outcome.Fill)
+            {
+                ready[unit] = format;
+                events.Loaded(InfoFor(format, unit));
+            }
+            else
+            {
+                events.LoadFailed(unit, new AdErrorInfo(AdErrorCode.NoFill, "No Fill", "no fill from the local stand-in"));
+            }
+        });
+    }
+
+    public bool IsReady(AdFormat format, string unit) => ready.TryGetValue(unit, out var f) && f == format;
+
+    public void Show(AdFormat format, string unit)
+    {
+        Note(unit);
+        log.Add((format, unit));
+        var info = InfoFor(format, unit);
+        var events = EventsOf(format);
+        ShowScript? script = showScripts.TryGetValue(unit, out var q) && q.Count > 0 ? q.Dequeue() : null;
+        if (!IsReady(format, unit) || Showing is not null || script is { FailDisplay: true })
+        {
+            host.Post(() => events.DisplayFailed(new AdErrorInfo(AdErrorCode.AdDisplayFailed, "Ad not ready or another ad on screen", "display failed"), info));
+            return;
+        }
+        ready.Remove(unit);
+        var p = new Presentation(format, info, script, host.Now);
+        Showing = p;
+        host.Post(() =>
+        {
+            p.Displayed = true;
+            events.Displayed(info);
+            events.RevenuePaid(info);
+        });
+    }
+
+    /// <summary>Seconds left before the rewarded video pays (rewarded) or the overlay may be closed (others).</summary>
+    public float Countdown
+    {
+        get
+        {
+            if (Showing is null) return 0f;
+            float limit = Showing.Format == AdFormat.Rewarded ? RewardedSeconds : CloseAfterSeconds;
+            return MathF.Max(0f, limit - (float)(host.Now - Showing.Start));
+        }
+    }
+
+    /// <summary>The player closes the overlay: a rewarded video closed before it paid pays nothing; other
+    /// overlays close only once their countdown has run out.</summary>
+    public bool Close()
+    {
+        var p = Showing;
+        if (p is null || !p.Displayed) return false;
+        if (p.Format != AdFormat.Rewarded && Countdown > 0f) return false;
+        Finish(p, reward: false);
+        return true;
+    }
+
+    private void Finish(Presentation p, bool reward)
+    {
+        if (!ReferenceEquals(Showing, p)) return;
+        Showing = null;
+        var events = EventsOf(p.Format);
+        host.Post(() =>
+        {
+            if (reward) events.Rewarded(new AdReward("coins", 1), p.Info);
+            events.Hidden(p.Info);
+            if (p.Script is { RewardAfterHide: true }) events.Rewarded(new AdReward("coins", 1), p.Info);
+        });
+    }
+
+    /// <summary>Advances the shown ad; run by the host at the start of each frame.</summary>
+    internal void Step()
+    {
+        var p = Showing;
+        if (p is null || !p.Displayed) return;
+        double t = host.Now - p.Start;
+        if (p.Script is { } s)
+        {
+            if (!p.Rewarded && s.RewardAt >= 0f && t >= s.RewardAt && !s.RewardAfterHide)
+            {
+                p.Rewarded = true;
+                var events = EventsOf(p.Format);
+                var info = p.Info;
+                host.Post(() => events.Rewarded(new AdReward("coins", 1), info));
+            }
+            if (t >= s.HideAt && t >= s.RewardAt) Finish(p, reward: false);
+            return;
+        }
+        if (p.Format == AdFormat.Rewarded && t >= RewardedSeconds && !p.Rewarded)
+        {
+            p.Rewarded = true;
+            Finish(p, reward: true);
+        }
+    }
+
+    public void CreateBanner(string unit, AdViewPosition position) => CreateView(AdFormat.Banner, unit, position);
+
+    public void CreateMRec(string unit, AdViewPosition position) => CreateView(AdFormat.MRec, unit, position);
+
+    private void CreateView(AdFormat format, string unit, AdViewPosition position)
+    {
+        Note(unit);
+        var view = new AdView(format, unit, position);
+        views[unit] = view;
+        LoadView(view);
+    }
+
+    private void LoadView(AdView view)
+    {
+        var outcome = NextLoad(view.Format, view.Unit);
+        host.Post(outcome.Delay, () =>
+        {
+            var events = EventsOf(view.Format);
+            view.Filled = outcome.Fill;
+            var info = InfoFor(view.Format, view.Unit);
+            if (outcome.Fill)
+            {
+                events.Loaded(info);
+                if (view.Shown) events.RevenuePaid(info);
+            }
+            else events.LoadFailed(view.Unit, new AdErrorInfo(AdErrorCode.NoFill, "No Fill", "no fill from the local stand-in"));
+        });
+    }
+
+    public void SetBannerExtraParameter(string unit, string key, string value)
+    {
+        if (views.TryGetValue(unit, out var v)) v.Extras[key] = value;
+    }
+
+    public void ShowBanner(string unit) => SetShown(unit, true);
+
+    public void HideBanner(string unit) => SetShown(unit, false);
+
+    public void ShowMRec(string unit) => SetShown(unit, true);
+
+    private void SetShown(string unit, bool shown)
+    {
+        if (!views.TryGetValue(unit, out var v)) return;
+        bool wasShown = v.Shown;
+        v.Shown = shown;
+        if (shown && !wasShown && v.Filled)
+        {
+            var events = EventsOf(v.Format);
+            var info = InfoFor(v.Format, unit);
+            host.Post(() => events.RevenuePaid(info));
+        }
+    }
+
+    public void LoadMRec(string unit)
+    {
+        if (views.TryGetValue(unit, out var v)) LoadView(v);
+    }
+
+    public void StopMRecAutoRefresh(string unit)
+    {
+        if (views.TryGetValue(unit, out var v)) v.AutoRefresh = false;
+    }
+
+    public void ShowMediationDebugger() => DebuggerShown = true;
+
+    public void CloseDebugger() => DebuggerShown = false;
+
+    /// <summary>Whether a full-screen overlay or the debug screen is up (presses go to it, never to the game).</summary>
+    public bool BlocksInput => (Showing is { Displayed: true }) || DebuggerShown;
+
+    // ---- overlay layout, in virtual screen pixels (origin bottom-left) ----
+
+    public static readonly Vector2 CloseButtonCenter = new(Screen.Width - 50f, Screen.Height - 60f);
+    public static readonly Vector2 CloseButtonSize = new(72f, 72f);
+
+    internal void HandlePointer(InputState input)
+    {
+        if (!BlocksInput) return;
+        if (input.RawHeld || input.RawPressed || input.RawReleased) input.CapturePointer();
+        if (!input.RawPressed) return;
+        var d = input.MousePosition - CloseButtonCenter;
+        if (MathF.Abs(d.X) > CloseButtonSize.X / 2f || MathF.Abs(d.Y) > CloseButtonSize.Y / 2f) return;
+        if (DebuggerShown && Showing is null) { DebuggerShown = false; return; }
+        Close();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+
+namespace Skyrift.Platform;
+
+/// <summary>One event handed to a local stand-in of an outside service: the service, the event's name and its
+/// parameters in the order given.</summary>
+public sealed record ServiceEvent(string Service, string Name, IReadOnlyList<KeyValuePair<string, object?>> Parameters)
+{
+    public object? this[string key]
+    {
+        get
+        {
+            foreach (var p in Parameters) if (p.Key == key) return p.Value;
+            return null;
+        }
+    }
+}
+
+/// <summary>
+/// Where the stand-ins of the analytics, attribution, social and engine-analytics services put what they are
+/// told: kept in memory for tests and, when a file is given, appended to it one JSON line per event
+/// ({"service":..,"name":..,"parameters":[[key,value],..]}) by a background writer, so no frame waits on the disk.
+/// </summary>
+public sealed class ServiceEventLog : IDisposable
+{
+    public const string FileName = "analytics.log";
+    public const int MaxKept = 4096;
+
+    private readonly List<ServiceEvent> events = new();
+    private readonly BlockingCollection<string>? lines;
+    private readonly Thread? writer;
+
+    public ServiceEventLog(string? path = null)
+    {
+        if (path is null) return;
+        lines = new BlockingCollection<string>(new ConcurrentQueue<string>(), 10000);
+        writer = new Thread(() => WriteLines(path, lines)) { IsBackground = true, Name = "analytics.log writer" };
+        writer.Start();
+    }
+
+    public IReadOnlyList<ServiceEvent> Events
+    {
+        get { lock (events) return events.ToArray(); }
+    }
+
+    public void Clear()
+    {
+        lock (events) events.Clear();
+    }
+
+    public void Add(string service, string name, params KeyValuePair<string, object?>[] parameters)
+    {
+        var e = new ServiceEvent(service, name, parameters);
+        lock (events)
+        {
+            if (events.Count >= MaxKept) events.RemoveAt(0);
+            events.Add(e);
+        }
+        lines?.TryAdd(ToLine(e));
+    }
+
+    internal static string ToLine(ServiceEvent e)
+    {
+        var sb = new StringBuilder(96);
+        sb.Append("{\"service\":").Append(PlainJson.Quote(e.Service));
+        sb.Append(",\"name\":").Append(PlainJson.Quote(e.Name));
+        sb.Append(",\"parameters\":[");
+        for (int i = 0; i < e.Parameters.Count; i++)
+        {
+            if (i > 0) sb.Append(',');
+            var p = e.Parameters[i];
+            sb.Append('[').Append(PlainJson.Quote(p.Key)).Append(',');
+            sb.Append(p.Value switch
+            {
+                null => "null",
+                string s => PlainJson.Quote(s),
+                double d => double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "null",
+                float f => float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "null",
+                int n => n.ToString(CultureInfo.InvariantCulture),
+                long n => n.ToString(CultureInfo.InvariantCulture),
+                bool b => b ? "true" : "false",
+                _ => PlainJson.Quote(Convert.ToString(p.Value, CultureInfo.InvariantCulture) ?? ""),
+            });
+            sb.Append(']');
+        }
+        sb.Append("]}");
+        return sb.ToString();
+    }
+
+    private static void WriteLines(string path, BlockingCollection<string> lines)
+    {
+        try
+        {
+            string? dir = System.IO.Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
+            foreach (var line in lines.GetConsumingEnumerable())
+            {
+                w.WriteLine(line);
+                if (lines.Count == 0) w.Flush();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(FileName + " could not be written: " + e.Message);
+        }
+    }
+
+    /// <summary>Writes what is queued and closes the file.</summary>
+    public void Dispose()
+    {
+        if (lines is null) return;
+        lines.CompleteAdding();
+        writer?.Join(2000);
+    }
+}

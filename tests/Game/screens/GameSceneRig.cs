@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game.Tests;
+
+/// <summary>
+/// The game scene in a headless host, in an English culture, with its sounds made and recorded: widgets are
+/// found by a path of object names (the last ones of the object's ancestry) and pressed at their centre.
+/// </summary>
+internal sealed class GameSceneRig : IDisposable
+{
+    private readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    public HeadlessHost Host { get; }
+    public IPreferences Prefs { get; }
+    public Engine Engine => Host.Engine;
+    public UIMains Ui { get; }
+    public GameManagers Gm => GameManagers.Instance!;
+    public RecordingAudioBackend Audio => (RecordingAudioBackend)Engine.Audio;
+
+    public GameSceneRig(IPreferences? prefs = null, string scene = GameScenes.Start)
+    {
+        CultureInfo.CurrentCulture = new CultureInfo("en-US");
+        GameSounds.MakeAll();
+        Prefs = prefs ?? new MemoryPreferences();
+        Host = new HeadlessHost(Prefs);
+        GameScenes.Register(Engine);
+        Engine.LoadSceneNow(scene);
+        Host.Step();
+        Ui = UIMains.Instance!;
+    }
+
+    /// <summary>The object at the end of <paramref name="path"/> ("Panel/Button"), shown or not.</summary>
+    public SceneObject Find(string path)
+    {
+        var parts = path.Split('/');
+        foreach (var o in Engine.Objects)
+        {
+            if (o.Name != parts[^1] || o.IsDestroyed) continue;
+            var t = o.Transform.Parent;
+            bool ok = true;
+            for (int i = parts.Length - 2; i >= 0 && ok; i--)
+            {
+                while (t is not null && t.SceneObject.Name != parts[i]) t = t.Parent;
+                ok = t is not null;
+                t = t?.Parent;
+            }
+            if (ok) return o;
+        }
+        throw new InvalidOperationException($"No object at \"{path}\".");
+    }
+
+    public bool Shown(string path) => Find(path).ActiveInHierarchy;
+
+    public Vector2 CenterOf(string path) => Find(path).GetComponent<RectTransform>()!.Rect.Center;
+
+    /// <summary>A tap at the centre of the widget at <paramref name="path"/>, which must be shown.</summary>
+    public void Tap(string path)
+    {
+        var obj = Find(path);
+        Assert.True(obj.ActiveInHierarchy, $"\"{path}\" is not shown");
+        Host.Tap(obj.GetComponent<RectTransform>()!.Rect.Center);
+    }
+
+    /// <summary>Escape pressed for a few frames (held) and released.</summary>
+    public void Escape()
+    {
+        Host.Key(Key.Escape, true);
+        Host.Step(3);
+        Host.Key(Key.Escape, false);
+        Host.Step();
+    }
+
+    public int Clicks => Audio.CountOf(GameSounds.Click);
+
+    public string TopCoin => Ui.UITop!.txtCoin!.Text;
+    public string TopGem => Ui.UITop!.txtGem!.Text;
+
+    /// <summary>The menu as a returning player sees it: past the title, on the battle page.</summary>
+    public void OpenMenu()
+    {
+        Tap("UIHomes/TapToPlay");
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        CultureInfo.CurrentCulture = culture;
+    }
+
+    /// <summary>A save whose first launch is done (the tutorial level never comes back).</summary>
+    public static MemoryPreferences ReturningPlayer()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("FirstPlay", 1);
+        return prefs;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game.Tests;
+
+public class WalkthroughTests
+{
+    [Fact]
+    public void ANewPlayerGoesFromTheTitleThroughTheTutorialAndStoryToTheMenuAndWinsTheFirstLevel()
+    {
+        var prefs = new MemoryPreferences();
+        using (var rig = new GameSceneRig(prefs))
+        {
+            var host = rig.Host;
+            Assert.True(rig.Shown("UIHomes"));
+            Assert.StartsWith("v", rig.Find("UIHomes/Version").GetComponent<UIText>()!.Text);
+
+            var title = rig.CenterOf("UIHomes/TapToPlay");
+            host.Tap(title);
+            var first = Controllers.Instance!.Player;
+            host.Tap(title); // the title is gone: a second tap starts nothing more
+            Assert.Same(first, Controllers.Instance.Player);
+            Assert.Equal(-1, Controllers.Instance!.Level);
+            Assert.True(rig.Shown("UILoading"));
+            int frames = host.StepUntil(() => rig.Shown("UITutorial/PopupMoveTutorial"), 60 * 20);
+            var fighter = Controllers.Instance.Player!;
+            var before = fighter.Transform.Position;
+            rig.Tap("PopupMoveTutorial/Panel/Button");
+            Assert.Equal(before, fighter.Transform.Position); // the press on the button never steered
+            Assert.False(rig.Shown("UITutorial"));
+
+            rig.Gm.IsHackImmortal = true; // the walk is about the screens, not about dodging
+            host.StepUntil(() => rig.Shown("PopupShowBoss/Action1"), 60 * 300);
+            Assert.Equal(0f, Time.TimeScale);
+            rig.Tap("Action1/Panel/Button");
+            rig.Tap("Action2/Panel/Button");
+            Assert.Equal(1f, Time.TimeScale);
+
+            host.StepUntil(() => rig.Shown("UITutorial/PopupKillBoss"), 60 * 300);
+            rig.Tap("PopupKillBoss/Panel/Button");
+            Assert.True(rig.Shown("UITutorial/PopupDone"));
+            Assert.NotNull(Controllers.Instance.Player);
+            host.StepSeconds(1.6f);
+            Assert.Null(Controllers.Instance.Player is { } p && p.SceneObject.ActiveInHierarchy ? p : null);
+
+            rig.Tap("PopupDone/Panel/Button");
+            Assert.Equal(1, prefs.GetInt("FirstPlay"));
+            host.StepUntil(() => rig.Shown("UIStory"), 60 * 5);
+            host.StepUntil(() => !rig.Shown("UIStory"), 60 * 60);
+            host.StepUntil(() => !rig.Shown("UILoading"), 60 * 10);
+            Assert.True(rig.Shown("UIMenu/UIBattle"));
+            Assert.Equal(("1,000", "1,000"), (rig.TopCoin, rig.TopGem));
+
+            rig.Tap("UIBattle/ButtonCampaign");
+            Assert.Equal("LEVEL 1", rig.Find("UICampaign/LevelNode/Level").GetComponent<UIText>()!.Text);
+            rig.Tap("UICampaign/ButtonPlay");
+            Assert.False(rig.Shown("UICampaign"));
+            host.StepSeconds(2.1f);
+            Assert.Equal(0, Controllers.Instance.Level);
+            Assert.True(rig.Gm.IsPlayGame);
+            host.StepUntil(() => rig.Gm.IsWinner, 60 * 400);
+        }
+
+        using var again = new GameSceneRig(prefs);
+        again.Tap("UIHomes/TapToPlay");
+        again.Host.Step();
+        Assert.True(again.Shown("UIMenu/UIBattle"));
+        Assert.False(again.Shown("UILoading"));
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text;
+using Skyrift.Platform;
+
+namespace Skyrift.Game.Tests.Services;
+
+/// <summary>Answers requests from a table, in a later frame, and records them; nothing leaves the process.</summary>
+internal sealed class FakeTransport : IHttpTransport
+{
+    public readonly List<HttpRequestSpec> Requests = new();
+    public Func<HttpRequestSpec, HttpResult> Answer = r => new HttpResult { Url = r.Url, Status = 200, Body = "" };
+
+    public Task<HttpResult> Send(HttpRequestSpec request)
+    {
+        Requests.Add(request);
+        var result = Answer(request);
+        result.Url = request.Url;
+        return Task.FromResult(result);
+    }
+
+    public static HttpResult Ok(string body) => new() { Status = 200, Body = body };
+
+    public string BodyOf(int index) => Encoding.UTF8.GetString(Requests[index].Body ?? []);
+}
+
+/// <summary>A headless engine with its services set up from test settings and a fake transport.</summary>
+internal sealed class ServicesFixture : IDisposable
+{
+    public readonly MemoryPreferences Prefs;
+    public readonly HeadlessHost Host;
+    public readonly ServiceHost Services;
+    public readonly FakeTransport Transport = new();
+    public readonly Platform.Tests.LogCapture Log = new();
+
+    public ServicesFixture(ServiceSettings? settings = null, MemoryPreferences? prefs = null)
+    {
+        Prefs = prefs ?? new MemoryPreferences();
+        Host = new HeadlessHost(Prefs);
+        Services = ServiceHost.Install(Host.Engine, settings ?? new ServiceSettings(), Transport);
+        Services.LocalNow = () => new DateTime(2026, 3, 1, 12, 0, 0);
+        Services.RegionName = "VN";
+        Services.TimeZoneStandardName = "Indochina Time";
+    }
+
+    /// <summary>Settings with both maker services set to this machine (the fake answers; nothing is contacted).</summary>
+    public static ServiceSettings Online() => ServiceSettings.Parse("""
+        {"configBaseUrl":"http://127.0.0.1:9/cfg","userBaseUrl":"http://127.0.0.1:9/user",
+         "accessKey":"0f8fad5b-d9cb-469f-a165-70867728950e"}
+        """);
+
+    public IEnumerable<string> Lines => Log.Entries.Select(e => e.Text);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,459 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Skyrift.Platform;
+
+using Skyrift.Game;
+
+namespace Skyrift.ContentGen;
+
+/// <summary>
+/// The generator of the campaign's authored content: the shared path library, the fifty campaign levels and the
+/// tutorial with their enemy waves, the enemy stat blocks, the two upgrade tables and the first-clear rewards. It
+/// is deterministic; the files it writes are committed under assets/ and a test checks that they still match it.
+/// To rewrite them after changing the generator, run this program (or the content tests with SKYRIFT_WRITE_CONTENT=1).
+/// Chapter c (0..4) holds levels 10c..10c+9; its boss fights at 10c+4 and again, harder, at 10c+9.
+/// </summary>
+public static class LevelContent
+{
+    public const int Levels = 50;
+    public const float Top = 11.5f;   // just above the visible area (half-height 10)
+    public const float Side = 6.8f;   // just beside it (half-width 5.625)
+
+    /// <summary>Every generated file: its path under assets/ and its text.</summary>
+    public static SortedDictionary<string, string> Files()
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var path in Paths()) files["Paths/" + path.Name + ".json"] = PathJson(path);
+        files["Level/" + GameManagers.LevelTutorialName + ".json"] = Json(Tutorial());
+        for (int level = 0; level < Levels; level++)
+            files["Level/" + GameManagers.LevelAssetName(level) + ".json"] = Json(Level(level));
+        foreach (var (type, block) in EnemyStatBlocks()) files[EnemyStats.Folder + type + ".json"] = Json(block);
+        files["Fighters/UpgradeFighters.json"] = Json(UpgradeFighters());
+        files["Fighters/UpgradeChildFighters.json"] = Json(UpgradeChildFighters());
+        files["CampaignReward/CampaignReward.json"] = Json(CampaignRewards());
+        return files;
+    }
+
+    /// <summary>The record as an asset file, with lists of plain numbers kept on one line.</summary>
+    private static string Json<T>(T record) where T : class
+    {
+        string text = AssetStore.Serialize(record).Replace("\r\n", "\n", StringComparison.Ordinal);
+        text = System.Text.RegularExpressions.Regex.Replace(text, @"\[\s*(-?[0-9.]+(?:,\s*-?[0-9.]+)*)\s*\]",
+            m => "[" + System.Text.RegularExpressions.Regex.Replace(m.Groups[1].Value, @",\s*", ", ") + "]");
+        return text + "\n";
+    }
+
+    // ---- paths ----
+
+    /// <summary>Path names used by the ordinary waves, as mirrored pairs (left entry, right entry).</summary>
+    public static readonly (string Left, string Right)[] WavePairs =
+    [
+        ("DiveLeft", "DiveRight"),
+        ("SweepLeft", "SweepRight"),
+        ("SweepLowLeft", "SweepLowRight"),
+        ("SCurveLeft", "SCurveRight"),
+        ("LoopLeft", "LoopRight"),
+        ("ZigZagLeft", "ZigZagRight"),
+        ("UTurnLeft", "UTurnRight"),
+        ("SideDropLeft", "SideDropRight"),
+        ("DropTurnLeft", "DropTurnRight"),
+        ("ColumnLeft", "ColumnRight"),
+    ];
+
+    public const string BossPass = "BossPass";
+
+    public static List<WaypointPath> Paths()
+    {
+        var list = new List<WaypointPath>();
+        void Pair(string left, string right, PathCurve curve, params Vector2[] leftPoints)
+        {
+            list.Add(Make(left, curve, PathLoop.Once, leftPoints));
+            var mirrored = new Vector2[leftPoints.Length];
+            for (int i = 0; i < leftPoints.Length; i++) mirrored[i] = new Vector2(-leftPoints[i].X, leftPoints[i].Y);
+            list.Add(Make(right, curve, PathLoop.Once, mirrored));
+        }
+
+        // From the top on the left, diving across to leave at the bottom right.
+        Pair("DiveLeft", "DiveRight", PathCurve.Smooth, new(-3f, Top), new(-3.2f, 5f), new(-1.5f, 0f), new(1.5f, -4f), new(3f, -Top));
+        // In from the side high up, across the top of the screen and out the other side.
+        Pair("SweepLeft", "SweepRight", PathCurve.Smooth, new(-Side, 7f), new(-3f, 5.2f), new(0f, 4.6f), new(3f, 5.2f), new(Side, 7f));
+        Pair("SweepLowLeft", "SweepLowRight", PathCurve.Smooth, new(-Side, 1.5f), new(-2.5f, 3.5f), new(0f, 4f), new(2.5f, 3.5f), new(Side, 1.5f));
+        // An S down the whole screen.
+        Pair("SCurveLeft", "SCurveRight", PathCurve.Smooth, new(-2.5f, Top), new(-4f, 7f), new(0f, 4f), new(4f, 1f), new(0f, -2f), new(-4f, -5f), new(-2.5f, -Top));
+        // Down, a full loop, and away to the far side.
+        Pair("LoopLeft", "LoopRight", PathCurve.Smooth, LoopPoints());
+        // Sharp zig-zag, straight legs.
+        Pair("ZigZagLeft", "ZigZagRight", PathCurve.Straight, new(-4f, Top), new(4f, 7f), new(-4f, 3f), new(4f, -1f), new(-4f, -5f), new(4f, -Top));
+        // Down, a U-turn low on the screen, and back out at the top.
+        Pair("UTurnLeft", "UTurnRight", PathCurve.Smooth, new(-3.5f, Top), new(-3.5f, 1.5f), new(-1.75f, -0.5f), new(0f, 1.5f), new(0f, Top));
+        // In from the side, curving down and out at the bottom.
+        Pair("SideDropLeft", "SideDropRight", PathCurve.Smooth, new(-Side, 8f), new(-2f, 6f), new(0f, 2f), new(-1f, -3f), new(-2.5f, -Top));
+        // Straight down, a turn in the middle, away through the other side.
+        Pair("DropTurnLeft", "DropTurnRight", PathCurve.Smooth, new(-1.5f, Top), new(-1.5f, 6f), new(0f, 4.5f), new(3f, 5f), new(Side, 8f));
+        // A column straight down.
+        Pair("ColumnLeft", "ColumnRight", PathCurve.Straight, new(-2.5f, Top), new(-2.5f, -Top));
+
+        // A boss's slow pass: in from the top, two swings across the upper screen, out at the top.
+        list.Add(Make(BossPass, PathCurve.Smooth, PathLoop.Once,
+            new(0f, 13f), new(0f, 6f), new(-3f, 5f), new(0f, 4f), new(3f, 5f), new(0f, 6f), new(-3f, 5f), new(0f, 4f), new(3f, 5f), new(0f, 13f)));
+        // A boss's battle circuit (for the bosses that stay), round and round.
+        list.Add(Make("BossBattleLoop", PathCurve.Smooth, PathLoop.Loop, new(0f, 5.5f), new(-3f, 4.5f), new(0f, 3.5f), new(3f, 4.5f)));
+        // A mini-boss's slow pass: down from the top, sweeps to and fro across the upper screen, out at the top.
+        Pair("MiniBossLeft", "MiniBossRight", PathCurve.Smooth, new(-3f, Top), new(-3f, 5.5f), new(3f, 5f), new(-3f, 4.5f), new(3f, 5.5f), new(3f, Top));
+        // A slow hover, back and forth across the upper screen.
+        list.Add(Make("HoverPingPong", PathCurve.Straight, PathLoop.PingPong, new(-3.5f, 6f), new(3.5f, 6f)));
+        return list;
+    }
+
+    private static Vector2[] LoopPoints()
+    {
+        var points = new List<Vector2> { new(-3.5f, Top), new(-3.5f, 4f) };
+        // A circle of radius 2 to the right of the dive, clockwise from its left side.
+        var centre = new Vector2(-1.5f, 2f);
+        for (int k = 1; k <= 6; k++)
+        {
+            float a = MathF.PI - k * MathF.PI / 3.5f;
+            points.Add(Round(centre + 2f * new Vector2(MathF.Cos(a), -MathF.Sin(a))));
+        }
+        points.Add(new Vector2(2.5f, -2f));
+        points.Add(new Vector2(Side, -5f));
+        return [.. points];
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
+
+    private static WaypointPath Make(string name, PathCurve curve, PathLoop loop, params Vector2[] points)
+    {
+        var w = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++) w[i] = new Vector3(points[i], 0f);
+        return new WaypointPath(name, w, curve, loop);
+    }
+
+    private static string PathJson(WaypointPath path)
+    {
+        var sb = new StringBuilder();
+        sb.Append("{\n  \"type\": \"PathAsset\",\n");
+        sb.Append("  \"curve\": \"").Append(path.Curve).Append("\",\n");
+        sb.Append("  \"loop\": \"").Append(path.Loop).Append("\",\n");
+        sb.Append("  \"waypoints\": [\n");
+        for (int i = 0; i < path.WaypointCount; i++)
+        {
+            var p = path.Waypoints[i];
+            sb.Append("    [").Append(Num(p.X)).Append(", ").Append(Num(p.Y)).Append(']');
+            sb.Append(i + 1 < path.WaypointCount ? ",\n" : "\n");
+        }
+        sb.Append("  ],\n  \"events\": [],\n  \"endEvents\": []\n}\n");
+        return sb.ToString();
+    }
+
+    private static string Num(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    // ---- levels ----
+
+    /// <summary>Chapter boss 1..5 of a campaign level, or 0 on a level without a boss fight.</summary>
+    public static int BossOf(int level) => level % 10 == 4 || level % 10 == 9 ? level / 10 + 1 : 0;
+
+    /// <summary>The regular types each chapter brings in (a chapter also fields every earlier chapter's).</summary>
+    public static readonly string[][] NewTypes =
+    [
+        ["Enemy2", "Enemy1", "Enemy11", "Enemy3", "Enemy9"],
+        ["Enemy4", "Enemy6", "Enemy5"],
+        ["Enemy7", "Enemy8", "Enemy10"],
+        ["Enemy12", "Enemy13", "Enemy14"],
+        [],
+    ];
+
+    /// <summary>The mini-bosses each chapter brings in.</summary>
+    public static readonly string[][] NewMiniBosses =
+    [
+        [],
+        ["MiniBoss1", "MiniBoss2"],
+        ["MiniBoss3"],
+        ["MiniBoss4", "MiniBoss5"],
+        [],
+    ];
+
+    /// <summary>Types that fly by themselves from where they are placed: they enter from the top.</summary>
+    public static readonly HashSet<string> SelfPropelled = new(StringComparer.Ordinal) { "Enemy6", "Enemy7", "Enemy8", "Enemy14", "MiniBoss4" };
+
+    public static readonly string[] Markers = ["WarningRocketUp", "WarningRocketLeft", "WarningRocketRight"];
+
+    /// <summary>Every enemy template the campaign uses (bosses aside).</summary>
+    public static IEnumerable<string> EnemyTypes()
+    {
+        foreach (var list in NewTypes) foreach (var t in list) yield return t;
+        foreach (var list in NewMiniBosses) foreach (var t in list) yield return t;
+        foreach (var m in Markers) yield return m;
+    }
+
+    private static List<string> Pool(string[][] source, int chapter)
+    {
+        var pool = new List<string>();
+        for (int c = 0; c <= chapter && c < source.Length; c++) pool.AddRange(source[c]);
+        return pool;
+    }
+
+    public static DataLevelDesign Level(int level)
+    {
+        int chapter = level / 10, step = level % 10;
+        var pick = new Picker((uint)(level * 7919 + 17));
+        int boss = BossOf(level);
+        int waves = boss > 0 ? 2 + chapter / 2 + (step == 9 ? 1 : 0) : 3 + chapter / 2 + step / 4;
+        float spawnRate = 0.55f - 0.04f * chapter;
+        var types = Pool(NewTypes, chapter);
+        var fresh = NewTypes[chapter];
+        var design = new DataLevelDesign { nameWave = "Chapter " + (chapter + 1) + ", level " + (level + 1) };
+        var list = new List<WaveSetup>();
+        for (int w = 0; w < waves; w++)
+        {
+            int count = 4 + 2 * chapter + (step + w) / 3;
+            int groups = 1 + (chapter + w + step) % 3;
+            // The chapter's newcomers lead its first levels, one each, so every type is met early.
+            string? lead = w == 0 && step < fresh.Length ? fresh[step] : null;
+            if (level == 0 && w == 0) lead = "Enemy2"; // the campaign opens with shooters
+            list.Add(Wave(pick, "Wave " + (w + 1), w == 0 ? 1f : 1.6f - 0.1f * chapter, count, groups, spawnRate, types, lead));
+        }
+        if (boss == 0 && chapter >= 1 && (step == 2 || step == 7))
+        {
+            var minis = Pool(NewMiniBosses, chapter);
+            var fresher = NewMiniBosses[chapter];
+            string mini = step == 2 && fresher.Length > 0 ? fresher[0] : step == 7 && fresher.Length > 1 ? fresher[1] : minis[pick.Next(minis.Count)];
+            list.Insert(list.Count - 1, MiniBossWave(pick, mini, chapter, spawnRate, types));
+        }
+        if (boss == 0 && chapter >= 2 && step % 3 == 0)
+            list.Insert(1, RocketWave(pick, 1 + chapter / 3 + step / 6));
+        if (boss > 0) list.Add(BossWave(boss, chapter, step == 9, spawnRate, types, pick));
+        design.Wave = [.. list];
+        return design;
+    }
+
+    public static DataLevelDesign Tutorial()
+    {
+        var pick = new Picker(4242);
+        string[] types = ["Enemy2", "Enemy1", "Enemy11"];
+        return new DataLevelDesign
+        {
+            nameWave = "Tutorial",
+            Wave =
+            [
+                Wave(pick, "Wave 1", 1f, 3, 1, 0.6f, types, "Enemy2"),
+                Wave(pick, "Wave 2", 1.5f, 4, 2, 0.6f, types, "Enemy1"),
+                Wave(pick, "Wave 3", 1.5f, 6, 2, 0.5f, types, "Enemy11"),
+                BossWave(5, 0, false, 0.6f, types, pick),
+            ],
+        };
+    }
+
+    /// <summary>Path pairs that enter from the top, for the types that fly down by themselves.</summary>
+    private static readonly int[] TopEntries = [0, 3, 4, 5, 6, 8, 9];
+
+    private static string PathFor(Picker pick, string type, bool left)
+    {
+        var pair = SelfPropelled.Contains(type) ? WavePairs[TopEntries[pick.Next(TopEntries.Length)]] : WavePairs[pick.Next(WavePairs.Length)];
+        return left ? pair.Left : pair.Right;
+    }
+
+    /// <summary>A wave of <paramref name="count"/> enemies in up to <paramref name="groups"/> groups, mirrored pairs where it can.</summary>
+    private static WaveSetup Wave(Picker pick, string name, float delay, int count, int groups, float spawnRate, IReadOnlyList<string> types, string? lead)
+    {
+        var setups = new List<EnemySetup>();
+        int left = count;
+        float timeDelay = 0f;
+        for (int g = 0; g < groups && left > 0; g++)
+        {
+            int n = g == groups - 1 ? left : Math.Max(2, count / groups);
+            n = Math.Min(n, left);
+            string type = g == 0 && lead is not null ? lead : types[pick.Next(types.Count)];
+            int pairIndex = pick.Next(WavePairs.Length);
+            if ((n >= 4 && g < groups - 1) || (groups == 1 && n >= 6))
+            {
+                // A mirrored pair: half from each side at the same moment.
+                int half = n / 2;
+                var pair = SelfPropelled.Contains(type) ? WavePairs[TopEntries[pairIndex % TopEntries.Length]] : WavePairs[pairIndex];
+                setups.Add(Group(type, pair.Left, half, timeDelay, spawnRate));
+                setups.Add(Group(type, pair.Right, n - half, timeDelay, spawnRate));
+            }
+            else
+            {
+                setups.Add(Group(type, PathFor(pick, type, pick.Next(2) == 0), n, timeDelay, spawnRate));
+            }
+            left -= n;
+            timeDelay += 1.2f + 0.2f * pick.Next(3);
+        }
+        return new WaveSetup { nameWave = name, WaveDelay = delay, Enemy = [.. setups] };
+    }
+
+    private static EnemySetup Group(string type, string path, int number, float timeDelay, float spawnRate) => new()
+    {
+        nameEnemy = type + " " + path,
+        TimeDelay = MathF.Round(timeDelay, 2),
+        EnemyTemplate = type,
+        Number = number,
+        Path = path,
+        SpawnRate = MathF.Round(SelfPropelled.Contains(type) ? spawnRate * 2f : spawnRate, 2),
+    };
+
+    /// <summary>A mini-boss on its slow pass, with a few escorts.</summary>
+    private static WaveSetup MiniBossWave(Picker pick, string mini, int chapter, float spawnRate, IReadOnlyList<string> types)
+    {
+        bool left = pick.Next(2) == 0;
+        string path = SelfPropelled.Contains(mini) ? (left ? "ColumnLeft" : "ColumnRight") : left ? "MiniBossLeft" : "MiniBossRight";
+        string escort = types[pick.Next(types.Count)];
+        return new WaveSetup
+        {
+            nameWave = "Mini-boss",
+            WaveDelay = 1.5f,
+            Enemy =
+            [
+                new EnemySetup { nameEnemy = mini, EnemyTemplate = mini, Number = 1, Path = path, SpawnRate = 0f },
+                Group(escort, PathFor(pick, escort, !left), 2 + chapter, 3f, spawnRate),
+            ],
+        };
+    }
+
+    /// <summary>Rocket warnings: markers at the top or the sides, each launching one rocket.</summary>
+    private static WaveSetup RocketWave(Picker pick, int number)
+    {
+        string marker = Markers[pick.Next(Markers.Length)];
+        string path = marker switch
+        {
+            "WarningRocketLeft" => "SweepLowLeft",
+            "WarningRocketRight" => "SweepLowRight",
+            _ => pick.Next(2) == 0 ? "ColumnLeft" : "ColumnRight",
+        };
+        return new WaveSetup
+        {
+            nameWave = "Rockets",
+            WaveDelay = 1f,
+            Enemy = [new EnemySetup { nameEnemy = marker, EnemyTemplate = marker, Number = number, Path = path, SpawnRate = 0.5f }],
+        };
+    }
+
+    /// <summary>The boss; in its second fight it comes with escorts on both sides.</summary>
+    private static WaveSetup BossWave(int boss, int chapter, bool rematch, float spawnRate, IReadOnlyList<string> types, Picker pick)
+    {
+        var groups = new List<EnemySetup>
+        {
+            new()
+            {
+                nameEnemy = "Boss " + boss,
+                EnemyTemplate = PlaceholderFlyer.BossTemplate(boss),
+                Number = 1,
+                Path = BossPass,
+            },
+        };
+        if (rematch)
+        {
+            string escort = types[pick.Next(types.Count)];
+            if (SelfPropelled.Contains(escort)) escort = "Enemy2";
+            groups.Add(Group(escort, "SweepLeft", 3 + chapter, 4f, spawnRate));
+            groups.Add(Group(escort, "SweepRight", 3 + chapter, 4f, spawnRate));
+        }
+        return new WaveSetup { nameWave = "Boss", WaveDelay = 2f, Enemy = [.. groups] };
+    }
+
+    // ---- enemy stats ----
+
+    /// <summary>Base values at level 0 of every enemy type: hit points, defence, contact damage, speed, coin range,
+    /// the four drop chances, and the weapon's damage, shot speed and seconds between shots.</summary>
+    public static IEnumerable<(string Type, EnemyStatBlock Block)> EnemyStatBlocks()
+    {
+        (string, float[])[] rows =
+        [
+            ("Enemy1", [30, 0, 12, 3.5f, 3, 8, 60, 4, 1, 1, 0, 0, 2]),
+            ("Enemy2", [45, 1, 10, 3, 4, 10, 60, 5, 1, 1, 6, 4.5f, 2.2f]),
+            ("Enemy3", [70, 2, 12, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 7, 4.2f, 2.6f]),
+            ("Enemy4", [40, 1, 18, 3.5f, 5, 12, 60, 5, 1, 1, 0, 0, 2]),
+            ("Enemy5", [60, 1, 10, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 6, 3.5f, 2.8f]),
+            ("Enemy6", [30, 0, 16, 3.2f, 4, 10, 60, 5, 1, 1, 0, 0, 2]),
+            ("Enemy7", [90, 2, 14, 1.2f, 8, 18, 70, 6, 2, 2, 9, 4, 3]),
+            ("Enemy8", [80, 2, 12, 1.5f, 8, 18, 70, 6, 2, 2, 4, 0, 0.3f]),
+            ("Enemy9", [55, 1, 12, 2.8f, 6, 14, 65, 6, 1.5f, 1.5f, 6, 4.5f, 2.4f]),
+            ("Enemy10", [75, 2, 12, 2.4f, 8, 16, 65, 6, 1.5f, 1.5f, 5, 0, 0.4f]),
+            ("Enemy11", [40, 1, 10, 3, 4, 10, 60, 5, 1, 1, 9, 6, 1.8f]),
+            ("Enemy12", [85, 3, 12, 2.2f, 8, 18, 70, 6, 2, 2, 6, 4.5f, 3]),
+            ("Enemy13", [100, 3, 12, 1.8f, 10, 20, 70, 6, 2, 2, 4, 0, 0.3f]),
+            ("Enemy14", [50, 1, 20, 2.2f, 6, 14, 65, 6, 1.5f, 1.5f, 0, 0, 2]),
+            ("MiniBoss1", [600, 5, 25, 1.6f, 40, 80, 100, 20, 12, 8, 8, 3, 3.2f]),
+            ("MiniBoss2", [650, 6, 25, 1.5f, 40, 80, 100, 20, 12, 8, 7, 5, 2.4f]),
+            ("MiniBoss3", [700, 6, 25, 1.4f, 50, 90, 100, 20, 12, 8, 6, 3.5f, 4]),
+            ("MiniBoss4", [620, 5, 25, 0.9f, 50, 90, 100, 20, 12, 8, 10, 4, 4]),
+            ("MiniBoss5", [720, 6, 25, 1.5f, 50, 100, 100, 20, 12, 8, 7, 5, 3.5f]),
+            ("Rockets", [60, 0, 30, 9, 3, 8, 50, 5, 0, 1, 0, 0, 2]),
+            ("WarningRocket", [1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 2]),
+        ];
+        foreach (var (type, v) in rows)
+        {
+            yield return (type, new EnemyStatBlock
+            {
+                initHP = (int)v[0], initDEF = (int)v[1], initDMG = (int)v[2], initSPD = v[3],
+                initCoinDropMin = (int)v[4], initCoinDropMax = (int)v[5],
+                initCoinRate = v[6], initBuffRate = v[7], initBoxRate = v[8], initGemRate = v[9],
+                initW_DMG = (int)v[10], initW_SPD = v[11], initW_FR = v[12],
+            });
+        }
+    }
+
+    // ---- tables ----
+
+    /// <summary>Experience per level for the five fighter classes: 120 entries (top level 119), the last 0.</summary>
+    public static DataUpgradeFighter UpgradeFighters()
+    {
+        string[] names = ["Fighter1", "Fighter2", "Fighter3", "Fighter4", "Fighter5"];
+        float[] factor = [1f, 1.1f, 1.2f, 1.35f, 1.5f];
+        var rows = new SetupUpgradeFighter[names.Length];
+        for (int f = 0; f < names.Length; f++)
+        {
+            var exps = new float[120];
+            for (int l = 0; l < exps.Length - 1; l++) exps[l] = MathF.Round((100f + 20f * l + l * l) * factor[f] / 10f) * 10f;
+            rows[f] = new SetupUpgradeFighter { nameFighter = names[f], Exps = exps };
+        }
+        return new DataUpgradeFighter { Upgrades = rows };
+    }
+
+    /// <summary>Gold prices per level for the five drone types: 30 entries each.</summary>
+    public static DataUpgradeChildFighter UpgradeChildFighters()
+    {
+        var rows = new SetupUpgradeChildFighter[5];
+        for (int d = 0; d < rows.Length; d++)
+        {
+            var prices = new int[30];
+            for (int l = 0; l < prices.Length; l++) prices[l] = (int)(MathF.Round((200f + 150f * l + 12f * l * l) * (1f + 0.15f * d) / 10f) * 10f);
+            rows[d] = new SetupUpgradeChildFighter { nameChildFighter = "ChildFighter" + (d + 1), CoinUpgrade = prices };
+        }
+        return new DataUpgradeChildFighter { Upgrades = rows };
+    }
+
+    /// <summary>First-clear rewards: gold rises every level, gems come on every third level and at the bosses,
+    /// and the boxes get richer chapter by chapter.</summary>
+    public static DataCampaignReward CampaignRewards()
+    {
+        var rows = new CampaignReward[Levels];
+        for (int level = 0; level < Levels; level++)
+        {
+            int chapter = level / 10, step = level % 10;
+            int boss = BossOf(level);
+            int gold = 100 + 40 * level + (boss > 0 ? 150 + 100 * chapter : 0);
+            int gem = step == 9 ? 10 + 5 * chapter : step == 4 ? 5 + 2 * chapter : step % 3 == 2 ? 1 + chapter : 0;
+            var exps = new List<ExpReward> { new(1 + step / 4 + chapter / 2, (BoxExp)Math.Min(8, 1 + chapter + (step >= 5 ? 1 : 0))) };
+            if (boss > 0) exps.Add(new ExpReward(1 + chapter / 2, (BoxExp)Math.Min(8, 3 + chapter)));
+            rows[level] = new CampaignReward(gold, gem, [.. exps]) { level = "Level " + (level + 1) };
+        }
+        return new DataCampaignReward { campaignRewards = rows };
+    }
+
+    /// <summary>A small deterministic pick (xorshift), so the content never depends on a library's random source.</summary>
+    public sealed class Picker(uint seed)
+    {
+        private uint state = seed == 0 ? 0x9E3779B9u : seed;
+
+        public int Next(int bound)
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return (int)(state % (uint)bound);
+        }
+    }
+}
