@@ -25,6 +25,7 @@ public static class GameScenes
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
+        EnemyScenes.Register(engine);
         ScreenShowcase.Register(engine);
         ServiceScenes.Register(engine);
     }

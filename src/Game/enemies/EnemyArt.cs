@@ -315,8 +315,8 @@ public static class EnemyArt
         });
         SpriteArt.Define(BeamSprite, 0.4f, 1f, c =>
         {
-            c.Rect(0, 0, 0.34f, 1f, new Color(60, 220, 255, 120));
-            c.Rect(0, 0, 0.18f, 1f, new Color(160, 250, 255, 220));
+            c.Rect(0, 0, 0.34f, 1f, new Color(255, 60, 70, 130));
+            c.Rect(0, 0, 0.18f, 1f, new Color(255, 190, 170, 220));
             c.Rect(0, 0, 0.07f, 1f, Color.White);
         });
         SpriteArt.Define(SparkSprite, 0.5f, 0.5f, c => c.Glow(0, 0, 0.25f, new Color(255, 200, 120), 1.4f));
