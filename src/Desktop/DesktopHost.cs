@@ -126,6 +126,8 @@ internal sealed class DesktopHost : IGameHost
         (KeyboardKey.F8, Key.F8), (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.F12, Key.F12), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
         (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M), (KeyboardKey.D, Key.D), (KeyboardKey.R, Key.R),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Tab, Key.Tab),
     ];
 
     private static void FeedInput(Engine engine)

@@ -39,11 +39,13 @@ public partial class GameManagers
     /// <summary>The fighter's experience towards its next level, -1 when it is not owned.</summary>
     public virtual float GetFighterExp(FighterClass fighterClass, int idFighter) => FighterStore?.GetFighterExperience(fighterClass, idFighter) ?? -1f;
 
-    /// <summary>Class index 0..4 gives Fighter1..Fighter5; anything else None.</summary>
-    public virtual FighterClass GetFighterClass(int idClass) => idClass is >= 0 and <= 4 ? (FighterClass)(idClass + 1) : FighterClass.None;
+    /// <summary>Class index 0..4 gives Fighter1..Fighter5; anything else None (the store's mapping when it runs).</summary>
+    public virtual FighterClass GetFighterClass(int idClass) =>
+        KeyControllers.Instance?.Fighters?.GetFighterClass(idClass) ?? (idClass is >= 0 and <= 4 ? (FighterClass)(idClass + 1) : FighterClass.None);
 
-    /// <summary>Fighter1..Fighter5 give class index 0..4; anything else -1.</summary>
-    public virtual int GetFighterClass(FighterClass fighter) => fighter is >= FighterClass.Fighter1 and <= FighterClass.Fighter5 ? (int)fighter - 1 : -1;
+    /// <summary>Fighter1..Fighter5 give class index 0..4; anything else -1 (the store's mapping when it runs).</summary>
+    public virtual int GetFighterClass(FighterClass fighter) =>
+        KeyControllers.Instance?.Fighters?.GetFighterClass(fighter) ?? (fighter is >= FighterClass.Fighter1 and <= FighterClass.Fighter5 ? (int)fighter - 1 : -1);
 
     // ---- experience boxes ----
 
@@ -58,6 +60,9 @@ public partial class GameManagers
     public virtual ExpBox? GetExpBox(BoxExp kind) => BoxStore?.GetExpBox(kind);
     public virtual void AddExpBox(BoxExp kind, int number) => BoxStore?.AddExpBox(kind, number);
     public virtual void RemoveExpBox(BoxExp kind, int number) => BoxStore?.RemoveExpBox(kind, number);
-    public virtual BoxExp GetExpBoxValue(int id) => id is >= 0 and <= 7 ? (BoxExp)(id + 1) : BoxExp.None;
-    public virtual int GetExpBoxValue(BoxExp box) => box is >= BoxExp.Box2 and <= BoxExp.Box8 ? (int)box - 1 : 0;
+    public virtual BoxExp GetExpBoxValue(int id) =>
+        KeyControllers.Instance?.ExpBoxs?.GetExpBoxValue(id) ?? (id is >= 0 and <= 7 ? (BoxExp)(id + 1) : BoxExp.None);
+
+    public virtual int GetExpBoxValue(BoxExp box) =>
+        KeyControllers.Instance?.ExpBoxs?.GetExpBoxValue(box) ?? (box is >= BoxExp.Box2 and <= BoxExp.Box8 ? (int)box - 1 : 0);
 }

@@ -19,6 +19,7 @@ public static class TestScenes
         ArsenalScene.Register(engine);
         LevelEndScenes.Register(engine);
         ShieldScene.Register(engine);
+        GridMapsScene.Register(engine);
     }
 
     public static void BuildShotTest()

@@ -8,7 +8,7 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
 
 /// <summary>Keys the game reads (developer panel, pause, fullscreen).</summary>
-public enum Key { None, Escape, Enter, Space, Backquote, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, LeftAlt, RightAlt, P, M, D, R }
+public enum Key { None, Escape, Enter, Space, Backquote, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, LeftAlt, RightAlt, P, M, D, R, Left, Right, Up, Down, Tab }
 
 /// <summary>
 /// Pointer and key input of one engine. The host feeds the raw pointer (screen pixels, origin bottom-left)

@@ -180,7 +180,8 @@ public sealed class MediationStandIn : IAdMediation
         public bool Displayed { get; internal set; }
     }
 
-    public IReadOnlyCollection<AdView> Views => views.Values;
+    /// <summary>Every ad view (a struct enumerator, so the per-frame drawing walks it without allocating).</summary>
+    public Dictionary<string, AdView>.ValueCollection Views => views.Values;
 
     public AdView? ViewOf(string unit) => views.GetValueOrDefault(unit);
 

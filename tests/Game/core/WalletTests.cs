@@ -146,4 +146,19 @@ public sealed class WalletTests : IDisposable
         Assert.False(Gm.SetShieldFighter(3f));
         Assert.False(Gm.SetTransformRobotFighter());
     }
+
+    private sealed class CallOrder : GameManagers
+    {
+        public readonly List<string> Calls = [];
+        public override void SetChildFighterPower(float factor) => Calls.Add("power " + factor);
+        public override void PlayAudioPlayGame(bool isPlay) => Calls.Add("music " + isPlay);
+    }
+
+    [Fact]
+    public void TheEndOfTheRobotFormTakesTheDronesPowerThenPlaysTheLevelMusicOn()
+    {
+        var gm = new CallOrder();
+        gm.StopTransform();
+        Assert.Equal(["power 0", "music False"], gm.Calls);
+    }
 }
