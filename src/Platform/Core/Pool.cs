@@ -149,12 +149,26 @@ public sealed class ObjectPool
     /// <summary>Builds objects ahead of play so steady play creates none.</summary>
     public void Preload(Template template, int count)
     {
+        DropDead(template);
         for (int i = template.Free.Count; i < count; i++)
         {
             var o = Create(template);
             o.InPoolFreeList = true;
             template.Free.Push(o);
         }
+    }
+
+    /// <summary>Forgets free objects that were destroyed (with an earlier world or scene), so they are not counted as ready.</summary>
+    private static void DropDead(Template template)
+    {
+        var free = template.Free;
+        bool any = false;
+        foreach (var o in free) if (!EngineObject.IsAlive(o)) { any = true; break; }
+        if (!any) return;
+        var alive = new List<SceneObject>(free.Count);
+        foreach (var o in free) if (EngineObject.IsAlive(o)) alive.Add(o);
+        free.Clear();
+        for (int i = alive.Count - 1; i >= 0; i--) free.Push(alive[i]);
     }
 
     /// <summary>Returns the object to its pool (deactivated). A second recycle of the same object does nothing;

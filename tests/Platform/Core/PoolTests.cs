@@ -125,4 +125,16 @@ public class PoolTests
         var b = pool.Spawn(Shot, Vector3.Zero);
         Assert.True(b != null);
     }
+
+    [Fact]
+    public void APreloadAfterAnEarlierWorldBuildsAFullStockOfLiveObjects()
+    {
+        var template = Templates.Register("test.preload", () => new SceneObject("preloaded"));
+        using (var first = new HeadlessHost()) first.Engine.Pool.Preload(template, 5);
+        using var host = new HeadlessHost();
+        host.Engine.Pool.Preload(template, 5);
+        int created = host.Engine.Pool.TotalCreated;
+        for (int i = 0; i < 5; i++) host.Engine.Pool.Spawn(template, Vector3.Zero);
+        Assert.Equal(created, host.Engine.Pool.TotalCreated); // the first world's objects were gone, not ready
+    }
 }
