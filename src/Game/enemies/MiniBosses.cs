@@ -316,10 +316,14 @@ public class MiniBoss3 : EnemyController
     public ShotController? shotCtrl;
     public SpiralShot? spiralShot;
 
+    /// <summary>Seconds until the halted path goes on (a countdown on scaled time, so a volley allocates nothing).</summary>
+    private float resumeIn;
+
     public override void Init(int lvl, bool isMoveRandom)
     {
         base.Init(lvl, isMoveRandom);
         IsAttack = false;
+        resumeIn = 0f;
         fireRate = myInformation?.Weapon.InitFR ?? initW_FR;
         shotCtrl?.StopShotRoutine();
         if (spiralShot is not null) spiralShot.Damage = myInformation?.Weapon.InitDMG ?? initW_DMG;
@@ -329,7 +333,16 @@ public class MiniBoss3 : EnemyController
     {
         if (!EnemyStep()) return;
         MoveRandom();
+        IEResumeMove();
         if (IsInView) Attack();
+    }
+
+    /// <summary>Resumes the path once the halt of the last volley has run out.</summary>
+    public void IEResumeMove()
+    {
+        if (resumeIn <= 0) return;
+        resumeIn -= Time.DeltaTime;
+        if (resumeIn <= 0) ResumeMove();
     }
 
     public override void Attack()
@@ -337,15 +350,9 @@ public class MiniBoss3 : EnemyController
         if (!IsAttack || shotCtrl is null) return;
         if (!CountDownShot()) return;
         PauseMove();
-        StartCoroutine(IEResumeMove());
+        if (resumeIn <= 0) resumeIn = timePauseMove;
         if (spiralShot is not null) spiralShot.Damage = myInformation?.Weapon.InitDMG ?? initW_DMG;
         shotCtrl.StartShotRoutine();
-    }
-
-    public IEnumerator IEResumeMove()
-    {
-        yield return new WaitForSeconds(timePauseMove);
-        ResumeMove();
     }
 }
 
