@@ -99,10 +99,8 @@ public static class GameScenes
         });
         Hidden(rating.SceneObject);
         var victory = Hidden(new SceneObject("UIVictory", hudObj.Transform)).AddComponent<UIVictory>();
-        var saveMe = Hidden(new SceneObject("UISaveMe", hudObj.Transform));
-        saveMe.AddComponent<UISaveMe>();
-        var defeat = Hidden(new SceneObject("UIDefeat", hudObj.Transform));
-        defeat.AddComponent<UIDefeat>();
+        var saveMe = UISaveMe.Create().SceneObject;
+        var defeat = UIDefeat.Create().SceneObject;
         var hit = Hidden(new SceneObject("UITakeDamage", hudObj.Transform));
         hit.AddComponent<HitOverlay>();
         return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat, UITakeDamage = hit });

@@ -5,28 +5,29 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// The revive offer over the frozen field: pay the gem price (dimmed when the player holds fewer gems; then a
-/// press only says so), on a first death watch a video instead, or close and lose the level. The music stays
-/// paused until a button resumes it.
+/// The revive offer over the frozen field: pay the gem price (greyed when the player holds fewer gems; a press then
+/// only says so), on a first death watch a video instead, or close and lose the level. The music stays paused
+/// until a button resumes it.
 /// </summary>
 public class UISaveMe : LevelPopup
 {
     public int Price;
     public bool IsFirstDie;
+    public UIButton? btnGem;
+    public UIText? txtPrice, txtHeld, txtNotice;
+    public SceneObject? btnVideo;
 
-    /// <summary>Shown when the gem button is pressed without enough gems.</summary>
-    public string Notice = "";
-
-    private PopupButton? gems, video;
-    private string priceText = "";
-
-    protected override void Awake()
+    /// <summary>Builds the offer's layer, hidden.</summary>
+    public static UISaveMe Create()
     {
-        base.Awake();
-        Title = "REVIVE?";
-        gems = AddButton("", new Vector2(-115f, -20f), _GemClick, new Color(40, 170, 210));
-        video = AddButton("WATCH VIDEO", new Vector2(115f, -20f), _VideoClick, new Color(230, 140, 40));
-        AddButton("NO THANKS", new Vector2(0, -115f), _CloseClick, new Color(120, 60, 80));
+        var (offer, panel) = Build(new UISaveMe(), "UISaveMe", "REVIVE?", UIKit.Gold, new Vector2(470, 440));
+        offer.txtHeld = UIKit.Label(panel, "Held", "", 26, UIKit.Light, Top, new Vector2(0, -120), new Vector2(400, 40));
+        offer.btnGem = UIKit.Button(panel, "ButtonGem", "", UIKit.Teal, Center, new Vector2(-105, -10), new Vector2(190, 76), offer._GemClick);
+        offer.txtPrice = offer.btnGem.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<UIText>();
+        offer.btnVideo = UIKit.Button(panel, "ButtonVideo", "VIDEO", UIKit.Gold, Center, new Vector2(105, -10), new Vector2(190, 76), offer._VideoClick).SceneObject;
+        UIKit.Button(panel, "ButtonClose", "NO THANKS", UIKit.Red, Bottom, new Vector2(0, 70), new Vector2(240, 70), offer._CloseClick, 26);
+        offer.txtNotice = UIKit.Label(panel, "Notice", "", 24, UIKit.Red, Center, new Vector2(0, -72), new Vector2(400, 36));
+        return offer;
     }
 
     public virtual void Init(bool firstDie, int price)
@@ -35,18 +36,24 @@ public class UISaveMe : LevelPopup
         gm?.PauseMusic();
         IsFirstDie = firstDie;
         Price = price;
-        Notice = "";
-        priceText = price.ToString(CultureInfo.InvariantCulture);
-        if (gems is not null)
+        int held = gm?.GetGem() ?? 0;
+        if (txtNotice is not null) txtNotice.Text = "";
+        if (txtHeld is not null) txtHeld.Text = "You hold " + held.ToString(CultureInfo.InvariantCulture) + " gems";
+        if (txtPrice is not null) txtPrice.Text = price.ToString(CultureInfo.InvariantCulture) + " GEMS";
+        if (btnGem is not null)
         {
-            gems.Label = priceText + " GEMS";
-            gems.Dimmed = gm is not null && gm.GetGem() < price;
-            gems.Centre = Centre + new Vector2(firstDie ? -115f : 0f, -20f);
+            var pill = btnGem.SceneObject.GetComponent<UIImage>();
+            if (pill is not null) pill.Color = IsAffordableFor(held) ? UIKit.Teal : UIKit.Grey;
+            var rect = btnGem.SceneObject.GetComponent<RectTransform>();
+            if (rect is not null) rect.AnchoredPosition = new Vector2(firstDie ? -105 : 0, -10);
         }
-        if (video is not null) video.Visible = firstDie;
+        btnVideo?.SetActive(firstDie);
     }
 
-    public bool IsAffordable => gems is { Dimmed: false };
+    private bool IsAffordableFor(int held) => held >= Price;
+
+    /// <summary>The gem button is shown as usable.</summary>
+    public bool IsAffordable => IsAffordableFor(GameManagers.Instance?.GetGem() ?? 0);
 
     public virtual void _GemClick()
     {
@@ -54,7 +61,7 @@ public class UISaveMe : LevelPopup
         if (gm is null) return;
         if (gm.GetGem() < Price)
         {
-            Notice = "Not enough gems";
+            if (txtNotice is not null) txtNotice.Text = "Not enough gems";
             gm.PlayAudioLevelUpFalse();
             return;
         }
@@ -68,9 +75,7 @@ public class UISaveMe : LevelPopup
     public virtual void _VideoClick()
     {
         if (!IsFirstDie) return;
-        var hub = CC_Interface.Current;
-        if (hub is null) return;
-        hub.ShowVideoAd(OnVideo);
+        CC_Interface.Current?.ShowVideoAd(OnVideo);
     }
 
     private void OnVideo(bool success)
@@ -92,12 +97,5 @@ public class UISaveMe : LevelPopup
         gm?.SetDefeat();
     }
 
-    private void Close() => UIPlay.Instance?.SetStateUISaveMe(false);
-
-    protected override void DrawBody(IDrawList draw, Vector2 centre)
-    {
-        int held = GameManagers.Instance?.GetGem() ?? 0;
-        draw.Text("You hold " + held.ToString(CultureInfo.InvariantCulture) + " gems", centre + new Vector2(0, 50f), 26f, new Color(180, 230, 255), TextAlign.Center);
-        if (Notice.Length > 0) draw.Text(Notice, centre - new Vector2(0, 170f), 26f, new Color(255, 120, 120), TextAlign.Center);
-    }
+    private static void Close() => UIPlay.Instance?.SetStateUISaveMe(false);
 }
