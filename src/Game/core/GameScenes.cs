@@ -27,6 +27,7 @@ public static class GameScenes
         TestScenes.Register(engine);
         EnemyScenes.Register(engine);
         ScreenShowcase.Register(engine);
+        LevelShowcase.Register(engine);
         ServiceScenes.Register(engine);
     }
 
