@@ -27,6 +27,12 @@ public static class Generator
 
     public static Layout Build(LevelFacts f)
     {
+        if (f.Walls is not null)
+        {
+            var given = new bool[Grid.Cells];
+            foreach (var c in f.Walls) given[c] = true;
+            if (!HasExactShape(given, f.WallShape)) throw new InvalidOperationException($"{f.Label}: the given walls do not have the shape {f.WallShape}");
+        }
         var rng = new Rng64(Seed ^ ((ulong)(f.Map * 100 + f.Level) * 0xD1B54A32D192ED03UL));
         for (int attempt = 0; attempt < MaxAttempts; attempt++)
         {

@@ -146,7 +146,7 @@ public sealed class GalleryFlasher : Component
     }
 }
 
-/// <summary>Sets off a burst every second, alternating sizes (for the gallery).</summary>
+/// <summary>Sets off a burst a little under every half second, alternating sizes (for the gallery).</summary>
 public sealed class GalleryBursts : Component
 {
     private float wait = 0.2f;
@@ -156,7 +156,7 @@ public sealed class GalleryBursts : Component
     {
         wait -= Time.DeltaTime;
         if (wait > 0) return;
-        wait = 0.9f;
+        wait = 0.45f;
         big = !big;
         var t = Templates.Find(big ? EnemyBurst.BigTemplateName : EnemyBurst.TemplateName);
         if (t is not null) Engine.Pool.Spawn(t, Transform.Position, Quaternion.Identity);
@@ -203,5 +203,29 @@ public sealed class FighterBot : Component
         }
         float x = MathUtil.MoveTowards(new Vector2(p.X, 0), new Vector2(bestX, 0), 6f * Time.DeltaTime).X;
         hero.Transform.Position = new Vector3(x, -6.5f, 0f);
+    }
+}
+
+/// <summary>
+/// A dense late wave that stays in place, for the allocation test and the benchmark: every armed kind twice,
+/// at level 40, armed, hurt (bars showing), firing at whatever stands on the fighter's layer below.
+/// </summary>
+public static class DenseEnemyWave
+{
+    public static readonly string[] Kinds =
+        ["Enemy2", "Enemy3", "Enemy5", "Enemy8", "Enemy9", "Enemy10", "Enemy11", "Enemy12", "Enemy13", "MiniBoss1", "MiniBoss2", "MiniBoss3", "MiniBoss5"];
+
+    public static void Spawn(Engine engine, Transform? parent, int level = 40)
+    {
+        for (int i = 0; i < Kinds.Length * 2; i++)
+        {
+            var at = new Vector3(-4.5f + (i % 7) * 1.5f, 8.5f - (i / 7) * 1.6f, 0f);
+            var e = engine.Pool.Spawn(Kinds[i % Kinds.Length], at, Quaternion.Identity, parent).GetComponent<EnemyController>()!;
+            e.initSPD = 0f;
+            e.Init(level, false);
+            e.StartAttack();
+            if (e is Enemy8 diver) diver.timeToLive = float.MaxValue; // it stays for the whole measure
+            e.myHealth?.TakeDamage(1, null, null); // its bar shows
+        }
     }
 }

@@ -268,12 +268,7 @@ public class MiniBoss4 : EnemyController
             return;
         }
         if (!IsInBounds(BoundsOffset)) return;
-        var player = PlayerNode;
-        if (player is not null)
-        {
-            if (Target is null) Target = player;
-            else targetOld = Target.Position;
-        }
+        TrackPlayer(ref Target, ref targetOld);
         Attack();
     }
 
@@ -288,8 +283,8 @@ public class MiniBoss4 : EnemyController
         if (bullet is not null && Directions.Length >= 2)
         {
             PlayFire(clipAttack, Transform.Position);
-            Launch(Directions[0]);
-            Launch(Directions[1]);
+            LaunchMissile(bullet, Directions[0], Target, SPDMove, SPDRotation, BulletTimeToLive);
+            LaunchMissile(bullet, Directions[1], Target, SPDMove, SPDRotation, BulletTimeToLive);
         }
         dem += 1;
         if (dem == 1) fireRateBulletCurrent = fireRateBullet;
@@ -299,12 +294,6 @@ public class MiniBoss4 : EnemyController
             dem = 0;
             fireRate = myInformation?.Weapon.InitFR ?? initW_FR;
         }
-    }
-
-    private void Launch(Transform muzzle)
-    {
-        var obj = Engine.Pool.Spawn(bullet!, muzzle.Position, Quaternion.Identity, GameManagers.Instance?.transformParent);
-        obj.GetComponent<HomingMissile>()?.Init(Target, muzzle, myInformation?.Weapon.InitDMG ?? initW_DMG, SPDMove, SPDRotation, BulletTimeToLive);
     }
 }
 
@@ -316,10 +305,14 @@ public class MiniBoss3 : EnemyController
     public ShotController? shotCtrl;
     public SpiralShot? spiralShot;
 
+    /// <summary>Seconds until the halted path goes on (a countdown on scaled time, so a volley allocates nothing).</summary>
+    private float resumeIn;
+
     public override void Init(int lvl, bool isMoveRandom)
     {
         base.Init(lvl, isMoveRandom);
         IsAttack = false;
+        resumeIn = 0f;
         fireRate = myInformation?.Weapon.InitFR ?? initW_FR;
         shotCtrl?.StopShotRoutine();
         if (spiralShot is not null) spiralShot.Damage = myInformation?.Weapon.InitDMG ?? initW_DMG;
@@ -329,7 +322,16 @@ public class MiniBoss3 : EnemyController
     {
         if (!EnemyStep()) return;
         MoveRandom();
+        IEResumeMove();
         if (IsInView) Attack();
+    }
+
+    /// <summary>Resumes the path once the halt of the last volley has run out.</summary>
+    public void IEResumeMove()
+    {
+        if (resumeIn <= 0) return;
+        resumeIn -= Time.DeltaTime;
+        if (resumeIn <= 0) ResumeMove();
     }
 
     public override void Attack()
@@ -337,15 +339,9 @@ public class MiniBoss3 : EnemyController
         if (!IsAttack || shotCtrl is null) return;
         if (!CountDownShot()) return;
         PauseMove();
-        StartCoroutine(IEResumeMove());
+        if (resumeIn <= 0) resumeIn = timePauseMove;
         if (spiralShot is not null) spiralShot.Damage = myInformation?.Weapon.InitDMG ?? initW_DMG;
         shotCtrl.StartShotRoutine();
-    }
-
-    public IEnumerator IEResumeMove()
-    {
-        yield return new WaitForSeconds(timePauseMove);
-        ResumeMove();
     }
 }
 

@@ -27,15 +27,16 @@ public sealed class GridMapsView : Renderer
     private const int Cols = LevelSetupTables.Columns, Rows = LevelSetupTables.Rows, Count = LevelSetupTables.Maps * LevelSetupTables.Levels;
     private const byte Wall = 1, Box = 2, NoSpawn = 4;
 
-    private static readonly Color Background = new(14, 18, 32);
-    private static readonly Color Floor = new(34, 42, 66);
-    private static readonly Color FloorTint = new(52, 118, 96);
-    private static readonly Color WallColor = new(150, 160, 190);
-    private static readonly Color BoxColor = new(196, 134, 62);
-    private static readonly Color BoxEdge = new(120, 74, 30);
-    private static readonly Color SpawnColor = new(90, 220, 255);
-    private static readonly Color Label = new(230, 232, 240);
-    private static readonly Color Dim = new(150, 156, 176);
+    // The game's one palette: walls grey, boxes gold, the cells where no enemy is born teal.
+    private static readonly Color Background = UIKit.Navy;
+    private static readonly Color Floor = UIKit.PanelFill;
+    private static readonly Color FloorTint = new(0x1F, 0x7A, 0x74);
+    private static readonly Color WallColor = UIKit.Grey;
+    private static readonly Color BoxColor = UIKit.Gold;
+    private static readonly Color BoxEdge = new(0x9A, 0x62, 0x10);
+    private static readonly Color SpawnColor = UIKit.PanelEdge;
+    private static readonly Color Label = UIKit.Light;
+    private static readonly Color Dim = new(0x9A, 0xA4, 0xC8);
 
     public LevelSetup? Setup;
     public int Map = 1;
