@@ -244,6 +244,6 @@ public class LevelEndTests
         Assert.Equal(70, p.Gm.GetCoinCampaignReward(99));
         Assert.Equal(BoxExp.Box2, p.Gm.GetExpReward(99)![0].ExpClass);
         p.Gm.StartPopupWin(); // level 0: the row without boxes
-        Assert.Empty(p.Victory.Exps);
+        Assert.Empty(p.Victory.exps);
     }
 }
