@@ -214,8 +214,8 @@ public static class LevelScreens
         win.VictoryRewards = cells;
         row2.SetActive(false);
 
-        var video = UIKit.Button(content.Transform, "ButtonX2Coin", "MORE GOLD", UIKit.Red, Bottom, new Vector2(0, 136), new Vector2(300, 76), win._X2Coin, 28);
-        UIKit.Image(UIKit.Node("Video", video.Transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44)), IconVideo, Color.White);
+        var video = UIKit.Button(content.Transform, "ButtonX2Coin", "   MORE GOLD", UIKit.Red, Bottom, new Vector2(0, 136), new Vector2(320, 76), win._X2Coin, 28);
+        UIKit.Image(UIKit.Node("Video", video.Transform, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(40, 40)), IconVideo, Color.White);
         var menu = UIKit.Button(content.Transform, "ButtonMenu", "MENU", UIKit.Teal, Bottom, new Vector2(-160, 40), new Vector2(144, 76), win._MenuClick, 26);
         var upgrade = UIKit.Button(content.Transform, "ButtonUpgrade", "UPGRADE", UIKit.Teal, Bottom, new Vector2(0, 40), new Vector2(144, 76), win._UpgradeClick, 26);
         var next = UIKit.Button(content.Transform, "ButtonNext", "NEXT", UIKit.Gold, Bottom, new Vector2(160, 40), new Vector2(144, 76), win._NextClick, 30);
@@ -247,10 +247,10 @@ public static class LevelScreens
     {
         var obj = UIKit.Node(name, row.Transform, Center, Vector2.Zero, new Vector2(130, 156));
         var bg = UIKit.PanelImage(obj);
-        var iconObj = UIKit.Node("Icon", obj.Transform, Top, new Vector2(0, -58), new Vector2(76, 76));
+        var iconObj = UIKit.Node("Icon", obj.Transform, Top, new Vector2(0, -14), new Vector2(76, 76));
         var icon = UIKit.Image(iconObj, UIKit.IconGold, Color.White);
         var iconTween = iconObj.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = Vector3.One, Duration = 0.3f, Ease = Ease.OutBack, AutoPlay = false });
-        var bar = UIKit.Node("BarShowNumber", obj.Transform, Bottom, new Vector2(0, 26), new Vector2(112, 40));
+        var bar = UIKit.Node("BarShowNumber", obj.Transform, Bottom, new Vector2(0, 12), new Vector2(112, 40));
         var barImage = UIKit.Image(bar, UIKit.Pill, UIKit.Navy, UIKit.PillBorder);
         var number = UIKit.Text(UIKit.Fill("Number", bar.Transform), "", 26, UIKit.Light);
         var boxObj = UIKit.Node("NormalBox", obj.Transform, Center, Vector2.Zero, new Vector2(96, 96));
@@ -316,8 +316,8 @@ public static class LevelScreens
         {
             var obj = UIKit.Node(name, row.Transform, Center, Vector2.Zero, new Vector2(130, 156));
             UIKit.PanelImage(obj);
-            UIKit.Image(UIKit.Node("Icon", obj.Transform, Top, new Vector2(0, -58), new Vector2(76, 76)), icon, Color.White);
-            var bar = UIKit.Node("Bar", obj.Transform, Bottom, new Vector2(0, 26), new Vector2(112, 40));
+            UIKit.Image(UIKit.Node("Icon", obj.Transform, Top, new Vector2(0, -14), new Vector2(76, 76)), icon, Color.White);
+            var bar = UIKit.Node("Bar", obj.Transform, Bottom, new Vector2(0, 12), new Vector2(112, 40));
             UIKit.Image(bar, UIKit.Pill, UIKit.Navy, UIKit.PillBorder);
             return (obj, UIKit.Text(UIKit.Fill("Number", bar.Transform), "", 26, UIKit.Light));
         }
@@ -364,8 +364,8 @@ public static class LevelScreens
         (offer.btnGem2, offer.txtGem2) = GemButton("ButtonGem2", new Vector2(0, -10), null);
         offer.btnGem1.SetHandler(offer._GemClick);
         offer.btnGem2.SetHandler(offer._GemClick);
-        offer.btnVideo = UIKit.Button(panel.Transform, "ButtonVideo", "VIDEO", UIKit.Gold, Center, new Vector2(110, -10), new Vector2(200, 80), offer._VideoClick, 30);
-        UIKit.Image(UIKit.Node("Icon", offer.btnVideo.Transform, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(44, 44)), IconVideo, UIKit.Ink);
+        offer.btnVideo = UIKit.Button(panel.Transform, "ButtonVideo", "   VIDEO", UIKit.Gold, Center, new Vector2(110, -10), new Vector2(200, 80), offer._VideoClick, 30);
+        UIKit.Image(UIKit.Node("Icon", offer.btnVideo.Transform, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(40, 40)), IconVideo, UIKit.Ink);
         UIKit.Button(panel.Transform, "ButtonClose", "NO THANKS", UIKit.Grey, Bottom, new Vector2(0, 40), new Vector2(240, 72), offer._CloseClick, 26);
         return offer;
     }

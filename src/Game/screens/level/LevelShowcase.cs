@@ -56,7 +56,10 @@ public sealed class LevelShowcase : Component
                 hud.InitUISaveMe(true, 10);
                 gm.SetTimeScale(0f);
                 break;
-            case "Warning": UIMains.Instance?.SetActiveUIWarningBoss(true); break;
+            case "Warning":
+                if (UIMains.Instance?.UIWarningBoss is { } band) band.TimeToLive = 60f; // long enough to look at
+                UIMains.Instance?.SetActiveUIWarningBoss(true);
+                break;
         }
     }
 }
