@@ -36,12 +36,8 @@ public class LevelExitTests
             Host.StepUntil(() => Hud.UIWin!.PopupWin!.ActiveSelf, 900);
         }
 
-        public int InterChecks()
-        {
-            int n = 0;
-            foreach (var e in Log.Recent()) if (e.Text == "Check show inter") n++;
-            return n;
-        }
+        /// <summary>Interstitial checks counted so far (every check counts, none shows).</summary>
+        public int InterChecks() => Gm.CountShowInter;
 
         public void Dispose()
         {
@@ -79,6 +75,8 @@ public class LevelExitTests
     {
         using var g = new Game();
         g.Win(3);
+        AdsConfig.Instance.levelStartShowAds = -10;
+        AdsConfig.Instance.indexShowAds = 1000;
         int checks = g.InterChecks();
         Action leave = exit switch { 0 => g.Hud._MenuClick, 1 => g.Hud._UpgradeClick, 2 => g.Hud._ReplayClick, _ => g.Hud._NextLevelClick };
         leave();
