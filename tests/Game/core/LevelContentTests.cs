@@ -34,6 +34,7 @@ public class LevelContentTests
         using var host = new HeadlessHost(new MemoryPreferences());
         PlaceholderFlyer.Register();
         EnemyTemplates.Register(host.Engine.Assets);
+        BossTemplates.Register(host.Engine.Assets);
         var problems = new List<string>();
         for (int level = -1; level < LevelContent.Levels; level++)
         {
@@ -70,17 +71,18 @@ public class LevelContentTests
             foreach (var wave in data.Wave)
                 foreach (var group in wave.Enemy)
                 {
-                    if (group.EnemyTemplate.StartsWith(PlaceholderFlyer.BossTemplatePrefix, StringComparison.Ordinal)) bosses.Add(group.EnemyTemplate);
+                    for (int b = 1; b <= 5; b++)
+                        if (group.EnemyTemplate == LevelContent.BossSlot(b)) bosses.Add(group.EnemyTemplate);
                     chapterTotals[level / 10] += group.Number;
                 }
-            var expected = level % 10 is 4 or 9 ? new List<string> { PlaceholderFlyer.BossTemplate(level / 10 + 1) } : [];
+            var expected = level % 10 is 4 or 9 ? new List<string> { LevelContent.BossSlot(level / 10 + 1) } : [];
             Assert.Equal(expected, bosses);
         }
         for (int c = 1; c < 5; c++) Assert.True(chapterTotals[c] > chapterTotals[c - 1], $"chapter {c + 1} is not harder than chapter {c}");
 
         var tutorial = new ReadLevel().GetLevelData(GameManagers.LevelTutorialName)!;
         var last = tutorial.Wave[^1].Enemy[0];
-        Assert.Equal(PlaceholderFlyer.BossTemplate(5), last.EnemyTemplate);
+        Assert.Equal(LevelContent.BossSlot(5), last.EnemyTemplate);
         var boss = host.Engine.Pool.Spawn(last.FindTemplate()!, System.Numerics.Vector3.Zero).GetComponent<IWaveBoss>();
         Assert.True(boss!.IsFifthBoss);
     }

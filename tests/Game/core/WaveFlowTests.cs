@@ -206,7 +206,7 @@ public class WaveFlowTests
     public void BossesRaiseTheWarningButTheTutorialsFifthBossOpensItsPopupAndPauses()
     {
         using var run = new LevelRunFixture();
-        run.WriteLevel(4, Wave(0f, Group(1, Boss)));
+        run.WriteLevel(4, Wave(0f, Group(1, LevelRunFixture.Boss)));
         run.Driver.CreateLevel(4, 0f);
         run.Host.StepUntil(() => run.Alive<TestBoss>().Count == 1, 100);
         Assert.Equal(1, run.Alive<TestBoss>()[0].Inits);
