@@ -34,6 +34,7 @@ public static class ArsenalScene
     {
         var engine = Engine.Current!;
         PlaceholderFlyer.Register();
+        ArsenalSaucer.RegisterSaucer();
         var cameraObj = new SceneObject("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
         GameLayers.Apply(engine);
@@ -56,6 +57,8 @@ public static class ArsenalScene
 /// <summary>Runs an arsenal scene: spawns the fighter and drones, steers the fighter, keeps the saucer rows filled.</summary>
 public sealed class ArsenalDirector : Component
 {
+    /// <summary>What fills the rows: the inert saucer by default, or any enemy template (with an <see cref="EnemyController"/>).</summary>
+    public string TargetTemplate = ArsenalSaucer.TemplateName;
     public int Fighter = 1;
     public bool Robot;
     public int Saucers = 18;
@@ -81,9 +84,45 @@ public sealed class ArsenalDirector : Component
         var pair = ArsenalScene.DronePairs[Math.Clamp(Fighter - 1, 0, 4)];
         setup.ChildFighterLeft = Drone(setup, pair.Left, DirChildFighter.Left);
         setup.ChildFighterRight = Drone(setup, pair.Right, DirChildFighter.Right);
-        saucer = Templates.Find("Enemy1");
+        saucer = Templates.Find(TargetTemplate);
+        WarmPools();
         slots = new SceneObject?[Saucers];
         wait = new float[Saucers];
+    }
+
+    /// <summary>What the weapons and saucers take from the pool, built ahead so the shooting never waits for it.</summary>
+    private static readonly (string Template, int Count)[] Warm =
+    [
+        ("FighterHitSpark", 160), (EnemyBurst.TemplateName, 60), ("WeaponBoom", 60), ("DroneHitSpark", 60),
+        ("Shot1", 120), ("Shot1Power", 60), ("Shot2", 120), ("Shot2Power", 60), ("Fighter1Freeze", 40), ("Fighter1Orb", 12),
+        ("Fighter3Missile", 60), ("Fighter4Hammer", 24), (Fighter4Weapons.BoltTemplate, 40),
+        ("DroneShot1", 60), ("DroneShot2", 80), ("DroneSpark", 40), ("DroneShell", 24), ("DroneShard", 160), ("DroneMissile", 24),
+    ];
+
+    private void Stock(string name, int count)
+    {
+        var t = Templates.Find(name);
+        if (t is not null) Engine.Pool.Preload(t, count);
+    }
+
+    private void WarmPools()
+    {
+        // A showcase never loses its fighter.
+        if (GameManagers.Instance is { } gm) gm.IsHackImmortal = true;
+        for (int i = 0; i < Warm.Length; i++) Stock(Warm[i].Template, Warm[i].Count);
+        if (saucer is not null) Engine.Pool.Preload(saucer, Saucers + 10);
+        // What the saucers leave behind: bars, sparks and the coins, gems and boosters they drop.
+        Stock(EnemyTemplates.BarTemplate, Saucers + 10);
+        Stock(EnemyTemplates.SparkTemplate, 120);
+        for (int i = 0; i < EnemyTemplates.CoinNames.Length; i++) Stock(EnemyTemplates.CoinNames[i], 80);
+        Stock(EnemyTemplates.GemItem, 30);
+        Stock(EnemyTemplates.BoxItem, 10);
+        Stock(EnemyTemplates.ShieldItem, 10);
+        Stock(EnemyTemplates.TransformItem, 10);
+        var physics = Physics.For(Engine);
+        physics.World3D.Reserve(2048, 8192, 16384);
+        physics.World2D.Reserve(256, 512, 2048);
+        Tweens.Reserve(256);
     }
 
     private ChildFighter? Drone(Controllers setup, int id, DirChildFighter side)
@@ -134,7 +173,50 @@ public sealed class ArsenalDirector : Component
             var at = new Vector3(-5.2f + dx * (col + 0.5f) + (row % 2) * dx * 0.25f, 8.2f - row * (Saucers > 24 ? 1.1f : 1.6f), 0);
             var obj = Engine.Pool.Spawn(saucer, at, Quaternion.Identity, Parent);
             obj.GetComponent<EnemyController>()?.Init(12, false);
+            obj.GetComponent<ArsenalSaucer>()?.Init(PlaceholderFlyer.HitPointsAt(12, false) + 60);
             slots[i] = obj;
         }
+    }
+}
+
+/// <summary>
+/// The arsenal's target: a saucer that hovers where it is put and never shoots or drops anything, with health the
+/// target pickers can read and the link trigger that passes the chain lightning on.
+/// </summary>
+public sealed class ArsenalSaucer : PlaceholderFlyer
+{
+    public const string TemplateName = "ArsenalSaucer";
+
+    public void Init(int hp) => GetComponent<PlaceholderHealth>()?.Init(hp, 0, true);
+
+    public static void RegisterSaucer()
+    {
+        if (Templates.Exists(TemplateName)) return;
+        EnemyBurst.Register();
+        var art = SpriteArt.Find(TemplateName);
+        if (!art.IsValid) art = SpriteArt.Define(TemplateName, 1.1f, 0.7f, c =>
+        {
+            float w = c.HalfWidth, h = c.HalfHeight;
+            c.Glow(0, -h * 0.35f, w * 0.7f, new Color(240, 80, 40, 110));
+            c.Ellipse(0, h * 0.18f, w * 0.42f, h * 0.55f, new Color(120, 230, 255, 215));
+            c.Ellipse(0, -h * 0.05f, w * 0.98f, h * 0.42f, new Color(240, 80, 40));
+            c.Ellipse(0, -h * 0.22f, w * 0.8f, h * 0.22f, new Color(130, 45, 22));
+            c.ShadeVertical(new Color(255, 230, 190), new Color(90, 20, 10), 0.25f);
+            for (int i = -3; i <= 3; i++) c.Circle(i * w * 0.24f, -h * 0.04f, w * 0.055f, new Color(255, 236, 120));
+        });
+        Templates.Register(TemplateName, () =>
+        {
+            var o = new SceneObject(TemplateName) { Layer = GameLayers.Enemy };
+            o.AddComponent(new PathFollower());
+            o.AddComponent(new ArsenalSaucer());
+            o.AddComponent(new SaucerRenderer { Sprite = art });
+            o.AddComponent(new CircleCollider { Radius = 0.44f, Is3D = true, IsTrigger = true });
+            o.AddComponent(new PlaceholderHealth { Burst = Templates.Find(EnemyBurst.TemplateName) });
+            var thor = new SceneObject("EnemyThor", o.Transform) { Layer = GameLayers.WeaponSensor };
+            thor.AddComponent(new CircleCollider { Radius = 2.6f, Is3D = true });
+            thor.AddComponent<Rigidbody>();
+            thor.AddComponent(new EnemyThor { colliderLayerMask = GameLayers.Enemies });
+            return o;
+        });
     }
 }

@@ -104,9 +104,90 @@ public partial class GameManagers
         ResetVictory();
         SetupLevel(level);
         GetTotalEnemyInLevel();
+        PrepareWaves();
 
         yield return new WaitForSeconds(delay);
-        if (Waves.Count > 0) StartCoroutine(IEWave());
+        if (Waves.Count > 0) StartWave(0);
+    }
+
+    // What the level's waves start while it is played, made during its set-up so that play allocates nothing:
+    // one routine per wave and per spawn group, the waits they yield, and the pooled objects the groups take.
+    private readonly List<Routine?> waveRoutines = new();
+    private readonly List<Routine?[]> groupRoutines = new();
+    private readonly Dictionary<float, WaitForSeconds> waits = new();
+    private List<SceneObject>? spawnBuffer = new();
+
+    /// <summary>Makes each wave's and group's routine and wait ahead, and fills the pool with what the groups take.</summary>
+    protected virtual void PrepareWaves()
+    {
+        waveRoutines.Clear();
+        groupRoutines.Clear();
+        var needs = new Dictionary<Template, int>();
+        for (int w = 0; w < Waves.Count; w++)
+        {
+            var wave = Waves[w];
+            waveRoutines.Add(PrepareCoroutine(IEWave()));
+            WaitFor(wave.WaveDelay);
+            var groups = wave.Enemy ?? [];
+            var routines = new Routine?[groups.Length];
+            for (int g = 0; g < groups.Length; g++)
+            {
+                if (groups[g] is not { } group) continue;
+                routines[g] = PrepareCoroutine(IESpawnGroup(group));
+                WaitFor(group.TimeDelay);
+                if (group.Number > 0 && group.FindTemplate() is { } template) needs[template] = needs.GetValueOrDefault(template) + group.Number;
+                if (spawnBuffer is not null && group.Number > spawnBuffer.Capacity) spawnBuffer.Capacity = group.Number;
+                groupSizes.Add(group.Number);
+            }
+            groupRoutines.Add(routines);
+        }
+        foreach (var (template, count) in needs) Engine.Pool.Preload(template, count);
+
+        // An enemy shot down may drop one pickup of each kind, and a whole group can go down at once.
+        int mostAtOnce = 0;
+        foreach (var count in groupSizes) mostAtOnce = Math.Max(mostAtOnce, count);
+        groupSizes.Clear();
+        PreloadPickup(ItemTemplates.Shield, mostAtOnce);
+        PreloadPickup(ItemTemplates.Transform, mostAtOnce);
+        PreloadPickup(ItemTemplates.Box, mostAtOnce);
+        PreloadPickup(ItemTemplates.Gem, mostAtOnce);
+        for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], mostAtOnce);
+    }
+
+    private readonly List<int> groupSizes = new();
+
+    private void PreloadPickup(string name, int count)
+    {
+        if (count > 0 && Templates.Find(name) is { } template) Engine.Pool.Preload(template, count);
+    }
+
+    /// <summary>The wait for <paramref name="seconds"/>, made once per length.</summary>
+    protected WaitForSeconds WaitFor(float seconds)
+    {
+        if (!waits.TryGetValue(seconds, out var wait))
+        {
+            wait = new WaitForSeconds(seconds);
+            waits[seconds] = wait;
+        }
+        return wait;
+    }
+
+    /// <summary>Starts wave <paramref name="k"/> with the routine made for it (a fresh one if it was used).</summary>
+    private void StartWave(int k)
+    {
+        var prepared = k < waveRoutines.Count ? waveRoutines[k] : null;
+        if (prepared is not null) waveRoutines[k] = null;
+        if (prepared is not null) StartCoroutine(prepared);
+        else StartCoroutine(IEWave());
+    }
+
+    private void StartGroup(int k, int g, EnemySetup group)
+    {
+        var routines = k < groupRoutines.Count ? groupRoutines[k] : null;
+        var prepared = routines is not null && g < routines.Length ? routines[g] : null;
+        if (prepared is not null) routines![g] = null;
+        if (prepared is not null) StartCoroutine(prepared);
+        else StartCoroutine(IESpawnGroup(group));
     }
 
     /// <summary>Loads the level and appends its waves in order.</summary>
@@ -182,33 +263,37 @@ public partial class GameManagers
             while (!CheckCompleWave(k - 1)) yield return WaitForFixedUpdate.Instance;
 
         SetTextAnimation();
-        yield return new WaitForSeconds(wave.WaveDelay);
+        yield return WaitFor(wave.WaveDelay);
 
         if (!IsWinner && !IsDefeat && wave.Enemy is not null)
             for (int g = 0; g < wave.Enemy.Length; g++)
-                if (wave.Enemy[g] is not null) StartCoroutine(IESpawnGroup(wave.Enemy[g]));
+                if (wave.Enemy[g] is not null) StartGroup(k, g, wave.Enemy[g]);
 
         if (k < Waves.Count - 1)
         {
             NumberWaveCurrent += 1;
-            StartCoroutine(IEWave());
+            StartWave(NumberWaveCurrent);
         }
     }
 
     /// <summary>One spawn group: after its delay, its objects appear together on the first waypoint of its path.</summary>
     protected virtual IEnumerator IESpawnGroup(EnemySetup group)
     {
-        yield return new WaitForSeconds(group.TimeDelay);
+        yield return WaitFor(group.TimeDelay);
         var template = group.FindTemplate();
         if (template is null || IsWinner || IsDefeat || group.Number <= 0) yield break;
 
         var path = group.FindPath();
         var position = path is null ? NoPathSpawnPosition : path.First * MainRatio;
-        var spawned = new SceneObject[group.Number];
-        for (int i = 0; i < spawned.Length; i++)
-            spawned[i] = Engine.Pool.Spawn(template, position, Quaternion.Identity, transformParent);
-        for (int i = 0; i < spawned.Length; i++)
+        var spawned = spawnBuffer ?? new List<SceneObject>(); // a start that spawns a group of its own gets its own list
+        spawnBuffer = null;
+        spawned.Clear();
+        for (int i = 0; i < group.Number; i++)
+            spawned.Add(Engine.Pool.Spawn(template, position, Quaternion.Identity, transformParent));
+        for (int i = 0; i < spawned.Count; i++)
             StartSpawned(spawned[i], group, path, i);
+        spawned.Clear();
+        spawnBuffer = spawned;
     }
 
     /// <summary>Starts the i-th object of a group: a regular enemy gets its level and its path; a boss its warning.</summary>

@@ -43,13 +43,7 @@ public class Enemy2 : EnemyController
         ResetArmed();
     }
 
-    protected override void Update()
-    {
-        if (!EnemyStep()) return;
-        MoveRandom();
-        if (LockStep(pausing: true)) return;
-        if (IsInView) Attack();
-    }
+    protected override void Update() => PathShooterStep();
 
     public override void TakeDamageStopMove(float time) => LockMove(time, pausing: true);
 
@@ -124,12 +118,7 @@ public class Enemy4 : EnemyController
         if (!EnemyStep()) return;
         MoveRandom();
         if (LockStep(pausing: false)) return;
-        var player = PlayerNode;
-        if (player is not null)
-        {
-            if (target is null) target = player;
-            else targetOld = target.Position;
-        }
+        TrackPlayer(ref target, ref targetOld);
         Attack();
     }
 
@@ -249,12 +238,7 @@ public class Enemy7 : EnemyController
         }
         Transform.Position += new Vector3(0f, -1f, 0f) * ((myInformation?.InitSPD ?? initSPD) * dt);
         if (!IsInBounds(Vector2.Zero)) return;
-        var player = PlayerNode;
-        if (player is not null)
-        {
-            if (Target is null) Target = player;
-            else targetOld = Target.Position;
-        }
+        TrackPlayer(ref Target, ref targetOld);
         Attack();
         if (!IsInView) DestroyThis(false);
     }
@@ -264,14 +248,8 @@ public class Enemy7 : EnemyController
         if (!IsAttack || vectorUp is null || vectorDown is null) return;
         if (!CountDownShot() || bulletEnemy7 is null) return;
         PlayFire(fireClip, Transform.Position);
-        Launch(vectorUp);
-        Launch(vectorDown);
-    }
-
-    private void Launch(Transform muzzle)
-    {
-        var obj = Engine.Pool.Spawn(bulletEnemy7!, muzzle.Position, Quaternion.Identity, GameManagers.Instance?.transformParent);
-        obj.GetComponent<HomingMissile>()?.Init(Target, muzzle, myInformation?.Weapon.InitDMG ?? initW_DMG, SPDMove, SPDRotation, bulletTimeToLive);
+        LaunchMissile(bulletEnemy7, vectorUp, Target, SPDMove, SPDRotation, bulletTimeToLive);
+        LaunchMissile(bulletEnemy7, vectorDown, Target, SPDMove, SPDRotation, bulletTimeToLive);
     }
 }
 
@@ -391,12 +369,7 @@ public class Enemy5 : EnemyController
         MoveRandom();
         if (LockStep(pausing: true)) return;
         if (!IsInView) return;
-        var player = PlayerNode;
-        if (player is not null)
-        {
-            if (Target is null) Target = player;
-            else targetOld = Target.Position;
-        }
+        TrackPlayer(ref Target, ref targetOld);
         Attack();
     }
 

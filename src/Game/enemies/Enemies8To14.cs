@@ -17,13 +17,7 @@ public class Enemy9 : EnemyController
         ResetArmed();
     }
 
-    protected override void Update()
-    {
-        if (!EnemyStep()) return;
-        MoveRandom();
-        if (LockStep(pausing: true)) return;
-        if (IsInView) Attack();
-    }
+    protected override void Update() => PathShooterStep();
 
     public override void TakeDamageStopMove(float time) => LockMove(time, pausing: true);
 
@@ -182,13 +176,7 @@ public class Enemy11 : EnemyController
         ResetArmed();
     }
 
-    protected override void Update()
-    {
-        if (!EnemyStep()) return;
-        MoveRandom();
-        if (LockStep(pausing: true)) return;
-        if (IsInView) Attack();
-    }
+    protected override void Update() => PathShooterStep();
 
     public override void TakeDamageStopMove(float time) => LockMove(time, pausing: true);
 
@@ -223,13 +211,7 @@ public class Enemy12 : EnemyController
         fireRate1 = (myInformation?.Weapon.InitFR ?? initW_FR) * 0.5f;
     }
 
-    protected override void Update()
-    {
-        if (!EnemyStep()) return;
-        MoveRandom();
-        if (LockStep(pausing: true)) return;
-        if (IsInView) Attack();
-    }
+    protected override void Update() => PathShooterStep();
 
     public override void TakeDamageStopMove(float time) => LockMove(time, pausing: true);
 

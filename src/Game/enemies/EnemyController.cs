@@ -445,6 +445,31 @@ public class EnemyController : Enemy, IWaveEnemy
         GameManagers.Instance?.PlayAudioFire(clip, 1f, 0f, position);
     }
 
+    /// <summary>The per-frame step of the path shooters: the base steps, then the pausing lock, or the attack while in view.</summary>
+    protected void PathShooterStep()
+    {
+        if (!EnemyStep()) return;
+        MoveRandom();
+        if (LockStep(pausing: true)) return;
+        if (IsInView) Attack();
+    }
+
+    /// <summary>Follows the live fighter: takes it as the target when there is none, else notes where the target is.</summary>
+    protected static void TrackPlayer(ref Transform? target, ref Vector3 targetOld)
+    {
+        var player = PlayerNode;
+        if (player is null) return;
+        if (target is null) target = player;
+        else targetOld = target.Position;
+    }
+
+    /// <summary>A homing missile of <paramref name="missile"/> from <paramref name="muzzle"/>, copying its rotation, at <paramref name="target"/>.</summary>
+    protected void LaunchMissile(Template missile, Transform muzzle, Transform? target, float spdMove, float spdRotation, float timeToLive)
+    {
+        var obj = Engine.Pool.Spawn(missile, muzzle.Position, Quaternion.Identity, GameManagers.Instance?.transformParent);
+        obj.GetComponent<HomingMissile>()?.Init(target, muzzle, myInformation?.Weapon.InitDMG ?? initW_DMG, spdMove, spdRotation, timeToLive);
+    }
+
     /// <summary>The live fighter's node, or null.</summary>
     protected static Transform? PlayerNode
     {

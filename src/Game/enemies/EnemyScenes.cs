@@ -146,7 +146,7 @@ public sealed class GalleryFlasher : Component
     }
 }
 
-/// <summary>Sets off a burst every second, alternating sizes (for the gallery).</summary>
+/// <summary>Sets off a burst a little under every half second, alternating sizes (for the gallery).</summary>
 public sealed class GalleryBursts : Component
 {
     private float wait = 0.2f;
@@ -156,7 +156,7 @@ public sealed class GalleryBursts : Component
     {
         wait -= Time.DeltaTime;
         if (wait > 0) return;
-        wait = 0.9f;
+        wait = 0.45f;
         big = !big;
         var t = Templates.Find(big ? EnemyBurst.BigTemplateName : EnemyBurst.TemplateName);
         if (t is not null) Engine.Pool.Spawn(t, Transform.Position, Quaternion.Identity);

@@ -268,12 +268,7 @@ public class MiniBoss4 : EnemyController
             return;
         }
         if (!IsInBounds(BoundsOffset)) return;
-        var player = PlayerNode;
-        if (player is not null)
-        {
-            if (Target is null) Target = player;
-            else targetOld = Target.Position;
-        }
+        TrackPlayer(ref Target, ref targetOld);
         Attack();
     }
 
@@ -288,8 +283,8 @@ public class MiniBoss4 : EnemyController
         if (bullet is not null && Directions.Length >= 2)
         {
             PlayFire(clipAttack, Transform.Position);
-            Launch(Directions[0]);
-            Launch(Directions[1]);
+            LaunchMissile(bullet, Directions[0], Target, SPDMove, SPDRotation, BulletTimeToLive);
+            LaunchMissile(bullet, Directions[1], Target, SPDMove, SPDRotation, BulletTimeToLive);
         }
         dem += 1;
         if (dem == 1) fireRateBulletCurrent = fireRateBullet;
@@ -299,12 +294,6 @@ public class MiniBoss4 : EnemyController
             dem = 0;
             fireRate = myInformation?.Weapon.InitFR ?? initW_FR;
         }
-    }
-
-    private void Launch(Transform muzzle)
-    {
-        var obj = Engine.Pool.Spawn(bullet!, muzzle.Position, Quaternion.Identity, GameManagers.Instance?.transformParent);
-        obj.GetComponent<HomingMissile>()?.Init(Target, muzzle, myInformation?.Weapon.InitDMG ?? initW_DMG, SPDMove, SPDRotation, BulletTimeToLive);
     }
 }
 

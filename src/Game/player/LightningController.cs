@@ -13,14 +13,18 @@ public class LightningController : Component
     public LightningBolt? bolt;
 
     /// <summary>The bolt's path: the weapon first, then the chain in link order.</summary>
-    public List<SceneObject> enemies = new();
+    public List<SceneObject> enemies = new(8);
     public int damage;
 
     /// <summary>Scaled seconds since <see cref="Init"/>; below 0 when the bolt is not running.</summary>
     private float age = -1f;
     private bool struck;
 
-    protected override void Awake() => bolt = GetComponentInChildren<LightningBolt>(true);
+    protected override void Awake()
+    {
+        bolt = GetComponentInChildren<LightningBolt>(true);
+        if (bolt is not null && bolt.Points.Capacity < 8) bolt.Points.Capacity = 8;
+    }
 
     protected override void OnDisable()
     {

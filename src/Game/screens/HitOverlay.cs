@@ -31,7 +31,7 @@ public sealed class HitOverlay : Renderer
         for (int i = 0; i < 4; i++)
         {
             float t = 26f * (i + 1);
-            var c = new Color(255, 30, 40, (byte)(70 * a * (4 - i) / 4f));
+            var c = new Color(255, 30, 40, (byte)(120 * a * (4 - i) / 4f));
             draw.Rect(new Vector2(w / 2, t / 2), new Vector2(w, t), 0f, c);
             draw.Rect(new Vector2(w / 2, h - t / 2), new Vector2(w, t), 0f, c);
             draw.Rect(new Vector2(t / 2, h / 2), new Vector2(t, h), 0f, c);

@@ -1,6 +1,7 @@
 namespace Skyrift.Platform;
 
-/// <summary>An animation playing on a track: what, whether it loops, and how far it has got.</summary>
+/// <summary>An animation playing on a track: what, whether it loops, and how far it has got. Entries are reused
+/// once replaced or cleared (as skeletal runtimes do), so hold one only while it is the track's current entry.</summary>
 public sealed class TrackEntry
 {
     /// <summary>Time within the current pass up to which events were raised (-1 before the first).</summary>
@@ -9,15 +10,22 @@ public sealed class TrackEntry
     internal bool Completed;
     internal int Pass;
 
-    internal TrackEntry(int trackIndex, SkeletonAnimationData animation, bool loop)
+    internal TrackEntry(int trackIndex, SkeletonAnimationData animation, bool loop) => Reset(trackIndex, animation, loop);
+
+    internal void Reset(int trackIndex, SkeletonAnimationData animation, bool loop)
     {
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
+        EventCursor = -1f;
+        Completed = false;
+        Pass = 0;
+        TrackTime = 0f;
+        TimeScale = 1f;
     }
 
-    public int TrackIndex { get; }
-    public SkeletonAnimationData Animation { get; }
+    public int TrackIndex { get; private set; }
+    public SkeletonAnimationData Animation { get; private set; } = null!;
     public bool Loop { get; set; }
 
     /// <summary>Seconds played since it was set (already multiplied by the time scales).</summary>
@@ -53,6 +61,10 @@ public sealed class AnimationState
     private const int MaxTracks = 4;
     private const int MaxWrapsPerUpdate = 64;
     private readonly TrackEntry?[] tracks = new TrackEntry?[MaxTracks];
+    private readonly Stack<TrackEntry> spare = new();
+    // Replaced entries wait for the next update before reuse, so an event handler that changes animations never
+    // sees the entry it is being called for turn into another.
+    private readonly List<TrackEntry> retired = new();
     private readonly SkeletonData data;
     private HashSet<string>? warned;
 
@@ -81,21 +93,40 @@ public sealed class AnimationState
                 Log.Warning($"Skeleton \"{data.Name}\" has no animation \"{animationName}\".");
             return null;
         }
-        var entry = new TrackEntry(trackIndex, anim, loop);
+        // Changing animations is frequent (every shot of some figures): entries are reused, not made anew.
+        var old = tracks[trackIndex];
+        TrackEntry entry;
+        if (spare.Count > 0)
+        {
+            entry = spare.Pop();
+            entry.Reset(trackIndex, anim, loop);
+        }
+        else
+        {
+            entry = new TrackEntry(trackIndex, anim, loop);
+        }
         tracks[trackIndex] = entry;
+        if (old is not null) retired.Add(old);
         return entry;
     }
 
     public void ClearTrack(int trackIndex)
     {
-        if ((uint)trackIndex < MaxTracks) tracks[trackIndex] = null;
+        if ((uint)trackIndex >= MaxTracks) return;
+        if (tracks[trackIndex] is { } old) retired.Add(old);
+        tracks[trackIndex] = null;
     }
 
-    public void ClearTracks() => Array.Clear(tracks);
+    public void ClearTracks()
+    {
+        for (int t = 0; t < MaxTracks; t++) ClearTrack(t);
+    }
 
     /// <summary>Advances every track by <paramref name="delta"/> seconds (times the scales) and raises what it passes.</summary>
     public void Update(float delta)
     {
+        for (int i = 0; i < retired.Count; i++) spare.Push(retired[i]);
+        retired.Clear();
         for (int t = 0; t < MaxTracks; t++)
         {
             var entry = tracks[t];

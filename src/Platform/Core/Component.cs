@@ -89,6 +89,13 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine; it runs synchronously up to its first wait. Ends when this object is deactivated.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>Makes a routine now to start later with <see cref="StartCoroutine(Routine)"/>: set-up can make what play
+    /// starts, so play allocates nothing. Nothing of the body runs until it is started.</summary>
+    public Routine PrepareCoroutine(IEnumerator routine) => RoutineScheduler.Prepare(this, routine);
+
+    /// <summary>Starts a routine made with <see cref="PrepareCoroutine"/>; a routine that already ran is not run again.</summary>
+    public Routine StartCoroutine(Routine prepared) => Engine.Routines.Start(prepared);
+
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);

@@ -229,6 +229,7 @@ public sealed class Engine : IDisposable
             Log.Error($"Scene \"{name}\" is not registered.");
             return;
         }
+        Pool.RecycleForSceneLoad();
         for (int i = objects.Count - 1; i >= 0; i--)
         {
             var o = objects[i];

@@ -33,8 +33,11 @@ public static class Templates
 {
     private static readonly Dictionary<string, Template> ByName = new(StringComparer.Ordinal);
 
+    /// <summary>Registers a template by name, replacing any of that name; registering the same factory again keeps
+    /// the template and the objects its pool holds (a scene that registers its templates each time it is built).</summary>
     public static Template Register(string name, Func<SceneObject> build)
     {
+        if (ByName.TryGetValue(name, out var known) && known.BuildGraph == build) return known;
         var t = new Template(name, build);
         ByName[name] = t;
         return t;
@@ -146,12 +149,26 @@ public sealed class ObjectPool
     /// <summary>Builds objects ahead of play so steady play creates none.</summary>
     public void Preload(Template template, int count)
     {
+        DropDead(template);
         for (int i = template.Free.Count; i < count; i++)
         {
             var o = Create(template);
             o.InPoolFreeList = true;
             template.Free.Push(o);
         }
+    }
+
+    /// <summary>Forgets free objects that were destroyed (with an earlier world or scene), so they are not counted as ready.</summary>
+    private static void DropDead(Template template)
+    {
+        var free = template.Free;
+        bool any = false;
+        foreach (var o in free) if (!EngineObject.IsAlive(o)) { any = true; break; }
+        if (!any) return;
+        var alive = new List<SceneObject>(free.Count);
+        foreach (var o in free) if (EngineObject.IsAlive(o)) alive.Add(o);
+        free.Clear();
+        for (int i = alive.Count - 1; i >= 0; i--) free.Push(alive[i]);
     }
 
     /// <summary>Returns the object to its pool (deactivated). A second recycle of the same object does nothing;
@@ -192,6 +209,23 @@ public sealed class ObjectPool
     {
         for (int i = taken.Count - 1; i >= 0; i--)
             if (i < taken.Count) Recycle(taken[i]);
+    }
+
+    /// <summary>
+    /// Before a scene load: recycles every taken object the load would destroy (those not under a surviving root),
+    /// so the parked pool serves the next scene instead of building them again.
+    /// </summary>
+    internal void RecycleForSceneLoad()
+    {
+        var pool = root;
+        for (int i = taken.Count - 1; i >= 0; i--)
+        {
+            if (i >= taken.Count) continue;
+            var o = taken[i];
+            var top = o.Transform;
+            while (top.Parent is not null) top = top.Parent;
+            if (!top.SceneObject.SurvivesSceneLoad || ReferenceEquals(top.SceneObject, pool)) Recycle(o);
+        }
     }
 
     public bool IsTaken(SceneObject obj) => obj.PoolTemplate is not null && !obj.InPoolFreeList && !obj.IsDestroyed;

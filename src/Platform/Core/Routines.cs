@@ -57,6 +57,9 @@ public sealed class Routine
 
     public bool IsRunning { get; internal set; } = true;
 
+    /// <summary>Made ahead with PrepareCoroutine and not started yet.</summary>
+    internal bool Prepared;
+
     public void Stop() => IsRunning = false;
 }
 
@@ -71,9 +74,22 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body) => Run(new Routine(owner, body));
+
+    /// <summary>A routine made now and started later with <see cref="Start(Routine)"/> (so starting it allocates nothing).</summary>
+    internal static Routine Prepare(Component owner, IEnumerator body) => new(owner, body) { IsRunning = false, Prepared = true };
+
+    internal Routine Start(Routine prepared)
     {
-        var r = new Routine(owner, body);
+        if (!prepared.Prepared) return prepared; // a routine runs once
+        prepared.Prepared = false;
+        prepared.IsRunning = true;
+        return Run(prepared);
+    }
+
+    private Routine Run(Routine r)
+    {
+        var owner = r.Owner;
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: {owner} is inactive.");

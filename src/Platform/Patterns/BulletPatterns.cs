@@ -105,12 +105,9 @@ public class NWayShot : ShotRoutine
     }
 }
 
-/// <summary><see cref="ShotRoutine.BulletNum"/> bullets one after another, each turned <see cref="ShiftAngle"/> from the last.</summary>
-public class SpiralShot : ShotRoutine
+/// <summary>A routine that places its <see cref="ShotRoutine.BulletNum"/> bullets one after another, a delay apart on the facility's clock.</summary>
+public abstract class TimedShotRoutine : ShotRoutine
 {
-    public float StartAngle;
-    public float ShiftAngle = 15f;
-    public float BetweenDelay = 0.05f;
     private int fired;
     private float wait;
 
@@ -119,6 +116,7 @@ public class SpiralShot : ShotRoutine
         fired = 0;
         wait = 0f;
         IsShooting = true;
+        Begin();
         Emit();
     }
 
@@ -129,62 +127,61 @@ public class SpiralShot : ShotRoutine
         Emit();
     }
 
+    /// <summary>Set-up at the start of a shot (an aim, for instance).</summary>
+    protected virtual void Begin() { }
+
+    /// <summary>Places bullet <paramref name="index"/> of the shot.</summary>
+    protected abstract void FireNext(int index);
+
+    /// <summary>The wait before the next bullet (0 places it in the same frame).</summary>
+    protected abstract float NextDelay();
+
     private void Emit()
     {
         while (IsShooting && wait <= 0f)
         {
-            Fire(StartAngle + ShiftAngle * fired, BulletSpeed);
+            FireNext(fired);
             fired++;
             if (fired >= BulletNum) IsShooting = false;
-            wait += BetweenDelay;
-            if (BetweenDelay <= 0f && IsShooting) continue;
+            wait += MathF.Max(0f, NextDelay());
         }
     }
 }
 
-/// <summary>A line of <see cref="ShotRoutine.BulletNum"/> bullets aimed at the target, <see cref="BetweenDelay"/> apart.</summary>
-public class LinearLockOnShot : ShotRoutine
+/// <summary>Bullets one after another, each turned <see cref="ShiftAngle"/> from the last.</summary>
+public class SpiralShot : TimedShotRoutine
+{
+    public float StartAngle;
+    public float ShiftAngle = 15f;
+    public float BetweenDelay = 0.05f;
+
+    protected override void FireNext(int index) => Fire(StartAngle + ShiftAngle * index, BulletSpeed);
+
+    protected override float NextDelay() => BetweenDelay;
+}
+
+/// <summary>A line of bullets aimed at the target, <see cref="BetweenDelay"/> apart.</summary>
+public class LinearLockOnShot : TimedShotRoutine
 {
     public Transform? Target;
     public float BetweenDelay = 0.08f;
     /// <summary>Aim again for every bullet, else once per shot.</summary>
     public bool AimEveryBullet;
-    private int fired;
-    private float wait;
     private float angle;
 
-    public override void Shot()
+    protected override void Begin() => angle = AimAt(Target ?? DefaultTarget?.Invoke());
+
+    protected override void FireNext(int index)
     {
-        fired = 0;
-        wait = 0f;
-        angle = AimAt(Target ?? DefaultTarget?.Invoke());
-        IsShooting = true;
-        Emit();
+        if (AimEveryBullet) angle = AimAt(Target ?? DefaultTarget?.Invoke());
+        Fire(angle, BulletSpeed);
     }
 
-    protected internal override void Update()
-    {
-        if (!IsShooting) return;
-        wait -= PatternTime.DeltaTime;
-        Emit();
-    }
-
-    private void Emit()
-    {
-        while (IsShooting && wait <= 0f)
-        {
-            if (AimEveryBullet) angle = AimAt(Target ?? DefaultTarget?.Invoke());
-            Fire(angle, BulletSpeed);
-            fired++;
-            if (fired >= BulletNum) IsShooting = false;
-            wait += MathF.Max(BetweenDelay, 0f);
-            if (BetweenDelay <= 0f) continue;
-        }
-    }
+    protected override float NextDelay() => BetweenDelay;
 }
 
-/// <summary>A spray of <see cref="ShotRoutine.BulletNum"/> bullets around the aim at the target, at random speeds and delays.</summary>
-public class RandomLockOnShot : ShotRoutine
+/// <summary>A spray of bullets around the aim at the target, at random speeds and delays.</summary>
+public class RandomLockOnShot : TimedShotRoutine
 {
     public Transform? Target;
     public float RandomRangeSize = 40f;
@@ -192,36 +189,15 @@ public class RandomLockOnShot : ShotRoutine
     public float RandomSpeedMax = 4f;
     public float RandomDelayMin = 0.02f;
     public float RandomDelayMax = 0.08f;
-    private int fired;
-    private float wait;
 
-    public override void Shot()
-    {
-        fired = 0;
-        wait = 0f;
-        IsShooting = true;
-        Emit();
-    }
-
-    protected internal override void Update()
-    {
-        if (!IsShooting) return;
-        wait -= PatternTime.DeltaTime;
-        Emit();
-    }
-
-    private void Emit()
+    protected override void FireNext(int index)
     {
         var rng = Engine.Random;
-        while (IsShooting && wait <= 0f)
-        {
-            float aim = AimAt(Target ?? DefaultTarget?.Invoke());
-            Fire(aim + rng.Range(-RandomRangeSize * 0.5f, RandomRangeSize * 0.5f), rng.Range(RandomSpeedMin, RandomSpeedMax));
-            fired++;
-            if (fired >= BulletNum) IsShooting = false;
-            wait += MathF.Max(0.001f, rng.Range(RandomDelayMin, RandomDelayMax));
-        }
+        float aim = AimAt(Target ?? DefaultTarget?.Invoke());
+        Fire(aim + rng.Range(-RandomRangeSize * 0.5f, RandomRangeSize * 0.5f), rng.Range(RandomSpeedMin, RandomSpeedMax));
     }
+
+    protected override float NextDelay() => MathF.Max(0.001f, Engine.Random.Range(RandomDelayMin, RandomDelayMax));
 }
 
 /// <summary>One entry of a shot list: a routine and the wait after it.</summary>

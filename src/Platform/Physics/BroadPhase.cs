@@ -32,6 +32,13 @@ internal sealed class PairBuffer
 
     public void Clear() => Count = 0;
 
+    public void Reserve(int n)
+    {
+        if (A.Length >= n) return;
+        Array.Resize(ref A, n);
+        Array.Resize(ref B, n);
+    }
+
     public void Add(int a, int b)
     {
         if (Count == A.Length)
@@ -52,6 +59,11 @@ internal sealed class SlotBuffer
     public int Count;
 
     public void Clear() => Count = 0;
+
+    public void Reserve(int n)
+    {
+        if (Items.Length < n) Array.Resize(ref Items, n);
+    }
 
     public void Add(int slot)
     {
@@ -74,6 +86,9 @@ internal interface IBroadPhase
 
     /// <summary>Every built slot on <paramref name="layers"/> whose box overlaps the given box, each once.</summary>
     void Query(float minX, float minY, float maxX, float maxY, int layers, SlotBuffer results);
+
+    /// <summary>Makes room for <paramref name="slots"/> colliders covering <paramref name="cells"/> grid cells in all.</summary>
+    void Reserve(int slots, int cells);
 }
 
 /// <summary>Every pair tested against every other: the reference the grid is measured and checked against.</summary>
@@ -89,6 +104,8 @@ internal sealed class BruteForceBroadPhase : IBroadPhase
         this.active = active;
         this.count = count;
     }
+
+    public void Reserve(int slots, int cells) { }
 
     public void FindPairs(PairBuffer pairs)
     {
@@ -173,6 +190,32 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         float c = MathF.Floor(v * invCell);
         if (!(c > -CellLimit)) return -CellLimit; // also catches NaN
         return c > CellLimit ? CellLimit : (int)c;
+    }
+
+    public void Reserve(int slots, int cells)
+    {
+        if (cx0.Length < slots)
+        {
+            cx0 = new int[slots]; cy0 = new int[slots]; cx1 = new int[slots]; cy1 = new int[slots];
+            isOversized = new bool[slots];
+            queryStamp = new int[slots];
+        }
+        oversized.Reserve(slots);
+        cellFound.Reserve(slots);
+        if (entries.Length < cells)
+        {
+            int n = entries.Length;
+            while (n < cells) n *= 2;
+            entries = new Entry[n];
+        }
+        if (bucketHead.Length < cells * 2)
+        {
+            int n = bucketHead.Length;
+            while (n < cells * 2) n *= 2;
+            bucketHead = new int[n];
+            bucketStamp = new int[n];
+            stamp = 0;
+        }
     }
 
     /// <summary>A cell of one layer's grid as one number: 21 bits per coordinate and 6 for the layer.</summary>

@@ -56,6 +56,12 @@ internal sealed class ContactMap
         return -1;
     }
 
+    /// <summary>Makes room for <paramref name="pairs"/> entries without growing later.</summary>
+    public void Reserve(int pairs)
+    {
+        while ((pairs + 1) * 2 > keys.Length) Grow();
+    }
+
     private void Grow()
     {
         var oldKeys = keys;

@@ -131,6 +131,26 @@ public abstract class PhysicsWorld : IFixedStepSystem
         dirty = true;
     }
 
+    /// <summary>
+    /// Sizes every buffer for <paramref name="colliders"/> colliders, <paramref name="contacts"/> touching pairs and
+    /// <paramref name="cells"/> grid cells, so a busy scene that reaches those numbers later allocates nothing then.
+    /// </summary>
+    public void Reserve(int colliders, int contacts, int cells)
+    {
+        while (this.colliders.Length < colliders) GrowSlots();
+        if (active.Length < colliders) Array.Resize(ref active, colliders);
+        if (freeSlots.Length < colliders) Array.Resize(ref freeSlots, colliders);
+        if (bodies.Length < colliders) Array.Resize(ref bodies, colliders);
+        if (current.Length < contacts) Array.Resize(ref current, contacts);
+        if (previous.Length < contacts) Array.Resize(ref previous, contacts);
+        if (exits.Length < contacts) Array.Resize(ref exits, contacts);
+        pairs.Reserve(contacts);
+        candidates.Reserve(colliders);
+        previousMap.Reserve(contacts);
+        currentMap.Reserve(contacts);
+        broadPhase.Reserve(this.colliders.Length, cells);
+    }
+
     private void GrowSlots()
     {
         int n = colliders.Length * 2;

@@ -122,6 +122,7 @@ public sealed class MediationStandIn : IAdMediation
     private readonly Dictionary<string, Queue<ShowScript>> showScripts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AdFormat> ready = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AdView> views = new(StringComparer.Ordinal);
+    private readonly List<AdView> viewList = new();
     private readonly List<string> units = new();
     private readonly List<(AdFormat, string)> log = new();
 
@@ -180,8 +181,8 @@ public sealed class MediationStandIn : IAdMediation
         public bool Displayed { get; internal set; }
     }
 
-    /// <summary>Every ad view (a struct enumerator, so the per-frame drawing walks it without allocating).</summary>
-    public Dictionary<string, AdView>.ValueCollection Views => views.Values;
+    /// <summary>The banner and rectangle views, in creation order.</summary>
+    public IReadOnlyList<AdView> Views => viewList;
 
     public AdView? ViewOf(string unit) => views.GetValueOrDefault(unit);
 
@@ -361,7 +362,9 @@ public sealed class MediationStandIn : IAdMediation
     {
         Note(unit);
         var view = new AdView(format, unit, position);
+        if (views.TryGetValue(unit, out var old)) viewList.Remove(old);
         views[unit] = view;
+        viewList.Add(view);
         LoadView(view);
     }
 

@@ -16,6 +16,20 @@ internal sealed class TweenRunner : Component
     public int ActiveCount => active.Count;
     public int Created { get; private set; }
 
+    /// <summary>Builds tween bodies ahead so that <paramref name="count"/> tweens at once need no new one.</summary>
+    internal void Reserve(int count)
+    {
+        if (active.Capacity < count) active.Capacity = count;
+        while (free.Count + active.Count < count)
+        {
+            var core = new TweenCore();
+            core.Reset();
+            core.State = TweenState.Free;
+            free.Push(core);
+            Created++;
+        }
+    }
+
     internal TweenCore Take()
     {
         TweenCore core;
@@ -109,6 +123,9 @@ public static class Tweens
 
     /// <summary>Tween bodies ever built by this engine; steady play builds no more once warm.</summary>
     public static int Created => Runner.Created;
+
+    /// <summary>Builds tween bodies ahead so that <paramref name="count"/> tweens running at once need no new one.</summary>
+    public static void Reserve(int count) => Runner.Reserve(count);
 
     /// <summary>Kills every tween of the target (a transform, renderer, fill target or their object); the count killed.</summary>
     public static int Kill(object target, bool complete = false) => Runner.Kill(target, complete);

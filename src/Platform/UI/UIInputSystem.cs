@@ -75,6 +75,8 @@ public sealed class UIInputSystem : IInputPass
 
     public void Run(InputState input)
     {
+        // A full-screen layer above the interface (a shown ad) took the press before this pass: nothing here sees it.
+        if (input.PointerCaptured && pressed is null) return;
         if (input.GetKeyDown(Key.Escape)) Escape();
 
         var pos = input.MousePosition;

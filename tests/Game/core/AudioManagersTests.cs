@@ -161,4 +161,29 @@ public class AudioManagersTests
         rig.Gm.PlayAudioWin();
         Assert.Equal(0, rig.Played.TotalPlays);
     }
+
+    [Fact]
+    public void AutoPlayersPlayARandomClipAfterTheirDelayOnceOrRepeatedlyAndKeepQuietWithTheSoundOff()
+    {
+        using var rig = new Rig();
+        var once = new SceneObject("Once");
+        once.SetActive(false);
+        once.AddComponent<AudioSource>();
+        once.AddComponent(new AutoPlayAudio { TimeDelay = 0.5f, min = 0.2f, max = 0.4f, Clips = [TestSound.Clip("boom", 0.05f)] });
+        var again = new SceneObject("Again");
+        again.SetActive(false);
+        again.AddComponent<AudioSource>();
+        again.AddComponent(new AutoPlayAudioRepeat { TimeDelay = 0.5f, TimeRepeat = 1f, Clips = [TestSound.Clip("beep", 0.05f)] });
+        once.SetActive(true);
+        again.SetActive(true);
+        rig.Host.StepSeconds(0.45f);
+        Assert.Equal(0, rig.Played.TotalPlays);
+        rig.Host.StepSeconds(2.1f);
+        Assert.Equal(1, rig.Played.CountOf("boom"));
+        Assert.InRange(once.GetComponent<AudioSource>()!.Volume, 0.2f, 0.4f);
+        Assert.Equal(3, rig.Played.CountOf("beep"));
+        rig.Audio.SetOnOffSound(false);
+        rig.Host.StepSeconds(2f);
+        Assert.Equal(3, rig.Played.CountOf("beep"));
+    }
 }

@@ -215,4 +215,35 @@ public class LevelEndTests
         Assert.False(p.Gm.IsPush);
         Assert.Equal(0, p.Prefs.GetInt("NumberShowPush")); // the turn is lost
     }
+
+    [Fact]
+    public void TheCampaignVideoCreditsItsGoldThroughTheRewardPopupWhichNeverOpensEmpty()
+    {
+        using var p = new Play();
+        int coins = p.Coins;
+        p.Gm.WatchVideoCampaignSuccessful(false);
+        Assert.Equal(coins, p.Coins);
+        p.Gm.WatchVideoCampaignSuccessful(true);
+        Assert.Equal(coins + 3000, p.Coins);
+        var popup = UIMains.Instance!.UIBoughtSuccessful!.SceneObject;
+        Assert.True(popup.ActiveSelf);
+        int gems = p.Gems, shields = p.Prefs.GetInt("Shield");
+        Assert.True(UIMains.Instance.SetUIBought([new ItemSetup(BoughtItems.Gem, 2), new ItemSetup(BoughtItems.Gem, 3), new ItemSetup(BoughtItems.Shield, 1)], 1, "You got!"));
+        Assert.Equal(gems + 5, p.Gems);
+        Assert.Equal(shields + 1, p.Prefs.GetInt("Shield"));
+        Assert.False(UIMains.Instance.SetUIBought([], 1, "nothing"));
+        Assert.False(popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARewardRowWithoutBoxesPaysNoBoxesAndAnIndexPastTheTableUsesItsLastRow()
+    {
+        using var p = new Play();
+        p.Gm.CampaignRewards = [new CampaignReward(10, 0, []) { exps = null! }, new CampaignReward(70, 4, [new ExpReward(2, BoxExp.Box2)])];
+        Assert.Empty(p.Gm.GetExpReward(0)!);
+        Assert.Equal(70, p.Gm.GetCoinCampaignReward(99));
+        Assert.Equal(BoxExp.Box2, p.Gm.GetExpReward(99)![0].ExpClass);
+        p.Gm.StartPopupWin(); // level 0: the row without boxes
+        Assert.Empty(p.Victory.Exps);
+    }
 }

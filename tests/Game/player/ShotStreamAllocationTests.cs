@@ -13,6 +13,13 @@ public class ShotStreamAllocationTests
         var gun = ShotField.Build(host.Engine, shots: 2000, targets: 100, forShow: false);
         var shot = Templates.Find(ShotField.ShotTemplate)!;
         var sparks = BusyEffects.Add();
+        // The services of play: the banner shown (simulated fill) and the interstitial pacing's timer running.
+        ServiceHost.For(host.Engine).Mediation.SimulatedFill = true;
+        new SceneObject("CC_Interface").AddComponent<CC_Interface>();
+        var ads = new SceneObject("CC_Ad").AddComponent<CC_Ad>();
+        var pacing = new SceneObject("AdsConfig").AddComponent<AdsConfig>();
+        new QNNetWork.CSRemoteConfig().OnData("{\"data\":{\"InterTimeAutoShow\":600}}");
+        pacing.GetConfig();
         host.Step(300); // the stream fills and every buffer reaches its size
 
         int created = host.Engine.Pool.TotalCreated;
@@ -34,5 +41,7 @@ public class ShotStreamAllocationTests
         int live = 0;
         foreach (var fx in sparks) live += fx.ParticleCount;
         Assert.Equal(BusyEffects.Particles, live);
+        Assert.True(ServiceHost.For(host.Engine).Mediation.ViewOf(ads.bannerAdUnitId) is { Shown: true, Filled: true });
+        Assert.True(pacing.IsAutoShowAds && !pacing.IsArmed);
     }
 }

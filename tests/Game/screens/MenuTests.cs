@@ -132,8 +132,10 @@ public class MenuTests
     {
         using var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());
         rig.OpenMenu();
+        int before = rig.Audio.Played.Count;
         rig.Tap("UIBattle/ButtonCampaign");
-        Assert.Equal(1, rig.Audio.CountOf(GameSounds.MusicCampaign));
+        // The handler's click comes first, then the map's music.
+        Assert.Equal([GameSounds.Click, GameSounds.MusicCampaign], rig.Audio.Played.Skip(before).Select(e => e.Clip));
         var play = rig.CenterOf("UICampaign/ButtonPlay");
         rig.Host.Tap(play);
         rig.Host.Tap(play);

@@ -58,6 +58,45 @@ public class PoolTests
     }
 
     [Fact]
+    public void ASceneLoadRecyclesWhatItWouldDestroySoTheNextSceneBuildsNothing()
+    {
+        using var host = new HeadlessHost();
+        Journal.Clear();
+        var pool = host.Engine.Pool;
+        host.Engine.Scenes.Register("next", () => { });
+        var level = new SceneObject("level").Transform;
+        var keeper = new SceneObject("keeper") { SurvivesSceneLoad = true }.Transform;
+        var inLevel = pool.Spawn(Shot, Vector3.Zero, level);
+        var atRoot = pool.Spawn(Shot, Vector3.Zero);
+        var kept = pool.Spawn(Shot, Vector3.Zero, keeper);
+        int created = pool.TotalCreated;
+
+        host.Engine.LoadSceneNow("next");
+        Assert.True(EngineObject.IsAlive(inLevel) && EngineObject.IsAlive(atRoot));
+        Assert.False(pool.IsTaken(inLevel) || pool.IsTaken(atRoot));
+        Assert.True(pool.IsTaken(kept) && kept.ActiveInHierarchy); // under a survivor: left as it is
+        Assert.Equal(2, Journal.Count(e => e == "shot.OnDisable"));
+        Assert.DoesNotContain("shot.OnDestroy", Journal);
+
+        pool.Spawn(Shot, Vector3.Zero);
+        pool.Spawn(Shot, Vector3.Zero);
+        Assert.Equal(created, pool.TotalCreated);
+    }
+
+    [Fact]
+    public void RegisteringTheSameFactoryAgainKeepsTheTemplateAndItsPool()
+    {
+        using var host = new HeadlessHost();
+        Func<SceneObject> build = static () => new SceneObject("rock");
+        var first = Templates.Register("test.rock", build);
+        host.Engine.Pool.Preload(first, 3);
+        Assert.Same(first, Templates.Register("test.rock", build)); // a scene that registers its templates each time it is built
+        var other = Templates.Register("test.rock", () => new SceneObject("other rock"));
+        Assert.NotSame(first, other); // a new factory is a new template
+        Assert.Equal("other rock", host.Engine.Pool.Spawn(other, Vector3.Zero).Name);
+    }
+
+    [Fact]
     public void WarmPoolCreatesNothingInSteadyPlay()
     {
         using var host = new HeadlessHost();
@@ -85,5 +124,17 @@ public class PoolTests
         Assert.Equal(0, pool.InUse);
         var b = pool.Spawn(Shot, Vector3.Zero);
         Assert.True(b != null);
+    }
+
+    [Fact]
+    public void APreloadAfterAnEarlierWorldBuildsAFullStockOfLiveObjects()
+    {
+        var template = Templates.Register("test.preload", () => new SceneObject("preloaded"));
+        using (var first = new HeadlessHost()) first.Engine.Pool.Preload(template, 5);
+        using var host = new HeadlessHost();
+        host.Engine.Pool.Preload(template, 5);
+        int created = host.Engine.Pool.TotalCreated;
+        for (int i = 0; i < 5; i++) host.Engine.Pool.Spawn(template, Vector3.Zero);
+        Assert.Equal(created, host.Engine.Pool.TotalCreated); // the first world's objects were gone, not ready
     }
 }

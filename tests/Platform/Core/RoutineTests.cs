@@ -16,6 +16,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void APreparedRoutineRunsNothingUntilStartedAndRunsOnce()
+    {
+        using var host = new HeadlessHost();
+        var p = new SceneObject("a").AddComponent<Probe>();
+        var stamps = new List<float>();
+        var prepared = p.PrepareCoroutine(p.Ticker(stamps, 0.5f, 3));
+        host.StepSeconds(1f);
+        Assert.Empty(stamps);
+        Assert.False(prepared.IsRunning);
+
+        Assert.Same(prepared, p.StartCoroutine(prepared));
+        Assert.Single(stamps); // like any routine: synchronously up to its first wait
+        p.StartCoroutine(prepared); // already started: not run a second time
+        host.StepSeconds(1.5f);
+        Assert.Equal([1f, 1.5f, 2f], stamps.Select(s => MathF.Round(s, 3)));
+        Assert.False(prepared.IsRunning);
+    }
+
+    [Fact]
     public void ScaledWaitsFollowScaledTimeAndFreezeAtTimeScaleZero()
     {
         using var host = new HeadlessHost();

@@ -29,6 +29,7 @@ public class LevelManagers : Singleton<LevelManagers>
     /// <summary>A level starts: the backdrop shows with a newly chosen background and map items begin to fall.</summary>
     public virtual void PlayGame()
     {
+        PreloadItems();
         InvokeRepeating(nameof(SpawnItems), 0.5f, spawnRate);
         SetActiveParallax(true);
     }
@@ -79,7 +80,7 @@ public class LevelManagers : Singleton<LevelManagers>
         curSpeed = StartSpeed;
         background?.SetSpeed(StartSpeed);
         yield return new WaitForSeconds(TimeScrollFlash);
-        var step = new WaitForFixedUpdate();
+        var step = WaitForFixedUpdate.Instance;
         while (curSpeed > IdleSpeed)
         {
             yield return step;
@@ -87,6 +88,18 @@ public class LevelManagers : Singleton<LevelManagers>
             background?.SetSpeed(curSpeed);
         }
         speedRoutine = null;
+    }
+
+    /// <summary>About the longest a map item drifts on screen (the slowest asteroid), in seconds.</summary>
+    private const float LongestDrift = 35f;
+
+    /// <summary>Builds, before play, as many of each map item as can be drifting at once, so no drop builds one mid-level.</summary>
+    private void PreloadItems()
+    {
+        if (listItemMaps is null || spawnRate <= 0) return;
+        int most = (int)MathF.Ceiling(LongestDrift / spawnRate) + 1;
+        for (int i = 0; i < listItemMaps.Length; i++)
+            if (listItemMaps[i] is { } t) Engine.Pool.Preload(t, most);
     }
 
     /// <summary>Drops one map item, chosen at random, at the top of the screen.</summary>

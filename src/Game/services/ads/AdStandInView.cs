@@ -30,8 +30,10 @@ public sealed class AdStandInView : Renderer
     public override void Draw(IDrawList draw)
     {
         if (sdk is null) return;
-        foreach (var view in sdk.Views)
+        var views = sdk.Views;
+        for (int i = 0; i < views.Count; i++)
         {
+            var view = views[i];
             if (!view.Shown || !view.Filled) continue;
             if (view.Format == AdFormat.Banner) DrawView(draw, new Vector2(Screen.Width / 2f, 34f), new Vector2(480f, 60f), "Test banner ad", view.Unit);
             else DrawView(draw, new Vector2(Screen.Width / 2f, Screen.Height - 150f), new Vector2(300f, 250f), "Test rectangle ad", view.Unit);

@@ -1,0 +1,62 @@
+using Skyrift.Platform;
+
+namespace Skyrift.Game.Tests;
+
+public class PlayedLevelAllocationTests
+{
+    private const int Levels = 3;
+
+    private sealed record PassResult(int Built, int FramesOfPlay, int FramesThatAllocated, long Bytes);
+
+    /// <summary>
+    /// Reloads the play scene, then plays each of the first levels as the game starts them: the fighter flies in and
+    /// fires, the waves spawn and are shot down. Counts the frames of play (after each level's set-up, up to its
+    /// victory), those of them that allocated and what they allocated, and the pooled objects built, scene load included.
+    /// </summary>
+    private static PassResult Pass(HeadlessHost host)
+    {
+        int created = host.Engine.Pool.TotalCreated;
+        host.Engine.LoadScene(GameScenes.Play);
+        host.Step(2);
+        var gm = GameManagers.Instance!;
+        var setup = Controllers.Instance!;
+        int frames = 0, allocating = 0;
+        long bytes = 0;
+        for (int level = 0; level < Levels; level++)
+        {
+            gm.RemoveAll();
+            setup.Level = level;
+            setup.PlayGame();
+            host.StepSeconds(3.5f); // set-up: the fighter flies in, the level's waves and pool are made ready
+            for (int f = 0; f < 60 * 30 && !gm.IsWinner; f++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (gm.IsWinner) break; // the victory sequence is not play
+                frames++;
+                bytes += allocated;
+                if (allocated > 0) allocating++;
+            }
+            Assert.True(gm.IsWinner, $"level {level} was not won in 30 s");
+        }
+        return new PassResult(host.Engine.Pool.TotalCreated - created, frames, allocating, bytes);
+    }
+
+    [Fact]
+    public void ASecondPassThroughLevelsBuildsNoPooledObjectAndPlayHasNoSteadyAllocation()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        GameScenes.Register(host.Engine);
+        host.Engine.LoadSceneNow(GameScenes.Play);
+        var first = Pass(host);
+        var second = Pass(host);
+        Assert.True(first.Built > 0, "the first pass fills the pool");
+        Assert.Equal(0, second.Built);
+        // The engine, the level run, the scenery and the drawing allocate nothing frame after frame; what is left are
+        // the routines an enemy starts when it appears (a few frames per wave), never a cost every frame.
+        Assert.True(second.FramesOfPlay > 1000);
+        Assert.True(second.FramesThatAllocated * 20 < second.FramesOfPlay,
+            $"{second.FramesThatAllocated} of {second.FramesOfPlay} frames of play allocated ({second.Bytes} B)");
+    }
+}

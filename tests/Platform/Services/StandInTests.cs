@@ -1,0 +1,69 @@
+namespace Skyrift.Platform.Tests.Services;
+
+public class StandInTests
+{
+    [Fact]
+    public void EventsAreAppendedAsJsonLinesWithTheirParametersInOrder()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("skyrift-events").FullName, ServiceEventLog.FileName);
+        using (var log = new ServiceEventLog(path))
+        {
+            log.Add("analytics", "ad_impression", new("ad_platform", "P"), new("value", 0.25), new("n", 3), new("q", "a\"b"));
+            log.Add("social", "activate_app");
+        }
+        Assert.Equal(
+            [
+                "{\"service\":\"analytics\",\"name\":\"ad_impression\",\"parameters\":[[\"ad_platform\",\"P\"],[\"value\",0.25],[\"n\",3],[\"q\",\"a\\\"b\"]]}",
+                "{\"service\":\"social\",\"name\":\"activate_app\",\"parameters\":[]}",
+            ], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void AnswersComeInALaterFrameAndWithoutFillOnlyTheRewardedVideoLoads()
+    {
+        using var engine = new HeadlessHost();
+        var sdk = ServiceHost.For(engine.Engine).Mediation;
+        var seen = new List<string>();
+        sdk.OnSdkInitializedEvent += () => seen.Add("init");
+        sdk.Interstitial.OnAdLoadFailedEvent += (u, e) => seen.Add("inter " + e.Code);
+        sdk.Rewarded.OnAdLoadedEvent += (u, a) => seen.Add("rewarded loaded");
+        sdk.InitializeSdk();
+        sdk.Load(AdFormat.Interstitial, "i");
+        sdk.Load(AdFormat.Rewarded, "r");
+        Assert.Empty(seen); // never inside the call
+        engine.Step();
+        Assert.Equal(["init"], seen);
+        engine.StepSeconds(0.55f);
+        Assert.Equal(["init", "inter NoFill", "rewarded loaded"], seen);
+        Assert.True(sdk.IsReady(AdFormat.Rewarded, "r"));
+        Assert.False(sdk.IsReady(AdFormat.Interstitial, "i"));
+    }
+
+    [Fact]
+    public void WhileAnAdCoversTheScreenPressesReachNeitherTheInterfaceNorTheGame()
+    {
+        using var host = new HeadlessHost();
+        var sdk = ServiceHost.For(host.Engine).Mediation;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent(new RectTransform());
+        canvas.AddComponent(new Canvas());
+        var obj = new SceneObject("Button", canvas.Transform);
+        obj.AddComponent(new RectTransform()).Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(540f, 960f));
+        obj.AddComponent(new UIImage());
+        int clicks = 0;
+        obj.AddComponent(new UIButton()).SetHandler(() => clicks++);
+        host.Tap(new System.Numerics.Vector2(100f, 100f));
+        Assert.Equal(1, clicks); // the button covers the screen
+
+        var watched = new List<string>();
+        sdk.Rewarded.OnAdHiddenEvent += (u, a) => watched.Add("hidden");
+        sdk.Load(AdFormat.Rewarded, "r");
+        host.StepSeconds(0.6f);
+        sdk.Show(AdFormat.Rewarded, "r");
+        host.Step();
+        host.Tap(new System.Numerics.Vector2(100f, 100f));
+        host.Tap(MediationStandIn.CloseButtonCenter);
+        host.Step();
+        Assert.Equal((1, 1), (clicks, watched.Count)); // the close button closed the video; the button under it saw nothing
+    }
+}
