@@ -139,6 +139,9 @@ public class CampaignPlaythroughTests
             int frames = host.StepUntil(() =>
             {
                 if (Time.TimeScale == 0f) Time.TimeScale = 1f; // the bot closes the tutorial's boss popups
+                // The last level's victory flow, still running, takes the controls away: the bot keeps them,
+                // since bosses must be shot down.
+                gm.IsCtrlPlayer = true;
                 Steer(host.Engine, setup, enemies);
                 return gm.IsWinner;
             }, 60 * 300);
@@ -148,7 +151,9 @@ public class CampaignPlaythroughTests
         Assert.Empty(slow);
     }
 
-    /// <summary>Puts the fighter low on the screen under the nearest live enemy in view.</summary>
+    private static readonly List<Boss> Bosses = new();
+
+    /// <summary>Puts the fighter low on the screen under the nearest live enemy or boss in view.</summary>
     private static void Steer(Engine engine, Controllers setup, List<EnemyController> enemies)
     {
         var hero = setup.Player;
@@ -157,10 +162,16 @@ public class CampaignPlaythroughTests
         engine.FindObjectsOfType(enemies);
         var p = hero.Transform.Position;
         float bestX = 0f, best = float.MaxValue;
-        foreach (var e in enemies)
+        Bosses.Clear();
+        engine.FindObjectsOfType(Bosses);
+        var targets = new List<(Component Target, float Offset)>();
+        foreach (var e in enemies) targets.Add((e, 0f));
+        // A boss is shot at from under one wing.
+        foreach (var b in Bosses) if (!b.IsDying) targets.Add((b, 1.2f));
+        foreach (var (e, offset) in targets)
         {
             if (!e.SceneObject.ActiveInHierarchy) continue;
-            var q = e.Transform.Position;
+            var q = e.Transform.Position + new Vector3(offset, 0f, 0f);
             if (MathF.Abs(q.X) > 5.2f || q.Y > 9.5f || q.Y < -6f) continue;
             float d = MathF.Abs(q.X - p.X) + 0.2f * (q.Y + 10f);
             if (d < best) { best = d; bestX = q.X; }

@@ -76,6 +76,13 @@ public static class BossTemplates
         return stats;
     }
 
+    /// <summary>The stats file "Bosses/NAME" read with its boss's rules, or null (logged).</summary>
+    public static object? LoadStats(AssetStore assets, string name) => name switch
+    {
+        "Boss1" => assets.Load(Folder + name, Boss1Stats.Rules),
+        _ => null,
+    };
+
     /// <summary>Why a boss figure cannot be used (its death animation would never end the boss), or null.</summary>
     public static string? Refuses(string figure)
     {
