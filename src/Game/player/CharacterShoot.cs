@@ -71,7 +71,8 @@ public class CharacterShoot : Component
         return list;
     }
 
-    private static void CollectActive(Transform t, List<SceneObject> into)
+    /// <summary>Adds <paramref name="t"/>'s object and, depth first, every active object below it (nothing when it is inactive).</summary>
+    internal static void CollectActive(Transform t, List<SceneObject> into)
     {
         if (!t.SceneObject.ActiveInHierarchy) return;
         into.Add(t.SceneObject);
@@ -103,6 +104,22 @@ public class CharacterShoot : Component
 
     /// <summary>Stops the special weapon; its marker stays shown until the next set-up.</summary>
     public virtual void StopAttackSpecial() => isPlayingAttackSpecial = false;
+
+    /// <summary>Switches the weapons' form to the fighter's robot flag within the frame (the flag operations guard repeats).</summary>
+    protected void FollowRobotForm()
+    {
+        if (myController is null) return;
+        if (myController.IsRobot)
+        {
+            StopAttackNormal();
+            StartAttackSpecail();
+        }
+        else
+        {
+            StopAttackSpecial();
+            StartAttackNormal();
+        }
+    }
 
     public virtual void StartAttack() => IsAttack = true;
 

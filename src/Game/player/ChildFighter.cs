@@ -135,15 +135,8 @@ public class ChildFighter : Component
         var list = new List<SceneObject>();
         if (Direction is null) return list;
         var t = Direction.Transform;
-        for (int i = 0; i < t.ChildCount; i++) CollectActive(t.GetChild(i), list);
+        for (int i = 0; i < t.ChildCount; i++) CharacterShoot.CollectActive(t.GetChild(i), list);
         return list;
-    }
-
-    private static void CollectActive(Transform t, List<SceneObject> into)
-    {
-        if (!t.SceneObject.ActiveInHierarchy) return;
-        into.Add(t.SceneObject);
-        for (int i = 0; i < t.ChildCount; i++) CollectActive(t.GetChild(i), into);
     }
 
     /// <summary>The drone type's attack, once a frame; the base fires nothing.</summary>

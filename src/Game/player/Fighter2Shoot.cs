@@ -15,16 +15,7 @@ public class Fighter2Shoot : CharacterShoot
     public override void Attack()
     {
         if (!IsAttack || myController is null) return;
-        if (myController.IsRobot)
-        {
-            StopAttackNormal();
-            StartAttackSpecail();
-        }
-        else
-        {
-            StopAttackSpecial();
-            StartAttackNormal();
-        }
+        FollowRobotForm();
         AttackNormal();
         AttackSpecial();
     }

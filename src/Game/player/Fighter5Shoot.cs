@@ -68,15 +68,6 @@ public class Fighter5Shoot : CharacterShoot
     public override void Attack()
     {
         if (!IsAttack || myController is null) return;
-        if (myController.IsRobot)
-        {
-            StopAttackNormal();
-            StartAttackSpecail();
-        }
-        else
-        {
-            StopAttackSpecial();
-            StartAttackNormal();
-        }
+        FollowRobotForm();
     }
 }

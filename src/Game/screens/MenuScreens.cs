@@ -55,7 +55,8 @@ public static class MenuScreens
     {
         var bg = UIKit.Layer("BG", OrderBG, shown: false);
         bg.GetComponent<UIScreen>()!.Enabled = false; // the ground is no layer of its own
-        UIKit.Block(bg, UIKit.Navy.WithAlpha(0.82f));
+        new SceneObject("Starfield", bg.Transform).AddComponent<Starfield>(); // the level's scenery has its own
+        UIKit.Block(bg, UIKit.Navy.WithAlpha(0.7f));
         var glow = UIKit.Node("Glow", bg.Transform, Center, new Vector2(0, 120), new Vector2(700, 700));
         UIKit.Image(glow, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.07f));
         return bg;
@@ -67,12 +68,13 @@ public static class MenuScreens
     {
         var layer = UIKit.Layer("UIHomes", OrderTitle, shown: true);
         var homes = layer.AddComponent(new UIHomes { Clip = GameSounds.Get(GameSounds.LevelUpYes) });
+        new SceneObject("Starfield", layer.Transform).AddComponent<Starfield>();
         var tap = UIKit.Fill("TapToPlay", layer.Transform);
         var button = tap.AddComponent(new UIButton { PressedScale = 1f });
         button.SetHandler(homes._TabToPlay);
         var prompt = UIKit.Label(layer.Transform, "TapText", "TAP TO PLAY", 40, UIKit.Gold, Bottom, new Vector2(0, 280), new Vector2(480, 70));
         prompt.SceneObject.AddComponent(new Pulse { Speed = 3f });
-        UIKit.Label(layer.Transform, "Tagline", "VERTICAL SKY SHOOTER", 22, UIKit.PanelEdge, Center, new Vector2(0, 40), new Vector2(480, 40));
+        UIKit.Label(layer.Transform, "Tagline", "VERTICAL SKY SHOOTER", 22, UIKit.PanelEdge, Center, new Vector2(0, -10), new Vector2(480, 40));
         homes.VersionText = UIKit.Label(layer.Transform, "Version", "", 20, UIKit.Light.WithAlpha(0.7f), BottomRight, new Vector2(-20, 20), new Vector2(200, 30), TextAlign.Right);
 
         var logoObj = new SceneObject("AnimationNameLogoGame", layer.Transform);
@@ -265,21 +267,7 @@ public static class MenuScreens
         return obj.AddComponent(new ButtonUpgradeChildFighter { Locked = lockObj, Empty = empty.SceneObject, Drone = drone });
     }
 
-    private static SceneObject BuildHack()
-    {
-        var layer = UIKit.Layer("UIHack", OrderHack, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(420, 260));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
-        UIKit.Label(panel.Transform, "Title", "DEVELOPER", 32, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(380, 50));
-        var close = UIKit.Button(panel.Transform, "ButtonClose", "CLOSE", UIKit.Teal, Bottom, new Vector2(0, 30), new Vector2(200, 72), () =>
-        {
-            GameManagers.Instance?.PlayAudioButtonClick();
-            layer.SetActive(false);
-        });
-        layer.GetComponent<UIScreen>()!.Back = close.Click;
-        return layer;
-    }
+    private static SceneObject BuildHack() => HackScreen.Build(OrderHack);
 
     private static UITop BuildTop()
     {

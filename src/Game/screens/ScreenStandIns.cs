@@ -77,12 +77,20 @@ public class UIDailyGifts : Component
 public class UICampaignTutorial : Component
 {
     public int Started { get; private set; }
+    /// <summary>Times the retry step (after a defeat) and the next-level step (after a victory) were asked for.</summary>
+    public int Retries { get; private set; }
+    public int NextLevels { get; private set; }
     public virtual void OnPopupCampaignTutorial() => Started++;
+    public virtual void OnPopupRetry() => Retries++;
+    public virtual void OnPopupNextLevel() => NextLevels++;
 }
 
 /// <summary>Stand-in of the fighter upgrade tutorial.</summary>
 public class UIUpgradeFighterTutorial : Component
 {
+    /// <summary>Times its step from the defeat popup was asked for.</summary>
+    public int MenuSteps { get; private set; }
+    public virtual void OnPopupMenu() => MenuSteps++;
 }
 
 /// <summary>Stand-in of the drone equip tutorial.</summary>

@@ -56,7 +56,7 @@ public class WaveFlowTests
         run.Driver.SetTextAnimation();
         Assert.Equal([rating], run.Hud.Ratings);
         Assert.Equal(0, run.Driver.NumberEnemiesKillInWave);
-        Assert.Equal(UIPlay.RatingTexts[rating], run.Hud.TextAnim!.Text);
+        Assert.Equal(new[] { TextAnimation.TextGood, TextAnimation.TextGreat, TextAnimation.TextPerfect }[rating], run.Hud.textAnimation!.label!.Text);
     }
 
     [Fact]

@@ -131,4 +131,27 @@ public class Fighter4Tests
         Assert.Equal(0, hammer.InUse);
         Assert.False(launcher.isAttack);
     }
+
+    [Fact]
+    public void ALauncherWhoseTargetLeftPlayTakesTheNextEnemyInItsTriggerAndAStrictlyNearerOneTakesOver()
+    {
+        using var rig = new WeaponRig();
+        WeaponArt.DefineAll();
+        var obj = new SceneObject("launcher") { Layer = GameLayers.WeaponSensor };
+        obj.AddComponent(new CircleCollider { Radius = 10f, Is3D = true });
+        var launcher = obj.AddComponent(new HammerAttack { colliderLayerMask = GameLayers.Enemies, hammerTemplate = Fighter4Weapons.Hammer(), isAttack = true });
+        launcher.Init(1f, 10);
+        Assert.Equal(0.2f, launcher.FR);
+        Assert.Equal(5, launcher.DMG);
+        var far = rig.Thing(new Vector2(3, 4), hp: 1000);
+        rig.Host.Step(2);
+        Assert.Same(far, launcher.target);
+        var near = rig.Thing(new Vector2(1, 2), hp: 1000);
+        rig.Host.Step(2);
+        Assert.Same(near, launcher.target);
+
+        near.SetActive(false);
+        rig.Host.Step(3);
+        Assert.Same(far, launcher.target);
+    }
 }

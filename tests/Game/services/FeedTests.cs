@@ -83,4 +83,22 @@ public class FeedTests
         Assert.Empty(f.Transport.Requests);
         Assert.Contains("don't load!", f.Lines);
     }
+
+    [Fact]
+    public void ALocalFeedFileIsReadInPlaceOfTheDownload()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("skyrift-feed").FullName, "feed.xml");
+        File.WriteAllText(path, Feed);
+        using var f = new ServicesFixture(new ServiceSettings { FeedFile = path });
+        var hub = new SceneObject("CC_Interface").AddComponent<CC_Interface>();
+        new SceneObject("CC_Sale").AddComponent<CC_Sale>();
+        f.Host.StepSeconds(1.1f);
+        for (int i = 0; i < 2000 && !hub.isLoadedXml; i++)
+        {
+            f.Host.Step(); // the file is read off the frame thread
+            Thread.Sleep(1);
+        }
+        Assert.Empty(f.Transport.Requests);
+        Assert.Equal(2, hub.linkApp.Count);
+    }
 }

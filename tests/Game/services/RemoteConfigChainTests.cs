@@ -123,6 +123,17 @@ public class RemoteConfigChainTests
     }
 
     [Fact]
+    public void AReloadedSceneDoesNotStartTheChainAgain()
+    {
+        using var f = new ServicesFixture(ServicesFixture.Online());
+        StartScene(f);
+        f.Host.Step(2);
+        StartScene(f); // the scene built again: its transport copy removes itself
+        f.Host.Step(2);
+        Assert.Equal(["POST", "GET"], f.Transport.Requests.Select(r => r.Method));
+    }
+
+    [Fact]
     public void QueryValuesAreEscaped()
     {
         using var f = new ServicesFixture(ServicesFixture.Online());

@@ -43,6 +43,7 @@ public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
 
     protected override void Start()
     {
+        if (!ReferenceEquals(Registered, this)) return; // a copy in a reloaded scene is on its way out
         string appId = ServiceHost.Current.AppId;
         string address = _gameUris.TryGetValue(appId, out var uri) ? uri : "";
         // A collector address carries its key in the query: only the part before it is logged.

@@ -11,25 +11,7 @@ public abstract class VSDK_PersistentSingleton<T> : Component where T : Componen
 {
     private static EngineLocal<T> _instance;
 
-    public static T Instance
-    {
-        get
-        {
-            var current = _instance.Value;
-            if (EngineObject.IsAlive(current)) return current!;
-            var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
-            var found = engine.FindObjectOfType<T>();
-            if (found is not null)
-            {
-                _instance.Value = found;
-                return found;
-            }
-            var made = new SceneObject(typeof(T).Name).AddComponent<T>();
-            engine.AwakeNow(made); // it registers itself and is marked to survive scene loads
-            if (!EngineObject.IsAlive(_instance.Value)) _instance.Value = made;
-            return _instance.Value!;
-        }
-    }
+    public static T Instance => ServiceSingleton.FindOrMake(ref _instance);
 
     /// <summary>The registered instance without finding or making one (null when there is none).</summary>
     public static T? Registered => EngineObject.IsAlive(_instance.Value) ? _instance.Value : null;
@@ -58,26 +40,7 @@ public abstract class VSDK_PersistentHumbleSingleton<T> : Component where T : VS
     /// <summary>The scaled game time of the frame in which this instance woke up.</summary>
     public float InitializationTime;
 
-    public static T Instance
-    {
-        get
-        {
-            var current = _instance.Value;
-            if (EngineObject.IsAlive(current)) return current!;
-            var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
-            var found = engine.FindObjectOfType<T>();
-            if (found is not null)
-            {
-                _instance.Value = found;
-                return found;
-            }
-            // Hidden from the hierarchy and never saved: this engine has neither, so nothing more to mark.
-            var made = new SceneObject(typeof(T).Name).AddComponent<T>();
-            engine.AwakeNow(made);
-            if (!EngineObject.IsAlive(_instance.Value)) _instance.Value = made;
-            return _instance.Value!;
-        }
-    }
+    public static T Instance => ServiceSingleton.FindOrMake(ref _instance);
 
     protected override void Awake()
     {
@@ -100,25 +63,31 @@ public abstract class VSDK_Singleton<T> : Component where T : Component, new()
 {
     private static EngineLocal<T> _instance;
 
-    public static T Instance
-    {
-        get
-        {
-            var current = _instance.Value;
-            if (EngineObject.IsAlive(current)) return current!;
-            var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
-            var found = engine.FindObjectOfType<T>();
-            if (found is not null)
-            {
-                _instance.Value = found;
-                return found;
-            }
-            var made = new SceneObject(typeof(T).Name).AddComponent<T>();
-            engine.AwakeNow(made);
-            _instance.Value = made;
-            return made;
-        }
-    }
+    public static T Instance => ServiceSingleton.FindOrMake(ref _instance);
 
     protected override void Awake() => _instance.Value = this as T;
+}
+
+/// <summary>The lookup the three bases share: the registered instance while it lives, else the first live one in
+/// the loaded scenes, else a new one on an object of its own, whose wake-up has run (it registers itself) before
+/// it is returned, also while a scene is being built.</summary>
+internal static class ServiceSingleton
+{
+    public static T FindOrMake<T>(ref EngineLocal<T> registered) where T : Component, new()
+    {
+        var current = registered.Value;
+        if (EngineObject.IsAlive(current)) return current!;
+        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+        var found = engine.FindObjectOfType<T>();
+        if (found is not null)
+        {
+            registered.Value = found;
+            return found;
+        }
+        // The humble base would hide the object from the hierarchy and never save it: this engine has neither.
+        var made = new SceneObject(typeof(T).Name).AddComponent<T>();
+        engine.AwakeNow(made);
+        if (!EngineObject.IsAlive(registered.Value)) registered.Value = made;
+        return registered.Value!;
+    }
 }
