@@ -217,7 +217,7 @@ public class WaveFlowTests
         run.Screens.SetActiveUIWarningBoss(false); // and a boss leaving its entry may hide it again harmlessly
 
         run.Driver.RemoveAll();
-        run.WriteLevel(-1, Wave(0f, Group(1, Boss5)));
+        run.WriteLevel(-1, Wave(0f, Group(1, LevelRunFixture.Boss5)));
         run.Driver.CreateLevel(-1, 0f);
         run.Host.StepUntil(() => run.Alive<TestBoss>().Count == 1, 100);
         Assert.Equal(0f, run.Engine.Time.TimeScale);

@@ -12,6 +12,11 @@ public static class BossArt
 
     private static bool defined;
 
+    public const string SatelliteShotSprite = "boss.satellite.shot";
+    public const string HealSprite = "boss.heal";
+    public const string SatelliteFigure = "boss.Boss5.satellite";
+
+
     private static Vector2 P(float x, float y) => new(x, y);
 
     public static string Figure(int boss) => "boss.Boss" + boss.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -34,6 +39,7 @@ public static class BossArt
             c.Circle(0, -0.14f, 0.05f, new Color(255, 245, 200));
         });
         DefineBoss1();
+        DefineBoss5();
     }
 
     /// <summary>The first boss: a broad bronze warship with swept wings, four gun ports and a glowing fan emitter.</summary>
@@ -68,5 +74,56 @@ public static class BossArt
                 (0.4f, BossTemplates.StartEffectDie), (1.1f, BossTemplates.StartEffectDie), (1.9f, BossTemplates.EventDie));
         figure.Part(new FigurePart(body, Vector2.Zero, new Vector2(W, H)));
         SkeletonData.Register(figure);
+    }
+
+    /// <summary>The fifth boss: a violet spinning core ringed with blades; its four satellites are drawn by their own figure.</summary>
+    private static void DefineBoss5()
+    {
+        const float W = 3.4f, H = 3.4f;
+        var body = SpriteArt.Define("boss.Boss5.body", W, H, c =>
+        {
+            var hull = new Color(150, 70, 230);
+            c.Glow(0, 0, 1.7f, new Color(200, 90, 255, 90), 0.9f);
+            for (int i = 0; i < 6; i++)
+            {
+                float t = i * MathF.PI / 3f;
+                float ca = MathF.Cos(t), sa = MathF.Sin(t);
+                c.Polygon(Color.Lerp(hull, Color.Black, 0.35f), P(ca * 0.7f - sa * 0.25f, sa * 0.7f + ca * 0.25f), P(ca * 1.65f, sa * 1.65f), P(ca * 0.7f + sa * 0.25f, sa * 0.7f - ca * 0.25f));
+            }
+            c.Circle(0, 0, 1.05f, hull).ShadeVertical(new Color(235, 200, 255), new Color(50, 10, 90), 0.35f);
+            c.Ring(0, 0, 0.8f, 0.07f, new Color(255, 220, 120));
+            c.Glow(0, 0, 0.5f, new Color(255, 120, 220, 230), 1.3f);
+            c.Circle(0, 0, 0.22f, new Color(255, 245, 255));
+        });
+        var figure = new SkeletonData(Figure(5))
+            .Animation(BossTemplates.IdleAnim, 1.6f, new AnimationPose(Pulse: 0.03f))
+            .Animation(BossTemplates.DieAnim, 2.2f, new AnimationPose(Spin: 200f, Shrink: true),
+                (0.6f, BossTemplates.StartEffectDie), (2.1f, BossTemplates.EventDie));
+        figure.Part(new FigurePart(body, Vector2.Zero, new Vector2(W, H)));
+        SkeletonData.Register(figure);
+
+        var sat = SpriteArt.Define("boss.Boss5.satellite.body", 1.2f, 1.2f, c =>
+        {
+            c.Glow(0, 0, 0.6f, new Color(120, 220, 255, 90), 1f);
+            c.Polygon(new Color(90, 110, 200), P(0, 0.55f), P(0.5f, 0), P(0, -0.55f), P(-0.5f, 0));
+            c.ShadeVertical(new Color(200, 220, 255), new Color(20, 30, 80), 0.35f);
+            c.Circle(0, 0, 0.18f, new Color(255, 240, 150));
+        });
+        var satFigure = new SkeletonData(SatelliteFigure)
+            .Animation(BossTemplates.IdleAnim, 1.2f, new AnimationPose(Bob: 0.05f))
+            .Animation(BossTemplates.DieAnim, 0.8f, new AnimationPose(Spin: 300f));
+        satFigure.Part(new FigurePart(sat, Vector2.Zero, new Vector2(1.2f, 1.2f)));
+        SkeletonData.Register(satFigure);
+
+        SpriteArt.Define(SatelliteShotSprite, 0.3f, 0.3f, c =>
+        {
+            c.Glow(0, 0, 0.15f, new Color(80, 200, 255, 230), 1.3f);
+            c.Circle(0, 0, 0.06f, new Color(230, 250, 255));
+        });
+        SpriteArt.Define(HealSprite, 2f, 2f, c =>
+        {
+            c.Glow(0, 0, 1f, new Color(80, 255, 150, 120), 0.9f);
+            c.Ring(0, 0, 0.85f, 0.05f, new Color(170, 255, 200, 220));
+        });
     }
 }

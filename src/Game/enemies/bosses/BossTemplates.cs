@@ -60,6 +60,14 @@ public static class BossTemplates
             registered.Add(Name(1));
         }
         else Templates.Unregister(Name(1));
+        Boss5Template.RegisterShared();
+        var stats5 = Load(assets, 5, Boss5Stats.Rules);
+        if (stats5 is not null && Refuses(BossArt.Figure(5)) is null)
+        {
+            Templates.Register(Name(5), () => Boss5Template.Build(stats5, (o, n, b, r) => Shell(o, n, b, r, true), Fill));
+            registered.Add(Name(5));
+        }
+        else Templates.Unregister(Name(5));
     }
 
     /// <summary>The stats file of a boss, or null (logged with file and field).</summary>
@@ -80,6 +88,7 @@ public static class BossTemplates
     public static object? LoadStats(AssetStore assets, string name) => name switch
     {
         "Boss1" => assets.Load(Folder + name, Boss1Stats.Rules),
+        "Boss5" => assets.Load(Folder + name, Boss5Stats.Rules),
         _ => null,
     };
 
@@ -99,20 +108,22 @@ public static class BossTemplates
 
     // ---- the common parts ----
 
-    private static SceneObject Shell(string name, int boss, float radius, out Boss1Animation? _)
+    /// <summary>The parts every boss has: its two paths, its figure (on <paramref name="o"/> itself, or on a child
+    /// "Body" when <paramref name="bodyChild"/> is set, for a body that spins under its bar), hit flash, collider and
+    /// the chain lightning's link.</summary>
+    private static SceneObject Shell(SceneObject o, string name, int boss, float radius, bool bodyChild)
     {
-        _ = null;
-        var o = new SceneObject(name) { Layer = GameLayers.Enemy };
         // Component order: the entry path first, then the battle path.
         o.AddComponent(new PathFollower { Speed = 3f, PathName = EntryPath(boss), Path = PathLibrary.Find(EntryPath(boss)) });
         o.AddComponent(new PathFollower { Speed = 1.4f, PathName = BattlePath(boss), Path = PathLibrary.Find(BattlePath(boss)) });
-        o.AddComponent(new SkeletonAnimation
+        var body = bodyChild ? new SceneObject("Body", o.Transform) : o;
+        body.AddComponent(new SkeletonAnimation
         {
             SkeletonData = SkeletonData.Find(BossArt.Figure(boss)),
             StartingAnimation = IdleAnim,
             SortingLayer = SortingLayers.Enemies,
         });
-        o.AddComponent(new ChangeColorSkeleton { colorAuto = new Color(255, 130, 130) });
+        body.AddComponent(new ChangeColorSkeleton { colorAuto = new Color(255, 130, 130) });
         o.AddComponent(new CircleCollider { Radius = radius, Is3D = true, IsTrigger = true });
         var thor = new SceneObject("EnemyThor", o.Transform) { Layer = GameLayers.WeaponSensor };
         thor.AddComponent(new CircleCollider { Radius = 5f, Is3D = true });
@@ -121,9 +132,10 @@ public static class BossTemplates
         return o;
     }
 
-    private static void Fill(Boss b, SceneObject o, InforBoss[] levels, float barY, float shieldSize)
+    internal static void Fill(Boss b, SceneObject o, InforBoss[] levels, float barY, float shieldSize)
     {
         b.levels = [.. levels];
+        b.myChangeColor ??= o.GetComponentInChildren<ChangeColorSkeleton>(true);
         b.colliderMask = EnemyTemplates.FighterMask;
         var coins = new Template?[EnemyTemplates.CoinNames.Length];
         for (int i = 0; i < coins.Length; i++) coins[i] = Templates.Find(EnemyTemplates.CoinNames[i]);
@@ -167,7 +179,7 @@ public static class BossTemplates
 
     private static SceneObject BuildBoss1(Boss1Stats stats)
     {
-        var o = Shell(Name(1), 1, 1.6f, out _);
+        var o = Shell(new SceneObject(Name(1)) { Layer = GameLayers.Enemy }, Name(1), 1, 1.6f, false);
         var anim = o.AddComponent(new Boss1Animation
         {
             ATK1 = "ATK1", ATK3 = "ATK3", StartATK3 = "StartATK3", EndATK3 = "EndATK3",
@@ -235,5 +247,9 @@ public static class BossPaths
         Make(BossTemplates.BattlePath(1), PathCurve.Smooth, PathLoop.Loop,
             [new PathEvent(1, "_Attack2"), new PathEvent(3, "_Attack2")],
             new(0f, 5f), new(-2.2f, 4.4f), new(0f, 3.9f), new(2.2f, 4.4f)),
+        // The fifth boss drops in to the upper middle; the end of its entry starts its battle.
+        new WaypointPath(BossTemplates.EntryPath(5), [new Vector3(0f, 13f, 0f), new Vector3(0f, 4.6f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
+        // It drifts slowly from side to side.
+        Make(BossTemplates.BattlePath(5), PathCurve.Smooth, PathLoop.PingPong, null, new(0f, 4.6f), new(-1.8f, 4.2f), new(0f, 3.8f), new(1.8f, 4.2f), new(0f, 4.6f)),
     ];
 }
