@@ -22,6 +22,7 @@ public static class GameScenes
         ItemTemplates.Register();
         PlaceholderFlyer.Register();
         EnemyTemplates.Register(engine.Assets);
+        BossTemplates.Register(engine.Assets);
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
