@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -89,21 +88,22 @@ public class Enemy4 : EnemyController
         myAnim?.SetIdle();
     }
 
-    public override IEnumerator SetDelayMove(float time, WaypointPath path)
-    {
-        yield return new WaitForSeconds(time);
-        BeginPath(path, 1f);
-    }
+    protected override void SetDelayMoveEnded(WaypointPath path) => BeginPath(path, 1f);
+
+    private Routine? attack4;
+    private DelayedCall? attack4Body;
 
     public override void EndEventMovePath()
     {
         if (rotateTarget is not null) rotateTarget.IsRun = true;
-        StartCoroutine(StartAttack4());
+        attack4Body ??= new DelayedCall(StartAttack4);
+        attack4Body.Seconds = TimeDelayAttack;
+        attack4 ??= PrepareCoroutine(attack4Body);
+        RestartCoroutine(attack4);
     }
 
-    public IEnumerator StartAttack4()
+    public void StartAttack4()
     {
-        yield return new WaitForSeconds(TimeDelayAttack);
         if (rotateTarget is not null) rotateTarget.IsRun = false;
         var aim = target is not null && target.SceneObject.ActiveInHierarchy ? target.Position : targetOld;
         var d = aim - Transform.Position;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -63,6 +62,8 @@ public class EnemyController : Enemy, IWaveEnemy
 
     private Action? endEvent;
     private Routine? delayMove;
+    private DelayedCall? delayMoveBody;
+    private WaypointPath? delayedPath;
 
     /// <summary>The coin values of the five <see cref="itemCoins"/> entries, in order.</summary>
     public static readonly int[] CoinValues = [1, 2, 5, 10, 100];
@@ -111,28 +112,27 @@ public class EnemyController : Enemy, IWaveEnemy
         SetupProbs();
     }
 
+    private EnemyInformation? information;
+
+    /// <summary>The enemy's values at level <paramref name="lvl"/>, in one record per enemy refilled at every appearance.</summary>
     public virtual EnemyInformation GetInformation(int lvl)
     {
-        var info = new EnemyInformation
-        {
-            InitSPD = initSPD,
-            InitCoinRate = initCoinRate,
-            InitBoxRate = initBoxRate,
-            InitGemRate = initGemRate,
-        };
+        var info = information ??= new EnemyInformation();
+        info.InitSPD = initSPD;
+        info.InitCoinRate = initCoinRate;
+        info.InitBoxRate = initBoxRate;
+        info.InitGemRate = initGemRate;
         info.InitCoinDrop = Engine.Random.Range(initCoinDropMin, initCoinDropMax);
         if (initCoinDropMax == initCoinDropMin) info.InitCoinDrop = initCoinDropMin;
         info.InitHP = GetHP(lvl);
         info.InitDEF = GetDEF(lvl);
         info.InitDMG = GetDMG(lvl);
         info.InitBuffRate = GetBuffRate(lvl);
-        info.Weapon = new WeaponInformation
-        {
-            Projectile = initProjectile,
-            InitDMG = GetW_DMG(lvl),
-            InitSPD = GetW_SPD(lvl),
-            InitFR = GetW_FR(lvl),
-        };
+        var weapon = info.Weapon;
+        weapon.Projectile = initProjectile;
+        weapon.InitDMG = GetW_DMG(lvl);
+        weapon.InitSPD = GetW_SPD(lvl);
+        weapon.InitFR = GetW_FR(lvl);
         return info;
     }
 
@@ -251,13 +251,22 @@ public class EnemyController : Enemy, IWaveEnemy
         if (path is null) return;
         myPath = path;
         if (myPathFollower is null) return;
-        StopCoroutine(delayMove);
-        delayMove = StartCoroutine(SetDelayMove(time, path));
+        // One routine per enemy, restarted at each appearance: a pooled enemy starts its path without allocating.
+        delayMoveBody ??= new DelayedCall(EndDelayMove);
+        delayMove ??= PrepareCoroutine(delayMoveBody);
+        delayedPath = path;
+        delayMoveBody.Seconds = time;
+        RestartCoroutine(delayMove);
     }
 
-    public virtual IEnumerator SetDelayMove(float time, WaypointPath path)
+    private void EndDelayMove()
     {
-        yield return new WaitForSeconds(time);
+        if (delayedPath is { } path) SetDelayMoveEnded(path);
+    }
+
+    /// <summary>The start delay given to <see cref="SetPathMove"/> has run out: the enemy takes its path.</summary>
+    protected virtual void SetDelayMoveEnded(WaypointPath path)
+    {
         BeginPath(path, timeScaleSkeleton);
         StartAttack();
     }
@@ -311,7 +320,6 @@ public class EnemyController : Enemy, IWaveEnemy
     public virtual void StopMove()
     {
         StopCoroutine(delayMove);
-        delayMove = null;
         myPathFollower?.Stop();
     }
 

@@ -11,7 +11,7 @@ public sealed class WeaponInformation
     public float InitFR;
 }
 
-/// <summary>An enemy's values for the level being played, built afresh at every appearance.</summary>
+/// <summary>An enemy's values for the level being played, filled in again at every appearance.</summary>
 public sealed class EnemyInformation
 {
     public int InitHP;

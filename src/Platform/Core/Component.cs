@@ -96,6 +96,10 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine made with <see cref="PrepareCoroutine"/>; a routine that already ran is not run again.</summary>
     public Routine StartCoroutine(Routine prepared) => Engine.Routines.Start(prepared);
 
+    /// <summary>Runs a routine again from the start (stopping it if it runs), made with <see cref="PrepareCoroutine"/> of a
+    /// resettable body such as <see cref="DelayedCall"/>: a routine used at every appearance of a pooled object.</summary>
+    public Routine RestartCoroutine(Routine routine) => Engine.Routines.Restart(routine);
+
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);

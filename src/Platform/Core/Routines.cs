@@ -14,6 +14,35 @@ public sealed class WaitForSecondsRealtime(float seconds)
     public float Seconds { get; } = seconds;
 }
 
+/// <summary>Waits a number of scaled seconds read when it is yielded, so one instance serves waits of any length.</summary>
+public sealed class WaitForSecondsVariable
+{
+    public float Seconds { get; set; }
+}
+
+/// <summary>
+/// A routine body that waits <see cref="Seconds"/> of scaled time and then calls its action. It can be reset, so one
+/// routine made of it with PrepareCoroutine is restarted with RestartCoroutine at every use, allocating nothing.
+/// </summary>
+public sealed class DelayedCall(Action action) : IEnumerator
+{
+    private readonly WaitForSecondsVariable wait = new();
+    private int step;
+
+    public float Seconds { get => wait.Seconds; set => wait.Seconds = value; }
+
+    public object? Current => step == 1 ? wait : null;
+
+    public bool MoveNext()
+    {
+        if (step == 0) { step = 1; return true; }
+        if (step == 1) { step = 2; action(); }
+        return false;
+    }
+
+    public void Reset() => step = 0;
+}
+
 /// <summary>Waits for the next fixed step (none run at time scale 0).</summary>
 public sealed class WaitForFixedUpdate
 {
@@ -60,6 +89,9 @@ public sealed class Routine
     /// <summary>Made ahead with PrepareCoroutine and not started yet.</summary>
     internal bool Prepared;
 
+    /// <summary>In the scheduler's list (a stopped routine stays there until the next sweep).</summary>
+    internal bool Listed;
+
     public void Stop() => IsRunning = false;
 }
 
@@ -87,6 +119,15 @@ public sealed class RoutineScheduler
         return Run(prepared);
     }
 
+    /// <summary>Runs <paramref name="r"/> again from the start, stopping it first if it runs; its body must be resettable.</summary>
+    internal Routine Restart(Routine r)
+    {
+        r.Body.Reset();
+        r.Prepared = false;
+        r.IsRunning = true;
+        return Run(r);
+    }
+
     private Routine Run(Routine r)
     {
         var owner = r.Owner;
@@ -96,7 +137,7 @@ public sealed class RoutineScheduler
             r.IsRunning = false;
             return r;
         }
-        running.Add(r);
+        if (!r.Listed) { running.Add(r); r.Listed = true; }
         r.LastFrame = engine.Time.FrameCount;
         Advance(r); // synchronously up to the first wait
         return r;
@@ -186,6 +227,8 @@ public sealed class RoutineScheduler
                 r.Kind = Routine.WaitKind.Frame; break;
             case WaitForSeconds w:
                 r.Kind = Routine.WaitKind.Scaled; r.Due = engine.Time.ScaledTime + Math.Max(0, w.Seconds); break;
+            case WaitForSecondsVariable w:
+                r.Kind = Routine.WaitKind.Scaled; r.Due = engine.Time.ScaledTime + Math.Max(0, w.Seconds); break;
             case WaitForSecondsRealtime w:
                 r.Kind = Routine.WaitKind.Unscaled; r.Due = engine.Time.UnscaledTime + Math.Max(0, w.Seconds); break;
             case WaitForFixedUpdate:
@@ -209,6 +252,11 @@ public sealed class RoutineScheduler
     {
         if (!dirty) return;
         dirty = false;
-        running.RemoveAll(static r => !r.IsRunning);
+        running.RemoveAll(static r =>
+        {
+            if (r.IsRunning) return false;
+            r.Listed = false;
+            return true;
+        });
     }
 }

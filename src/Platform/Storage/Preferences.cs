@@ -38,7 +38,10 @@ public enum PreferenceKind { Int, Float, String }
 /// <summary>An in-memory store for tests and for running without a writable data folder.</summary>
 public sealed class MemoryPreferences : IPreferences
 {
-    private Dictionary<string, (PreferenceKind Kind, object Value)> values = new(StringComparer.Ordinal);
+    // Numbers are kept unboxed, so setting a counter in play allocates nothing.
+    private readonly record struct Entry(PreferenceKind Kind, int Int, float Float, string? Text);
+
+    private Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private List<string> order = new();
 
     public MemoryPreferences()
@@ -51,23 +54,23 @@ public sealed class MemoryPreferences : IPreferences
     public string? SaveProblem { get; }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? (int)v.Value : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? (float)v.Value : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? (string)v.Value : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, PreferenceKind.Int, value);
-    public void SetFloat(string key, float value) => Set(key, PreferenceKind.Float, value);
-    public void SetString(string key, string value) => Set(key, PreferenceKind.String, value ?? "");
+    public void SetInt(string key, int value) => Set(key, new Entry(PreferenceKind.Int, value, 0f, null));
+    public void SetFloat(string key, float value) => Set(key, new Entry(PreferenceKind.Float, 0, value, null));
+    public void SetString(string key, string value) => Set(key, new Entry(PreferenceKind.String, 0, 0f, value ?? ""));
 
-    private void Set(string key, PreferenceKind kind, object value)
+    private void Set(string key, Entry value)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!values.ContainsKey(key)) order.Add(key);
-        values[key] = (kind, value);
+        values[key] = value;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -90,7 +93,7 @@ public sealed class MemoryPreferences : IPreferences
     public void Atomically(Action body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var savedValues = new Dictionary<string, (PreferenceKind, object)>(values, StringComparer.Ordinal);
+        var savedValues = new Dictionary<string, Entry>(values, StringComparer.Ordinal);
         var savedOrder = new List<string>(order);
         try
         {

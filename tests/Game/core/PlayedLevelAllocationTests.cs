@@ -53,10 +53,11 @@ public class PlayedLevelAllocationTests
         var second = Pass(host);
         Assert.True(first.Built > 0, "the first pass fills the pool");
         Assert.Equal(0, second.Built);
-        // The engine, the level run, the scenery and the drawing allocate nothing frame after frame; what is left are
-        // the routines an enemy starts when it appears (a few frames per wave), never a cost every frame.
+        // The engine, the level run, the enemies (their appearances, hits and kills), the scenery and the drawing
+        // allocate nothing in play; what is left is the local ad service stand-in answering the retried load of an
+        // unfilled interstitial (a couple of frames a minute).
         Assert.True(second.FramesOfPlay > 1000);
-        Assert.True(second.FramesThatAllocated * 20 < second.FramesOfPlay,
+        Assert.True(second.FramesThatAllocated * 200 < second.FramesOfPlay,
             $"{second.FramesThatAllocated} of {second.FramesOfPlay} frames of play allocated ({second.Bytes} B)");
     }
 }

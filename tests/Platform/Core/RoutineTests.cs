@@ -35,6 +35,28 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ARestartedDelayedCallWaitsAfreshEachTimeAndOnlyTheLastStartCalls()
+    {
+        using var host = new HeadlessHost();
+        var p = new SceneObject("a").AddComponent<Probe>();
+        var calls = new List<float>();
+        var body = new DelayedCall(() => calls.Add((float)p.Engine.Time.ScaledTime)) { Seconds = 1f };
+        var routine = p.PrepareCoroutine(body);
+        p.RestartCoroutine(routine);
+        host.StepSeconds(0.5f);
+        body.Seconds = 0.25f;
+        p.RestartCoroutine(routine); // while it waits: the earlier wait is dropped
+        host.StepSeconds(1f);
+        p.StopCoroutine(routine);
+        p.RestartCoroutine(routine); // after it ended and was stopped: runs again, once
+        host.StepSeconds(1f);
+        Assert.Equal(2, calls.Count);
+        Assert.InRange(calls[0], 0.75f, 0.8f);
+        Assert.InRange(calls[1], 1.75f, 1.8f);
+        Assert.Equal(0, p.Engine.Routines.Count);
+    }
+
+    [Fact]
     public void ScaledWaitsFollowScaledTimeAndFreezeAtTimeScaleZero()
     {
         using var host = new HeadlessHost();

@@ -139,7 +139,7 @@ public sealed class CC_Ad : Component
     {
         retryAttemptInter++;
         Log.Info("LogEventAdsInterFail : " + errorInfo.AdLoadFailureInfo);
-        StartCoroutine(RetryLoad(BackOff(retryAttemptInter), interstitial: true));
+        RetryLoad(interstitial: true, BackOff(retryAttemptInter));
     }
 
     public void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo)
@@ -207,7 +207,7 @@ public sealed class CC_Ad : Component
     public void OnRewardedAdLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
     {
         retryAttemptReward++;
-        StartCoroutine(RetryLoad(BackOff(retryAttemptReward), interstitial: false));
+        RetryLoad(interstitial: false, BackOff(retryAttemptReward));
     }
 
     public void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) => isShowingNormalAd = true;
@@ -236,11 +236,25 @@ public sealed class CC_Ad : Component
     /// <summary>2 to the power min(6, n) seconds.</summary>
     public static float BackOff(int failures) => (float)Math.Pow(2, Math.Min(6, failures));
 
-    private IEnumerator RetryLoad(float seconds, bool interstitial)
+    // One retry timer per format, made at the first failure and restarted at each one after, so a failing load
+    // costs nothing while a level is played.
+    private Routine? retryInter, retryReward;
+    private DelayedCall? retryInterBody, retryRewardBody;
+
+    private void RetryLoad(bool interstitial, float seconds)
     {
-        yield return new WaitForSeconds(seconds);
-        if (interstitial) LoadInterstitial();
-        else LoadRewardedAd();
+        ref var routine = ref interstitial ? ref retryInter : ref retryReward;
+        ref var body = ref interstitial ? ref retryInterBody : ref retryRewardBody;
+        if (routine is { IsRunning: true })
+        {
+            // A failure while a retry still waits: that load runs as well, on its own timer.
+            StartCoroutine(new DelayedCall(interstitial ? LoadInterstitial : LoadRewardedAd) { Seconds = seconds });
+            return;
+        }
+        body ??= new DelayedCall(interstitial ? LoadInterstitial : LoadRewardedAd);
+        body.Seconds = seconds;
+        routine ??= PrepareCoroutine(body);
+        RestartCoroutine(routine);
     }
 
     private IEnumerator DelayChangeIsShowingAd()
