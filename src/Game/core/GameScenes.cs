@@ -22,11 +22,13 @@ public static class GameScenes
         ItemTemplates.Register();
         PlaceholderFlyer.Register();
         EnemyTemplates.Register(engine.Assets);
+        BossTemplates.Register(engine.Assets);
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
         EnemyScenes.Register(engine);
         ScreenShowcase.Register(engine);
+        FighterShowcase.Register(engine);
         LevelShowcase.Register(engine);
         ServiceScenes.Register(engine);
     }
