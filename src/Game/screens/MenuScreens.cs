@@ -42,6 +42,7 @@ public static class MenuScreens
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
+        FighterScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)
