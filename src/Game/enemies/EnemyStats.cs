@@ -138,3 +138,16 @@ public static class EnemyStats
         return block;
     }
 }
+
+/// <summary>Warnings about authored data that would otherwise repeat every frame or every enemy: each text once.</summary>
+public static class LogOnce
+{
+    private static readonly HashSet<string> Said = new(StringComparer.Ordinal);
+
+    public static void Warning(string text)
+    {
+        lock (Said)
+            if (!Said.Add(text)) return;
+        Log.Warning(text);
+    }
+}
