@@ -27,6 +27,7 @@ public static class GameScenes
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
         EnemyScenes.Register(engine);
+        BossScenes.Register(engine);
         ScreenShowcase.Register(engine);
         FighterShowcase.Register(engine);
         LevelShowcase.Register(engine);

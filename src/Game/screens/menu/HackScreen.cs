@@ -51,8 +51,8 @@ public static class HackScreen
         DigitField Field(string label, int i)
         {
             var x = -160 + i * 160;
-            UIKit.Label(panel.Transform, label + "Label", label, 20, UIKit.PanelEdge, Top, new Vector2(x, -430), new Vector2(150, 30));
-            var obj = UIKit.Node("InputField" + label, panel.Transform, Top, new Vector2(x, -462), new Vector2(140, 60));
+            UIKit.Label(panel.Transform, label + "Label", label, 20, UIKit.PanelEdge, Top, new Vector2(x, -462), new Vector2(150, 30));
+            var obj = UIKit.Node("InputField" + label, panel.Transform, Top, new Vector2(x, -494), new Vector2(140, 60));
             UIKit.Image(obj, UIKit.Pill, UIKit.Navy, UIKit.PillBorder);
             var mark = UIKit.Fill("Selected", obj.Transform, -3);
             UIKit.Image(mark, UIKit.Pill, UIKit.Gold.WithAlpha(0.35f), UIKit.PillBorder);
@@ -75,7 +75,7 @@ public static class HackScreen
         {
             int col = k % 6, row = k / 6, digit = k == 9 ? 0 : k + 1;
             string key = keys[k];
-            UIKit.Button(panel.Transform, "Key" + key, key, UIKit.PanelFill, TopLeft, new Vector2(22 + col * 78, -540 - row * 66), new Vector2(70, 60), () =>
+            UIKit.Button(panel.Transform, "Key" + key, key, UIKit.Navy, TopLeft, new Vector2(22 + col * 78, -572 - row * 66), new Vector2(70, 60), () =>
             {
                 if (selected == null) return;
                 if (key == "<") selected.Back();
