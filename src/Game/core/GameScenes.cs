@@ -19,9 +19,12 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         GameSounds.MakeAllInBackground();
-        ItemTemplates.Register();
-        PlaceholderFlyer.Register();
-        EnemyTemplates.Register(engine.Assets);
+        using (SpriteArt.PaintTogether())
+        {
+            ItemTemplates.Register();
+            PlaceholderFlyer.Register();
+            EnemyTemplates.Register(engine.Assets);
+        }
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
@@ -36,6 +39,7 @@ public static class GameScenes
     /// </summary>
     public static void BuildStartScene()
     {
+        using var painting = SpriteArt.PaintTogether();
         var ui = BuildWorld(plainNotice: false);
         MenuScreens.Build(ui);
         new SceneObject("Save Notice").AddComponent<SaveNotice>();

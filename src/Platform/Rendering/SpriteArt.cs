@@ -51,9 +51,21 @@ public static class SpriteArt
     /// <summary>Grows whenever a sprite is defined or redefined, so a host knows when to bake its atlas again.</summary>
     public static int Version => Volatile.Read(ref version);
 
-    /// <summary>Defines (or redefines) a sprite <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units in size.</summary>
+    // The paintings started inside this thread's innermost PaintTogether scope, or null outside one.
+    [ThreadStatic] private static List<Task>? together;
+
+    /// <summary>
+    /// Defines (or redefines) a sprite <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units in size.
+    /// Inside a <see cref="PaintTogether"/> scope the recipe paints on a worker and the scope's end waits for it.
+    /// </summary>
     public static SpriteId Define(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
     {
+        if (together is { } scope)
+        {
+            var (started, done) = StartPainting(name, unitsWide, unitsHigh, paint);
+            scope.Add(done);
+            return started;
+        }
         var image = Paint(name, unitsWide, unitsHigh, paint);
         lock (Images)
         {
@@ -66,11 +78,40 @@ public static class SpriteArt
     }
 
     /// <summary>
+    /// Lets every <see cref="Define"/> on this thread until the scope ends paint in parallel on workers; ids are still
+    /// given in definition order, and the scope's end waits until all of them are painted. The recipes must not share
+    /// anything they change.
+    /// </summary>
+    public static PaintScope PaintTogether()
+    {
+        var outer = together;
+        together = [];
+        return new PaintScope(outer);
+    }
+
+    public readonly struct PaintScope : IDisposable
+    {
+        private readonly List<Task>? outer;
+
+        internal PaintScope(List<Task>? outer) => this.outer = outer;
+
+        public void Dispose()
+        {
+            var mine = together;
+            together = outer;
+            if (mine is not null) Task.WaitAll(mine);
+        }
+    }
+
+    /// <summary>
     /// Like <see cref="Define"/>, but the recipe paints on a worker thread: the id (in definition order) and the size
     /// are known at once, the atlas takes the sprite once it is painted, and <see cref="Get"/> or
     /// <see cref="WaitFor"/> wait for it. For big art that is not on screen at start-up.
     /// </summary>
-    public static SpriteId DefineInBackground(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
+    public static SpriteId DefineInBackground(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint) =>
+        StartPainting(name, unitsWide, unitsHigh, paint).Id;
+
+    private static (SpriteId Id, Task Done) StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
     {
         lock (Images)
         {
@@ -99,7 +140,7 @@ public static class SpriteArt
             });
             Painting[id.Index] = (done, unitsWide, unitsHigh);
             done.Start(TaskScheduler.Default);
-            return id;
+            return (id, done);
         }
     }
 
