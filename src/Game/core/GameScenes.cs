@@ -49,6 +49,7 @@ public static class GameScenes
     public static void BuildPlayScene()
     {
         BuildWorld(plainNotice: true);
+        SceneryArt.WaitForBackdrops(); // the level starts in the first frame
         new SceneObject("Level Starter").AddComponent(new LevelStarter { Level = 0, Delay = 1.5f });
     }
 
