@@ -50,7 +50,7 @@ internal static class Program
 
     private sealed class BenchOptions
     {
-        public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 1000;
+        public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 3000;
         public bool Replay, Headless;
         public string? Screenshot;
     }

@@ -103,6 +103,7 @@ public static class LevelContent
         Pair("MiniBossLeft", "MiniBossRight", PathCurve.Smooth, new(-3f, Top), new(-3f, 5.5f), new(3f, 5f), new(-3f, 4.5f), new(3f, 5.5f), new(3f, Top));
         // A slow hover, back and forth across the upper screen.
         list.Add(Make("HoverPingPong", PathCurve.Straight, PathLoop.PingPong, new(-3.5f, 6f), new(3.5f, 6f)));
+        list.AddRange(BossPaths.All());
         return list;
     }
 
@@ -330,6 +331,13 @@ public static class LevelContent
         };
     }
 
+    /// <summary>The chapter bosses built so far; the others are still stand-in saucers.</summary>
+    public static readonly int[] BuiltBosses = [1, 5];
+
+    public static string BossSlot(int boss) => Array.IndexOf(BuiltBosses, boss) >= 0 ? BossTemplates.Name(boss) : PlaceholderFlyer.BossTemplate(boss);
+
+    public static string BossSlotPath(int boss) => Array.IndexOf(BuiltBosses, boss) >= 0 ? BossTemplates.EntryPath(boss) : BossPass;
+
     /// <summary>The boss; in its second fight it comes with escorts on both sides.</summary>
     private static WaveSetup BossWave(int boss, int chapter, bool rematch, float spawnRate, IReadOnlyList<string> types, Picker pick)
     {
@@ -338,9 +346,9 @@ public static class LevelContent
             new()
             {
                 nameEnemy = "Boss " + boss,
-                EnemyTemplate = PlaceholderFlyer.BossTemplate(boss),
+                EnemyTemplate = BossSlot(boss),
                 Number = 1,
-                Path = BossPass,
+                Path = BossSlotPath(boss),
             },
         };
         if (rematch)

@@ -184,7 +184,7 @@ public partial class GameManagers
             if (TimeOnTutorialTransform <= 0)
             {
                 isShowTransformTutorial = true;
-                if (hud != null && hud.btnTransform != null) hud.btnTransform.SetActive(true);
+                if (hud?.UIBooster?.btnTransform != null) hud.UIBooster.btnTransform.SceneObject.SetActive(true);
             }
         }
         if (!isShowShieldTutorial)
@@ -193,7 +193,7 @@ public partial class GameManagers
             if (TimeOnTutorialShield <= 0)
             {
                 isShowShieldTutorial = true;
-                if (hud != null && hud.btnShield != null) hud.btnShield.SetActive(true);
+                if (hud?.UIBooster?.btnShield != null) hud.UIBooster.btnShield.SceneObject.SetActive(true);
             }
         }
     }

@@ -24,12 +24,16 @@ public static class GameScenes
             ItemTemplates.Register();
             PlaceholderFlyer.Register();
             EnemyTemplates.Register(engine.Assets);
+            BossTemplates.Register(engine.Assets);
         }
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
         EnemyScenes.Register(engine);
+        BossScenes.Register(engine);
         ScreenShowcase.Register(engine);
+        FighterShowcase.Register(engine);
+        LevelShowcase.Register(engine);
         ServiceScenes.Register(engine);
     }
 
@@ -72,8 +76,7 @@ public static class GameScenes
         level.Transform.KeepsChildOrder = false; // shots and enemies come and go by the thousand
         new SceneObject("GameManagers").AddComponent(WithSounds(new GameManagers { myCamera = camera, transformParent = level.Transform }));
 
-        var hud = BuildHud();
-        var warning = Hidden(new SceneObject("UIWarningBoss")).AddComponent<UIWarningBoss>();
+        var hud = LevelScreens.BuildHud(out var warning);
         var bought = Hidden(new SceneObject("UIBoughtSuccessful"));
         return new SceneObject("UIMains").AddComponent(new UIMains
         {
@@ -90,25 +93,6 @@ public static class GameScenes
         var notice = Hidden(new SceneObject("UINotInternet"));
         notice.AddComponent(new ScreenText { Text = "No connection", Anchor = new Vector2(0.5f, 0.5f), Size = 40f });
         return notice.AddComponent<UINotInternet>();
-    }
-
-    /// <summary>The HUD: the wave rating and the victory screen, both hidden until wanted.</summary>
-    private static UIPlay BuildHud()
-    {
-        var hudObj = new SceneObject("UIPlay");
-        var rating = new SceneObject("TextAnimation", hudObj.Transform).AddComponent(new ScreenText
-        {
-            Anchor = new Vector2(0.5f, 0.7f),
-            Size = 56f,
-            TextColor = new Color(255, 226, 110),
-        });
-        Hidden(rating.SceneObject);
-        var victory = Hidden(new SceneObject("UIVictory", hudObj.Transform)).AddComponent<UIVictory>();
-        var saveMe = UISaveMe.Create().SceneObject;
-        var defeat = UIDefeat.Create().SceneObject;
-        var hit = Hidden(new SceneObject("UITakeDamage", hudObj.Transform));
-        hit.AddComponent<HitOverlay>();
-        return hudObj.AddComponent(new UIPlay { TextAnim = rating, UIWin = victory, UISaveMe = saveMe, UIDefeat = defeat, UITakeDamage = hit });
     }
 
     /// <summary>The driver's sound set: the music loops, jingles and interface sounds made at start-up.</summary>

@@ -7,6 +7,8 @@ public class Rewards
     public int Number;
     public bool IsNormalBox;
 
+    public Rewards() { }
+
     public Rewards(VICTORYREWARDS reward, int number, bool isNormalBox)
     {
         Reward = reward;

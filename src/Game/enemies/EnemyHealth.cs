@@ -119,8 +119,9 @@ public class HealthCanvas : Component
 
     public virtual void SetBarHealth(int percent)
     {
-        if (barHealth is null) return;
         int p = Math.Clamp(percent, 0, 100);
+        percentHealth = p;
+        if (barHealth is null) return;
         barHealth.FillAmount = MathUtil.Clamp01(p / 100f);
     }
 

@@ -55,6 +55,22 @@ public static class FighterTemplates
         new("Hornet", "Swarm", "Legendary", 0.13f, 0.4f, 1.8f, 110, 11, 9, 2, 13, 3, 23f),
     ];
 
+    private static FighterSheet[]? sheets;
+
+    /// <summary>The stat sheets of the classes, by class index, read from the authored stats (no fighter is built).</summary>
+    public static IReadOnlyList<FighterSheet> Sheets => sheets ??= BuildSheets();
+
+    private static FighterSheet[] BuildSheets()
+    {
+        var list = new FighterSheet[ClassStats.Length];
+        for (int i = 0; i < list.Length; i++)
+        {
+            var s = ClassStats[i];
+            list[i] = new FighterSheet(s.Name, new RankFighter(s.Hp, 1.2f, s.HpGrow, s.Def, 1.2f, s.DefGrow, s.Dmg, 1.2f, s.DmgGrow));
+        }
+        return list;
+    }
+
     private static SceneObject BuildFighter(int fighter, Template shot, Template power, Template freeze, Template orb)
     {
         var s = ClassStats[fighter - 1];

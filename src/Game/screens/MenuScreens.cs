@@ -42,6 +42,7 @@ public static class MenuScreens
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
+        FighterScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)
@@ -267,21 +268,7 @@ public static class MenuScreens
         return obj.AddComponent(new ButtonUpgradeChildFighter { Locked = lockObj, Empty = empty.SceneObject, Drone = drone });
     }
 
-    private static SceneObject BuildHack()
-    {
-        var layer = UIKit.Layer("UIHack", OrderHack, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(420, 260));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
-        UIKit.Label(panel.Transform, "Title", "DEVELOPER", 32, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(380, 50));
-        var close = UIKit.Button(panel.Transform, "ButtonClose", "CLOSE", UIKit.Teal, Bottom, new Vector2(0, 30), new Vector2(200, 72), () =>
-        {
-            GameManagers.Instance?.PlayAudioButtonClick();
-            layer.SetActive(false);
-        });
-        layer.GetComponent<UIScreen>()!.Back = close.Click;
-        return layer;
-    }
+    private static SceneObject BuildHack() => HackScreen.Build(OrderHack);
 
     private static UITop BuildTop()
     {

@@ -45,25 +45,10 @@ public class UIPackBattle : Component
     public virtual void Init() { }
 }
 
-/// <summary>Stand-in of the fighter upgrade screen.</summary>
-public class UIFighter : Component
-{
-    public virtual void Init() { }
-    public virtual void SetNotExpSelect() { }
-    public virtual void SetExpSelect(List<int> exps, float expLevelUp) { }
-    public virtual void _ButtonSelectFghterClick(int idButton) { }
-}
-
 /// <summary>Stand-in of the drone screen.</summary>
 public class UIChildFighter : Component
 {
     public virtual void Init(int idSelect) { }
-}
-
-/// <summary>Stand-in of the experience-box picker.</summary>
-public class UIExperienceBox : Component
-{
-    public virtual void Init(Vector4 fighter) { }
 }
 
 /// <summary>Stand-in of the daily gift: no gift is ever waiting.</summary>
@@ -77,12 +62,26 @@ public class UIDailyGifts : Component
 public class UICampaignTutorial : Component
 {
     public int Started { get; private set; }
+    /// <summary>Times the retry step (after a defeat) and the next-level step (after a victory) were asked for.</summary>
+    public int Retries { get; private set; }
+    public int NextLevels { get; private set; }
     public virtual void OnPopupCampaignTutorial() => Started++;
+    public virtual void OnPopupRetry() => Retries++;
+    public virtual void OnPopupNextLevel() => NextLevels++;
 }
 
-/// <summary>Stand-in of the fighter upgrade tutorial.</summary>
+/// <summary>Stand-in of the fighter upgrade tutorial: the hangar and the picker only tell it where the player is;
+/// it counts the hints asked for and closes its layer when told.</summary>
 public class UIUpgradeFighterTutorial : Component
 {
+    public int SelectHints { get; private set; }
+    public BoxExp ExampleBox { get; private set; }
+    public virtual void OnPopupSelectExpBox() => SelectHints++;
+    public virtual void OnPopupExpBox(BoxExp type, SpriteId icon) => ExampleBox = type;
+    public virtual void OffUpgradeTutorial() => SceneObject.SetActive(false);
+    /// <summary>Times its step from the defeat popup was asked for.</summary>
+    public int MenuSteps { get; private set; }
+    public virtual void OnPopupMenu() => MenuSteps++;
 }
 
 /// <summary>Stand-in of the drone equip tutorial.</summary>

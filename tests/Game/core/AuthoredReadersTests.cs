@@ -54,6 +54,8 @@ public class AuthoredReadersTests : IDisposable
         { "CampaignReward/CampaignReward", "campaignRewards[2].gold", "-100", "campaignRewards[2].gold is -100" },
         { "CampaignReward/CampaignReward", "campaignRewards[0].exps[0].expClass", "42", "expClass is 42" },
         { "CampaignReward/CampaignReward", "campaignRewards[0].exps[0].number", "5000", "number is 5000" },
+        { "Bosses/Boss1", "levels[1].HP", "-5", "levels[1].HP is -5" },
+        { "Bosses/Boss1", "WeaponATK4", "[]", "WeaponATK4 has 0 entries" },
         { "Paths/DiveLeft", "waypoints", "[[-3e38, 0], [3e38, 0]]", "waypoints[1] is [3E+38, 0], too far" },
         { "Paths/DiveLeft", "waypoints[2]", "[\"NaN\", 0]", "waypoints" },
         { "Paths/DiveLeft", "waypoints[2]", "[1]", "waypoint 2 needs two or three numbers" },
@@ -117,6 +119,7 @@ public class AuthoredReadersTests : IDisposable
             ReadLevel.CampaignRewardFolder => reader.GetCampaignReward(name),
             PathLibrary.Folder => PathLibrary.Load(store, name),
             EnemyStats.Folder => EnemyStats.Load(store, name),
+            BossTemplates.Folder => BossTemplates.LoadStats(store, name),
             _ => name == GameManagers.UpgradeChildFightersName ? reader.GetUpgradeChildsFighter(name) : reader.GetUpgradeFighters(name),
         };
     }

@@ -34,6 +34,7 @@ public class LevelContentTests
         using var host = new HeadlessHost(new MemoryPreferences());
         PlaceholderFlyer.Register();
         EnemyTemplates.Register(host.Engine.Assets);
+        BossTemplates.Register(host.Engine.Assets);
         var problems = new List<string>();
         for (int level = -1; level < LevelContent.Levels; level++)
         {
@@ -70,17 +71,18 @@ public class LevelContentTests
             foreach (var wave in data.Wave)
                 foreach (var group in wave.Enemy)
                 {
-                    if (group.EnemyTemplate.StartsWith(PlaceholderFlyer.BossTemplatePrefix, StringComparison.Ordinal)) bosses.Add(group.EnemyTemplate);
+                    for (int b = 1; b <= 5; b++)
+                        if (group.EnemyTemplate == LevelContent.BossSlot(b)) bosses.Add(group.EnemyTemplate);
                     chapterTotals[level / 10] += group.Number;
                 }
-            var expected = level % 10 is 4 or 9 ? new List<string> { PlaceholderFlyer.BossTemplate(level / 10 + 1) } : [];
+            var expected = level % 10 is 4 or 9 ? new List<string> { LevelContent.BossSlot(level / 10 + 1) } : [];
             Assert.Equal(expected, bosses);
         }
         for (int c = 1; c < 5; c++) Assert.True(chapterTotals[c] > chapterTotals[c - 1], $"chapter {c + 1} is not harder than chapter {c}");
 
         var tutorial = new ReadLevel().GetLevelData(GameManagers.LevelTutorialName)!;
         var last = tutorial.Wave[^1].Enemy[0];
-        Assert.Equal(PlaceholderFlyer.BossTemplate(5), last.EnemyTemplate);
+        Assert.Equal(LevelContent.BossSlot(5), last.EnemyTemplate);
         var boss = host.Engine.Pool.Spawn(last.FindTemplate()!, System.Numerics.Vector3.Zero).GetComponent<IWaveBoss>();
         Assert.True(boss!.IsFifthBoss);
     }
@@ -137,6 +139,9 @@ public class CampaignPlaythroughTests
             int frames = host.StepUntil(() =>
             {
                 if (Time.TimeScale == 0f) Time.TimeScale = 1f; // the bot closes the tutorial's boss popups
+                // The last level's victory flow, still running, takes the controls away: the bot keeps them,
+                // since bosses must be shot down.
+                gm.IsCtrlPlayer = true;
                 Steer(host.Engine, setup, enemies);
                 return gm.IsWinner;
             }, 60 * 300);
@@ -146,7 +151,9 @@ public class CampaignPlaythroughTests
         Assert.Empty(slow);
     }
 
-    /// <summary>Puts the fighter low on the screen under the nearest live enemy in view.</summary>
+    private static readonly List<Boss> Bosses = new();
+
+    /// <summary>Puts the fighter low on the screen under the nearest live enemy or boss in view.</summary>
     private static void Steer(Engine engine, Controllers setup, List<EnemyController> enemies)
     {
         var hero = setup.Player;
@@ -155,10 +162,16 @@ public class CampaignPlaythroughTests
         engine.FindObjectsOfType(enemies);
         var p = hero.Transform.Position;
         float bestX = 0f, best = float.MaxValue;
-        foreach (var e in enemies)
+        Bosses.Clear();
+        engine.FindObjectsOfType(Bosses);
+        var targets = new List<(Component Target, float Offset)>();
+        foreach (var e in enemies) targets.Add((e, 0f));
+        // A boss is shot at from under one wing.
+        foreach (var b in Bosses) if (!b.IsDying) targets.Add((b, 1.2f));
+        foreach (var (e, offset) in targets)
         {
             if (!e.SceneObject.ActiveInHierarchy) continue;
-            var q = e.Transform.Position;
+            var q = e.Transform.Position + new Vector3(offset, 0f, 0f);
             if (MathF.Abs(q.X) > 5.2f || q.Y > 9.5f || q.Y < -6f) continue;
             float d = MathF.Abs(q.X - p.X) + 0.2f * (q.Y + 10f);
             if (d < best) { best = d; bestX = q.X; }

@@ -28,7 +28,7 @@ public class LevelEndTests
         public Controllers Ctl => Controllers.Instance!;
         public UIPlay Hud => UIPlay.Instance!;
         public IPreferences Prefs => Host.Engine.Prefs;
-        public UISaveMe Offer => Hud.UISaveMe!.GetComponent<UISaveMe>()!;
+        public UISaveMe Offer => Hud.UISaveMe!;
         public UIVictory Victory => Hud.UIWin!;
         public RecordingAudioBackend Played => TestSound.Recorded(Host.Engine);
         public int Coins => Prefs.GetInt("Coin");
@@ -54,26 +54,26 @@ public class LevelEndTests
         {
             p.KillFighter();
             p.Host.StepSeconds(2.4f);
-            Assert.False(p.Hud.UISaveMe!.ActiveSelf);
+            Assert.False(p.Hud.UISaveMe!.SceneObject.ActiveSelf);
             p.Host.StepSeconds(0.2f);
-            Assert.True(p.Hud.UISaveMe.ActiveSelf);
+            Assert.True(p.Hud.UISaveMe.SceneObject.ActiveSelf);
             Assert.Equal(0f, p.Host.Engine.Time.TimeScale); // the field is frozen under the offer
-            Assert.Equal(expected[death - 1], p.Offer.Price);
-            Assert.Equal(death == 1, p.Offer.IsFirstDie);
+            Assert.Equal(expected[death - 1], p.Offer.gem);
+            Assert.Equal(death == 1, p.Offer.btnVideo!.SceneObject.ActiveSelf);
             int gems = p.Gems;
             p.Offer._GemClick();
             Assert.Equal(gems - expected[death - 1], p.Gems);
-            Assert.False(p.Hud.UISaveMe.ActiveSelf);
+            Assert.False(p.Hud.UISaveMe.SceneObject.ActiveSelf);
             Assert.Equal(1f, p.Host.Engine.Time.TimeScale);
             p.Host.StepUntil(() => p.Gm.IsCtrlPlayer, 400); // a new fighter flies in and takes over
         }
         p.KillFighter();
         p.Host.StepSeconds(2.6f);
-        Assert.False(p.Hud.UISaveMe!.ActiveSelf);
+        Assert.False(p.Hud.UISaveMe!.SceneObject.ActiveSelf);
         Assert.True(p.Gm.IsDefeat);
-        Assert.True(p.Hud.UIDefeat!.ActiveSelf);
+        Assert.True(p.Hud.UIDefeat!.SceneObject.ActiveSelf);
         Assert.Equal(coins + 120, p.Coins);
-        Assert.Equal(120, p.Hud.DefeatCoins);
+        Assert.Equal("120", p.Hud.UIDefeat.txtCoin!.Text);
         p.Gm.SetDefeat(); // a second call credits nothing more
         Assert.Equal(coins + 120, p.Coins);
     }
@@ -90,9 +90,9 @@ public class LevelEndTests
         p.Gm.NumberPlayerDie = death - 1;
         p.KillFighter();
         p.Host.StepSeconds(2.6f);
-        Assert.True(p.Hud.UISaveMe!.ActiveSelf);
-        Assert.Equal(price, p.Offer.Price);
-        Assert.False(p.Offer.IsAffordable); // one gem short: dimmed
+        Assert.True(p.Hud.UISaveMe!.SceneObject.ActiveSelf);
+        Assert.Equal(price, p.Offer.gem);
+        Assert.False(p.Offer.IsAffordableLook(p.Offer.btnGem2)); // one gem short: dimmed
     }
 
     [Fact]
@@ -105,12 +105,12 @@ public class LevelEndTests
         Assert.True(music.IsPlaying);
         p.KillFighter();
         p.Host.StepSeconds(2.6f);
-        Assert.True(p.Hud.UISaveMe!.ActiveSelf);
+        Assert.True(p.Hud.UISaveMe!.SceneObject.ActiveSelf);
         p.Host.Step(30);
         Assert.False(music.IsPlaying);
         p.Offer._CloseClick();
         Assert.True(p.Gm.IsDefeat);
-        Assert.True(p.Hud.UIDefeat!.ActiveSelf);
+        Assert.True(p.Hud.UIDefeat!.SceneObject.ActiveSelf);
         Assert.False(music.IsPlaying); // the defeat screen stops it again
         Assert.Equal(1f, p.Host.Engine.Time.TimeScale);
     }
@@ -131,7 +131,7 @@ public class LevelEndTests
         Assert.Equal(coins, p.Coins); // still rising off the screen
         p.Host.StepSeconds(0.6f);
         Assert.True(p.Victory.HasRewards);
-        Assert.Equal(100 + 120, p.Victory.Coins); // first-clear gold of level 1 and the coins picked up
+        Assert.Equal(100 + 120, p.Victory.numCoin); // first-clear gold of level 1 and the coins picked up
         Assert.Equal(coins + 220, p.Coins);
         Assert.Equal(gems + 2, p.Gems);
         Assert.Equal(1, p.Gm.GetLevelCampaign());
@@ -147,13 +147,13 @@ public class LevelEndTests
         int coins = p.Coins;
         p.Gm.NumberCoinEarn = 120;
         p.Gm.StartPopupWin();
-        Assert.Equal((100 + 120) * 2, p.Victory.Coins);
+        Assert.Equal((100 + 120) * 2, p.Victory.numCoin);
         Assert.Equal(coins + 440, p.Coins);
 
         p.Gm.CreateLevel(0, 1.5f); // the same level again, now cleared
         p.Gm.NumberCoinEarn = 10;
         p.Gm.StartPopupWin();
-        Assert.Equal(20, p.Victory.Coins);
+        Assert.Equal(20, p.Victory.numCoin);
         Assert.Equal(0, p.Gm.GetCoinCampaignReward(0));
         Assert.Equal(1, p.Gm.GetLevelCampaign());
     }
@@ -166,8 +166,8 @@ public class LevelEndTests
         p.Gm.NumberBoxEarn = 3;
         int shields = p.Prefs.GetInt("Shield");
         p.Gm.StartPopupWin();
-        Assert.Equal((int)VICTORYREWARDS.Shield, p.Victory.Kind1);
-        Assert.Equal((int)VICTORYREWARDS.Shield, p.Victory.Kind2);
+        Assert.Equal((int)VICTORYREWARDS.Shield, p.Victory.idBox1);
+        Assert.Equal((int)VICTORYREWARDS.Shield, p.Victory.idBox2);
         Assert.Equal(shields + 4, p.Prefs.GetInt("Shield"));
     }
 
@@ -179,7 +179,7 @@ public class LevelEndTests
         p.Gm.NumberBoxEarn = 1;
         Assert.Equal(GiftBox.None, p.Gm.GetBoxNormal().giftBox);
         p.Gm.StartPopupWin();
-        Assert.Equal(-1, p.Victory.Kind1);
+        Assert.Equal(-1, p.Victory.idBox1);
         Assert.Null(p.Gm.GetBoxProbs(null));
     }
 
@@ -192,7 +192,7 @@ public class LevelEndTests
         p.KillFighter();
         p.ClearLevel();
         p.Host.StepSeconds(8f);
-        Assert.False(p.Hud.UISaveMe!.ActiveSelf);
+        Assert.False(p.Hud.UISaveMe!.SceneObject.ActiveSelf);
         Assert.False(p.Gm.IsDefeat);
         Assert.True(p.Victory.HasRewards);
         Assert.Equal(coins + 150, p.Coins);
@@ -244,6 +244,6 @@ public class LevelEndTests
         Assert.Equal(70, p.Gm.GetCoinCampaignReward(99));
         Assert.Equal(BoxExp.Box2, p.Gm.GetExpReward(99)![0].ExpClass);
         p.Gm.StartPopupWin(); // level 0: the row without boxes
-        Assert.Empty(p.Victory.Exps);
+        Assert.Empty(p.Victory.exps);
     }
 }

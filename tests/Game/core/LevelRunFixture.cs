@@ -135,11 +135,12 @@ internal sealed class LevelRunFixture : IDisposable
             level = new SceneObject("Level");
             driver = new SceneObject("GameManagers").AddComponent(new CountingDriver { myCamera = camera, transformParent = level.Transform });
             var hudObj = new SceneObject("UIPlay");
-            var rating = new SceneObject("TextAnimation", hudObj.Transform).AddComponent<ScreenText>();
+            var ratingObj = new SceneObject("TextAnimation", hudObj.Transform);
+            var rating = ratingObj.AddComponent(new TextAnimation { label = ratingObj.AddComponent<UIText>() });
             var victoryObj = new SceneObject("UIVictory", hudObj.Transform);
             var victory = victoryObj.AddComponent<UIVictory>();
             victoryObj.SetActive(false);
-            hud = hudObj.AddComponent(new RecordingHud { TextAnim = rating, UIWin = victory });
+            hud = hudObj.AddComponent(new RecordingHud { textAnimation = rating, UIWin = victory });
             var warningObj = new SceneObject("UIWarningBoss");
             var warning = warningObj.AddComponent<UIWarningBoss>();
             warningObj.SetActive(false);

@@ -148,18 +148,25 @@ public class PromptTests
     public void TheTutorialRevealsTheRobotThenTheShieldButtonAfterTheirDelays()
     {
         using var rig = new Rig();
-        var hud = new SceneObject("UIPlay").AddComponent(new UIPlay { btnTransform = new SceneObject("T"), btnShield = new SceneObject("S") });
-        hud.btnTransform!.SetActive(false);
-        hud.btnShield!.SetActive(false);
+        var booster = new SceneObject("UIBooster").AddComponent(new UIBooster
+        {
+            btnTransform = new SceneObject("T").AddComponent<UIButton>(),
+            btnShield = new SceneObject("S").AddComponent<UIButton>(),
+        });
+        new SceneObject("UIPlay").AddComponent(new UIPlay { UIBooster = booster });
+        var transform = booster.btnTransform!.SceneObject;
+        var shield = booster.btnShield!.SceneObject;
+        transform.SetActive(false);
+        shield.SetActive(false);
         var ctl = Controllers.CreateSceneObject().GetComponent<Controllers>()!;
         rig.Host.Step();
         ctl.Level = -1;
         rig.Gm.TimeOnTutorialTransform = 1f;
         rig.Gm.TimeOnTutorialShield = 2f;
         for (int i = 0; i < 90; i++) { rig.Host.Step(); rig.Gm.CheckTutorialItems(); }
-        Assert.True(hud.btnTransform.ActiveSelf);
-        Assert.False(hud.btnShield.ActiveSelf);
+        Assert.True(transform.ActiveSelf);
+        Assert.False(shield.ActiveSelf);
         for (int i = 0; i < 40; i++) { rig.Host.Step(); rig.Gm.CheckTutorialItems(); }
-        Assert.True(hud.btnShield.ActiveSelf);
+        Assert.True(shield.ActiveSelf);
     }
 }

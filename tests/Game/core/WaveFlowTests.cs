@@ -56,7 +56,7 @@ public class WaveFlowTests
         run.Driver.SetTextAnimation();
         Assert.Equal([rating], run.Hud.Ratings);
         Assert.Equal(0, run.Driver.NumberEnemiesKillInWave);
-        Assert.Equal(UIPlay.RatingTexts[rating], run.Hud.TextAnim!.Text);
+        Assert.Equal(new[] { TextAnimation.TextGood, TextAnimation.TextGreat, TextAnimation.TextPerfect }[rating], run.Hud.textAnimation!.label!.Text);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public class WaveFlowTests
     public void BossesRaiseTheWarningButTheTutorialsFifthBossOpensItsPopupAndPauses()
     {
         using var run = new LevelRunFixture();
-        run.WriteLevel(4, Wave(0f, Group(1, Boss)));
+        run.WriteLevel(4, Wave(0f, Group(1, LevelRunFixture.Boss)));
         run.Driver.CreateLevel(4, 0f);
         run.Host.StepUntil(() => run.Alive<TestBoss>().Count == 1, 100);
         Assert.Equal(1, run.Alive<TestBoss>()[0].Inits);
@@ -217,7 +217,7 @@ public class WaveFlowTests
         run.Screens.SetActiveUIWarningBoss(false); // and a boss leaving its entry may hide it again harmlessly
 
         run.Driver.RemoveAll();
-        run.WriteLevel(-1, Wave(0f, Group(1, Boss5)));
+        run.WriteLevel(-1, Wave(0f, Group(1, LevelRunFixture.Boss5)));
         run.Driver.CreateLevel(-1, 0f);
         run.Host.StepUntil(() => run.Alive<TestBoss>().Count == 1, 100);
         Assert.Equal(0f, run.Engine.Time.TimeScale);

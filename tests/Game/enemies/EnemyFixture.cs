@@ -7,11 +7,16 @@ namespace Skyrift.Game.Tests;
 internal sealed class EnemyTestDriver : GameManagers
 {
     public int Draws;
+    public float BossStrength = 1f;
+    /// <summary>When set, every weighted draw answers this slot.</summary>
+    public int? ForcedDraw;
+
+    public override float GetBossStrength() => BossStrength;
 
     public override int Choose(float[] probs)
     {
         Draws++;
-        return base.Choose(probs);
+        return ForcedDraw ?? base.Choose(probs);
     }
 }
 

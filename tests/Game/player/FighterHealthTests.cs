@@ -10,7 +10,7 @@ public class FighterHealthTests
     private static (FighterRig Rig, FighterHealth Health, UIPlay Hud) InPlay(int fighter = 1)
     {
         var rig = new FighterRig(fighter);
-        var hud = new SceneObject("UIPlay").AddComponent<UIPlay>();
+        var hud = new SceneObject("UIPlay").AddComponent(new UIPlay { BarHPFighter = new SceneObject("BarHPFighter").AddComponent<HealthCanvas>() });
         new SceneObject("UIMains").AddComponent<UIMains>();
         AudioManagers.Create();
         rig.Host.Step();
@@ -47,14 +47,14 @@ public class FighterHealthTests
             case "immortal": hero.IsImmortal = true; break;
             case "robot protected": health.RobotCanNotTakeDamage = true; hero.TransformRobot(); break;
         }
-        hud.BarHPFighter = 55;
+        hud.BarHPFighter!.percentHealth = 55;
         int before = health.CurHealth;
         TestSound.Recorded(rig.Host.Engine).Clear();
 
         health.TakeDamage(300, null, Hit);
 
         Assert.Equal(before, health.CurHealth);
-        Assert.Equal(55, hud.BarHPFighter);
+        Assert.Equal(55, hud.BarHPFighter!.percentHealth);
         Assert.Equal(0, TestSound.Recorded(rig.Host.Engine).TotalPlays);
         Assert.Equal(0, rig.Gm.NumberPlayerDie);
     }
@@ -72,7 +72,7 @@ public class FighterHealthTests
         health.TakeDamage(damage, null, null);
 
         Assert.Equal(1000 - taken, health.CurHealth);
-        Assert.Equal(health.GetPercentHealth(), hud.BarHPFighter);
+        Assert.Equal(health.GetPercentHealth(), hud.BarHPFighter!.percentHealth);
         var played = TestSound.Recorded(rig.Host.Engine);
         Assert.Equal(1, played.TotalPlays); // the fighter's own hit sound when the hit brings none
         Assert.Equal(new AudioEvent("hit", 1f, false), played.Last);
@@ -103,7 +103,7 @@ public class FighterHealthTests
         health.TakeDamage(5, null, null);
 
         Assert.True(health.IsDeath);
-        Assert.Equal(0, hud.BarHPFighter);
+        Assert.Equal(0, hud.BarHPFighter!.percentHealth);
         Assert.Equal(marked, rig.Hero.IsTakeDamageDie);
         Assert.Equal(level >= 0 ? 1 : 0, rig.Gm.NumberPlayerDie);
         Assert.False(rig.Hero.SceneObject.ActiveSelf); // back in the pool
@@ -119,9 +119,9 @@ public class FighterHealthTests
         var (rig, health, hud) = InPlay();
         using var _ = rig;
         health.TakeDamage(500, null, null);
-        Assert.Equal(50, hud.BarHPFighter);
+        Assert.Equal(50, hud.BarHPFighter!.percentHealth);
         rig.Hero.Init(0, 0f);
-        Assert.Equal(100, hud.BarHPFighter);
+        Assert.Equal(100, hud.BarHPFighter!.percentHealth);
         Assert.Equal(rig.Hero.GetHP(), health.CurHealth);
     }
 }

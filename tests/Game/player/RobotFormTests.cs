@@ -22,7 +22,7 @@ public class RobotFormTests
     private static (FighterRig Rig, Fighter2 Warden, UIPlay Hud) Warden()
     {
         var rig = new FighterRig(2);
-        var hud = new SceneObject("UIPlay").AddComponent<UIPlay>();
+        var hud = new SceneObject("UIPlay").AddComponent(new UIPlay { BarHPFighter = new SceneObject("BarHPFighter").AddComponent<HealthCanvas>() });
         new SceneObject("UIMains").AddComponent<UIMains>();
         rig.Host.Step();
         rig.FlyIn();
@@ -39,12 +39,12 @@ public class RobotFormTests
         warden.TransformRobot();
         rig.Host.Step();
         Assert.Equal(95, health.GetPercentHealth()); // 5 % at once: the countdown starts at 0
-        Assert.Equal(95, hud.BarHPFighter);
+        Assert.Equal(95, hud.BarHPFighter!.percentHealth);
         rig.Host.StepSeconds(1.05f);
         Assert.Equal(100, health.GetPercentHealth());
         rig.Host.StepSeconds(1f);
         Assert.Equal(health.InitHealth, health.CurHealth); // capped
-        Assert.Equal(100, hud.BarHPFighter);
+        Assert.Equal(100, hud.BarHPFighter!.percentHealth);
     }
 
     [Fact]

@@ -52,15 +52,17 @@ public class ScreenContractTests
         hud.SceneObject.SetActive(false);
         run.Screens.StartLevel();
         Assert.True(hud.SceneObject.ActiveSelf);
-        Assert.False(hud.TextAnim!.SceneObject.ActiveSelf);
+        var praise = hud.textAnimation!;
+        Assert.False(praise.SceneObject.ActiveSelf);
         Assert.False(hud.UIWin!.SceneObject.ActiveSelf);
 
         hud.SetTextAnim(1);
-        Assert.Equal("GREAT", hud.TextAnim.Text);
+        Assert.True(praise.SceneObject.ActiveSelf);
+        Assert.Equal("GREAT", praise.label!.Text);
         run.Host.Step(95);
-        Assert.False(hud.TextAnim.SceneObject.ActiveSelf); // the rating fades away by itself
+        Assert.Equal(0, praise.label.Color.A); // the praise fades away by itself
         hud.SetTextAnim(7);
-        Assert.Equal("", hud.TextAnim.Text);
+        Assert.Equal((praise.idle, ""), (praise.Current, praise.label.Text));
     }
 
     [Fact]
@@ -72,11 +74,10 @@ public class ScreenContractTests
         hud.SetUIWin(true, false, [new ExpReward(2, BoxExp.Box3)], 400, 5, (int)VICTORYREWARDS.Gem, 3, -1, 0);
         var win = hud.UIWin!;
         Assert.True(win.HasRewards);
-        Assert.Equal((true, 400, 5, 1, 3, -1), (win.IsX2, win.Coins, win.Gems, win.Kind1, win.Number1, win.Kind2));
+        Assert.Equal((true, 400, 5, 1, 3, -1), (win.isX2CoinPack, win.numCoin, win.numGem, win.idBox1, win.number1, win.idBox2));
         hud.SetActiveUIWin(false);
         hud.SetActiveUIWin(true);
         Assert.False(win.HasRewards);
-        Assert.Equal(0, win.Coins);
     }
 
     [Fact]

@@ -67,4 +67,18 @@ public class WalkthroughTests
         Assert.True(again.Shown("UIMenu/UIBattle"));
         Assert.False(again.Shown("UILoading"));
     }
+
+    [Fact]
+    public void TheTitleLogoComesInOnItsTimelineAndLoopsAfterItsEntry()
+    {
+        using var rig = new GameSceneRig();
+        var logo = rig.Find("UIHomes/AnimationNameLogoGame");
+        var graphic = logo.GetComponent<SkeletonGraphic>()!;
+        rig.Host.StepSeconds(0.5f); // the timeline's event has brought the logo, with its sound
+        Assert.True(logo.ActiveSelf);
+        Assert.Equal("Idle", graphic.AnimationName);
+        Assert.Equal(1, rig.Audio.CountOf(GameSounds.LevelUpYes));
+        rig.Host.StepSeconds(1.2f);
+        Assert.Equal("IdleLoop", graphic.AnimationName);
+    }
 }

@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Window frame benchmark: runs the game's frame, the replay of its own Raylib calls and the bare-Raylib reference
+# (../shared/perf/rawdraw) alternately for a few rounds on the same screen, then prints the median ms/frame of each
+# and the median ratios. Headless figures (engine alone, one core) come last.
+#
+#   DISPLAY=:99 bench/frame-bench.sh [rounds]
+#
+# Environment: SHOTS (2000), TARGETS (100), FRAMES (600), CPUS (a taskset list for the window runs, e.g. "4-7";
+# unset: not pinned), HEADLESS_CPU (the core of the headless runs, default 7), RAWDRAW (the rawdraw source folder).
+set -euo pipefail
+here=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$here/.." && pwd)
+rounds=${1:-5}
+shots=${SHOTS:-2000}
+targets=${TARGETS:-100}
+frames=${FRAMES:-600}
+rawdraw_src=${RAWDRAW:-$root/../shared/perf/rawdraw}
+out=${TMPDIR:-/tmp}/skyrift-frame-bench
+mkdir -p "$out"
+if [ -z "${DISPLAY:-}" ]; then echo "frame-bench: set DISPLAY (e.g. Xvfb :99 and DISPLAY=:99)" >&2; exit 2; fi
+
+echo "building (Release)..."
+dotnet build "$root/bench/Skyrift.FrameBench" -c Release -nologo -v quiet -o "$out/game" > "$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+rm -rf "$out/rawdraw-src" && cp -r "$rawdraw_src" "$out/rawdraw-src"
+dotnet build "$out/rawdraw-src" -c Release -nologo -v quiet -o "$out/rawdraw" > "$out/build-raw.log" 2>&1 || { cat "$out/build-raw.log"; exit 1; }
+
+pin=()
+if [ -n "${CPUS:-}" ]; then pin=(taskset -c "$CPUS"); fi
+value() { sed -n 's/.*ms_per_frame=\([0-9.]*\).*/\1/p'; }
+: > "$out/game.txt"; : > "$out/replay.txt"; : > "$out/rawdraw.txt"
+for r in $(seq 1 "$rounds"); do
+  g=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --shots "$shots" --targets "$targets" --frames "$frames" --warmup 900)
+  p=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --replay --shots "$shots" --targets "$targets" --frames "$frames" --warmup 900)
+  w=$("${pin[@]}" "$out/rawdraw/rawdraw" "$shots" "$targets" "$frames" sprites)
+  echo "round $r: $g"; echo "         $p"; echo "         $w"
+  echo "$g" | value >> "$out/game.txt"; echo "$p" | value >> "$out/replay.txt"; echo "$w" | value >> "$out/rawdraw.txt"
+done
+
+median() { sort -g "$1" | awk '{a[NR]=$1} END {if (NR % 2) print a[(NR+1)/2]; else print (a[NR/2] + a[NR/2+1]) / 2}'; }
+ratio_median() { paste "$1" "$2" | awk '{print $1 / $2}' > "$out/ratio.txt"; median "$out/ratio.txt"; }
+echo
+echo "median ms/frame: game $(median "$out/game.txt"), replay $(median "$out/replay.txt"), rawdraw $(median "$out/rawdraw.txt")"
+echo "median ratio game/replay:  $(ratio_median "$out/game.txt" "$out/replay.txt")"
+echo "median ratio game/rawdraw: $(ratio_median "$out/game.txt" "$out/rawdraw.txt")"
+
+echo
+echo "headless, one core (${HEADLESS_CPU:-7}):"
+for r in $(seq 1 "$rounds"); do
+  taskset -c "${HEADLESS_CPU:-7}" "$out/game/Skyrift.FrameBench" --headless --shots "$shots" --targets "$targets" --frames "$frames"
+  taskset -c "${HEADLESS_CPU:-7}" "$out/game/Skyrift.FrameBench" --headless --shots $((shots * 2)) --targets "$targets" --frames "$frames"
+done

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// Developer scenes "BossShowcase1".."BossShowcase5": one built boss in its battle with its signature warning on
+/// show (the first boss's side marker, the fifth boss's revival beam), for looking at a boss without playing there.
+/// </summary>
+public static class BossScenes
+{
+    public const string ShowcasePrefix = "BossShowcase";
+
+    public static void Register(Engine engine)
+    {
+        for (int b = 1; b <= 5; b++)
+        {
+            int boss = b;
+            engine.Scenes.Register(ShowcasePrefix + boss.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Build(boss));
+        }
+    }
+
+    private static void Build(int boss)
+    {
+        var engine = Engine.Current!;
+        BossTemplates.Register(engine.Assets);
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        new SceneObject("Starfield").AddComponent<Starfield>();
+        var template = Templates.Find(BossTemplates.Name(boss));
+        if (template is null)
+        {
+            Log.Warning($"Boss {BossTemplates.Name(boss)} is not built yet; the showcase is empty.");
+            return;
+        }
+        new SceneObject("Showcase").AddComponent(new BossShowcase { Boss = template, Entry = BossTemplates.EntryPath(boss) });
+    }
+}
+
+/// <summary>Once the boss's battle has begun, brings out its signature warning.</summary>
+public sealed class BossShowcase : Component
+{
+    public Template? Boss;
+    public string Entry = "";
+    public Boss? Target;
+    private bool shown;
+
+    protected override void Update()
+    {
+        if (Target is null && Boss is not null)
+        {
+            var start = PathLibrary.Find(Entry)?.First ?? new Vector3(0f, 13f, 0f);
+            Target = Engine.Pool.Spawn(Boss, start, Quaternion.Identity).GetComponent<Boss>();
+            Target?.Init();
+        }
+        if (shown || Target is null || Target.myPathFollowers.Count < 2 || !Target.myPathFollowers[1].IsRunning) return;
+        shown = true;
+        switch (Target)
+        {
+            case Boss1 first:
+                first._Attack2();
+                first._Attack2();
+                break;
+            case Boss5 fifth when fifth.SatelliteRight is { } s:
+                s.GetComponent<Boss5SatelliteHealth>()?.TakeDamage(int.MaxValue / 2, null, null);
+                break;
+        }
+    }
+}

@@ -1,0 +1,274 @@
+using System.Globalization;
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// The experience-box picker over the hangar: one pooled entry per box held, largest kind first; up to the
+/// per-upgrade maximum can be ticked (the rest then dim), and OK hands the ticked counts to the hangar. Auto-select
+/// picks the boxes for the next level and hands them over at once. The picker plays no sound.
+/// </summary>
+public class UIExperienceBox : Component
+{
+    public UIFighter? UIFighter;
+    public List<SpriteId> iconBox = new();
+    public UIText? txtNotExpBox;
+    public UIText? txtNumberExpBox;
+    public SpriteId sprOnAutoSelect, sprOffAutoSelect;
+    public UIImage? btnAutoSelect;
+    public Template? expBoxTemplate;
+    public RectTransform? expParent;
+    public Vector2 sizeDeltaNormal = new(664f, 877f);
+    public float heightAdd = 140f;
+    public List<ExpBoxEntry> ExpBoxs = new();
+    public Vector4 fighterCurrent;
+    public int NumberExpBoxCurrent;
+    public List<int> expSelect = new();
+
+    private static GameManagers? Gm => GameManagers.Instance;
+    private static UIMains? Ui => UIMains.Instance;
+
+    public virtual void Init(Vector4 _fighter)
+    {
+        RemoveAllExpBox(); // entries still out from an earlier opening go back first
+        expSelect = [0, 0, 0, 0, 0, 0, 0, 0];
+        ExpBoxs = new List<ExpBoxEntry>();
+        ResetSizeDelta();
+        fighterCurrent = _fighter;
+        NumberExpBoxCurrent = 0;
+        var gm = Gm;
+        int n = gm?.GetAllExpBox() ?? 0;
+        int capacity = gm?.GetExperienceSlot() ?? 0;
+        SetSizeDelta(n);
+        SetButtonAutoSelectState(false);
+        if (txtNumberExpBox != null) txtNumberExpBox.Text = n.ToString(CultureInfo.CurrentCulture) + "/" + capacity.ToString(CultureInfo.CurrentCulture);
+        if (n <= 0 || gm == null)
+        {
+            Ui?.UIUpgradeFighterTutorial?.OffUpgradeTutorial();
+            if (txtNotExpBox != null) txtNotExpBox.SceneObject.SetActive(true);
+            return;
+        }
+        if (txtNotExpBox != null) txtNotExpBox.SceneObject.SetActive(false);
+        var stocks = gm.GetNumberExpBoxs();
+        bool first = true;
+        for (int k = Math.Min(7, stocks.Count - 1); k >= 0; k--)
+        {
+            if (stocks[k] <= 0) continue;
+            var kind = gm.GetExpBoxValue(k);
+            if (first)
+            {
+                Ui?.UIUpgradeFighterTutorial?.OnPopupExpBox(kind, GetIconExpBox(kind));
+                first = false;
+            }
+            CreateExpBox(kind, stocks[k]);
+        }
+    }
+
+    public virtual void _CloseClick()
+    {
+        RemoveAllExpBox();
+        Ui?.SetNotExpSelect();
+        SceneObject.SetActive(false);
+    }
+
+    public virtual void _OKClick()
+    {
+        RemoveAllExpBox();
+        var gm = Gm;
+        if (gm == null || expSelect is null || expSelect.Count == 0 || gm.GetTotalExpSelected(expSelect) <= 0f) Ui?.SetNotExpSelect();
+        else Ui?.SetExpSelect(expSelect, gm.GetExpUpgradeFighter(gm.GetFighterClass((int)fighterCurrent.X), (int)fighterCurrent.Z));
+        SceneObject.SetActive(false);
+    }
+
+    public virtual void _AutoSlectClick()
+    {
+        var gm = Gm;
+        if (ExpBoxs.Count == 0 || gm == null) return;
+        SetButtonAutoSelectState(true);
+        float need = gm.GetExpNeedLevelUp(fighterCurrent);
+        int n = gm.GetNumberExpBoxMax();
+        expSelect = gm.GetExpBoxsAutoSelect(need, n) ?? new List<int>();
+        NumberExpBoxCurrent = n;
+        _OKClick();
+    }
+
+    public virtual void _ExpBoxClick(int _IdExpBox, bool _isSelect, BoxExp _type)
+    {
+        int max = Gm?.GetNumberExpBoxMax() ?? 0;
+        int k = (int)_type - 1;
+        var entry = _IdExpBox >= 0 && _IdExpBox < ExpBoxs.Count ? ExpBoxs[_IdExpBox] : null;
+        if (entry != null && entry.Selected != _isSelect) return; // a repeated tap of a stale state changes nothing
+        if (_isSelect)
+        {
+            NumberExpBoxCurrent = Math.Max(0, NumberExpBoxCurrent - 1);
+            entry?.SetTick(false);
+            if (k >= 0 && k < 8 && k < expSelect.Count) expSelect[k] = Math.Max(0, expSelect[k] - 1);
+            for (int i = 0; i < ExpBoxs.Count; i++) ExpBoxs[i].SetCanvasGroup(true);
+            SetButtonAutoSelectState(false);
+            return;
+        }
+        if (NumberExpBoxCurrent >= max) return;
+        NumberExpBoxCurrent++;
+        entry?.SetTick(true);
+        if (k >= 0 && k < 8 && k < expSelect.Count) expSelect[k]++;
+        if (NumberExpBoxCurrent >= max)
+            for (int i = 0; i < ExpBoxs.Count; i++)
+                if (!ExpBoxs[i].Selected) ExpBoxs[i].SetCanvasGroup(false);
+    }
+
+    public void ResetSizeDelta()
+    {
+        if (expParent == null) return;
+        expParent.SizeDelta = sizeDeltaNormal;
+        expParent.AnchoredPosition = Vector2.Zero;
+    }
+
+    public void SetSizeDelta(int _number)
+    {
+        if (expParent == null || _number < 7) return;
+        expParent.SizeDelta = new Vector2(expParent.SizeDelta.X, expParent.SizeDelta.Y + heightAdd * (_number - 6));
+    }
+
+    public void SetButtonAutoSelectState(bool _state)
+    {
+        if (btnAutoSelect != null) btnAutoSelect.SetSprite(_state ? sprOffAutoSelect : sprOnAutoSelect, false);
+    }
+
+    public SpriteId GetIconExpBox(BoxExp _exp)
+    {
+        int i = (int)_exp - 1;
+        return i >= 0 && i < 8 && i < iconBox.Count ? iconBox[i] : default;
+    }
+
+    public void CreateExpBox(BoxExp _exp, int _num)
+    {
+        var gm = Gm;
+        if (expBoxTemplate == null || expParent == null || gm == null) return;
+        var data = gm.GetExpBox(_exp);
+        for (int i = 0; i < _num; i++)
+        {
+            var obj = Engine.Pool.Spawn(expBoxTemplate, Vector3.Zero, expParent.Transform);
+            var entry = obj.GetComponent<ExpBoxEntry>();
+            if (entry == null) { Engine.Pool.Recycle(obj); return; }
+            obj.Transform.LocalScale = Vector3.One;
+            var rect = obj.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2(0f, -heightAdd * ExpBoxs.Count);
+            entry.Picker = this;
+            ExpBoxs.Add(entry);
+            entry.Init(ExpBoxs.Count - 1, GetIconExpBox(_exp), _exp, data?.Name ?? "", data?.Exp ?? 0f, data?.Gold ?? 0);
+        }
+    }
+
+    public void SetCanvasGroup(bool _state)
+    {
+        for (int i = 0; i < ExpBoxs.Count; i++) ExpBoxs[i].SetCanvasGroup(_state);
+    }
+
+    public void RemoveAllExpBox()
+    {
+        for (int i = 0; i < ExpBoxs.Count; i++)
+            if (ExpBoxs[i] != null && !ExpBoxs[i].IsDestroyed) Engine.Pool.Recycle(ExpBoxs[i].SceneObject);
+        ExpBoxs.Clear();
+    }
+}
+
+/// <summary>One entry of the picker: a box's icon, name, experience and gold, and its tick.</summary>
+public class ExpBoxEntry : Component
+{
+    public UIText? txtName, txtExp, txtGold;
+    public UIImage? iconBox;
+    public SceneObject? tick;
+    public int Index;
+    public BoxExp ExpType;
+    public float Exp;
+    public int Gold;
+    public bool Selected;
+    public CanvasGroup? myCanvasGroup;
+
+    /// <summary>The picker the entry reports to (default: the switchboard's).</summary>
+    public UIExperienceBox? Picker;
+
+    protected override void Awake() => myCanvasGroup ??= GetComponent<CanvasGroup>();
+
+    public virtual void Init(int _id, SpriteId _icon, BoxExp _type, string _name, float _exp, int _gold)
+    {
+        Gold = _gold;
+        Index = _id;
+        ExpType = _type;
+        Exp = _exp;
+        SetCanvasGroup(true);
+        SetIcon(_icon);
+        SetName(_name);
+        SetExp(_exp);
+        SetGold(_gold);
+        SetTick(false);
+    }
+
+    public virtual void SetCanvasGroup(bool _state)
+    {
+        if (myCanvasGroup != null) myCanvasGroup.Alpha = _state ? 1f : 0.5f;
+    }
+
+    public virtual void SetTick(bool _state)
+    {
+        if (tick == null) return;
+        Selected = _state;
+        tick.SetActive(_state);
+    }
+
+    public virtual void SetIcon(SpriteId _icon)
+    {
+        if (iconBox != null) iconBox.SetSprite(_icon, false);
+    }
+
+    public virtual void SetName(string _name)
+    {
+        if (txtName != null) txtName.Text = _name;
+    }
+
+    public virtual void SetExp(float _exp)
+    {
+        if (txtExp != null) txtExp.Text = "EXP: " + _exp.ToString(CultureInfo.CurrentCulture);
+    }
+
+    public virtual void SetGold(int _gold)
+    {
+        if (txtGold != null) txtGold.Text = "GOLD: " + _gold.ToString(CultureInfo.CurrentCulture);
+    }
+
+    public virtual void _Click() => (Picker ?? UIMains.Instance?.UIExpBox)?._ExpBoxClick(Index, Selected, ExpType);
+}
+
+/// <summary>The floating amount of a purchase or an upgrade: its signed amount rises and fades, then goes back to the pool.</summary>
+public class ItemsBuyed : Component
+{
+    public UIText? txtValue;
+    public float Lifetime = 1f;
+    public float Rise = 120f;
+
+    private float age;
+    private Vector2 start;
+
+    public virtual void Init(int _value)
+    {
+        age = 0f;
+        if (txtValue != null)
+        {
+            txtValue.Text = _value < 0 ? "-" + string.Format(CultureInfo.CurrentCulture, "{0:0,0}", -_value) : "+" + string.Format(CultureInfo.CurrentCulture, "{0:0,0}", _value);
+            txtValue.Color = txtValue.Color.WithAlpha(1f);
+        }
+        var rect = GetComponent<RectTransform>();
+        start = rect?.AnchoredPosition ?? Vector2.Zero;
+    }
+
+    protected override void Update()
+    {
+        age += Time.UnscaledDeltaTime;
+        float t = Math.Clamp(age / MathF.Max(0.01f, Lifetime), 0f, 1f);
+        var rect = GetComponent<RectTransform>();
+        if (rect != null) rect.AnchoredPosition = start + new Vector2(0f, Rise * t);
+        if (txtValue != null) txtValue.Color = txtValue.Color.WithAlpha(1f - t * t);
+        if (t >= 1f) Engine.Pool.Recycle(SceneObject);
+    }
+}
