@@ -49,8 +49,10 @@ public class Enemy2 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || myInformation is null || FireDirections.Count == 0) return;
-        if (!CountDownShot() || myInformation.Weapon.Projectile is null) return;
+        if (!IsAttack || myInformation is null) return;
+        if (FireDirections.Count == 0) { SkipMissing(EnemyPart.Muzzle); return; }
+        if (!CountDownShot()) return;
+        if (myInformation.Weapon.Projectile is null) { SkipMissing(EnemyPart.Bullet); return; }
         PlayFire(ATKClip, FireDirections[0].Position);
         for (int i = 0; i < FireDirections.Count; i++) Shot(FireDirections[i], ZRotation(FireDirections[i]));
     }
@@ -245,8 +247,10 @@ public class Enemy7 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || vectorUp is null || vectorDown is null) return;
-        if (!CountDownShot() || bulletEnemy7 is null) return;
+        if (!IsAttack) return;
+        if (vectorUp is null || vectorDown is null) { SkipMissing(EnemyPart.Muzzle); return; }
+        if (!CountDownShot()) return;
+        if (bulletEnemy7 is null) { SkipMissing(EnemyPart.Missile); return; }
         PlayFire(fireClip, Transform.Position);
         LaunchMissile(bulletEnemy7, vectorUp, Target, SPDMove, SPDRotation, bulletTimeToLive);
         LaunchMissile(bulletEnemy7, vectorDown, Target, SPDMove, SPDRotation, bulletTimeToLive);
@@ -377,7 +381,8 @@ public class Enemy5 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || shotCtrl is null) return;
+        if (!IsAttack) return;
+        if (shotCtrl is null) { SkipMissing(EnemyPart.ShotController); return; }
         SetAngleShot();
         if (CountDownShot()) shotCtrl.StartShotRoutine();
     }

@@ -24,7 +24,8 @@ public class Enemy9 : EnemyController
     public override void Attack()
     {
         if (!IsAttack || myInformation is null) return;
-        if (!CountDownShot() || myInformation.Weapon.Projectile is null) return;
+        if (!CountDownShot()) return;
+        if (myInformation.Weapon.Projectile is null) { SkipMissing(EnemyPart.Bullet); return; }
         PlayFire(ATKClip, Transform.Position);
         Shot(Transform, ZRotation(Transform));
     }
@@ -74,7 +75,8 @@ public class Enemy10 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || flameThrower is null) return;
+        if (!IsAttack) return;
+        if (flameThrower is null) { SkipMissing(EnemyPart.Flame); return; }
         float dt = Time.DeltaTime;
         var flame = flameThrower.SceneObject;
         if (flame.ActiveInHierarchy)
@@ -182,8 +184,10 @@ public class Enemy11 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || myInformation is null || FireDirection is null) return;
-        if (!CountDownShot() || myInformation.Weapon.Projectile is null) return;
+        if (!IsAttack || myInformation is null) return;
+        if (FireDirection is null) { SkipMissing(EnemyPart.Muzzle); return; }
+        if (!CountDownShot()) return;
+        if (myInformation.Weapon.Projectile is null) { SkipMissing(EnemyPart.Bullet); return; }
         PlayFire(attackClip, FireDirection.Position);
         Shot(FireDirection, ZRotation(FireDirection));
     }
@@ -217,7 +221,8 @@ public class Enemy12 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || Directions.Count == 0 || rotation is null) return;
+        if (!IsAttack) return;
+        if (Directions.Count == 0 || rotation is null) { SkipMissing(EnemyPart.Muzzle); return; }
         float dt = Time.DeltaTime;
         fireRate1 -= dt;
         if (fireRate1 > 0) return;
@@ -239,7 +244,7 @@ public class Enemy12 : EnemyController
 
     private void Volley()
     {
-        if (myInformation?.Weapon.Projectile is null) return;
+        if (myInformation?.Weapon.Projectile is null) { SkipMissing(EnemyPart.Bullet); return; }
         for (int i = 0; i < Directions.Count; i++)
             if (Directions[i] is { } node) Shot(node, node.Rotation);
     }
@@ -385,7 +390,8 @@ public class Enemy8 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || laze is null) return;
+        if (!IsAttack) return;
+        if (laze is null) { SkipMissing(EnemyPart.Beam); return; }
         float dt = Time.DeltaTime;
         if (attackStart)
         {
@@ -416,6 +422,9 @@ public class Enemy13 : EnemyController
     {
         base.Init(lvl, isMoveRandom);
         for (int i = 0; i < Lazes.Count; i++)
-            Lazes[i]?.Init(myInformation?.Weapon.InitDMG ?? initW_DMG, myInformation?.Weapon.InitFR ?? initW_FR);
+        {
+            if (Lazes[i] is { } beam) beam.Init(myInformation?.Weapon.InitDMG ?? initW_DMG, myInformation?.Weapon.InitFR ?? initW_FR);
+            else SkipMissing(EnemyPart.Beam);
+        }
     }
 }

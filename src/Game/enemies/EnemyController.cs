@@ -63,6 +63,13 @@ public class EnemyController : Enemy, IWaveEnemy
 
     private Action? endEvent;
     private Routine? delayMove;
+    private MissingParts missingParts;
+
+    /// <summary>The template this enemy was made from, as its warnings name it.</summary>
+    public string TemplateName => nameEnemy.Length > 0 ? nameEnemy : SceneObject.Name;
+
+    /// <summary>A step skipped for want of <paramref name="part"/>: warned once per template and part.</summary>
+    protected void SkipMissing(EnemyPart part) => missingParts.Skip(TemplateName, part);
 
     /// <summary>The coin values of the five <see cref="itemCoins"/> entries, in order.</summary>
     public static readonly int[] CoinValues = [1, 2, 5, 10, 100];
@@ -108,6 +115,8 @@ public class EnemyController : Enemy, IWaveEnemy
         myInformation = GetInformation(lvl);
         if (myInformation is not null && myHealth is not null) myHealth.Init(myInformation.InitHP, myInformation.InitDEF, true);
         myAnim?.SetTimeScale(0f);
+        if (myAnim is null) SkipMissing(EnemyPart.Animation);
+        if (myColorSkeleton is null) SkipMissing(EnemyPart.HitFlash);
         SetupProbs();
     }
 
@@ -188,9 +197,13 @@ public class EnemyController : Enemy, IWaveEnemy
         return gm is not null ? gm.Choose(probs) : GameManagers.Choose(probs, Engine.Random.Value());
     }
 
-    private void Drop(Template? item)
+    private void Drop(Template? item, EnemyPart part)
     {
-        if (item is null) return;
+        if (item is null)
+        {
+            SkipMissing(part);
+            return;
+        }
         Engine.Pool.Spawn(item, RandomPosSpawn(), Quaternion.Identity, null);
     }
 
@@ -207,10 +220,10 @@ public class EnemyController : Enemy, IWaveEnemy
             var coin = size < itemCoins.Length ? itemCoins[size] : null;
             if (coin is null)
             {
-                LogOnce.Warning($"{SceneObject.Name}: no coin worth {value}; {count} of them not dropped.");
+                SkipMissing(EnemyPart.Coin1 + size);
                 continue;
             }
-            for (int i = 0; i < count; i++) Drop(coin);
+            for (int i = 0; i < count; i++) Drop(coin, EnemyPart.Coin1 + size);
         }
     }
 
@@ -218,7 +231,8 @@ public class EnemyController : Enemy, IWaveEnemy
     {
         if (ChooseDrop(BuffProbs) != 0) return;
         int kind = Engine.Random.Range(0, 2);
-        Drop(kind == 0 ? itemShield : itemTransform);
+        if (kind == 0) Drop(itemShield, EnemyPart.ShieldItem);
+        else Drop(itemTransform, EnemyPart.TransformItem);
     }
 
     public virtual void SpawnBox()
@@ -226,13 +240,13 @@ public class EnemyController : Enemy, IWaveEnemy
         var gm = GameManagers.Instance;
         if (gm is not null && gm.NumberBoxSpawned >= gm.NumberMaxBoxSpawn) return;
         if (ChooseDrop(BoxProbs) != 0) return;
-        Drop(itemBox);
+        Drop(itemBox, EnemyPart.BoxItem);
         if (gm is not null) gm.NumberBoxSpawned += 1;
     }
 
     public virtual void SpawnGem()
     {
-        if (ChooseDrop(GemProbs) == 0) Drop(itemGem);
+        if (ChooseDrop(GemProbs) == 0) Drop(itemGem, EnemyPart.GemItem);
     }
 
     public virtual void SpawnItem()
@@ -433,7 +447,11 @@ public class EnemyController : Enemy, IWaveEnemy
     /// <summary>One shot of <paramref name="bullet"/> from <paramref name="muzzle"/> at <paramref name="speed"/>, along the muzzle's right vector.</summary>
     protected void Shot(Template? bullet, Transform muzzle, Quaternion rotation, float speed)
     {
-        if (bullet is null) return;
+        if (bullet is null)
+        {
+            SkipMissing(EnemyPart.Bullet);
+            return;
+        }
         var right = muzzle.Right;
         Shots.Fire(bullet, muzzle.Position, rotation, myInformation?.Weapon.InitDMG ?? initW_DMG, speed, right.X, right.Y, SceneObject);
     }

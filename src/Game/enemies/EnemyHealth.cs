@@ -18,6 +18,7 @@ public class EnemyHealth : Health, HealthCheck
     public float curTimeOffBarHealth;
     public HealthCanvas? myBarHealth;
     public EnemyController? enemyController;
+    private MissingParts missingParts;
 
     protected override void OnEnable()
     {
@@ -38,12 +39,17 @@ public class EnemyHealth : Health, HealthCheck
         base.Init(hp, def, isTakeDamage);
         curTimeOffBarHealth = timeOffBarHealth;
         ReleaseBar();
-        if (BarHealth is null) return;
+        if (BarHealth is null)
+        {
+            missingParts.Skip(enemyController?.TemplateName ?? SceneObject.Name, EnemyPart.HealthBar);
+            return;
+        }
         var gm = GameManagers.Instance;
         var obj = Engine.Pool.Spawn(BarHealth, Transform.Position, Quaternion.Identity, gm?.transformParent);
         myBarHealth = obj.GetComponent<HealthCanvas>();
         if (myBarHealth is null)
         {
+            missingParts.Skip(enemyController?.TemplateName ?? SceneObject.Name, EnemyPart.HealthBar);
             Engine.Pool.Recycle(obj);
             return;
         }

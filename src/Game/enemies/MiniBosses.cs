@@ -45,8 +45,10 @@ public class MiniBoss1 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || FireDirections.Count == 0 || myInformation is null) return;
-        if (!CountDownShot() || helixProjectile is null) return;
+        if (!IsAttack || myInformation is null) return;
+        if (FireDirections.Count == 0) { SkipMissing(EnemyPart.Muzzle); return; }
+        if (!CountDownShot()) return;
+        if (helixProjectile is null) { SkipMissing(EnemyPart.Bullet); return; }
         var gm = GameManagers.Instance;
         for (int m = 0; m < FireDirections.Count; m++)
         {
@@ -85,7 +87,8 @@ public class MiniBoss2 : EnemyController
     {
         if (!IsAttack) return;
         if (!CountDownShot()) return;
-        if (myInformation?.Weapon.Projectile is null || FireDirections.Count == 0) return;
+        if (myInformation?.Weapon.Projectile is null) { SkipMissing(EnemyPart.Bullet); return; }
+        if (FireDirections.Count == 0) { SkipMissing(EnemyPart.Muzzle); return; }
         for (int m = 0; m < FireDirections.Count; m++)
             for (int i = 0; i < NumberBullet; i++) Shot(FireDirections[m], ZRotation(FireDirections[m]));
     }
@@ -155,10 +158,11 @@ public class WarningRocket : EnemyController
             var obj = Engine.Pool.Spawn(rocket, Transform.Position, Quaternion.Identity, gm?.transformParent);
             obj.GetComponent<Rockets>()?.Init(LevelCurrent, direction);
         }
-        else if (gm is not null)
+        else
         {
+            SkipMissing(EnemyPart.Rocket);
             // A marker without a rocket counts as left, so its group can still complete the level.
-            gm.NumberEnemiesDie += 1;
+            if (gm is not null) gm.NumberEnemiesDie += 1;
         }
         Engine.Pool.Recycle(SceneObject);
     }
@@ -274,13 +278,16 @@ public class MiniBoss4 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || Directions.Length == 0) return;
+        if (!IsAttack) return;
+        if (Directions.Length == 0) { SkipMissing(EnemyPart.Muzzle); return; }
         float dt = Time.DeltaTime;
         if (fireRate > 0) fireRate -= dt;
         if (fireRate > 0) return;
         fireRateBulletCurrent -= dt;
         if (fireRateBulletCurrent > 0) return;
-        if (bullet is not null && Directions.Length >= 2)
+        if (bullet is null) SkipMissing(EnemyPart.Missile);
+        else if (Directions.Length < 2) SkipMissing(EnemyPart.Muzzle);
+        else
         {
             PlayFire(clipAttack, Transform.Position);
             LaunchMissile(bullet, Directions[0], Target, SPDMove, SPDRotation, BulletTimeToLive);
@@ -336,7 +343,8 @@ public class MiniBoss3 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || shotCtrl is null) return;
+        if (!IsAttack) return;
+        if (shotCtrl is null) { SkipMissing(EnemyPart.ShotController); return; }
         if (!CountDownShot()) return;
         PauseMove();
         if (resumeIn <= 0) resumeIn = timePauseMove;
@@ -368,7 +376,8 @@ public class MiniBoss5 : EnemyController
 
     public override void Attack()
     {
-        if (!IsAttack || myInformation is null || shotCtrl is null || linearLockOnShot is null) return;
+        if (!IsAttack || myInformation is null) return;
+        if (shotCtrl is null || linearLockOnShot is null) { SkipMissing(EnemyPart.ShotController); return; }
         if (!CountDownShot()) return;
         PlayFire(clipAttack, Transform.Position);
         linearLockOnShot.Damage = myInformation.Weapon.InitDMG;

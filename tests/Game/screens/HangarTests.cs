@@ -331,4 +331,26 @@ public class HangarTests
         Assert.Equal(9, again.Gm.GetNumberExpBoxs()[0]);
         Assert.Equal(995, again.Gm.GetCoin());
     }
+
+    [Fact]
+    public void ADamagedFighterListOpensAnEmptyHangarWhoseButtonsDoNothing()
+    {
+        var prefs = GameSceneRig.ReturningPlayer();
+        prefs.SetString(TypedPrefs.Vector4ArrayKey("Fighters"), "not a list");
+        using var rig = Hangar(prefs);
+        Open(rig);
+        var ui = rig.Ui.UIFighter!;
+        Assert.True(rig.Shown("UIFighter"));
+        Assert.False(ui.buttonFighterEquipped!.isClick);
+        Assert.False(ui.btnEquipped!.ActiveSelf);
+        int coin = rig.Gm.GetCoin();
+        rig.Tap("UIFighter/ButtonBoxes");
+        Assert.False(rig.Shown("UIExpBox"));
+        ui._AutoSelectExpBox();
+        ui._UpgradeClick();
+        ui._EquippedClick();
+        Assert.Empty(ui.ExpsSelected);
+        Assert.Equal(coin, rig.Gm.GetCoin());
+        Assert.Equal("Level max", ui.txtExp!.Text);
+    }
 }

@@ -189,7 +189,7 @@ public static class FighterScreens
         screen.iconCoinUp = UIKit.Node("IconCoin", ut, Bottom, new Vector2(-44, 10), new Vector2(28, 28));
         UIKit.Image(screen.iconCoinUp, UIKit.IconGold, Color.White);
         screen.txtCoinUp = UIKit.Label(ut, "TxtCoinUp", "0", 22, UIKit.Ink, Bottom, new Vector2(14, 8), new Vector2(100, 32));
-        screen.txtLevelMax = UIKit.Label(ut, "TxtLevelMax", "MAX LEVEL", 24, UIKit.Ink, Center, Vector2.Zero, new Vector2(160, 40));
+        screen.txtLevelMax = UIKit.Label(ut, "TxtLevelMax", "MAX LEVEL", 24, UIKit.Light, Center, Vector2.Zero, new Vector2(160, 40));
         var price = UIKit.Node("PosSpawnCoinBought", t, Top, new Vector2(150, -650), new Vector2(10, 10));
         screen.posSpawnCoinBought = price.Transform;
         screen.coinBought = Templates.Find(PriceTemplate) ?? Templates.Register(PriceTemplate, BuildPrice);

@@ -1,0 +1,78 @@
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>The parts of an enemy template whose absence makes the enemy skip a step.</summary>
+public enum EnemyPart
+{
+    Animation,
+    HitFlash,
+    Muzzle,
+    Bullet,
+    Missile,
+    ShotController,
+    Beam,
+    Flame,
+    Rocket,
+    HealthBar,
+    Coin1,
+    Coin2,
+    Coin5,
+    Coin10,
+    Coin100,
+    ShieldItem,
+    TransformItem,
+    BoxItem,
+    GemItem,
+}
+
+/// <summary>
+/// One warning per template and missing part, the first time an enemy skips a step for want of it. The check
+/// on later frames is a bit test on the enemy: nothing is formatted or allocated once a part has been reported.
+/// </summary>
+public struct MissingParts
+{
+    private static readonly HashSet<(string Template, EnemyPart Part)> Said = new();
+
+    private static readonly string[] Texts =
+    [
+        "animation; it keeps its pose",
+        "hit flash; hits do not flash it",
+        "muzzle; its volleys are skipped",
+        "bullet template; its shots are skipped",
+        "missile template; its missiles are skipped",
+        "shot controller; its pattern volleys are skipped",
+        "beam; its beam attack is skipped",
+        "flame thrower; its flame attack is skipped",
+        "rocket template; its markers leave without launching",
+        "health bar template; it shows no bar",
+        "coin worth 1; those coins are not dropped",
+        "coin worth 2; those coins are not dropped",
+        "coin worth 5; those coins are not dropped",
+        "coin worth 10; those coins are not dropped",
+        "coin worth 100; those coins are not dropped",
+        "shield item template; that drop is skipped",
+        "transform item template; that drop is skipped",
+        "box item template; that drop is skipped",
+        "gem item template; that drop is skipped",
+    ];
+
+    private long reported;
+
+    /// <summary>Notes that <paramref name="template"/> skipped a step for want of <paramref name="part"/>.</summary>
+    public void Skip(string template, EnemyPart part)
+    {
+        long bit = 1L << (int)part;
+        if ((reported & bit) != 0) return;
+        reported |= bit;
+        lock (Said)
+            if (!Said.Add((template, part))) return;
+        Log.Warning($"Enemy template \"{template}\" has no {Texts[(int)part]}.");
+    }
+
+    /// <summary>Forgets what was reported, so a test sees each warning again.</summary>
+    public static void ResetForTests()
+    {
+        lock (Said) Said.Clear();
+    }
+}

@@ -1,0 +1,61 @@
+using Skyrift.Platform;
+using Skyrift.Platform.Tests;
+
+namespace Skyrift.Game.Tests;
+
+public class BossContentTests
+{
+    /// <summary>Every built boss: a stats row for each row its levels ask for, entry and battle paths that exist,
+    /// a death animation that ends the boss, and the parts its attacks need.</summary>
+    [Fact]
+    public void EveryBuiltBossTemplateHoldsWhatItsFightNeeds()
+    {
+        using var b = new BossFixture();
+        Assert.Equal(["Boss1", "Boss5"], BossTemplates.Registered);
+        var problems = new List<string>();
+        foreach (var name in BossTemplates.Registered)
+        {
+            var boss = b.F.Engine.Pool.Spawn(Templates.Find(name)!, new System.Numerics.Vector3(0f, 13f, 0f)).GetComponent<Boss>()!;
+            void Check(bool ok, string what) { if (!ok) problems.Add($"{name}: {what}"); }
+            Check(boss.levels.Count >= 2, "fewer than two stats rows");
+            Check(boss.myPathFollowers.Count == 2, $"{boss.myPathFollowers.Count} path followers");
+            foreach (var f in boss.myPathFollowers) Check(f.Path is not null, $"path \"{f.PathName}\" is missing");
+            var anim = boss.SceneObject.GetComponentInChildren<SetupAnimation>(true)!;
+            var die = anim.mySkeletonAnimation?.SkeletonData?.FindAnimation(anim.Die);
+            Check(die is not null && HasEvent(die, anim.EventDie), "its death animation raises no end-of-death event");
+            Check(boss.myHealth?.BarHealth is not null, "no health bar");
+            if (boss is Boss1 first)
+            {
+                Check(first.ATK2.Length == 2, "ATK2 needs a left and a right muzzle");
+                var atk3 = anim.mySkeletonAnimation!.SkeletonData!.FindAnimation(first.myAnim!.ATK3);
+                Check(atk3 is not null && HasEvent(atk3, first.myAnim.StartATK3) && HasEvent(atk3, first.myAnim.EndATK3), "ATK3 lacks its release events");
+                Check(first.WeaponATK1.Length >= 2 && first.WeaponATK2.Length >= 2 && first.WeaponATK3.Length >= 2 && first.WeaponATK4.Length >= 2, "a weapon list lacks row 0 or 1");
+                Check(first.WeaponATK1[0].Projectile is not null && first.WeaponATK2[1].ProjectileHoming is not null, "a shot template is missing");
+            }
+            if (boss is Boss5 fifth)
+            {
+                Check(fifth.SatelliteAbove is not null && fifth.SatelliteBelow is not null && fifth.SatelliteLeft is not null && fifth.SatelliteRight is not null, "a satellite is missing");
+                Check(fifth.Weapon1s.Count >= 2 && fifth.Weapon2s.Count >= 2, "a weapon list lacks row 0 or 1");
+                Check(fifth.shotCtrl is not null && fifth.randomLockOnShot?.BulletTemplate is not null, "its lock-on shot is not set up");
+                Check(fifth.SatelliteLeft?.W_Projectile is not null, "the satellites have no bullet");
+            }
+        }
+        Assert.Empty(problems);
+    }
+
+    private static bool HasEvent(SkeletonAnimationData a, string name)
+    {
+        for (int i = 0; i < a.Events.Count; i++) if (a.Events[i].Name == name) return true;
+        return false;
+    }
+
+    [Fact]
+    public void ABossFigureWhoseDeathNeverEndsIsRefused()
+    {
+        SkeletonData.Register(new SkeletonData("test.boss.endless").Animation(BossTemplates.DieAnim, 1f));
+        using var log = new LogCapture();
+        Assert.NotNull(BossTemplates.Refuses("test.boss.endless"));
+        Assert.Contains(log.Entries, e => e.Text.Contains("test.boss.endless", StringComparison.Ordinal));
+        Assert.Null(BossTemplates.Refuses(BossArt.Figure(1)));
+    }
+}
