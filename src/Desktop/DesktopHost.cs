@@ -61,12 +61,14 @@ internal sealed class DesktopHost : IGameHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
-        var audio = RaylibAudio.Open();
-        if (audio is not null) engine.Audio = audio;
+        // Probing for a sound device can take most of a second; it runs while the first scene is built, and the
+        // scene's sounds only start to play in its first frame, once the device is in place.
+        var audioOpening = Task.Run(RaylibAudio.Open);
 
         UIMains.DeveloperKey = options.Developer;
         engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
         canvas.Open();
+        if (audioOpening.Result is { } audio) engine.Audio = audio;
 
         int frames = 0;
         while (!Raylib.WindowShouldClose())

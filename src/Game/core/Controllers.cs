@@ -296,8 +296,11 @@ public partial class Controllers : Singleton<Controllers>
     /// </summary>
     public static SceneObject CreateSceneObject()
     {
-        FighterTemplates.Register();
-        DroneTemplates.Register();
+        using (SpriteArt.PaintTogether())
+        {
+            FighterTemplates.Register();
+            DroneTemplates.Register();
+        }
         var obj = new SceneObject("Controllers");
         var start = new SceneObject("PosStart", obj.Transform);
         start.Transform.Position = new Vector3(0, -12, 0);

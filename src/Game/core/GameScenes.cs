@@ -19,10 +19,13 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         GameSounds.MakeAllInBackground();
-        ItemTemplates.Register();
-        PlaceholderFlyer.Register();
-        EnemyTemplates.Register(engine.Assets);
-        BossTemplates.Register(engine.Assets);
+        using (SpriteArt.PaintTogether())
+        {
+            ItemTemplates.Register();
+            PlaceholderFlyer.Register();
+            EnemyTemplates.Register(engine.Assets);
+            BossTemplates.Register(engine.Assets);
+        }
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         TestScenes.Register(engine);
@@ -40,6 +43,7 @@ public static class GameScenes
     /// </summary>
     public static void BuildStartScene()
     {
+        using var painting = SpriteArt.PaintTogether();
         var ui = BuildWorld(plainNotice: false);
         MenuScreens.Build(ui);
         new SceneObject("Save Notice").AddComponent<SaveNotice>();
@@ -49,6 +53,7 @@ public static class GameScenes
     public static void BuildPlayScene()
     {
         BuildWorld(plainNotice: true);
+        SceneryArt.WaitForBackdrops(); // the level starts in the first frame
         new SceneObject("Level Starter").AddComponent(new LevelStarter { Level = 0, Delay = 1.5f });
     }
 

@@ -39,53 +39,176 @@ public static class SpriteArt
     /// <summary>Baked pixels per world unit (twice the virtual screen's 48, so scaled windows stay sharp).</summary>
     public const float PixelsPerUnit = 96f;
 
+    // Written on the main thread only, except that a background painting fills in its own reserved slot; every
+    // write and the atlas's read of the whole list happen under the lock.
     private static readonly List<SpriteImage?> Images = [null];
     private static readonly Dictionary<string, SpriteId> ByName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<int, (Task Done, float UnitsWide, float UnitsHigh)> Painting = [];
+    private static int version;
 
     public static int Count => Images.Count - 1;
 
     /// <summary>Grows whenever a sprite is defined or redefined, so a host knows when to bake its atlas again.</summary>
-    public static int Version { get; private set; }
+    public static int Version => Volatile.Read(ref version);
 
-    /// <summary>Defines (or redefines) a sprite <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units in size.</summary>
+    // The paintings started inside this thread's innermost PaintTogether scope, or null outside one.
+    [ThreadStatic] private static List<Task>? together;
+
+    /// <summary>
+    /// Defines (or redefines) a sprite <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units in size.
+    /// Inside a <see cref="PaintTogether"/> scope the recipe paints on a worker and the scope's end waits for it.
+    /// </summary>
     public static SpriteId Define(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
+    {
+        if (together is { } scope)
+        {
+            var (started, done) = StartPainting(name, unitsWide, unitsHigh, paint);
+            scope.Add(done);
+            return started;
+        }
+        var image = Paint(name, unitsWide, unitsHigh, paint);
+        lock (Images)
+        {
+            var id = Reserve(name);
+            Painting.Remove(id.Index);
+            Images[id.Index] = image;
+            Interlocked.Increment(ref version);
+            return id;
+        }
+    }
+
+    /// <summary>
+    /// Lets every <see cref="Define"/> on this thread until the scope ends paint in parallel on workers; ids are still
+    /// given in definition order, and the scope's end waits until all of them are painted. The recipes must not share
+    /// anything they change.
+    /// </summary>
+    public static PaintScope PaintTogether()
+    {
+        var outer = together;
+        together = [];
+        return new PaintScope(outer);
+    }
+
+    public readonly struct PaintScope : IDisposable
+    {
+        private readonly List<Task>? outer;
+
+        internal PaintScope(List<Task>? outer) => this.outer = outer;
+
+        public void Dispose()
+        {
+            var mine = together;
+            together = outer;
+            if (mine is not null) Task.WaitAll(mine);
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="Define"/>, but the recipe paints on a worker thread: the id (in definition order) and the size
+    /// are known at once, the atlas takes the sprite once it is painted, and <see cref="Get"/> or
+    /// <see cref="WaitFor"/> wait for it. For big art that is not on screen at start-up.
+    /// </summary>
+    public static SpriteId DefineInBackground(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint) =>
+        StartPainting(name, unitsWide, unitsHigh, paint).Id;
+
+    private static (SpriteId Id, Task Done) StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
+    {
+        lock (Images)
+        {
+            var id = Reserve(name);
+            Task? done = null;
+            done = new Task(() =>
+            {
+                SpriteImage image;
+                try
+                {
+                    image = Paint(name, unitsWide, unitsHigh, paint);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Sprite {name} could not be painted ({e.Message}); it stays blank.");
+                    image = Paint(name, unitsWide, unitsHigh, _ => { });
+                }
+                lock (Images)
+                {
+                    // A later definition of the same name wins over this painting.
+                    if (!Painting.TryGetValue(id.Index, out var p) || p.Done != done) return;
+                    Painting.Remove(id.Index);
+                    Images[id.Index] = image;
+                    Interlocked.Increment(ref version);
+                }
+            });
+            Painting[id.Index] = (done, unitsWide, unitsHigh);
+            done.Start(TaskScheduler.Default);
+            return (id, done);
+        }
+    }
+
+    /// <summary>Blocks until a sprite from <see cref="DefineInBackground"/> is painted; returns at once for any other.</summary>
+    public static void WaitFor(SpriteId id)
+    {
+        Task? done = null;
+        lock (Images)
+        {
+            if (Painting.TryGetValue(id.Index, out var p)) done = p.Done;
+        }
+        done?.Wait();
+    }
+
+    private static SpriteImage Paint(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(unitsWide * PixelsPerUnit));
         int h = Math.Max(1, (int)MathF.Ceiling(unitsHigh * PixelsPerUnit));
         var canvas = new SpriteCanvas(w, h, unitsWide, unitsHigh);
         paint(canvas);
-        var image = new SpriteImage(name, w, h, unitsWide, unitsHigh, canvas.Pixels);
-        lock (Images)
-        {
-            Version++;
-            if (ByName.TryGetValue(name, out var existing))
-            {
-                Images[existing.Index] = image;
-                return existing;
-            }
-            var id = new SpriteId(Images.Count);
-            Images.Add(image);
-            ByName[name] = id;
-            return id;
-        }
+        return new SpriteImage(name, w, h, unitsWide, unitsHigh, canvas.Pixels);
+    }
+
+    /// <summary>The id of <paramref name="name"/>, adding an empty slot for a new name; call under the lock.</summary>
+    private static SpriteId Reserve(string name)
+    {
+        if (ByName.TryGetValue(name, out var existing)) return existing;
+        var id = new SpriteId(Images.Count);
+        Images.Add(null);
+        ByName[name] = id;
+        return id;
     }
 
     public static SpriteId Find(string name) => ByName.TryGetValue(name, out var id) ? id : default;
 
-    public static SpriteImage? Get(SpriteId id) => id.Index > 0 && id.Index < Images.Count ? Images[id.Index] : null;
+    /// <summary>The sprite's pixels; waits for a sprite still painting in the background.</summary>
+    public static SpriteImage? Get(SpriteId id)
+    {
+        if (id.Index <= 0 || id.Index >= Images.Count) return null;
+        var img = Images[id.Index];
+        if (img is not null) return img;
+        WaitFor(id);
+        lock (Images) return Images[id.Index];
+    }
 
     public static Vector2 SizeInUnits(SpriteId id)
     {
-        var img = Get(id);
-        return img is null ? Vector2.One : new Vector2(img.UnitsWide, img.UnitsHigh);
+        if (id.Index > 0 && id.Index < Images.Count && Images[id.Index] is { } img) return new Vector2(img.UnitsWide, img.UnitsHigh);
+        lock (Images)
+        {
+            if (Painting.TryGetValue(id.Index, out var p)) return new Vector2(p.UnitsWide, p.UnitsHigh);
+            return id.Index > 0 && id.Index < Images.Count && Images[id.Index] is { } done ? new Vector2(done.UnitsWide, done.UnitsHigh) : Vector2.One;
+        }
     }
 
-    /// <summary>Packs every sprite into one atlas (shelves, tallest first, 2 pixels apart).</summary>
+    /// <summary>Packs every sprite into one atlas (shelves, tallest first, 2 pixels apart); sprites still painting
+    /// have an empty rectangle until the next bake.</summary>
     public static SpriteAtlas BuildAtlas(int width = 4096)
+    {
+        lock (Images) return BuildAtlasLocked(width);
+    }
+
+    private static SpriteAtlas BuildAtlasLocked(int width)
     {
         var rects = new (int X, int Y, int W, int H)[Images.Count];
         var order = new List<int>();
-        for (int i = 1; i < Images.Count; i++) order.Add(i);
+        for (int i = 1; i < Images.Count; i++)
+            if (Images[i] is not null) order.Add(i);
         order.Sort((a, b) => Images[b]!.Height.CompareTo(Images[a]!.Height));
         int x = 1, y = 1, shelf = 0;
         foreach (var i in order)

@@ -49,6 +49,7 @@ public class LevelManagers : Singleton<LevelManagers>
     public virtual void SetActiveParallax(bool state)
     {
         if (parallax is null) return;
+        if (state) SceneryArt.WaitForBackdrops();
         parallax.SetActive(state);
         if (!state) return;
         RandomBackground();

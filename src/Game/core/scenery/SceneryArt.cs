@@ -20,14 +20,15 @@ public static class SceneryArt
 
     private static bool defined;
 
+    /// <summary>Defines the art; the four big backdrops paint in the background (see <see cref="WaitForBackdrops"/>).</summary>
     public static void DefineAll()
     {
         if (defined) return;
         defined = true;
-        SpriteArt.Define(Backdrops[0], TileWide, TileHigh, PaintNebula);
-        SpriteArt.Define(Backdrops[1], TileWide, TileHigh, PaintPlanet);
-        SpriteArt.Define(Backdrops[2], TileWide, TileHigh, PaintBelt);
-        SpriteArt.Define(Backdrops[3], TileWide, TileHigh, PaintIce);
+        SpriteArt.DefineInBackground(Backdrops[0], TileWide, TileHigh, PaintNebula);
+        SpriteArt.DefineInBackground(Backdrops[1], TileWide, TileHigh, PaintPlanet);
+        SpriteArt.DefineInBackground(Backdrops[2], TileWide, TileHigh, PaintBelt);
+        SpriteArt.DefineInBackground(Backdrops[3], TileWide, TileHigh, PaintIce);
         SpriteArt.Define(Asteroid, 1.2f, 1.2f, c =>
         {
             c.Polygon(new Color(92, 80, 74), P(-0.5f, 0.1f), P(-0.3f, 0.45f), P(0.15f, 0.5f), P(0.5f, 0.2f), P(0.45f, -0.3f), P(0.05f, -0.52f), P(-0.4f, -0.35f));
@@ -53,6 +54,12 @@ public static class SceneryArt
             c.Line(-0.3f, -0.1f, 0.2f, 0.0f, 0.03f, new Color(255, 140, 60, 200));
             c.Rect(-0.35f, 0.14f, 0.12f, 0.06f, new Color(120, 220, 255, 180));
         });
+    }
+
+    /// <summary>Blocks until every backdrop is painted: they paint on worker threads while the title shows.</summary>
+    public static void WaitForBackdrops()
+    {
+        foreach (var name in Backdrops) SpriteArt.WaitFor(SpriteArt.Find(name));
     }
 
     private static Vector2 P(float x, float y) => new(x, y);
