@@ -16,7 +16,7 @@ internal sealed class GameCanvas : IDisposable
     private Font font;
     private bool ownsFont;
     private SpriteId disc;
-    private int bakedVersion = -1;
+    private int bakedVersion = -1, bakedForeground = -1;
 
     /// <summary>The drawing pass of the current atlas (replaced whenever the atlas is baked again).</summary>
     public RaylibDrawList Draw { get; private set; } = null!;
@@ -34,12 +34,20 @@ internal sealed class GameCanvas : IDisposable
         BakeAtlas();
     }
 
-    /// <summary>Bakes every defined sprite into the atlas texture; does nothing unless new art was defined.</summary>
+    /// <summary>
+    /// Bakes every defined sprite into the atlas texture; does nothing unless new art was defined. Art arriving from
+    /// background painting is baked once all of it is in, rather than once per sprite.
+    /// </summary>
     public unsafe void BakeAtlas()
     {
-        if (bakedVersion == SpriteArt.Version) return;
+        // Read before the version, so a painting that ends in between is baked now or on a later call.
+        bool waiting = SpriteArt.PaintingInBackground;
+        int version = SpriteArt.Version, foreground = SpriteArt.ForegroundVersion;
+        if (bakedVersion == version) return;
+        if (bakedVersion >= 0 && foreground == bakedForeground && waiting) return;
         if (bakedVersion >= 0) Raylib.UnloadTexture(atlasTexture);
-        bakedVersion = SpriteArt.Version;
+        bakedVersion = version;
+        bakedForeground = foreground;
         var layout = SpriteArt.BuildAtlas();
         fixed (byte* pixels = layout.Rgba)
         {

@@ -44,12 +44,21 @@ public static class SpriteArt
     private static readonly List<SpriteImage?> Images = [null];
     private static readonly Dictionary<string, SpriteId> ByName = new(StringComparer.Ordinal);
     private static readonly Dictionary<int, (Task Done, float UnitsWide, float UnitsHigh)> Painting = [];
-    private static int version;
+    private static int version, foregroundVersion, inBackground;
 
     public static int Count => Images.Count - 1;
 
     /// <summary>Grows whenever a sprite is defined or redefined, so a host knows when to bake its atlas again.</summary>
     public static int Version => Volatile.Read(ref version);
+
+    /// <summary>
+    /// Like <see cref="Version"/>, but ignores sprites arriving from <see cref="DefineInBackground"/>: a host can put
+    /// off baking those until <see cref="PaintingInBackground"/> ends, without leaving any other new art unbaked.
+    /// </summary>
+    public static int ForegroundVersion => Volatile.Read(ref foregroundVersion);
+
+    /// <summary>True while any sprite from <see cref="DefineInBackground"/> is still painting.</summary>
+    public static bool PaintingInBackground => Volatile.Read(ref inBackground) > 0;
 
     // The paintings started inside this thread's innermost PaintTogether scope, or null outside one.
     [ThreadStatic] private static List<Task>? together;
@@ -62,7 +71,7 @@ public static class SpriteArt
     {
         if (together is { } scope)
         {
-            var (started, done) = StartPainting(name, unitsWide, unitsHigh, paint);
+            var (started, done) = StartPainting(name, unitsWide, unitsHigh, paint, background: false);
             scope.Add(done);
             return started;
         }
@@ -72,6 +81,7 @@ public static class SpriteArt
             var id = Reserve(name);
             Painting.Remove(id.Index);
             Images[id.Index] = image;
+            Interlocked.Increment(ref foregroundVersion);
             Interlocked.Increment(ref version);
             return id;
         }
@@ -109,9 +119,9 @@ public static class SpriteArt
     /// <see cref="WaitFor"/> wait for it. For big art that is not on screen at start-up.
     /// </summary>
     public static SpriteId DefineInBackground(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint) =>
-        StartPainting(name, unitsWide, unitsHigh, paint).Id;
+        StartPainting(name, unitsWide, unitsHigh, paint, background: true).Id;
 
-    private static (SpriteId Id, Task Done) StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
+    private static (SpriteId Id, Task Done) StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint, bool background)
     {
         lock (Images)
         {
@@ -132,12 +142,18 @@ public static class SpriteArt
                 lock (Images)
                 {
                     // A later definition of the same name wins over this painting.
-                    if (!Painting.TryGetValue(id.Index, out var p) || p.Done != done) return;
-                    Painting.Remove(id.Index);
-                    Images[id.Index] = image;
-                    Interlocked.Increment(ref version);
+                    if (Painting.TryGetValue(id.Index, out var p) && p.Done == done)
+                    {
+                        Painting.Remove(id.Index);
+                        Images[id.Index] = image;
+                        if (!background) Interlocked.Increment(ref foregroundVersion);
+                        Interlocked.Increment(ref version);
+                    }
+                    // Counted down after the image is in place, so a host that sees no painting left bakes it.
+                    if (background) Interlocked.Decrement(ref inBackground);
                 }
             });
+            if (background) Interlocked.Increment(ref inBackground);
             Painting[id.Index] = (done, unitsWide, unitsHigh);
             done.Start(TaskScheduler.Default);
             return (id, done);

@@ -45,4 +45,30 @@ public class SpriteArtTests
         Assert.All(SpriteArt.Get(id)!.Rgba, b => Assert.Equal(0, b));
         Assert.Contains(log.Errors, e => e.Text.Contains("test.broken") && e.Text.Contains("no paint"));
     }
+
+    [Fact]
+    public void BackgroundArtCountsAsPaintingUntilItIsInAndLeavesTheForegroundVersionAlone()
+    {
+        using var gate = new ManualResetEventSlim();
+        int foreground = SpriteArt.ForegroundVersion;
+        var late = SpriteArt.DefineInBackground("test.pending", 0.5f, 0.5f, c =>
+        {
+            gate.Wait();
+            Recipe(c);
+        });
+        Assert.True(SpriteArt.PaintingInBackground);
+
+        gate.Set();
+        SpriteArt.WaitFor(late);
+        SpinWait.SpinUntil(() => !SpriteArt.PaintingInBackground, TimeSpan.FromSeconds(10));
+        Assert.False(SpriteArt.PaintingInBackground);
+        Assert.NotNull(SpriteArt.Get(late));
+        Assert.Equal(foreground, SpriteArt.ForegroundVersion);
+
+        // Art defined the ordinary way, alone or painted together, moves it on.
+        SpriteArt.Define("test.plain", 0.2f, 0.2f, Recipe);
+        Assert.Equal(foreground + 1, SpriteArt.ForegroundVersion);
+        using (SpriteArt.PaintTogether()) SpriteArt.Define("test.together", 0.2f, 0.2f, Recipe);
+        Assert.Equal(foreground + 2, SpriteArt.ForegroundVersion);
+    }
 }

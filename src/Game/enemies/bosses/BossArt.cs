@@ -25,13 +25,13 @@ public static class BossArt
     {
         if (defined) return;
         defined = true;
-        SpriteArt.Define(ShieldSprite, 2f, 2f, c =>
+        SpriteArt.DefineInBackground(ShieldSprite, 2f, 2f, c =>
         {
             c.Glow(0, 0, 1f, new Color(90, 200, 255, 90), 0.8f);
             c.Ring(0, 0, 0.92f, 0.06f, new Color(160, 235, 255, 230));
             c.Ring(0, 0, 0.8f, 0.02f, new Color(220, 250, 255, 160));
         });
-        SpriteArt.Define(MarkerSprite, 1f, 1f, c =>
+        SpriteArt.DefineInBackground(MarkerSprite, 1f, 1f, c =>
         {
             c.Glow(0, 0, 0.5f, new Color(255, 40, 40, 150), 1f);
             c.Symmetric(new Color(255, 70, 50), P(0, -0.42f), P(0.36f, 0.05f), P(0.2f, 0.05f), P(0.2f, 0.4f), P(0, 0.4f));
@@ -46,7 +46,7 @@ public static class BossArt
     private static void DefineBoss1()
     {
         const float W = 6.2f, H = 3.2f;
-        var body = SpriteArt.Define("boss.Boss1.body", W, H, c =>
+        var body = SpriteArt.DefineInBackground("boss.Boss1.body", W, H, c =>
         {
             var hull = new Color(190, 110, 50);
             var dark = Color.Lerp(hull, Color.Black, 0.5f);
@@ -80,7 +80,7 @@ public static class BossArt
     private static void DefineBoss5()
     {
         const float W = 3.4f, H = 3.4f;
-        var body = SpriteArt.Define("boss.Boss5.body", W, H, c =>
+        var body = SpriteArt.DefineInBackground("boss.Boss5.body", W, H, c =>
         {
             var hull = new Color(150, 70, 230);
             c.Glow(0, 0, 1.7f, new Color(200, 90, 255, 90), 0.9f);
@@ -102,7 +102,7 @@ public static class BossArt
         figure.Part(new FigurePart(body, Vector2.Zero, new Vector2(W, H)));
         SkeletonData.Register(figure);
 
-        var sat = SpriteArt.Define("boss.Boss5.satellite.body", 1.2f, 1.2f, c =>
+        var sat = SpriteArt.DefineInBackground("boss.Boss5.satellite.body", 1.2f, 1.2f, c =>
         {
             c.Glow(0, 0, 0.6f, new Color(120, 220, 255, 90), 1f);
             c.Polygon(new Color(90, 110, 200), P(0, 0.55f), P(0.5f, 0), P(0, -0.55f), P(-0.5f, 0));
@@ -115,12 +115,12 @@ public static class BossArt
         satFigure.Part(new FigurePart(sat, Vector2.Zero, new Vector2(1.2f, 1.2f)));
         SkeletonData.Register(satFigure);
 
-        SpriteArt.Define(SatelliteShotSprite, 0.3f, 0.3f, c =>
+        SpriteArt.DefineInBackground(SatelliteShotSprite, 0.3f, 0.3f, c =>
         {
             c.Glow(0, 0, 0.15f, new Color(80, 200, 255, 230), 1.3f);
             c.Circle(0, 0, 0.06f, new Color(230, 250, 255));
         });
-        SpriteArt.Define(HealSprite, 2f, 2f, c =>
+        SpriteArt.DefineInBackground(HealSprite, 2f, 2f, c =>
         {
             c.Glow(0, 0, 1f, new Color(80, 255, 150, 120), 0.9f);
             c.Ring(0, 0, 0.85f, 0.05f, new Color(170, 255, 200, 220));
