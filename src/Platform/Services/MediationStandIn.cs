@@ -125,6 +125,12 @@ public sealed class MediationStandIn : IAdMediation
     private readonly List<AdView> viewList = new();
     private readonly List<string> units = new();
     private readonly List<(AdFormat, string)> log = new();
+    private readonly List<PendingLoad> pendingLoads = new(8);
+    private readonly AdErrorInfo[] noFill = new AdErrorInfo[5];
+
+    /// <summary>A full-screen load waiting for its answer: delivered at the start of the first frame after
+    /// <see cref="Frame"/> once the clock reaches <see cref="Due"/>.</summary>
+    private readonly record struct PendingLoad(double Due, int Frame, AdFormat Format, string Unit, bool Fill);
 
     public MediationStandIn(ServiceHost host, bool simulatedFill, float rewardedSeconds, float closeAfterSeconds)
     {
@@ -155,7 +161,10 @@ public sealed class MediationStandIn : IAdMediation
     /// <summary>The units the game asked about, in first-use order (the debug screen lists them).</summary>
     public IReadOnlyList<string> Units => units;
 
-    /// <summary>Every load and show call, in order, for tests.</summary>
+    /// <summary>Whether load and show calls are kept in <see cref="Calls"/> (off in play, so retried loads cost nothing).</summary>
+    public bool RecordCalls { get; set; }
+
+    /// <summary>Every load and show call, in order, while <see cref="RecordCalls"/> is on.</summary>
     public IReadOnlyList<(AdFormat Format, string Unit)> Calls => log;
 
     /// <summary>A banner or rectangle view, drawn as a labelled frame while shown and filled.</summary>
@@ -249,24 +258,48 @@ public sealed class MediationStandIn : IAdMediation
         return new LoadScript(fill, LoadSeconds);
     }
 
+    /// <summary>The "no fill" answer of a format, made once and shared by every failed load of it.</summary>
+    private AdErrorInfo NoFillOf(AdFormat format) =>
+        noFill[(int)format] ??= new AdErrorInfo(AdErrorCode.NoFill, "No Fill", "no fill from the local stand-in");
+
+    private void Record(AdFormat format, string unit)
+    {
+        if (RecordCalls) log.Add((format, unit));
+    }
+
     public void Load(AdFormat format, string unit)
     {
         Note(unit);
-        log.Add((format, unit));
+        Record(format, unit);
         var outcome = NextLoad(format, unit);
-        host.Post(outcome.Delay, () =>
+        pendingLoads.Add(new PendingLoad(host.Now + Math.Max(0f, outcome.Delay), host.FrameCount, format, unit, outcome.Fill));
+    }
+
+    /// <summary>Answers the loads that are due, in the order they were asked for; run by the host each frame
+    /// after the posted answers.</summary>
+    internal void DeliverLoads(int frame, double now)
+    {
+        int count = pendingLoads.Count;
+        for (int i = 0; i < count; i++)
         {
-            var events = EventsOf(format);
-            if (outcome.Fill)
+            var p = pendingLoads[i];
+            if (p.Frame >= frame || p.Due > now + 1e-6) continue;
+            // Taken out before it is answered: a handler may ask for a new load, which waits for a later frame.
+            pendingLoads.RemoveAt(i);
+            i--;
+            count--;
+            var events = EventsOf(p.Format);
+            try
             {
-                ready[unit] = format;
-                events.Loaded(InfoFor(format, unit));
+                if (p.Fill)
+                {
+                    ready[p.Unit] = p.Format;
+                    events.Loaded(InfoFor(p.Format, p.Unit));
+                }
+                else events.LoadFailed(p.Unit, NoFillOf(p.Format));
             }
-            else
-            {
-                events.LoadFailed(unit, new AdErrorInfo(AdErrorCode.NoFill, "No Fill", "no fill from the local stand-in"));
-            }
-        });
+            catch (Exception e) { Log.Failure("Service answer", e); }
+        }
     }
 
     public bool IsReady(AdFormat format, string unit) => ready.TryGetValue(unit, out var f) && f == format;
@@ -274,7 +307,7 @@ public sealed class MediationStandIn : IAdMediation
     public void Show(AdFormat format, string unit)
     {
         Note(unit);
-        log.Add((format, unit));
+        Record(format, unit);
         var info = InfoFor(format, unit);
         var events = EventsOf(format);
         ShowScript? script = showScripts.TryGetValue(unit, out var q) && q.Count > 0 ? q.Dequeue() : null;
@@ -381,7 +414,7 @@ public sealed class MediationStandIn : IAdMediation
                 events.Loaded(info);
                 if (view.Shown) events.RevenuePaid(info);
             }
-            else events.LoadFailed(view.Unit, new AdErrorInfo(AdErrorCode.NoFill, "No Fill", "no fill from the local stand-in"));
+            else events.LoadFailed(view.Unit, NoFillOf(view.Format));
         });
     }
 

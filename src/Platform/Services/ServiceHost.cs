@@ -79,6 +79,9 @@ public sealed class ServiceHost : IInputPass
     /// <summary>Real seconds since the engine started (the stand-ins' clock; the time scale plays no part).</summary>
     public double Now => engine.Time.UnscaledTime;
 
+    /// <summary>The engine's frame number, which answers wait past.</summary>
+    internal int FrameCount => engine.Time.FrameCount;
+
     // ---- device facts ----
 
     /// <summary>The device's local date and time; tests replace it.</summary>
@@ -157,6 +160,7 @@ public sealed class ServiceHost : IInputPass
             catch (Exception e) { Log.Failure("Service answer", e); }
         }
         due.Clear();
+        Mediation.DeliverLoads(frame, now);
         Mediation.Step();
         Mediation.HandlePointer(input);
     }

@@ -53,9 +53,9 @@ public class PlayedLevelAllocationTests
         var second = Pass(host);
         Assert.True(first.Built > 0, "the first pass fills the pool");
         Assert.Equal(0, second.Built);
-        // The engine, the level run, the enemies (their appearances, hits and kills), the scenery and the drawing
-        // allocate nothing in play; what is left is the local ad service stand-in answering the retried load of an
-        // unfilled interstitial (a couple of frames a minute).
+        // The engine, the level run, the enemies (their appearances, hits and kills), the scenery, the drawing and the
+        // ad layer retrying its unfilled interstitial allocate nothing in play; what is left is a first gunship volley
+        // in the reloaded scene (two frames of the first level).
         Assert.True(second.FramesOfPlay > 1000);
         Assert.True(second.FramesThatAllocated * 200 < second.FramesOfPlay,
             $"{second.FramesThatAllocated} of {second.FramesOfPlay} frames of play allocated ({second.Bytes} B)");

@@ -149,9 +149,8 @@ public class MenuTests
     {
         using var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());
         rig.OpenMenu();
-        // The ad layer's stand-in retries its interstitial with a growing back-off and logs each failure: a
-        // service's event, not the menu's frames, so it sits out the measurement.
-        rig.Engine.FindObjectOfType<CC_Ad>()!.SceneObject.SetActive(false);
+        // The ad layer stays on: its unfilled interstitial is retried with a growing back-off during these frames.
+        Assert.True(rig.Engine.FindObjectOfType<CC_Ad>()!.SceneObject.ActiveSelf);
         rig.Host.StepSeconds(8f); // tweens settled, the pack icon has rotated, every label written
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.Step(600);

@@ -138,7 +138,8 @@ public sealed class CC_Ad : Component
     public void OnInterstitialLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
     {
         retryAttemptInter++;
-        Log.Info("LogEventAdsInterFail : " + errorInfo.AdLoadFailureInfo);
+        // Logged at the first failure of a run only: the retries that follow would repeat the same line.
+        if (retryAttemptInter == 1) Log.Info("LogEventAdsInterFail : " + errorInfo.AdLoadFailureInfo);
         RetryLoad(interstitial: true, BackOff(retryAttemptInter));
     }
 
