@@ -68,7 +68,7 @@ public class WaspCollider : Component
             bullet?.StopAttack();
             return;
         }
-        bool gone = target.IsDestroyed || !target.ActiveInHierarchy || target.GetComponent<ISatelliteStandIn>() is { isDie: true };
+        bool gone = target.IsDestroyed || !target.ActiveInHierarchy || target.GetComponent<Boss5Satellite>() is { isDie: true };
         if (gone || !WeaponSight.InView(target.Transform.Position)) Drop();
     }
 

@@ -88,12 +88,6 @@ public class Fighter5Tests
         Assert.Equal(-6f, swarm.Transform.Position.Y, 1); // home again
     }
 
-    /// <summary>A dead satellite that stays in view.</summary>
-    private sealed class DeadSatellite : Component, ISatelliteStandIn
-    {
-        public bool isDie { get; set; }
-    }
-
     [Fact]
     public void TheSwarmGoesHomeWhenItsTargetLeavesTheViewOrIsADeadSatelliteAndASecondSetUpReplacesTheSwarm()
     {
@@ -113,7 +107,7 @@ public class Fighter5Tests
         Assert.False(swarm.isAttack);
 
         enemy.Transform.Position = new Vector3(0, 4, 0);
-        var satellite = enemy.AddComponent<DeadSatellite>();
+        var satellite = enemy.AddComponent<Boss5Satellite>(); // a satellite shot down stays on screen until it revives
         rig.Host.StepUntil(() => swarm.isAttack, 30);
         satellite.isDie = true;
         rig.Host.Step();
