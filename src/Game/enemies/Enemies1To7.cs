@@ -228,17 +228,7 @@ public class Enemy7 : EnemyController
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        timeDelay -= dt;
-        if (timeDelay > 0) return;
-        if (!EnemyStep()) return;
-        MoveRandom();
-        timeToLive -= dt;
-        if (timeToLive <= 0)
-        {
-            DestroyThis(false);
-            return;
-        }
-        Transform.Position += new Vector3(0f, -1f, 0f) * ((myInformation?.InitSPD ?? initSPD) * dt);
+        if (!SinkStep(dt, ref timeToLive)) return;
         if (!IsInBounds(Vector2.Zero)) return;
         TrackPlayer(ref Target, ref targetOld);
         Attack();

@@ -490,6 +490,27 @@ public class EnemyController : Enemy, IWaveEnemy
     }
 
     /// <summary>A homing missile of <paramref name="missile"/> from <paramref name="muzzle"/>, copying its rotation, at <paramref name="target"/>.</summary>
+    /// <summary>
+    /// The step shared by the types that sink down the screen on their own: wait out the start delay, run the
+    /// base step, wander, age out (leaving without a kill), then sink at the authored speed. False when nothing
+    /// more happens this frame.
+    /// </summary>
+    protected bool SinkStep(float dt, ref float timeToLive)
+    {
+        timeDelay -= dt;
+        if (timeDelay > 0) return false;
+        if (!EnemyStep()) return false;
+        MoveRandom();
+        timeToLive -= dt;
+        if (timeToLive <= 0)
+        {
+            DestroyThis(false);
+            return false;
+        }
+        Transform.Position += new Vector3(0f, -1f, 0f) * ((myInformation?.InitSPD ?? initSPD) * dt);
+        return true;
+    }
+
     protected void LaunchMissile(Template missile, Transform muzzle, Transform? target, float spdMove, float spdRotation, float timeToLive)
     {
         var obj = Engine.Pool.Spawn(missile, muzzle.Position, Quaternion.Identity, GameManagers.Instance?.transformParent);
