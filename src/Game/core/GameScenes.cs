@@ -34,6 +34,7 @@ public static class GameScenes
         ScreenShowcase.Register(engine);
         FighterShowcase.Register(engine);
         LevelShowcase.Register(engine);
+        CampaignShowcase.Register(engine);
         ServiceScenes.Register(engine);
     }
 

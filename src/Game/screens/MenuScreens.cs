@@ -29,7 +29,6 @@ public static class MenuScreens
         ui.BG = BuildBackground();
         ui.UIMenu = BuildMenu(ui, out var hack);
         ui.uiHack = hack;
-        ui.UICampaign = BuildCampaign();
         ui.UITop = BuildTop();
         BuildTitle();
         ui.UITutorial = BuildTutorial();
@@ -40,9 +39,9 @@ public static class MenuScreens
         ui.UILoading = BuildLoading();
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
-        ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
         FighterScreens.Build(ui);
+        CampaignScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)
@@ -291,26 +290,6 @@ public static class MenuScreens
         var plus = UIKit.Button(pill.Transform, "ButtonPlus", "+", UIKit.Teal, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(64, 64), onPlus, 36);
         _ = plus;
         return text;
-    }
-
-    // ---- campaign ----
-
-    private static UICampaign BuildCampaign()
-    {
-        var layer = UIKit.Layer("UICampaign", OrderCampaign, shown: false);
-        var map = layer.AddComponent(new UICampaign());
-        layer.GetComponent<UIScreen>()!.Back = map._BackClick;
-        UIKit.Block(layer, UIKit.Navy.WithAlpha(0.9f));
-        var safe = UIKit.SafeArea(layer.Transform);
-        UIKit.Label(safe.Transform, "Title", "CAMPAIGN", 40, UIKit.Gold, Top, new Vector2(0, -110), new Vector2(400, 60));
-        var node = UIKit.Node("LevelNode", safe.Transform, Center, new Vector2(0, 80), new Vector2(220, 220));
-        UIKit.Image(node, UIKit.Disc, UIKit.Gold.WithAlpha(0.18f));
-        var ring = UIKit.Fill("Ring", node.Transform, 30);
-        UIKit.PanelImage(ring);
-        map.txtLevel = UIKit.Label(node.Transform, "Level", "LEVEL 1", 32, UIKit.Light, Center, Vector2.Zero, new Vector2(200, 50));
-        map.btnPlay = UIKit.Button(safe.Transform, "ButtonPlay", "PLAY", UIKit.Gold, Center, new Vector2(0, -150), new Vector2(280, 96), map._PlayClick, 40);
-        UIKit.Button(safe.Transform, "ButtonBack", "BACK", UIKit.Teal, BottomLeft, new Vector2(0, 0), new Vector2(160, 72), map._BackClick);
-        return map;
     }
 
     // ---- popups ----

@@ -58,18 +58,6 @@ public class UIDailyGifts : Component
     public virtual bool CheckReward() => false;
 }
 
-/// <summary>Stand-in of the campaign tutorial: it only records that its first step was asked for.</summary>
-public class UICampaignTutorial : Component
-{
-    public int Started { get; private set; }
-    /// <summary>Times the retry step (after a defeat) and the next-level step (after a victory) were asked for.</summary>
-    public int Retries { get; private set; }
-    public int NextLevels { get; private set; }
-    public virtual void OnPopupCampaignTutorial() => Started++;
-    public virtual void OnPopupRetry() => Retries++;
-    public virtual void OnPopupNextLevel() => NextLevels++;
-}
-
 /// <summary>Stand-in of the fighter upgrade tutorial: the hangar and the picker only tell it where the player is;
 /// it counts the hints asked for and closes its layer when told.</summary>
 public class UIUpgradeFighterTutorial : Component

@@ -90,11 +90,13 @@ internal sealed class GameSceneRig : IDisposable
         CultureInfo.CurrentCulture = culture;
     }
 
-    /// <summary>A save whose first launch is done (the tutorial level never comes back).</summary>
-    public static MemoryPreferences ReturningPlayer()
+    /// <summary>A save whose first launch is done (the tutorial level never comes back), by default past the campaign
+    /// tutorial as well (its hints cover the menu).</summary>
+    public static MemoryPreferences ReturningPlayer(bool campaignTutorialDone = true)
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("FirstPlay", 1);
+        if (campaignTutorialDone) prefs.SetInt("CampaignTutorial", 1);
         return prefs;
     }
 }

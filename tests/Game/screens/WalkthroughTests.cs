@@ -51,9 +51,10 @@ public class WalkthroughTests
             Assert.True(rig.Shown("UIMenu/UIBattle"));
             Assert.Equal(("1,000", "1,000"), (rig.TopCoin, rig.TopGem));
 
-            rig.Tap("UIBattle/ButtonCampaign");
-            Assert.Equal("LEVEL 1", rig.Find("UICampaign/LevelNode/Level").GetComponent<UIText>()!.Text);
-            rig.Tap("UICampaign/ButtonPlay");
+            rig.Tap("UICampaignTutorial/UICampaignClick/Button");
+            rig.Tap("UICampaignTutorial/UILevelTutorial/Button");
+            Assert.Equal("LEVEL 1", rig.Find("PopupLevelSelected/Ribbon/Title").GetComponent<UIText>()!.Text);
+            rig.Tap("UICampaignTutorial/UIPlayTutorial/Button");
             Assert.False(rig.Shown("UICampaign"));
             host.StepSeconds(2.1f);
             Assert.Equal(0, Controllers.Instance.Level);

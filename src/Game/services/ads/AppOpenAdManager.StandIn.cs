@@ -13,6 +13,9 @@ public sealed class AppOpenAdManager
     /// <summary>The fallback's own app-open ad is on screen or closed less than 8 s ago.</summary>
     public bool isShowingAd;
 
+    /// <summary>The native-ad panel of the screens; none on the desktop until native ads are built.</summary>
+    public SceneObject? NativeAdPanel;
+
     public static AppOpenAdManager Instance
     {
         get
