@@ -67,6 +67,7 @@ public class UIExperienceBox : Component
 
     public virtual void _CloseClick()
     {
+        if (!SceneObject.ActiveSelf) return; // a second press after the picker closed
         RemoveAllExpBox();
         Ui?.SetNotExpSelect();
         SceneObject.SetActive(false);
@@ -74,6 +75,7 @@ public class UIExperienceBox : Component
 
     public virtual void _OKClick()
     {
+        if (!SceneObject.ActiveSelf) return; // a second press after the picker closed
         RemoveAllExpBox();
         var gm = Gm;
         if (gm == null || expSelect is null || expSelect.Count == 0 || gm.GetTotalExpSelected(expSelect) <= 0f) Ui?.SetNotExpSelect();
