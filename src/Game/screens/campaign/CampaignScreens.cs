@@ -395,7 +395,7 @@ public static class CampaignScreens
     private static UIUnlockMode BuildUnlockMode()
     {
         var (layer, panel) = Popup("UIUnlockMode", OrderUnlock, new Vector2(480, 620), "NEW MODE");
-        var unlock = layer.AddComponent(new UIUnlockMode { clip = GameSounds.Get(GameSounds.LevelUpYes), popupGameFake = layer.AddComponent(new PopupMoreGameFake()) });
+        var unlock = layer.AddComponent(new UIUnlockMode { clip = GameSounds.Get(GameSounds.LevelUpYes), popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = unlock._OnCloseClick;
         var figure = UIKit.Node("Emblem", panel.Transform, Center, new Vector2(0, 20), new Vector2(300, 300));
         figure.AddComponent(new SkeletonGraphic { SkeletonDataName = UnlockFigure, PixelsPerUnit = 64f });
@@ -427,7 +427,7 @@ public static class CampaignScreens
     {
         UIActiveFighter? offer = null;
         var (layer, _, pad) = OfferPopup("UIActiveFighter", "NEW FIGHTER", () => offer!._OnClaimClick(), () => offer!._OnCloseClick());
-        offer = layer.AddComponent(new UIActiveFighter { UIFighterBought = bought, popupGameFake = layer.AddComponent(new PopupMoreGameFake()) });
+        offer = layer.AddComponent(new UIActiveFighter { UIFighterBought = bought, popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         for (int f = 0; f < 5; f++)
         {
             var preview = UIKit.Fill("Fighter" + (f + 1), pad.Transform, 20);
@@ -442,7 +442,7 @@ public static class CampaignScreens
     {
         UIActiveChildFighter? offer = null;
         var (layer, _, pad) = OfferPopup("UIActiveChildFighter", "NEW DRONE", () => offer!._OnClaimClick(), () => offer!._OnCloseClick());
-        offer = layer.AddComponent(new UIActiveChildFighter { uiChildFighterBought = bought, popupGameFake = layer.AddComponent(new PopupMoreGameFake()) });
+        offer = layer.AddComponent(new UIActiveChildFighter { uiChildFighterBought = bought, popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         for (int d = 0; d < 5; d++) offer.childFightersObject.Add(DronePreview(pad, d));
         return offer;
     }
