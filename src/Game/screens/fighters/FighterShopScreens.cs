@@ -95,7 +95,7 @@ public static class FighterShopScreens
     {
         var b = UIKit.Button(t, name, "", color, Top, position, new Vector2(210, 76), onClick);
         UIKit.Image(UIKit.Node("Icon", b.Transform, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(52, 52)), icon, Color.White);
-        var price = UIKit.Label(b.Transform, "Price", "", 30, UIKit.Ink, Center, new Vector2(24, 0), new Vector2(140, 50));
+        var price = UIKit.Label(b.Transform, "TxtPrice", "", 30, UIKit.Ink, Center, new Vector2(24, 0), new Vector2(140, 50));
         var at = UIKit.Node("PosSpawnBought", t, Top, position + new Vector2(0, 40), new Vector2(10, 10));
         return (b.SceneObject, price, at.Transform);
     }
