@@ -81,12 +81,12 @@ public class FighterShopTests
         var bought = Array.Find(gm.GetFighters()!, r => r.X == 2);
         Assert.Equal(new Vector2(row.levelInit - 1, 0f), new Vector2(bought.Z, bought.W));
         Assert.Equal(1f, bought.Y); // one more than the highest live id
-        Assert.Equal("-" + string.Format("{0:0,0}", row.coin), rig.Find("UIFighterShop/Price").GetComponent<ItemsBuyed>()!.txtValue!.Text);
+        Assert.Equal("-" + string.Format("{0:0,0}", row.coin), rig.Find("UIFighterShop/Price").GetComponent<ItemsBuyed>()!.txtNumber!.Text);
         var popup = shop.UIFighterBought!;
         Assert.True(rig.Shown("UIFighterBought"));
         Assert.True(popup.Fighters[2].ActiveSelf && !popup.Fighters[0].ActiveSelf);
         Assert.Equal(shop.nameFighter.Trim(), popup.txtNameFighter!.Text);
-        Assert.True(popup.popupGameFake!.IsShown);
+        Assert.True(popup.popupGameFake!.SceneObject.ActiveSelf);
         Assert.True(shop.txtOwned.ActiveSelf && shop.btnUpgrade.ActiveSelf && !shop.btnGold.ActiveSelf);
         Assert.Equal(1, rig.Prefs.GetInt("FighterIsBuy/Fighter3")); // the offer stays
 
@@ -94,7 +94,7 @@ public class FighterShopTests
         clicks = rig.Clicks;
         rig.Escape();
         Assert.False(rig.Shown("UIFighterBought"));
-        Assert.False(popup.popupGameFake.IsShown);
+        Assert.False(popup.popupGameFake.SceneObject.ActiveSelf);
         Assert.Equal(clicks, rig.Clicks);
     }
 

@@ -64,7 +64,7 @@ public class UpgradeTutorialTests
         rig.Gm.SetDefeat();
         host.StepUntil(() => rig.Shown("UIUpgradeFighterTutorial/UIMenu"), 60 * 10);
         var defeat = UIPlay.Instance!.UIDefeat!;
-        Assert.True(defeat.popupGameFake!.IsShown);
+        Assert.True(defeat.popupGameFake!.SceneObject.ActiveSelf);
         rig.Escape(); // a hint is up: Escape does nothing
         Assert.True(rig.Shown("UIUpgradeFighterTutorial/UIMenu"));
 
@@ -73,7 +73,7 @@ public class UpgradeTutorialTests
         TapHint(rig, "UIMenu");
         ui.UIUpgradeFighterTutorial!._MenuClick(); // a second press finds the hint gone
         Assert.Equal(clicks + 2, rig.Clicks); // as the popup's own menu button sounds: the popup's click and the level exit's
-        Assert.False(defeat.popupGameFake.IsShown);
+        Assert.False(defeat.popupGameFake.SceneObject.ActiveSelf);
         Assert.True(rig.Shown("UIUpgradeFighterTutorial/UIFighterUpgrade"));
         host.StepUntil(() => !rig.Shown("UILoading"), 60 * 10);
         Assert.True(rig.Shown("UIMenu/UIBattle"));
@@ -101,7 +101,7 @@ public class UpgradeTutorialTests
         Assert.False(rig.Shown("UIUpgradeFighterTutorial"));
         Assert.False(rig.Shown("UIFighter"));
         Assert.True(rig.Shown("UIMenu/UIBattle"));
-        Assert.False(defeat.popupGameFake.IsShown);
+        Assert.False(defeat.popupGameFake.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -279,8 +279,9 @@ public static class FighterScreens
     {
         var obj = new SceneObject("Price");
         obj.AddComponent(new RectTransform()).Place(Center, Vector2.Zero, new Vector2(220, 50));
+        var group = obj.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         var text = UIKit.Text(obj, "", 34, color);
-        obj.AddComponent(new ItemsBuyed { txtValue = text });
+        obj.AddComponent(new ItemsBuyed { txtNumber = text, myCanvasGroup = group });
         return obj;
     }
 

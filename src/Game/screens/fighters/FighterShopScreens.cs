@@ -128,7 +128,7 @@ public static class FighterShopScreens
         var screen = layer.GetComponent<UIScreen>()!;
         screen.Panel = panel.GetComponent<RectTransform>();
         var p = panel.Transform;
-        var popup = new UIFighterBoughtInShop { popupGameFake = layer.AddComponent(new PopupMoreGameFake()) };
+        var popup = new UIFighterBoughtInShop { popupGameFake = PopupMoreGameFake.Place(panel.Transform) };
         UIKit.Label(p, "Title", "NEW FIGHTER!", 34, UIKit.Gold, Top, new Vector2(0, -40), new Vector2(400, 50));
         var pad = UIKit.Node("Pad", p, Top, new Vector2(0, -90), new Vector2(220, 220));
         UIKit.Image(pad, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.16f));
