@@ -87,6 +87,14 @@ internal sealed class GameSceneRig : IDisposable
 
     public int Clicks => Audio.CountOf(GameSounds.Click);
 
+    /// <summary>Closes the fighter or drone offer the campaign map's opening check may have shown.</summary>
+    public void CloseCampaignOffers()
+    {
+        Host.Step();
+        foreach (var offer in new[] { "UIActiveFighter", "UIActiveChildFighter" })
+            if (Shown(offer)) Tap(offer + "/Panel/ButtonClose");
+    }
+
     public string TopCoin => Ui.UITop!.txtCoin!.Text;
     public string TopGem => Ui.UITop!.txtGem!.Text;
 

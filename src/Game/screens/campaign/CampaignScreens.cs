@@ -107,7 +107,7 @@ public static class CampaignScreens
     public static void Build(UIMains ui)
     {
         DefineArt();
-        var fighterBought = BuildFighterBought();
+        var fighterBought = ui.UIMenu?.UIFighterShop?.UIFighterBought;
         var droneBought = BuildDroneBought();
         var map = BuildMap(ui);
         map.uiUnlockMode = BuildUnlockMode();
@@ -423,7 +423,7 @@ public static class CampaignScreens
         return (layer, panel, pad);
     }
 
-    private static UIActiveFighter BuildOfferFighter(UIFighterBoughtInShop bought)
+    private static UIActiveFighter BuildOfferFighter(UIFighterBoughtInShop? bought)
     {
         UIActiveFighter? offer = null;
         var (layer, _, pad) = OfferPopup("UIActiveFighter", "NEW FIGHTER", () => offer!._OnClaimClick(), () => offer!._OnCloseClick());
@@ -454,16 +454,6 @@ public static class CampaignScreens
         preview.AddComponent(new SkeletonGraphic { SkeletonDataName = "drone" + (id + 1), StartingAnimation = "Idle", PixelsPerUnit = 150f });
         preview.SetActive(false);
         return preview;
-    }
-
-    private static UIFighterBoughtInShop BuildFighterBought()
-    {
-        var (layer, panel) = Popup("UIFighterBought", OrderReceived, new Vector2(440, 460), "FIGHTER RECEIVED");
-        var bought = layer.AddComponent(new UIFighterBoughtInShop());
-        layer.GetComponent<UIScreen>()!.Back = bought._Click;
-        bought.txtNameFighter = UIKit.Label(panel.Transform, "Name", "", 30, UIKit.Light, Bottom, new Vector2(0, 130), new Vector2(400, 44));
-        UIKit.Button(panel.Transform, "ButtonOK", "OK", UIKit.Gold, Bottom, new Vector2(0, 36), new Vector2(220, 80), bought._Click);
-        return bought;
     }
 
     private static UIChildFighterBought BuildDroneBought()

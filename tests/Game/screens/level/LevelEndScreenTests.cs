@@ -138,6 +138,9 @@ public class LevelEndScreenTests
         retry.SetActive(false);
         ui.UICampaignTutorial = overlay.AddComponent(new UICampaignTutorial { UIRetry = retry });
         ui.UIUpgradeFighterTutorial = new SceneObject("UIUpgradeFighterTutorial").AddComponent<UIUpgradeFighterTutorial>();
+        var menuHint = new SceneObject("UIMenu", ui.UIUpgradeFighterTutorial.Transform);
+        menuHint.SetActive(false);
+        ui.UIUpgradeFighterTutorial.UIMenu = menuHint;
         p.Prefs.SetInt("CampaignTutorial", 0);
         p.Prefs.SetInt("UpgradeFighterTutorial", 0);
         Controllers.Instance!.Level = level;
@@ -146,7 +149,7 @@ public class LevelEndScreenTests
         p.Host.StepSeconds(2.1f);
         Assert.True(defeat.PopupDefeat!.ActiveSelf && defeat.iconX2Coin!.ActiveSelf);
         p.Host.StepSeconds(1f);
-        Assert.Equal((retries, upgrades), (retry.ActiveSelf ? 1 : 0, ui.UIUpgradeFighterTutorial.MenuSteps));
+        Assert.Equal((retries, upgrades), (retry.ActiveSelf ? 1 : 0, menuHint.ActiveInHierarchy ? 1 : 0));
         Assert.True(defeat.popupGameFake!.SceneObject.ActiveSelf);
     }
 
