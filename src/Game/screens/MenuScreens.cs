@@ -39,6 +39,8 @@ public static class MenuScreens
         BuildComingSoon();
         ui.UILoading = BuildLoading();
         homes.startupCover = StartupCover.Build(OrderStartupCover);
+        NativeAdCard.Build(OrderMenu + 1);
+        ConsentForm.Build(OrderConsent);
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
