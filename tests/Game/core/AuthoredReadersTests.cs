@@ -56,6 +56,8 @@ public class AuthoredReadersTests : IDisposable
         { "CampaignReward/CampaignReward", "campaignRewards[0].exps[0].number", "5000", "number is 5000" },
         { "Bosses/Boss1", "levels[1].HP", "-5", "levels[1].HP is -5" },
         { "Bosses/Boss1", "WeaponATK4", "[]", "WeaponATK4 has 0 entries" },
+        { "Bosses/Boss3", "Weapon3s[0].TimeToLive", "0", "Weapon3s[0].TimeToLive is 0" },
+        { "Bosses/Boss3", "Weapon2s", "[]", "Weapon2s has 0 entries" },
         { "Bosses/Boss4", "Weapon4s[1].FR", "0", "Weapon4s[1].FR is 0" },
         { "Bosses/Boss4", "Mine.initHP", "0", "Mine.initHP is 0" },
         { "Bosses/Boss4", "Mine", "null", "Mine is missing" },

@@ -60,6 +60,12 @@ public sealed class BossShowcase : Component
                 first._Attack2();
                 first._Attack2();
                 break;
+            case Boss3 third:
+                third.timeDelayAttack3 = 0f;
+                third.attack3TimeOff = third.attack3TimeWarning;
+                third.timeDelayAttack2 = 0f;
+                third.fireRate2 = 0f;
+                break;
             case Boss4 fourth:
                 // Straight to the laser's warning, so its line is seen following a drifting decoy and then locking.
                 fourth.timeDelayAttack4 = 0f;

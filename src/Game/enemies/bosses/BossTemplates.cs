@@ -60,6 +60,14 @@ public static class BossTemplates
             registered.Add(Name(1));
         }
         else Templates.Unregister(Name(1));
+        Boss3Template.RegisterShared();
+        var stats3 = Load(assets, 3, Boss3Stats.Rules);
+        if (stats3 is not null && Refuses(BossArt.Figure(3)) is null)
+        {
+            Templates.Register(Name(3), () => Boss3Template.Build(stats3, (o, n, b, r) => Shell(o, n, b, r, false), Fill));
+            registered.Add(Name(3));
+        }
+        else Templates.Unregister(Name(3));
         var stats4 = Load(assets, 4, Boss4Stats.Rules);
         if (stats4 is not null && Refuses(BossArt.Figure(4)) is null)
         {
@@ -96,6 +104,7 @@ public static class BossTemplates
     public static object? LoadStats(AssetStore assets, string name) => name switch
     {
         "Boss1" => assets.Load(Folder + name, Boss1Stats.Rules),
+        "Boss3" => assets.Load(Folder + name, Boss3Stats.Rules),
         "Boss4" => assets.Load(Folder + name, Boss4Stats.Rules),
         "Boss5" => assets.Load(Folder + name, Boss5Stats.Rules),
         _ => null,
@@ -263,6 +272,11 @@ public static class BossPaths
         Make(BossTemplates.BattlePath(1), PathCurve.Smooth, PathLoop.Loop,
             [new PathEvent(1, "_Attack2"), new PathEvent(3, "_Attack2")],
             new(0f, 5f), new(-2.2f, 4.4f), new(0f, 3.9f), new(2.2f, 4.4f)),
+        // The third boss lowers itself to its station; the end of its entry starts its battle.
+        new WaypointPath(BossTemplates.EntryPath(3), [new Vector3(0f, 13.5f, 0f), new Vector3(0f, 5.4f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
+        // It weaves slowly over the upper screen; in its chapter-end fight it halts for its spreads at the middle.
+        Make(BossTemplates.BattlePath(3), PathCurve.Smooth, PathLoop.Loop, [new PathEvent(2, "StartAttack4")],
+            new(0f, 5.4f), new(-2.2f, 4.8f), new(0f, 4.4f), new(2.2f, 4.8f)),
         // The fifth boss drops in to the upper middle; the end of its entry starts its battle.
         new WaypointPath(BossTemplates.EntryPath(5), [new Vector3(0f, 13f, 0f), new Vector3(0f, 4.6f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
         // The fourth boss lowers itself onto its station; the end of its entry starts its battle.
