@@ -150,11 +150,13 @@ public class UICampaign : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Starts the level: the native-ad panel goes, then the level of <see cref="Controllers.Level"/>.</summary>
+    /// <summary>Starts the level: the native-ad card goes, then the level of <see cref="Controllers.Level"/>.</summary>
     public void StartGame()
     {
         starting = false;
-        ScreenParts.Hide(AppOpenAdManager.Instance.NativeAdPanel);
+        // The native card leaves with the map; hiding it also asks for the next ad.
+        var ads = AppOpenAdManager.Instance;
+        if (ads != null) ScreenParts.Hide(ads.NativeAdPanel);
         Controllers.Instance?.PlayGame();
     }
 
