@@ -60,6 +60,14 @@ public static class BossTemplates
             registered.Add(Name(1));
         }
         else Templates.Unregister(Name(1));
+        Boss2Template.RegisterShared();
+        var stats2 = Load(assets, 2, Boss2Stats.Rules);
+        if (stats2 is not null && Refuses(BossArt.Figure(2)) is null)
+        {
+            Templates.Register(Name(2), () => Boss2Template.Build(stats2, (o, n, b, r) => Shell(o, n, b, r, false), Fill));
+            registered.Add(Name(2));
+        }
+        else Templates.Unregister(Name(2));
         Boss5Template.RegisterShared();
         var stats5 = Load(assets, 5, Boss5Stats.Rules);
         if (stats5 is not null && Refuses(BossArt.Figure(5)) is null)
@@ -88,6 +96,7 @@ public static class BossTemplates
     public static object? LoadStats(AssetStore assets, string name) => name switch
     {
         "Boss1" => assets.Load(Folder + name, Boss1Stats.Rules),
+        "Boss2" => assets.Load(Folder + name, Boss2Stats.Rules),
         "Boss5" => assets.Load(Folder + name, Boss5Stats.Rules),
         _ => null,
     };
@@ -247,6 +256,11 @@ public static class BossPaths
         Make(BossTemplates.BattlePath(1), PathCurve.Smooth, PathLoop.Loop,
             [new PathEvent(1, "_Attack2"), new PathEvent(3, "_Attack2")],
             new(0f, 5f), new(-2.2f, 4.4f), new(0f, 3.9f), new(2.2f, 4.4f)),
+        // The second boss glides in from the upper left to the top of the screen; the end of its entry starts its battle.
+        new WaypointPath(BossTemplates.EntryPath(2), [new Vector3(-3f, 13f, 0f), new Vector3(-1.5f, 7f, 0f), new Vector3(0f, 4.8f, 0f)], PathCurve.Smooth, PathLoop.Once, null, ["_StartLineMove2"]),
+        // It circles slowly over the upper screen, never far enough aside to hide a fin.
+        Make(BossTemplates.BattlePath(2), PathCurve.Smooth, PathLoop.Loop, null,
+            new(0f, 4.8f), new(-1.4f, 5.3f), new(-1.7f, 4.2f), new(0f, 3.7f), new(1.7f, 4.2f), new(1.4f, 5.3f)),
         // The fifth boss drops in to the upper middle; the end of its entry starts its battle.
         new WaypointPath(BossTemplates.EntryPath(5), [new Vector3(0f, 13f, 0f), new Vector3(0f, 4.6f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
         // It drifts slowly from side to side.
