@@ -56,6 +56,8 @@ public class AuthoredReadersTests : IDisposable
         { "CampaignReward/CampaignReward", "campaignRewards[0].exps[0].number", "5000", "number is 5000" },
         { "Bosses/Boss1", "levels[1].HP", "-5", "levels[1].HP is -5" },
         { "Bosses/Boss1", "WeaponATK4", "[]", "WeaponATK4 has 0 entries" },
+        { "Bosses/Boss2", "WeaponsATK4[1].HP", "0", "WeaponsATK4[1].HP is 0" },
+        { "Bosses/Boss2", "timeDelayATK3", "-1", "timeDelayATK3 is -1" },
         { "Paths/DiveLeft", "waypoints", "[[-3e38, 0], [3e38, 0]]", "waypoints[1] is [3E+38, 0], too far" },
         { "Paths/DiveLeft", "waypoints[2]", "[\"NaN\", 0]", "waypoints" },
         { "Paths/DiveLeft", "waypoints[2]", "[1]", "waypoint 2 needs two or three numbers" },

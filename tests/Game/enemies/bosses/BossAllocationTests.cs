@@ -15,6 +15,7 @@ public class BossAllocationTests
     /// <summary>A boss fight once its pool is warm: volleys, side shots, missiles, bursts, revivals and lock-on volleys.</summary>
     [Theory]
     [InlineData("Boss1", 9)]
+    [InlineData("Boss2", 19)]
     public void AFightAllocatesNothingOnceThePoolIsWarm(string template, int level)
     {
         using var b = new BossFixture(level);
@@ -28,7 +29,7 @@ public class BossAllocationTests
             body.AddComponent(new CircleCollider { Radius = 0.6f, Is3D = true, IsTrigger = true });
         });
         b.Driver.tfPlayer = target!.Transform;
-        var boss = template == "Boss1" ? (Boss)b.Spawn<Boss1>(template) : b.Spawn<Boss5>(template);
+        var boss = b.Spawn<Boss>(template);
         b.UntilBattle(boss);
         void Provoke()
         {
