@@ -215,6 +215,11 @@ public static class BossTemplates
         b.ATK4 = [Muzzle(t, "RackLeft", -1.8f, -0.8f, -90f), Muzzle(t, "RackRight", 1.8f, -0.8f, -90f)];
         b.WarningLeft = Marker(t, "WarningLeft", -2.7f, -1.4f);
         b.WarningRight = Marker(t, "WarningRight", 2.7f, -1.4f);
+        var windUp = new SceneObject("WindUpATK3", t);
+        windUp.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
+        windUp.AddComponent(new Boss1WindUp { Lanes = fan, Seconds = 0.9f });
+        windUp.SetActive(false);
+        b.WindUpATK3 = windUp;
         o.AddComponent(b);
         Fill(b, o, stats.levels!, 2.3f, 6.4f);
         return o;
