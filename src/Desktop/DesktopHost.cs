@@ -25,7 +25,6 @@ internal sealed class DesktopHost : IGameHost
     {
         this.options = options;
         Log.OpenFile(DataFolder.LogFile);
-        Log.Info($"Skyrift starting; saves and log in {DataFolder.Path}");
         prefs = PreferencesFactory.OpenDefault();
         device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
         engine = new Engine(prefs, devicePreferences: device);
@@ -36,7 +35,12 @@ internal sealed class DesktopHost : IGameHost
 
     public IReadOnlyCollection<string> SceneNames => sceneNames;
 
-    public int Run() => RunWindow(engine);
+    /// <summary>Called once the scene and the display have passed their checks, so a refused start never says it started.</summary>
+    public int Run()
+    {
+        Log.Info($"Skyrift starting; saves and log in {DataFolder.Path}");
+        return RunWindow(engine);
+    }
 
     public void Dispose()
     {

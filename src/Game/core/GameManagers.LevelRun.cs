@@ -152,6 +152,8 @@ public partial class GameManagers
         PreloadPickup(ItemTemplates.Box, mostAtOnce);
         PreloadPickup(ItemTemplates.Gem, mostAtOnce);
         for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], mostAtOnce);
+        // The level's parent takes in whatever the pool hands out: room for all of it, so spawning never grows it.
+        transformParent?.ReserveChildren(Engine.Pool.Size);
     }
 
     private readonly List<int> groupSizes = new();

@@ -489,7 +489,6 @@ public class EnemyController : Enemy, IWaveEnemy
         else targetOld = target.Position;
     }
 
-    /// <summary>A homing missile of <paramref name="missile"/> from <paramref name="muzzle"/>, copying its rotation, at <paramref name="target"/>.</summary>
     /// <summary>
     /// The step shared by the types that sink down the screen on their own: wait out the start delay, run the
     /// base step, wander, age out (leaving without a kill), then sink at the authored speed. False when nothing

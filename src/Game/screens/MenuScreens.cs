@@ -7,13 +7,13 @@ namespace Skyrift.Game;
 /// Builds the authored screens of the game scene: the title, the loading bar, the menu with its tab bar, pages and
 /// top bar, the campaign map, the settings and small popups, the story and the tutorial layer, and hands them to
 /// the switchboard. Canvas orders, back to front: background, menu, map, top bar, title, tutorial, story, popups,
-/// loading bar, the ad cover.
+/// loading bar, the start-up cover, the ad cover, the consent form.
 /// </summary>
 public static class MenuScreens
 {
     public const int OrderBG = 0, OrderMenu = 10, OrderCampaign = 12, OrderTop = 20, OrderTitle = 30, OrderTutorial = 40,
         OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderHack = 70, OrderLoading = 80,
-        OrderLoadingIAP = 85, OrderNotInternet = 90;
+        OrderStartupCover = 82, OrderLoadingIAP = 85, OrderConsent = 87, OrderNotInternet = 90;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
@@ -31,13 +31,14 @@ public static class MenuScreens
         ui.uiHack = hack;
         ui.UICampaign = BuildCampaign();
         ui.UITop = BuildTop();
-        BuildTitle();
+        var homes = BuildTitle();
         ui.UITutorial = BuildTutorial();
         ui.UIStory = BuildStory();
         ui.UISetting = BuildSetting();
         ui.UIUpdate = BuildUpdate();
         BuildComingSoon();
         ui.UILoading = BuildLoading();
+        homes.startupCover = StartupCover.Build(OrderStartupCover);
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
@@ -90,9 +91,8 @@ public static class MenuScreens
         name.ShadowColor = new Color(0x1B, 0x9E, 0xE8, 200);
         logoObj.SetActive(false);
 
-        // The title's timeline: the logo comes in a moment after the screen.
-        var timeline = layer.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Fade, TargetRenderer = prompt, EndFloat = 1f, Duration = 0.5f });
-        timeline.Events.Add(new TweenEvent { At = 0.25f, Method = nameof(UIHomes.SetLogo) });
+        // The prompt fades in with the title; the logo comes in when the start-up cover lifts.
+        layer.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Fade, TargetRenderer = prompt, EndFloat = 1f, Duration = 0.5f });
         return homes;
     }
 

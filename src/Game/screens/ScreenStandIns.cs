@@ -137,12 +137,3 @@ public class AnimationControl : Component
     public virtual void SetOn() { IsOn = true; ScreenParts.SetActive(onLook, true); }
     public virtual void SetOff() { IsOn = false; ScreenParts.SetActive(onLook, false); }
 }
-
-/// <summary>Stand-in of the medium-rectangle ad placeholder: it keeps its show and hide contract and draws nothing.</summary>
-public class PopupMoreGameFake : Component
-{
-    public float delayShowMRec;
-    public bool IsShown { get; private set; }
-    public virtual void Show(float delay) { delayShowMRec = delay; IsShown = true; }
-    public virtual void Hide() => IsShown = false;
-}

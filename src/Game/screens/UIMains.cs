@@ -179,11 +179,12 @@ public class UIMains : Singleton<UIMains>
         if (UIMenu != null) UIMenu.SetPageShop(id);
     }
 
-    /// <summary>The cover around full-screen ads; the log line is written on every call.</summary>
+    /// <summary>The cover around full-screen ads, with its log line for either state; nothing without a cover.</summary>
     public virtual void SetActiveLoadingIAP(bool state)
     {
+        if (UILoadingIAP == null) return;
         Log.Info(LogDisableLoading);
-        ScreenParts.SetActive(UILoadingIAP, state);
+        UILoadingIAP.SetActive(state);
     }
 
     public virtual void InitCampaign(float delay)

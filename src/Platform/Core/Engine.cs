@@ -84,6 +84,9 @@ public sealed class Engine : IDisposable
     /// <summary>Adds a pass that reads the sampled input before any game step of the frame (the interface's pointer pass).</summary>
     public void AddInputPass(IInputPass pass) => inputPasses.Add(pass);
 
+    /// <summary>Adds a pass that runs before every other (what is drawn over the whole game reads the input first).</summary>
+    public void AddFirstInputPass(IInputPass pass) => inputPasses.Insert(0, pass);
+
     public T? GetInputPass<T>() where T : class, IInputPass
     {
         for (int i = 0; i < inputPasses.Count; i++) if (inputPasses[i] is T t) return t;

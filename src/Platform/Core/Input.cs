@@ -23,6 +23,7 @@ public sealed class InputState
     private readonly bool[] keysNow = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysRaw = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysLast = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] keysHeldBack = new bool[Enum.GetValues<Key>().Length];
 
     private bool held, pressed, released;
     private int touchCount;
@@ -66,6 +67,13 @@ public sealed class InputState
     {
         Array.Copy(keysNow, keysLast, keysNow.Length);
         Array.Copy(keysRaw, keysNow, keysNow.Length);
+        for (int i = 0; i < keysNow.Length; i++)
+        {
+            // A key held back stays unseen until it is let go, so it never acts when what held it back has gone.
+            if (!keysHeldBack[i]) continue;
+            if (keysNow[i]) keysNow[i] = false;
+            else keysHeldBack[i] = false;
+        }
 
         // A captured press stays hidden through the frame of its release, then the capture ends.
         if (releaseCaptured) { captured = false; releaseCaptured = false; }
@@ -85,6 +93,18 @@ public sealed class InputState
 
         lastDown = rawDown;
         lastPosition = rawPosition;
+    }
+
+    /// <summary>Something above the game (a shown ad) takes the keys: no later reader of this frame sees a key down,
+    /// and a key down now stays unseen until it is released.</summary>
+    public void HoldBackKeys()
+    {
+        for (int i = 0; i < keysNow.Length; i++)
+        {
+            if (!keysNow[i]) continue;
+            keysNow[i] = false;
+            keysHeldBack[i] = true;
+        }
     }
 
     public bool GetKey(Key key) => keysNow[(int)key];

@@ -69,6 +69,9 @@ public sealed class ObjectPool
     /// <summary>Objects currently taken, of every template.</summary>
     public int InUse => taken.Count;
 
+    /// <summary>Objects the pool holds, free or taken: as many as can be out at once without building more.</summary>
+    public int Size => taken.Count + (root?.Transform.ChildCount ?? 0);
+
     /// <summary>Objects built by every template since start.</summary>
     public int TotalCreated { get; private set; }
 

@@ -467,6 +467,7 @@ public sealed class MediationStandIn : IAdMediation
     internal void HandlePointer(InputState input)
     {
         if (!BlocksInput) return;
+        input.HoldBackKeys(); // Escape never reaches a screen under the ad
         if (input.RawHeld || input.RawPressed || input.RawReleased) input.CapturePointer();
         if (!input.RawPressed) return;
         var d = input.MousePosition - CloseButtonCenter;

@@ -29,7 +29,7 @@ public sealed class ServiceHost : IInputPass
         Social = new SocialStandIn(events, this, settings.SocialReady);
         EngineAnalytics = new EngineAnalyticsStandIn(events);
         Review = new ReviewStandIn(this);
-        engine.AddInputPass(this);
+        engine.AddFirstInputPass(this); // a shown ad takes presses and keys before the interface sees them
     }
 
     /// <summary>The host of the running engine: made with the defaults (every service off) on first use.</summary>

@@ -136,7 +136,8 @@ public abstract class Graphic : Renderer
 public sealed class UIText : Graphic
 {
     private string text = "";
-    private readonly List<string> lines = new();
+    // Room for a few lines from the start, so a label's first draw allocates nothing.
+    private readonly List<string> lines = new(4);
     private string linesFor = "";
     private float linesWidth = -1f, linesSize = -1f;
 

@@ -54,10 +54,10 @@ public class PlayedLevelAllocationTests
         Assert.True(first.Built > 0, "the first pass fills the pool");
         Assert.Equal(0, second.Built);
         // The engine, the level run, the enemies (their appearances, hits and kills), the scenery, the drawing and the
-        // ad layer retrying its unfilled interstitial allocate nothing in play; what is left is a first gunship volley
-        // in the reloaded scene (two frames of the first level).
+        // ad layer retrying its unfilled interstitial allocate nothing in play, the reloaded scene's first volleys and
+        // first labels included.
         Assert.True(second.FramesOfPlay > 1000);
-        Assert.True(second.FramesThatAllocated * 200 < second.FramesOfPlay,
+        Assert.True(second.FramesThatAllocated == 0,
             $"{second.FramesThatAllocated} of {second.FramesOfPlay} frames of play allocated ({second.Bytes} B)");
     }
 }

@@ -19,7 +19,8 @@ internal sealed class GameSceneRig : IDisposable
     public GameManagers Gm => GameManagers.Instance!;
     public RecordingAudioBackend Audio => (RecordingAudioBackend)Engine.Audio;
 
-    public GameSceneRig(IPreferences? prefs = null, string scene = GameScenes.Start)
+    /// <param name="pastCover">Step until the start-up cover has lifted (about 2 s), as a player waits for it.</param>
+    public GameSceneRig(IPreferences? prefs = null, string scene = GameScenes.Start, bool pastCover = true)
     {
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
         GameSounds.MakeAll();
@@ -29,6 +30,18 @@ internal sealed class GameSceneRig : IDisposable
         Engine.LoadSceneNow(scene);
         Host.Step();
         Ui = UIMains.Instance!;
+        if (pastCover && scene == GameScenes.Start) Host.StepUntil(() => !CoverShown, 60 * 10);
+    }
+
+    /// <summary>Whether the start-up cover is over the title.</summary>
+    public bool CoverShown
+    {
+        get
+        {
+            foreach (var o in Engine.Objects)
+                if (!o.IsDestroyed && o.GetComponent<LoadingManager>() is { } cover) return cover.SceneObject.ActiveInHierarchy;
+            return false;
+        }
     }
 
     /// <summary>The object at the end of <paramref name="path"/> ("Panel/Button"), shown or not.</summary>

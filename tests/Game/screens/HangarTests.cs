@@ -13,11 +13,11 @@ public class HangarTests
         return rows;
     }
 
-    private static GameSceneRig Hangar(MemoryPreferences? prefs = null)
+    private static GameSceneRig Hangar(MemoryPreferences? prefs = null, IPreferences? store = null)
     {
-        prefs ??= GameSceneRig.ReturningPlayer();
-        prefs.SetInt("UpgradeFighterTutorial", 1);
-        var rig = new GameSceneRig(prefs);
+        IPreferences p = store ?? prefs ?? GameSceneRig.ReturningPlayer();
+        p.SetInt("UpgradeFighterTutorial", 1);
+        var rig = new GameSceneRig(p);
         rig.Gm.UpgradeFighters = Table();
         rig.OpenMenu();
         return rig;
@@ -281,7 +281,7 @@ public class HangarTests
         rig.Ui.SetExpSelect([0, 0, 0, 0, 0, 1, 0, 1], 100f);
         rig.Tap("UIFighter/ButtonUpgrade");
         var price = rig.Find("UIFighter/Price").GetComponent<ItemsBuyed>()!;
-        Assert.Equal("-1,200", price.txtValue!.Text);
+        Assert.Equal("-1,200", price.txtNumber!.Text);
         Assert.Equal(1799, gm.GetCoin());
     }
 
@@ -352,5 +352,198 @@ public class HangarTests
         Assert.Empty(ui.ExpsSelected);
         Assert.Equal(coin, rig.Gm.GetCoin());
         Assert.Equal("Level max", ui.txtExp!.Text);
+    }
+
+    [Fact]
+    public void AnUpgradeWritesBoxesThenTheDayCountThenGoldThenTheRecord()
+    {
+        var prefs = new RecordingPreferences();
+        prefs.SetInt("FirstPlay", 1);
+        using var rig = Hangar(null, prefs);
+        rig.Gm.SumCoin(5000);
+        Open(rig);
+        rig.Ui.SetExpSelect([0, 1, 0, 1], 100f);
+        prefs.Recording = true;
+        rig.Tap("UIFighter/ButtonUpgrade");
+        int boxes = prefs.FirstWrite(CreateBoxExp.strBox), day = prefs.FirstWrite(KeyControllers.strNumberPowerUpDay);
+        int gold = prefs.FirstWrite(KeyControllers.strCoin), record = prefs.FirstWrite(TypedPrefs.Vector4ArrayKey(CreateFighters.strFighters));
+        Assert.True(boxes >= 0 && boxes < day && day < gold && gold < record, string.Join(", ", prefs.Writes));
+        Assert.Single(prefs.Writes, k => k == KeyControllers.strNumberPowerUpDay);
+    }
+
+    [Fact]
+    public void ButtonsClickFirstAndOnceWhileThePickerAndEmptyTilesStaySilent()
+    {
+        using var rig = Hangar();
+        rig.Gm.FighterCreate(FighterClass.Fighter2, 0, 0);
+        Open(rig);
+        void Clicked(string path, int clicks)
+        {
+            int before = rig.Audio.Played.Count;
+            rig.Tap(path);
+            int n = 0;
+            for (int i = before; i < rig.Audio.Played.Count; i++) if (rig.Audio.Played[i].Clip == GameSounds.Click) n++;
+            Assert.Equal(clicks, n);
+            if (clicks > 0) Assert.Equal(GameSounds.Click, rig.Audio.Played[before].Clip);
+        }
+        Clicked("UIFighter/ButtonFighter0", 1);
+        Clicked("UIFighter/BtnEquipped", 1);
+        Clicked("UIFighter/BtnSelected", 0); // the badge that took the equip button's place
+        Clicked("UIFighter/ButtonFighter3", 0); // open
+        Clicked("UIFighter/ButtonFighter11", 0); // locked
+        Clicked("UIFighter/PageNext", 1);
+        Clicked("UIFighter/ButtonBoxes", 1);
+        Clicked("UIExpBox/ButtonClose", 0);
+        Clicked("UIFighter/ButtonBoxes", 1);
+        Clicked("UIExpBox/ButtonAuto", 0);
+        int yes = rig.Audio.CountOf(GameSounds.LevelUpYes);
+        Clicked("UIFighter/ButtonUpgrade", 0);
+        Assert.Equal(yes + 1, rig.Audio.CountOf(GameSounds.LevelUpYes));
+        Clicked("UIFighter/ButtonBack", 1);
+    }
+
+    [Fact]
+    public void EscapeClosesThePickerThenTheHangarAndRepeatedPressesActOnce()
+    {
+        using var rig = Hangar();
+        var gm = rig.Gm;
+        Open(rig);
+        var ui = rig.Ui.UIFighter!;
+        rig.Ui.SetExpSelect([0, 0, 1], 100f);
+
+        // The box button twice: one picker, its entries made once.
+        rig.Tap("UIFighter/ButtonBoxes");
+        int created = rig.Engine.Pool.TotalCreated;
+        rig.Tap("UIFighter/ButtonBoxes");
+        Assert.Equal(80, rig.Ui.UIExpBox!.ExpBoxs.Count);
+        Assert.Equal(created, rig.Engine.Pool.TotalCreated);
+
+        rig.Escape(); // the picker's close: the pending selection goes, the hangar stays
+        Assert.False(rig.Shown("UIExpBox"));
+        Assert.True(rig.Shown("UIFighter"));
+        Assert.Equal(0, ui.goldUpgrade);
+
+        // OK pressed twice: the second press finds the picker closed and hands nothing over again.
+        rig.Tap("UIFighter/ButtonBoxes");
+        rig.Ui.UIExpBox._ExpBoxClick(0, false, rig.Ui.UIExpBox.ExpBoxs[0].ExpType);
+        rig.Ui.UIExpBox._OKClick();
+        var chosen = ui.ExpsSelected;
+        rig.Ui.UIExpBox._OKClick();
+        Assert.Same(chosen, ui.ExpsSelected);
+
+        // Equip pressed twice on another fighter: one save, one click.
+        gm.FighterCreate(FighterClass.Fighter2, 0, 0);
+        rig.Escape();
+        Open(rig);
+        rig.Tap("UIFighter/ButtonFighter0");
+        int clicks = rig.Clicks;
+        rig.Tap("UIFighter/BtnEquipped");
+        rig.Host.Tap(rig.CenterOf("UIFighter/BtnEquipped"));
+        Assert.Equal(clicks + 1, rig.Clicks);
+        Assert.Equal(1f, gm.GetFighterEquipped().X);
+
+        rig.Escape(); // the hangar's back
+        Assert.False(rig.Shown("UIFighter"));
+        Assert.True(rig.Shown("UIMenu/UIBattle"));
+    }
+
+    [Fact]
+    public void ATapMidBarOrMidFillLeavesOneBarAndNoStaleIcons()
+    {
+        using var rig = Hangar();
+        var gm = rig.Gm;
+        gm.FighterCreate(FighterClass.Fighter2, 0, 50f);
+        gm.SumCoin(5000);
+        Open(rig);
+        var ui = rig.Ui.UIFighter!;
+        var bar = ui.ExpBar!;
+
+        // Mid-bar: the upgrade's bar runs over several levels when another fighter is chosen.
+        rig.Ui.SetExpSelect([0, 0, 0, 0, 0, 1], 100f);
+        rig.Host.StepSeconds(1.5f);
+        rig.Tap("UIFighter/ButtonUpgrade");
+        rig.Host.StepSeconds(0.3f);
+        rig.Tap("UIFighter/ButtonFighter0"); // 50 of 100: the bar starts again from empty to the half
+        rig.Host.StepSeconds(2f);
+        Assert.InRange(bar.FillAmount, 0.5f, 0.52f);
+
+        // Mid-fill: the slots fill one by one when the fighter changes back; every slot ends empty.
+        rig.Ui.SetExpSelect([0, 0, 3, 0, 2], 100f);
+        rig.Host.StepSeconds(0.3f);
+        rig.Tap("UIFighter/ButtonEquipped");
+        rig.Host.StepSeconds(1.5f);
+        foreach (var slot in ui.slotTweens) Assert.Equal(0f, slot.SceneObject.Transform.LocalScale.X, 2);
+        Assert.Empty(ui.ExpsSelected);
+    }
+
+    [Fact]
+    public void ASwipeAcrossTheListTurnsOnePageSilentlyAndAShortSlowOneSettlesBack()
+    {
+        using var rig = Hangar();
+        Open(rig);
+        var ui = rig.Ui.UIFighter!;
+        var pager = rig.Find("UIFighter/ListFighters").GetComponent<FighterPager>()!;
+        var list = pager.List!;
+        var from = rig.CenterOf("UIFighter/ButtonFighter1");
+        int clicks = rig.Clicks;
+
+        rig.Host.Drag(from, from - new Vector2(150, 0), 10); // a flick to the left
+        rig.Host.PointerUp();
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(1, pager.Page);
+        Assert.Equal(360f, list.ScrollPosition);
+        Assert.Equal(rig.Find("UIFighter/Dot1").GetComponent<UIImage>()!.Sprite, ui.DotOn);
+        Assert.Equal(clicks, rig.Clicks);
+        Assert.False(ui.buttonFighters[1].iconSelected!.SceneObject.ActiveSelf); // the press became a swipe
+
+        rig.Host.Drag(from, from + new Vector2(40, 0), 40); // short and slow: back to the same page
+        rig.Host.PointerUp();
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(1, pager.Page);
+        Assert.Equal(360f, list.ScrollPosition);
+
+        rig.Host.Drag(from, from - new Vector2(200, 0), 60); // slow but past a quarter page
+        rig.Host.PointerUp();
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(2, pager.Page);
+        rig.Host.Drag(from, from - new Vector2(200, 0), 10); // the last page stays the last
+        rig.Host.PointerUp();
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(2, pager.Page);
+        Assert.Equal(720f, list.ScrollPosition);
+
+        rig.Tap("UIFighter/PagePrev");
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(1, pager.Page);
+        Assert.Equal(360f, list.ScrollPosition);
+        Assert.Equal(clicks + 1, rig.Clicks);
+    }
+
+    [Fact]
+    public void TheIdleHangarARunningBarAndADraggedPickerAllocateNothing()
+    {
+        using var rig = Hangar();
+        rig.Host.Render = true;
+        Open(rig);
+        rig.Host.StepSeconds(8f); // the menu's own start-up settles (it makes one small object some seconds in)
+        var ui = rig.Ui.UIFighter!;
+        void NoAllocation(Action? perFrame = null)
+        {
+            for (int i = 0; i < 120; i++) { perFrame?.Invoke(); rig.Host.Step(); }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++) { perFrame?.Invoke(); rig.Host.Step(); }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        NoAllocation();
+        ui.UpExpBar(100000f); // a thousand legs: it runs through the whole measure
+        NoAllocation();
+        rig.Tap("UIFighter/ButtonBoxes");
+        int created = rig.Engine.Pool.TotalCreated;
+        var at = rig.CenterOf("UIExpBox/View");
+        rig.Host.PointerDown(at);
+        int frame = 0;
+        NoAllocation(() => rig.Host.PointerMove(at + new Vector2(0, 200 * MathF.Sin(frame++ * 0.05f))));
+        rig.Host.PointerUp();
+        Assert.Equal(created, rig.Engine.Pool.TotalCreated);
     }
 }

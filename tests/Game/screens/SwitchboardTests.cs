@@ -93,6 +93,10 @@ public class SwitchboardTests
             ui.SetActiveLoadingIAP(true);
             Assert.True(ui.UILoadingIAP!.ActiveSelf);
             ui.SetActiveLoadingIAP(false);
+            var cover = ui.UILoadingIAP;
+            ui.UILoadingIAP = null;
+            ui.SetActiveLoadingIAP(true); // no cover: nothing, not even the line
+            ui.UILoadingIAP = cover;
         }
         finally { Log.Written -= Note; }
         Assert.Equal(3, lines.Count(l => l == UIMains.LogDisableLoading));

@@ -69,13 +69,22 @@ public class WalkthroughTests
     }
 
     [Fact]
-    public void TheTitleLogoComesInOnItsTimelineAndLoopsAfterItsEntry()
+    public void TheStartUpCoverTakesPressesAndEscapeThenTheTitleLogoComesInAndLoops()
     {
-        using var rig = new GameSceneRig();
+        using var rig = new GameSceneRig(pastCover: false);
+        var cover = rig.Find("LoadingManager").GetComponent<LoadingManager>()!;
+        Assert.NotNull(cover.imgProcess); // the authored cover has its bar
+        Assert.Equal(LoadingManager.DesktopLoadingTime, cover.timeLoading);
         var logo = rig.Find("UIHomes/AnimationNameLogoGame");
         var graphic = logo.GetComponent<SkeletonGraphic>()!;
-        rig.Host.StepSeconds(0.5f); // the timeline's event has brought the logo, with its sound
-        Assert.True(logo.ActiveSelf);
+        rig.Host.Tap(rig.CenterOf("UIHomes/TapToPlay"));
+        rig.Escape();
+        Assert.True(rig.Shown("UIHomes")); // the tap and Escape went nowhere
+        Assert.True(rig.CoverShown);
+        Assert.False(logo.ActiveSelf);
+        rig.Host.StepUntil(() => !rig.CoverShown, 60 * 3);
+        rig.Host.Step();
+        Assert.True(logo.ActiveSelf); // the logo comes with the title, with its sound
         Assert.Equal("Idle", graphic.AnimationName);
         Assert.Equal(1, rig.Audio.CountOf(GameSounds.LevelUpYes));
         rig.Host.StepSeconds(1.2f);

@@ -40,13 +40,15 @@ public class StandInTests
     }
 
     [Fact]
-    public void WhileAnAdCoversTheScreenPressesReachNeitherTheInterfaceNorTheGame()
+    public void WhileAnAdCoversTheScreenPressesAndEscapeReachNeitherTheInterfaceNorTheGame()
     {
         using var host = new HeadlessHost();
-        var sdk = ServiceHost.For(host.Engine).Mediation;
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent(new RectTransform());
         canvas.AddComponent(new Canvas());
+        int backs = 0;
+        canvas.AddComponent(new UIScreen { Back = () => backs++ });
+        var sdk = ServiceHost.For(host.Engine).Mediation; // made after the interface, it still reads the input first
         var obj = new SceneObject("Button", canvas.Transform);
         obj.AddComponent(new RectTransform()).Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(540f, 960f));
         obj.AddComponent(new UIImage());
@@ -61,9 +63,15 @@ public class StandInTests
         host.StepSeconds(0.6f);
         sdk.Show(AdFormat.Rewarded, "r");
         host.Step();
+        host.Key(Key.Escape, true); // pressed under the ad and held past its close
         host.Tap(new System.Numerics.Vector2(100f, 100f));
         host.Tap(MediationStandIn.CloseButtonCenter);
+        host.Step(2);
+        Assert.Equal((1, 1, 0), (clicks, watched.Count, backs)); // the close button closed the video; the screen under it saw nothing
+        host.Key(Key.Escape, false);
         host.Step();
-        Assert.Equal((1, 1), (clicks, watched.Count)); // the close button closed the video; the button under it saw nothing
+        host.Key(Key.Escape, true);
+        host.Step();
+        Assert.Equal(1, backs); // a fresh press once the ad has gone is the screen's again
     }
 }

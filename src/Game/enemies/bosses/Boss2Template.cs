@@ -73,7 +73,7 @@ public static class Boss2Template
             {
                 TimeToLive = 12f, SpeedRun = 4.5f, TimeUpPower = 1f, scaleNormal = 0.3f, scalePower = 1f,
                 ColliderMask = EnemyTemplates.FighterMask, PlatformMask = EnemyTemplates.WallMask,
-                DestroyEffect = Templates.Find(EnemyTemplates.SparkTemplate), ClipVaCham = Boss2Sounds.PierceHit,
+                DestroyEffect = Templates.Find(EnemyTemplates.SparkTemplate), ClipVaCham = BossSounds.Get(BossSounds.Boss2Pierce),
             });
             o.AddComponent(new CircleCollider { Radius = 0.36f, Is3D = true, IsTrigger = true });
             return o;
@@ -143,10 +143,10 @@ public static class Boss2Template
             WeaponsATK3 = [.. stats.WeaponsATK3!], WeaponsATK4 = [.. stats.WeaponsATK4!],
             timeDelayATK1 = stats.timeDelayATK1, timeDelayATK2 = stats.timeDelayATK2,
             timeDelayATK3 = stats.timeDelayATK3, timeDelayATK4 = stats.timeDelayATK4,
-            clipATK1 = Boss2Sounds.GrowShot, volumeATK1 = 0.6f,
-            clipATK2 = Boss2Sounds.SplitShot, volumeATK2 = 0.5f,
-            clipATK3 = Boss2Sounds.Missile, volumeATK3 = 0.6f,
-            clipATK4 = Boss2Sounds.OrbLaunch, volumeATK4 = 0.7f,
+            clipATK1 = BossSounds.Get(BossSounds.Boss2Grow), volumeATK1 = 0.6f,
+            clipATK2 = BossSounds.Get(BossSounds.Boss2Split), volumeATK2 = 0.5f,
+            clipATK3 = BossSounds.Get(BossSounds.Boss2Missile), volumeATK3 = 0.6f,
+            clipATK4 = BossSounds.Get(BossSounds.Boss2Orb), volumeATK4 = 0.7f,
         };
         anim.myBoss2 = b;
         var grow = Templates.Find(GrowShotTemplate);

@@ -230,11 +230,12 @@ public static class FighterScreens
         var area = UIKit.Node("ListFighters", t, Bottom, new Vector2(0, 0), new Vector2(500, 130));
         screen.buttonFighterEquipped = Tile(area.Transform, "ButtonEquipped", -1, new Vector2(-196, 20));
         var view = UIKit.Node("Pages", area.Transform, Center, new Vector2(50, 20), new Vector2(360, 110));
-        view.AddComponent(new RectMask());
+        var list = view.AddComponent(new ScrollList { Vertical = false });
         var content = UIKit.Node("Content", view.Transform, Left, Vector2.Zero, new Vector2(360 * (ListButtons / PerPage), 110));
+        list.Content = content.GetComponent<RectTransform>();
         for (int i = 0; i < ListButtons; i++)
             screen.buttonFighters.Add(Tile(content.Transform, "ButtonFighter" + i, i, new Vector2(3 + (i / PerPage) * 360 + (i % PerPage) * 90, 0), Left));
-        var pager = area.AddComponent(new FighterPager { Content = content.GetComponent<RectTransform>(), PageWidth = 360, Pages = ListButtons / PerPage });
+        var pager = area.AddComponent(new FighterPager { List = list, PageWidth = 360, Pages = ListButtons / PerPage });
         UIKit.Button(area.Transform, "PagePrev", "<", UIKit.PanelFill, Left, new Vector2(-20, 20), new Vector2(64, 64), pager.Previous);
         UIKit.Button(area.Transform, "PageNext", ">", UIKit.PanelFill, Right, new Vector2(20, 20), new Vector2(64, 64), pager.Next);
         for (int i = 0; i < ListButtons / PerPage; i++)
@@ -280,8 +281,9 @@ public static class FighterScreens
     {
         var obj = new SceneObject("Price");
         obj.AddComponent(new RectTransform()).Place(Center, Vector2.Zero, new Vector2(220, 50));
+        var group = obj.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         var text = UIKit.Text(obj, "", 34, UIKit.Gold);
-        obj.AddComponent(new ItemsBuyed { txtValue = text });
+        obj.AddComponent(new ItemsBuyed { txtNumber = text, myCanvasGroup = group });
         return obj;
     }
 
@@ -336,14 +338,26 @@ public static class FighterScreens
     }
 }
 
-/// <summary>The hangar list's pages of four: the arrows turn a page and report it to the screen's dots.</summary>
+/// <summary>
+/// The hangar list's pages of four: the arrows turn a page (with a click), a swipe across the list turns one
+/// silently (a short fast flick, or a drag past a quarter of a page; else it settles back), and the list glides to
+/// the page chosen. Each turn is reported to the screen's dots.
+/// </summary>
 public sealed class FighterPager : Component
 {
-    public RectTransform? Content;
+    public ScrollList? List;
     public UIFighter? Screen;
     public float PageWidth = 360f;
     public int Pages = 3;
+    /// <summary>Share of the way left to the page covered per second of the glide.</summary>
+    public float GlideRate = 14f;
+    /// <summary>A release faster than this (canvas units a second) turns the page whatever the distance dragged.</summary>
+    public float FlickSpeed = 400f;
+
     public int Page { get; private set; }
+
+    private bool dragging;
+    private float dragFrom;
 
     public void Next() => Turn(Page + 1);
     public void Previous() => Turn(Page - 1);
@@ -351,8 +365,37 @@ public sealed class FighterPager : Component
     public void Turn(int page)
     {
         GameManagers.Instance?.PlayAudioButtonClick();
+        SetPage(page);
+    }
+
+    private void SetPage(int page)
+    {
         Page = Math.Clamp(page, 0, Math.Max(0, Pages - 1));
-        if (Content != null) Content.AnchoredPosition = new Vector2(-PageWidth * Page, Content.AnchoredPosition.Y);
         Screen?.SetPage(Page);
+    }
+
+    protected override void Update()
+    {
+        if (List == null) return;
+        if (List.IsDragging)
+        {
+            if (!dragging) { dragging = true; dragFrom = List.ScrollPosition; }
+            return;
+        }
+        float at = List.ScrollPosition;
+        if (dragging)
+        {
+            dragging = false;
+            float moved = at - dragFrom, speed = -List.Velocity.X;
+            List.Velocity = Vector2.Zero;
+            int page = Page;
+            if (MathF.Abs(speed) >= FlickSpeed) page += MathF.Sign(speed);
+            else if (MathF.Abs(moved) >= PageWidth * 0.25f) page += MathF.Sign(moved);
+            SetPage(page);
+        }
+        float goal = Page * PageWidth;
+        if (at == goal) return;
+        float next = at + (goal - at) * MathF.Min(1f, GlideRate * Time.UnscaledDeltaTime);
+        List.ScrollPosition = MathF.Abs(goal - next) < 0.5f ? goal : next;
     }
 }

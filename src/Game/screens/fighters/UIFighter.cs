@@ -345,7 +345,8 @@ public class UIFighter : Component
         for (int i = 0; i < SlotCount; i++)
         {
             if (i > 0) yield return new WaitForSeconds(timeRateOffExpBox);
-            TweenAnimation.RestartById(slotTweens[i].SceneObject, "in");
+            // An empty slot stays empty: shrinking it would first show it full with the icon it held last.
+            if (slotTweens[i].SceneObject.Transform.LocalScale.X > 0.01f) TweenAnimation.RestartById(slotTweens[i].SceneObject, "in");
         }
     }
 
@@ -450,12 +451,7 @@ public class UIFighter : Component
         SetOffExpBox();
         UpExpBar(gm.GetPercentFighterLevelUp(record, expUpgrade));
         gm.PlayAudioLevelUpTrue();
-        if (coinBought != null)
-        {
-            var at = posSpawnCoinBought != null ? posSpawnCoinBought.Position : Vector3.Zero;
-            var label = Engine.Pool.Spawn(coinBought, at, Quaternion.Identity, posSpawnCoinBought?.Parent ?? Transform);
-            label.GetComponent<ItemsBuyed>()?.Init(-goldUpgrade);
-        }
+        ScreenParts.SpawnAmount(Engine.Pool, coinBought, posSpawnCoinBought, Transform, -goldUpgrade);
         gm.UpNumberPowerUpDay();
         gm.SumCoin(-goldUpgrade);
         gm.UpgradeFighter(record, expUpgrade);

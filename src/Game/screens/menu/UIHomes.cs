@@ -13,7 +13,11 @@ public class UIHomes : Component
     public AudioClip? Clip;
     public UIText? VersionText;
 
+    /// <summary>The start-up cover over the title: the logo comes in once it has lifted.</summary>
+    public LoadingManager? startupCover;
+
     private static bool logged;
+    private bool logoCame;
 
     protected override void Start()
     {
@@ -24,12 +28,19 @@ public class UIHomes : Component
         Log.Info($"Title shown {since.TotalMilliseconds:0} ms after start-up.");
     }
 
+    protected override void Update()
+    {
+        if (logoCame || startupCover != null && startupCover.SceneObject.ActiveSelf) return;
+        logoCame = true;
+        SetLogo();
+    }
+
     public void ShowVersion()
     {
         if (VersionText != null) VersionText.Text = "v" + Device.AppVersion;
     }
 
-    /// <summary>The logo's entrance, with its sound; called from the title's own timeline.</summary>
+    /// <summary>The logo's entrance, with its sound; called when the start-up cover lifts.</summary>
     public void SetLogo()
     {
         GameManagers.Instance?.PlayAudioShort(Clip, 0.7f);

@@ -12,10 +12,11 @@ public class BossAllocationTests
         public void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip) => Hits++;
     }
 
-    /// <summary>A boss fight once its pool is warm: volleys, side shots, missiles, bursts, revivals and lock-on volleys.</summary>
+    /// <summary>A boss fight once its pool is warm: volleys, side shots, missiles, looping spirals, bolts, mines and the laser, bursts, revivals and lock-on volleys.</summary>
     [Theory]
     [InlineData("Boss1", 9)]
     [InlineData("Boss2", 19)]
+    [InlineData("Boss4", 39)]
     public void AFightAllocatesNothingOnceThePoolIsWarm(string template, int level)
     {
         using var b = new BossFixture(level);

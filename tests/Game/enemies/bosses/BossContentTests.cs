@@ -11,7 +11,7 @@ public class BossContentTests
     public void EveryBuiltBossTemplateHoldsWhatItsFightNeeds()
     {
         using var b = new BossFixture();
-        Assert.Equal(["Boss1", "Boss2", "Boss5"], BossTemplates.Registered);
+        Assert.Equal(["Boss1", "Boss2", "Boss4", "Boss5"], BossTemplates.Registered);
         var problems = new List<string>();
         foreach (var name in BossTemplates.Registered)
         {
@@ -42,6 +42,18 @@ public class BossContentTests
                 Check(second.effectHeal is not null, "no heal effect");
                 var entry = PathLibrary.Find(BossTemplates.EntryPath(2));
                 Check(entry is not null && entry.EndEvents.Contains("_StartLineMove2") && NamedCalls.Find(typeof(Boss2), "_StartLineMove2") is not null, "its entry does not start its battle");
+            }
+            if (boss is Boss4 fourth)
+            {
+                Check(fourth.Weapon1s.Count >= 2 && fourth.Weapon2s.Count >= 2 && fourth.Weapon3s.Count >= 2 && fourth.Weapon4s.Count >= 2, "a weapon list lacks row 0 or 1");
+                Check(fourth.shotCtrl_Left is { Loop: true, ShotList.Count: > 0 } && fourth.shotCtrl_Right is { Loop: true, ShotList.Count: > 0 }, "its gun pods do not loop a volley");
+                Check(fourth.Guns.Count > 0 && !fourth.Guns.Contains(null) && fourth.Weapon1s[0].Projectile is not null && fourth.Weapon1s[1].Projectile is not null, "its guns or their bullet are missing");
+                Check(fourth.Weapon2s[1].Projectile?.Name == Boss4Template.BoltTemplate && fourth.Direction2 is not null, "its bolt or its muzzle is missing");
+                Check(fourth.Weapon3s[0].Projectile?.Name == Boss4Template.MineTemplate && fourth.Direction3s.Count > 0 && fourth.Direction3s.Count % 2 == 0, "its mines or their (even) positions are missing");
+                Check(fourth.Laze is not null && fourth.LazeWarning is not null && fourth.rotation4 is not null, "its laser, warning or rotator is missing");
+                var bolt = b.F.Engine.Pool.Spawn(Templates.Find(Boss4Template.BoltTemplate)!, System.Numerics.Vector3.Zero).GetComponent<Boss4Bullet2Animation>();
+                var swell = bolt?.mySkeletonAnimation?.SkeletonData?.FindAnimation(bolt.Attack1);
+                Check(swell is not null && HasEvent(swell, bolt!.EndAttack1), "its bolt's swelling raises no end event");
             }
             if (boss is Boss5 fifth)
             {

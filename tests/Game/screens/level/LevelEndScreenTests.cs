@@ -144,7 +144,7 @@ public class LevelEndScreenTests
         Assert.True(defeat.PopupDefeat!.ActiveSelf && defeat.iconX2Coin!.ActiveSelf);
         p.Host.StepSeconds(1f);
         Assert.Equal((retries, upgrades), (ui.UICampaignTutorial.Retries, ui.UIUpgradeFighterTutorial.MenuSteps));
-        Assert.True(defeat.popupGameFake!.IsShown);
+        Assert.True(defeat.popupGameFake!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class LevelEndScreenTests
         p.Prefs.SetInt("Gem", 40); // bought in the shop
         shop.SceneObject.SetActive(false);
         Assert.True(offer.IsAffordableLook(offer.btnGem1));
-        Assert.True(offer.popupGameFake!.IsShown);
+        Assert.True(offer.popupGameFake!.SceneObject.ActiveSelf);
 
         p.Hud.InitUISaveMe(false, 15);
         Assert.Equal((false, false, true), (offer.btnGem1.SceneObject.ActiveSelf, offer.btnVideo.SceneObject.ActiveSelf, offer.btnGem2.SceneObject.ActiveSelf));
