@@ -58,6 +58,8 @@ public class AuthoredReadersTests : IDisposable
         { "Bosses/Boss1", "WeaponATK4", "[]", "WeaponATK4 has 0 entries" },
         { "Bosses/Boss2", "WeaponsATK4[1].HP", "0", "WeaponsATK4[1].HP is 0" },
         { "Bosses/Boss2", "timeDelayATK3", "-1", "timeDelayATK3 is -1" },
+        { "Bosses/Boss3", "Weapon3s[0].TimeToLive", "0", "Weapon3s[0].TimeToLive is 0" },
+        { "Bosses/Boss3", "Weapon2s", "[]", "Weapon2s has 0 entries" },
         { "Bosses/Boss4", "Weapon4s[1].FR", "0", "Weapon4s[1].FR is 0" },
         { "Bosses/Boss4", "Mine.initHP", "0", "Mine.initHP is 0" },
         { "Bosses/Boss4", "Mine", "null", "Mine is missing" },

@@ -40,6 +40,7 @@ public static class BossArt
         });
         DefineBoss1();
         Boss2Art.Define();
+        Boss3Art.Define();
         Boss4Art.Define();
         DefineBoss5();
     }

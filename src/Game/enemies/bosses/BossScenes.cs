@@ -5,8 +5,9 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// Developer scenes "BossShowcase1".."BossShowcase5": one built boss in its battle with its signature warning on
-/// show (the first boss's side marker, the second boss's growing shot, orb and heal flash, the fourth boss's laser
-/// warning, the fifth boss's revival beam), for looking at a boss without playing there.
+/// show (the first boss's side marker, the second boss's growing shot, orb and heal flash, the third boss's laser
+/// warning and bomb, the fourth boss's laser warning, the fifth boss's revival beam), for looking at a boss without
+/// playing there.
 /// </summary>
 public static class BossScenes
 {
@@ -70,6 +71,12 @@ public sealed class BossShowcase : Component
                 second.isAttack4 = true;
                 second.fireRate4 = 0f;
                 second.ActiveHeal(true, 0.7f);
+                break;
+            case Boss3 third:
+                third.timeDelayAttack3 = 0f;
+                third.attack3TimeOff = third.attack3TimeWarning;
+                third.timeDelayAttack2 = 0f;
+                third.fireRate2 = 0f;
                 break;
             case Boss4 fourth:
                 // Straight to the laser's warning, so its line is seen following a drifting decoy and then locking.

@@ -68,6 +68,14 @@ public static class BossTemplates
             registered.Add(Name(2));
         }
         else Templates.Unregister(Name(2));
+        Boss3Template.RegisterShared();
+        var stats3 = Load(assets, 3, Boss3Stats.Rules);
+        if (stats3 is not null && Refuses(BossArt.Figure(3)) is null)
+        {
+            Templates.Register(Name(3), () => Boss3Template.Build(stats3, (o, n, b, r) => Shell(o, n, b, r, false), Fill));
+            registered.Add(Name(3));
+        }
+        else Templates.Unregister(Name(3));
         var stats4 = Load(assets, 4, Boss4Stats.Rules);
         if (stats4 is not null && Refuses(BossArt.Figure(4)) is null)
         {
@@ -105,6 +113,7 @@ public static class BossTemplates
     {
         "Boss1" => assets.Load(Folder + name, Boss1Stats.Rules),
         "Boss2" => assets.Load(Folder + name, Boss2Stats.Rules),
+        "Boss3" => assets.Load(Folder + name, Boss3Stats.Rules),
         "Boss4" => assets.Load(Folder + name, Boss4Stats.Rules),
         "Boss5" => assets.Load(Folder + name, Boss5Stats.Rules),
         _ => null,
@@ -282,6 +291,11 @@ public static class BossPaths
         // It circles slowly over the upper screen, never far enough aside to hide a fin.
         Make(BossTemplates.BattlePath(2), PathCurve.Smooth, PathLoop.Loop, null,
             new(0f, 4.8f), new(-1.4f, 5.3f), new(-1.7f, 4.2f), new(0f, 3.7f), new(1.7f, 4.2f), new(1.4f, 5.3f)),
+        // The third boss lowers itself to its station; the end of its entry starts its battle.
+        new WaypointPath(BossTemplates.EntryPath(3), [new Vector3(0f, 13.5f, 0f), new Vector3(0f, 5.4f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
+        // It weaves slowly over the upper screen; in its chapter-end fight it halts for its spreads at the middle.
+        Make(BossTemplates.BattlePath(3), PathCurve.Smooth, PathLoop.Loop, [new PathEvent(2, "StartAttack4")],
+            new(0f, 5.4f), new(-2.2f, 4.8f), new(0f, 4.4f), new(2.2f, 4.8f)),
         // The fifth boss drops in to the upper middle; the end of its entry starts its battle.
         new WaypointPath(BossTemplates.EntryPath(5), [new Vector3(0f, 13f, 0f), new Vector3(0f, 4.6f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
         // The fourth boss lowers itself onto its station; the end of its entry starts its battle.

@@ -12,10 +12,13 @@ public class BossAllocationTests
         public void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip) => Hits++;
     }
 
-    /// <summary>A boss fight once its pool is warm: volleys, side shots, missiles, looping spirals, bolts, mines and the laser, bursts, revivals and lock-on volleys.</summary>
+    /// <summary>A boss fight once its pool is warm: volleys, side shots, missiles, looping spirals, bolts, mines and the laser, bursts, revivals and lock-on volleys,
+    /// ticking bombs with their countdowns, sweeping lasers and spreads.</summary>
     [Theory]
     [InlineData("Boss1", 9)]
     [InlineData("Boss2", 19)]
+    [InlineData("Boss3", 24)]
+    [InlineData("Boss3", 29)]
     [InlineData("Boss4", 39)]
     public void AFightAllocatesNothingOnceThePoolIsWarm(string template, int level)
     {
