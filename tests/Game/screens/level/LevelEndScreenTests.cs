@@ -135,6 +135,9 @@ public class LevelEndScreenTests
         var ui = UIMains.Instance!;
         ui.UICampaignTutorial = new SceneObject("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIUpgradeFighterTutorial = new SceneObject("UIUpgradeFighterTutorial").AddComponent<UIUpgradeFighterTutorial>();
+        var menuHint = new SceneObject("UIMenu", ui.UIUpgradeFighterTutorial.Transform);
+        menuHint.SetActive(false);
+        ui.UIUpgradeFighterTutorial.UIMenu = menuHint;
         p.Prefs.SetInt("CampaignTutorial", 0);
         p.Prefs.SetInt("UpgradeFighterTutorial", 0);
         Controllers.Instance!.Level = level;
@@ -143,7 +146,7 @@ public class LevelEndScreenTests
         p.Host.StepSeconds(2.1f);
         Assert.True(defeat.PopupDefeat!.ActiveSelf && defeat.iconX2Coin!.ActiveSelf);
         p.Host.StepSeconds(1f);
-        Assert.Equal((retries, upgrades), (ui.UICampaignTutorial.Retries, ui.UIUpgradeFighterTutorial.MenuSteps));
+        Assert.Equal((retries, upgrades), (ui.UICampaignTutorial.Retries, menuHint.ActiveInHierarchy ? 1 : 0));
         Assert.True(defeat.popupGameFake!.SceneObject.ActiveSelf);
     }
 
