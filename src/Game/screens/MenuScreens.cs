@@ -12,7 +12,7 @@ namespace Skyrift.Game;
 public static class MenuScreens
 {
     public const int OrderBG = 0, OrderMenu = 10, OrderCampaign = 12, OrderTop = 20, OrderTitle = 30, OrderTutorial = 40,
-        OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderHack = 70, OrderLoading = 80,
+        OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderHack = 70, OrderLoading = 80,
         OrderStartupCover = 82, OrderLoadingIAP = 85, OrderConsent = 87, OrderNotInternet = 90;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
@@ -41,6 +41,7 @@ public static class MenuScreens
         homes.startupCover = StartupCover.Build(OrderStartupCover);
         NativeAdCard.Build(OrderMenu + 1);
         ConsentForm.Build(OrderConsent);
+        PromoIcons.BuildPushPanel(OrderPush);
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();

@@ -196,7 +196,9 @@ public static class CampaignScreens
         UIKit.IconButton(top.Transform, "ButtonSetting", UIKit.IconGear, TopRight, Vector2.Zero, 64, map._SettingClick);
         var video = UIKit.IconButton(top.Transform, "ButtonWatchVideo", UIKit.IconGold, BottomRight, Vector2.Zero, 68, map._WatchVideoClick, UIKit.Gold);
         VideoBadge(video.SceneObject);
-        UIKit.IconButton(top.Transform, "ButtonMoreGame", UIKit.IconJet, BottomRight, new Vector2(-80, 0), 68, map._MoreGameClick, UIKit.Teal);
+        var more = PromoIcons.BuildMoreGames(top.Transform, BottomRight, new Vector2(-80, 0), map._MoreGameClick);
+        more.GetComponent<RectTransform>()!.SizeDelta = new Vector2(68, 68);
+        Hints.Find(more, "Caption")?.SceneObject.SetActive(false); // the top row has no room for it
 
         map.barMode = BuildModeBar(safe, map);
         BuildLevelPopup(layer, map);
@@ -474,11 +476,11 @@ public static class CampaignScreens
         var tutorial = layer.AddComponent(new UICampaignTutorial());
         var menu = ui.UIMenu;
         var hud = ui.UIPlay ?? UIPlay.Instance;
-        tutorial.UICampaignClick = Hint(layer, "UICampaignClick", "Start your campaign here!", () => Rect(menu?.UIBattle, "ButtonCampaign"), tutorial._CampaignTutorialClick, above: true);
-        tutorial.UILevelTutorial = Hint(layer, "UILevelTutorial", "Tap level 1", () => map.Levels.Count > 0 ? map.Levels[0].GetComponent<RectTransform>() : null, tutorial._LevelTutorialClick, above: true);
-        tutorial.UIPlayTutorial = Hint(layer, "UIPlayTutorial", "Ready? Tap PLAY!", () => Rect(map.PopupLevelSelected, "ButtonPlay"), tutorial._PlayTutorialClick, above: true);
-        tutorial.UIRetry = Hint(layer, "UIRetry", "Try again: you can do it!", () => Rect(hud?.UIDefeat, "ButtonReplay"), tutorial._RetryTutorialClick, above: true);
-        tutorial.UINextLevel = Hint(layer, "UINextLevel", "On to the next level!", () => Rect(hud?.UIWin, "ButtonNext"), tutorial._NextLevelTutorialClick, above: true);
+        tutorial.UICampaignClick = Hints.Make(layer, "UICampaignClick", "Start your campaign here!", () => Rect(menu?.UIBattle, "ButtonCampaign"), tutorial._CampaignTutorialClick, above: true);
+        tutorial.UILevelTutorial = Hints.Make(layer, "UILevelTutorial", "Tap level 1", () => map.Levels.Count > 0 ? map.Levels[0].GetComponent<RectTransform>() : null, tutorial._LevelTutorialClick, above: true);
+        tutorial.UIPlayTutorial = Hints.Make(layer, "UIPlayTutorial", "Ready? Tap PLAY!", () => Rect(map.PopupLevelSelected, "ButtonPlay"), tutorial._PlayTutorialClick, above: true);
+        tutorial.UIRetry = Hints.Make(layer, "UIRetry", "Try again: you can do it!", () => Rect(hud?.UIDefeat, "ButtonReplay"), tutorial._RetryTutorialClick, above: true);
+        tutorial.UINextLevel = Hints.Make(layer, "UINextLevel", "On to the next level!", () => Rect(hud?.UIWin, "ButtonNext"), tutorial._NextLevelTutorialClick, above: true);
 
         // The highlight over the victory's rewards.
         var frame = UIKit.Node("RectReward", tutorial.UINextLevel.Transform, Center, new Vector2(0, 60), new Vector2(420, 160));
@@ -489,36 +491,5 @@ public static class CampaignScreens
         return tutorial;
     }
 
-    private static RectTransform? Rect(Component? root, string name)
-    {
-        if (root == null) return null;
-        var list = new List<RectTransform>();
-        root.SceneObject.GetComponentsInChildren(list, includeInactive: true);
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].SceneObject.Name == name) return list[i];
-        return null;
-    }
-
-    /// <summary>A hint: a dimmed cover, a button over the target with a pointing hand and a caption above or below.</summary>
-    private static SceneObject Hint(SceneObject layer, string name, string caption, Func<RectTransform?> target, Action onClick, bool above)
-    {
-        var hint = UIKit.Fill(name, layer.Transform);
-        UIKit.Cover(hint.Transform, new Color(0, 0, 0, 120));
-        var button = new SceneObject("Button", hint.Transform);
-        button.AddComponent(new RectTransform()).Place(BottomLeft, Vector2.Zero, new Vector2(100, 100));
-        var resolved = target();
-        button.AddComponent(new FollowRect { Target = () => resolved ??= target() });
-        var glow = UIKit.Fill("Glow", button.Transform, -10);
-        UIKit.Image(glow, UIKit.Pill, UIKit.Gold.WithAlpha(0.35f), UIKit.PillBorder);
-        glow.AddComponent(new Pulse { Speed = 5f, Amount = 0.05f });
-        button.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(onClick);
-        var hand = UIKit.Node("Hand", button.Transform, new Vector2(0.7f, 0.2f), new Vector2(10, -50), new Vector2(64, 80));
-        UIKit.Image(hand, UIKit.Hand, Color.White);
-        hand.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.LocalMove, EndValue = new Vector3(24, -70, 0), Duration = 0.6f, Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutQuad, IgnoreTimeScale = true });
-        var box = UIKit.Node("Caption", button.Transform, above ? Top : Bottom, new Vector2(0, above ? 110 : -110), new Vector2(380, 70));
-        UIKit.PanelImage(box);
-        UIKit.Label(box.Transform, "Text", caption, 26, UIKit.Light, Center, Vector2.Zero, new Vector2(360, 60), wrap: true);
-        hint.SetActive(false);
-        return hint;
-    }
+    private static RectTransform? Rect(Component? root, string name) => Hints.Find(root, name);
 }

@@ -160,6 +160,13 @@ public class UICampaign : Component
         Controllers.Instance?.PlayGame();
     }
 
+    /// <summary>The more-games button: the click, then the app the hub's icon rotation picked last.</summary>
+    public virtual void _MoreGameClick()
+    {
+        GameManagers.Instance?.PlayAudioButtonClick();
+        CC_Interface.Current?.clickMoreGame();
+    }
+
     public virtual void _BackClick()
     {
         var gm = Gm;
@@ -169,12 +176,6 @@ public class UICampaign : Component
         ui?.SetInitUIMenu(2);
         gm?.BackShowAds();
         SceneObject.SetActive(false);
-    }
-
-    public virtual void _MoreGameClick()
-    {
-        Gm?.PlayAudioButtonClick();
-        CC_Interface.Current?.clickMoreGame();
     }
 
     /// <summary>Gold for a rewarded video, through the reward popup; nothing when no video is watched.</summary>
