@@ -46,6 +46,7 @@ public static class MenuScreens
         ui.uiNotInternet = BuildNotInternet();
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
         FighterScreens.Build(ui);
+        DroneScreens.Build(ui);
         CampaignScreens.Build(ui);
     }
 
@@ -262,13 +263,18 @@ public static class MenuScreens
     {
         var obj = UIKit.Node(name, page.Transform, Center, position, new Vector2(110, 110));
         UIKit.PanelImage(obj);
+        var slot = new ButtonUpgradeChildFighter();
+        for (int i = 0; i < 5; i++) slot.childsFighter.Add(DroneScreens.Preview(obj.Transform, i, 14, 100f));
         var lockObj = UIKit.Fill("Padlock", obj.Transform, 22);
         UIKit.Image(lockObj, UIKit.IconPadlock, Color.White);
-        var empty = UIKit.Label(obj.Transform, "Empty", "+", 56, UIKit.PanelEdge, Center, Vector2.Zero, new Vector2(100, 100));
-        var drone = UIKit.Fill("Drone", obj.Transform, 20);
-        UIKit.Image(drone, UIKit.IconJet, UIKit.Teal);
+        slot.iconLock = lockObj;
+        slot.iconWarning = UIKit.Label(obj.Transform, "Empty", "+", 56, UIKit.PanelEdge, Center, Vector2.Zero, new Vector2(100, 100)).SceneObject;
+        var up = UIKit.Node("Upgrade", obj.Transform, TopRight, new Vector2(6, 6), new Vector2(40, 40));
+        UIKit.Image(up, FighterScreens.Arrow, Color.White);
+        slot.iconUpgrade = up;
+        foreach (var o in new[] { lockObj, slot.iconWarning, up }) o.SetActive(false);
         obj.AddComponent(new UIButton()).SetHandler(onClick);
-        return obj.AddComponent(new ButtonUpgradeChildFighter { Locked = lockObj, Empty = empty.SceneObject, Drone = drone });
+        return obj.AddComponent(slot);
     }
 
     private static SceneObject BuildHack() => HackScreen.Build(OrderHack);

@@ -45,28 +45,11 @@ public class UIPackBattle : Component
     public virtual void Init() { }
 }
 
-/// <summary>Stand-in of the drone screen.</summary>
-public class UIChildFighter : Component
-{
-    public virtual void Init(int idSelect) { }
-}
-
 /// <summary>Stand-in of the daily gift: no gift is ever waiting.</summary>
 public class UIDailyGifts : Component
 {
     public virtual void Init() { }
     public virtual bool CheckReward() => false;
-}
-
-/// <summary>Stand-in of the drone equip tutorial.</summary>
-public class UIChildFighterEquippedTutorial : Component
-{
-}
-
-/// <summary>Stand-in of a drone-slot unlock popup.</summary>
-public class UIUnlockChildFighter : Component
-{
-    public virtual void Init() { }
 }
 
 /// <summary>Stand-in of the video gift track.</summary>
@@ -80,21 +63,6 @@ public class UIDailyTask : Component
 {
     public virtual void Init() { }
     public virtual bool CheckReward() => false;
-}
-
-/// <summary>Stand-in of a drone-slot button of the battle tab: a padlock when locked, a plus when empty, a drone otherwise.</summary>
-public class ButtonUpgradeChildFighter : Component
-{
-    public int Slot = int.MinValue;
-    public SceneObject? Locked, Empty, Drone;
-
-    public virtual void Init(int slot)
-    {
-        Slot = slot;
-        ScreenParts.SetActive(Locked, slot < -1);
-        ScreenParts.SetActive(Empty, slot == -1);
-        ScreenParts.SetActive(Drone, slot >= 0);
-    }
 }
 
 /// <summary>Stand-in of the animated selection mark: on shows its look (its looping animation), off hides it.</summary>

@@ -108,7 +108,7 @@ public static class CampaignScreens
     {
         DefineArt();
         var fighterBought = ui.UIMenu?.UIFighterShop?.UIFighterBought;
-        var droneBought = BuildDroneBought();
+        var droneBought = DroneScreens.BuildReceived();
         var map = BuildMap(ui);
         map.uiUnlockMode = BuildUnlockMode();
         map.uiActiveFighter = BuildOfferFighter(fighterBought);
@@ -445,34 +445,13 @@ public static class CampaignScreens
         UIActiveChildFighter? offer = null;
         var (layer, _, pad) = OfferPopup("UIActiveChildFighter", "NEW DRONE", () => offer!._OnClaimClick(), () => offer!._OnCloseClick());
         offer = layer.AddComponent(new UIActiveChildFighter { uiChildFighterBought = bought, popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
-        for (int d = 0; d < 5; d++) offer.childFightersObject.Add(DronePreview(pad, d));
+        for (int d = 0; d < 5; d++) offer.childFightersObject.Add(DroneScreens.Preview(pad.Transform, d, 20, 150f));
         return offer;
     }
 
-    /// <summary>A drone's figure, idle, filling <paramref name="parent"/>; hidden.</summary>
-    public static SceneObject DronePreview(SceneObject parent, int id)
-    {
-        var preview = UIKit.Fill("Drone" + (id + 1), parent.Transform, 20);
-        preview.AddComponent(new SkeletonGraphic { SkeletonDataName = "drone" + (id + 1), StartingAnimation = "Idle", PixelsPerUnit = 150f });
-        preview.SetActive(false);
-        return preview;
-    }
-
-    private static UIChildFighterBought BuildDroneBought()
-    {
-        var (layer, panel) = Popup("UIChildFighterBought", OrderReceived, new Vector2(440, 460), "DRONE RECEIVED");
-        var bought = layer.AddComponent(new UIChildFighterBought());
-        layer.GetComponent<UIScreen>()!.Back = bought._Click;
-        bought.txtName = UIKit.Label(panel.Transform, "Name", "", 30, UIKit.Light, Bottom, new Vector2(0, 130), new Vector2(400, 44));
-        UIKit.Button(panel.Transform, "ButtonOK", "OK", UIKit.Gold, Bottom, new Vector2(0, 36), new Vector2(220, 80), bought._Click);
-        return bought;
-    }
-
-    // ---- the campaign tutorial ----
-
     private static UICampaignTutorial BuildTutorial(UIMains ui, UICampaign map)
     {
-        var layer = UIKit.Layer("UICampaignTutorial", OrderCampaignTutorial, shown: false);
+        var layer = UIKit.Layer("UICampaignTutorial", OrderCampaignTutorial, shown: false, modal: true); // over the modal level-end popups
         var tutorial = layer.AddComponent(new UICampaignTutorial());
         var menu = ui.UIMenu;
         var hud = ui.UIPlay ?? UIPlay.Instance;

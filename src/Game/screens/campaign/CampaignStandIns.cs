@@ -2,25 +2,9 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-// STAND-INS for the popups the campaign opens that other issues build: the drone-received popup of the drone
-// screen, and the shield and transform buy popups of the shop's consumables. Each keeps only what the campaign
-// calls and shows, and does the least its callers rely on. The issue that builds one replaces its class here and
-// deletes the stand-in.
-
-/// <summary>Stand-in of the drone-received popup: the name and a way out.</summary>
-public class UIChildFighterBought : Component
-{
-    public UIText? txtName;
-    public int IdChildFighter { get; private set; } = -1;
-
-    public virtual void Init(int _idFighter, string _name)
-    {
-        IdChildFighter = _idFighter;
-        if (txtName != null) txtName.Text = (_name ?? "").Trim();
-    }
-
-    public virtual void _Click() => SceneObject.SetActive(false);
-}
+// STAND-INS for the popups the campaign opens that another issue builds: the shield and transform buy popups of
+// the shop's consumables. Each keeps only what the campaign calls and shows, and does the least its callers rely
+// on. The issue that builds one replaces its class here and deletes the stand-in.
 
 /// <summary>Stand-in of the campaign's shield-buy popup: it shows and closes; its offers sell nothing yet.</summary>
 public class PopupBuyShield : Component
