@@ -44,6 +44,7 @@ public static class MenuScreens
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
         FighterScreens.Build(ui);
+        ShopScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)

@@ -8,12 +8,6 @@ namespace Skyrift.Game;
 // that builds a screen replaces its class here with the real one and deletes the stand-in. The menu buttons that
 // lead to these screens are shown greyed out and do nothing until then.
 
-/// <summary>Stand-in of the not-enough popup.</summary>
-public class UINotEnough : Component
-{
-    public virtual void Init(int idShop, bool isShopSingle) { }
-}
-
 /// <summary>Stand-in of the shop (the stand-alone one and the menu's page 3).</summary>
 public class UIShop : Component
 {
