@@ -37,6 +37,7 @@ public static class ShopScreens
 
     private static void DefineArt()
     {
+        FighterScreens.DefineArt(); // the experience-box icons
         if (defined && SpriteArt.Find(TabOn).IsValid) return;
         defined = true;
         SpriteArt.Define(TabOn, 64 * U, 64 * U, c =>
@@ -130,7 +131,7 @@ public static class ShopScreens
     /// <summary>The list price of a sale: grey, struck through.</summary>
     private static UIText Struck(Transform parent, string name, Vector2 anchor, Vector2 position)
     {
-        var text = UIKit.Label(parent, name, "", 20, UIKit.Grey, anchor, position, new Vector2(100, 26));
+        var text = UIKit.Label(parent, name, "", 20, UIKit.Grey, anchor, position, new Vector2(150, 26));
         var line = UIKit.Node("Strike", text.SceneObject.Transform, Center, Vector2.Zero, new Vector2(56, 3));
         UIKit.Block(line, UIKit.Grey);
         return text;
@@ -189,13 +190,13 @@ public static class ShopScreens
         var tabs = UIKit.Node("Tabs", panel, Top, new Vector2(0, -topInset - 32), new Vector2(5 * 64 + 4 * 18, 64));
         for (int i = 0; i < 5; i++)
         {
-            var tab = UIKit.Node("Tab" + i, tabs.Transform, Left, new Vector2(32 + i * 82, 0), new Vector2(64, 64));
+            var tab = UIKit.Node("Tab" + i, tabs.Transform, Left, new Vector2(i * 82, 0), new Vector2(64, 64));
             var image = UIKit.Image(tab, TabOff, Color.White);
             UIKit.Image(UIKit.Node("Icon", tab.Transform, Center, Vector2.Zero, new Vector2(44, 44)), icons[i], Color.White);
             tab.AddComponent(new UIButton()).SetHandler(clicks[i]);
             shop.Buttons.Add(tab.AddComponent(new ButtonPackageShop { sprOn = UIKit.Sprite(TabOn), sprOff = UIKit.Sprite(TabOff), myImage = image }));
         }
-        var area = Band("Panels", panel, topInset + 80, 16, 12);
+        var area = Band("Panels", panel, topInset + 108, 16, 12);
         shop.UIGem = BuildGemTab(shop, area, single);
         shop.UIGold = BuildGoldTab(shop, area, single);
         shop.UIBox = BuildBoxTab(shop, area, single, root);
@@ -215,7 +216,7 @@ public static class ShopScreens
 
     private static SceneObject Row(Transform content, string name, int index, float height = 100f)
     {
-        var row = UIKit.Node(name, content, Top, new Vector2(0, -(index * (height + 10) + height / 2 + 4)), new Vector2(470, height));
+        var row = UIKit.Node(name, content, Top, new Vector2(0, -(index * (height + 10) + 4)), new Vector2(470, height));
         UIKit.Image(row, UIKit.Panel, UIKit.PanelFill, UIKit.PanelBorder);
         return row;
     }
@@ -228,12 +229,12 @@ public static class ShopScreens
         for (int i = 0; i < 4; i++)
         {
             var row = Row(content, "Row" + i, i);
-            UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(52, 0), new Vector2(64, 64)), UIKit.IconGold, Color.White);
-            gold.txtCoins.Add(UIKit.Label(row.Transform, "Amount", "", 30, UIKit.Gold, Left, new Vector2(150, 0), new Vector2(180, 50), TextAlign.Left));
+            UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(20, 0), new Vector2(64, 64)), UIKit.IconGold, Color.White);
+            gold.txtCoins.Add(UIKit.Label(row.Transform, "Amount", "", 30, UIKit.Gold, Left, new Vector2(104, 0), new Vector2(180, 50), TextAlign.Left));
             int id = i;
-            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-88, -12), new Vector2(150, 64), () => gold._BuyCoinClick(id));
+            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, -10), new Vector2(150, 64), () => gold._BuyCoinClick(id));
             gold.txtGems.Add(price);
-            gold.txtGemsSale.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-88, 34)));
+            gold.txtGemsSale.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-18, 34)));
         }
         return gold;
     }
@@ -246,15 +247,15 @@ public static class ShopScreens
         for (int i = 0; i < 3; i++)
         {
             var row = Row(content, "Row" + i, i);
-            UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(52, 0), new Vector2(70, 70)), UIKit.IconBox, Color.White);
-            box.txtNumberBoxs.Add(UIKit.Label(row.Transform, "Amount", "", 30, UIKit.Light, Left, new Vector2(150, 0), new Vector2(120, 50), TextAlign.Left));
+            UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(18, 0), new Vector2(70, 70)), UIKit.IconBox, Color.White);
+            box.txtNumberBoxs.Add(UIKit.Label(row.Transform, "Amount", "", 30, UIKit.Light, Left, new Vector2(104, 0), new Vector2(160, 50), TextAlign.Left));
             int id = i;
-            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-88, -12), new Vector2(150, 64), () => box._BuyBoxClick(id));
+            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, -10), new Vector2(150, 64), () => box._BuyBoxClick(id));
             box.txtGems.Add(price);
-            box.txtGemsSale.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-88, 34)));
+            box.txtGemsSale.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-18, 34)));
         }
-        UIKit.Button(content, "ButtonInfo", "?", UIKit.PanelFill, Top, new Vector2(-120, -3 * 110 - 50), new Vector2(72, 64), box._InforRateBoxClick, 32);
-        UIKit.Button(content, "ButtonRates", "RATES", UIKit.Gold, Top, new Vector2(60, -3 * 110 - 50), new Vector2(200, 64), shop._InforRareBoxClick, 28);
+        UIKit.Button(content, "ButtonInfo", "?", UIKit.PanelFill, Top, new Vector2(-120, -3 * 110 - 16), new Vector2(72, 64), box._InforRateBoxClick, 32);
+        UIKit.Button(content, "ButtonRates", "RATES", UIKit.Gold, Top, new Vector2(60, -3 * 110 - 16), new Vector2(200, 64), shop._InforRareBoxClick, 28);
 
         var (layer, panel) = Popup("UIInforBox", OrderInfo, new Vector2(440, 320), "RARE BOXES", screen.Transform);
         UIKit.Label(panel.Transform, "Text", "Each rare box holds gold, gems, shields, transforms or experience boxes. Open them on the rare-box screen.",
@@ -302,13 +303,13 @@ public static class ShopScreens
         var content = ScrollArea(root, 4 * 140 + 8);
         for (int i = 0; i < 8; i++)
         {
-            var tile = UIKit.Node("Package" + i, content, Top, new Vector2(i % 2 == 0 ? -118 : 118, -(i / 2) * 140 - 68), new Vector2(228, 130));
+            var tile = UIKit.Node("Package" + i, content, Top, new Vector2(i % 2 == 0 ? -118 : 118, -(i / 2) * 140 - 12), new Vector2(228, 130));
             UIKit.Image(tile, UIKit.Panel, UIKit.PanelFill, UIKit.PanelBorder);
-            UIKit.Image(UIKit.Node("Icon", tile.Transform, Left, new Vector2(40, 14), new Vector2(52, 52)), UIKit.IconGem, Color.White);
-            gem.txtGems.Add(UIKit.Label(tile.Transform, "Amount", "", 30, UIKit.Light, Left, new Vector2(78, 24), new Vector2(140, 40), TextAlign.Left));
-            gem.txtGemsSale.Add(Struck(tile.Transform, "NoBonus", Left, new Vector2(128, -6)));
-            Padlock(tile.Transform, Bottom, new Vector2(0, 30), new Vector2(150, 44));
-            var badge = NoAdsBadge(tile.Transform, TopRight, new Vector2(-52, -2));
+            UIKit.Image(UIKit.Node("Icon", tile.Transform, Left, new Vector2(14, 28), new Vector2(48, 48)), UIKit.IconGem, Color.White);
+            gem.txtGems.Add(UIKit.Label(tile.Transform, "Amount", "", 30, UIKit.Light, Left, new Vector2(70, 28), new Vector2(140, 40), TextAlign.Left));
+            gem.txtGemsSale.Add(Struck(tile.Transform, "NoBonus", Left, new Vector2(40, -4)));
+            Padlock(tile.Transform, Bottom, new Vector2(0, 10), new Vector2(150, 40));
+            var badge = NoAdsBadge(tile.Transform, TopRight, new Vector2(10, 12));
             if (i is >= 1 and <= 5) gem.iconRemoveAds.Add(badge);
             else badge.SceneObject.SetActive(false);
         }
@@ -337,7 +338,7 @@ public static class ShopScreens
         Set(ref screen.txtTransforms, id, texts[3]);
         Set(ref screen.txtBoxs, id, texts[4]);
         Padlock(card.Transform, Bottom, new Vector2(0, 28), new Vector2(150, 44));
-        if (id >= 1) screen.iconRemoveAds.Add(NoAdsBadge(card.Transform, TopRight, new Vector2(-50, -56)));
+        if (id >= 1) screen.iconRemoveAds.Add(NoAdsBadge(card.Transform, TopRight, new Vector2(10, 12)));
         return card;
     }
 
@@ -353,7 +354,7 @@ public static class ShopScreens
         var pack = root.AddComponent(new UIPack { isSingle = single });
         var content = ScrollArea(root, 2 * 290 + 8);
         for (int id = 0; id < 4; id++)
-            pack.Packs.Add(PackCard(content, id, Top, new Vector2(id % 2 == 0 ? -118 : 118, -(id / 2) * 290 - 144), new Vector2(228, 280), pack));
+            pack.Packs.Add(PackCard(content, id, Top, new Vector2(id % 2 == 0 ? -118 : 118, -(id / 2) * 290 - 12), new Vector2(228, 280), pack));
         pack.txtPackBought = UIKit.Label(root.Transform, "PackBought", "ALL PACKS TAKEN", 30, UIKit.Gold, Center, Vector2.Zero, new Vector2(440, 60));
         pack.txtPackBought.SceneObject.SetActive(false);
         return pack;
@@ -401,12 +402,12 @@ public static class ShopScreens
     private static (UIText Number, UIText Gold, UIText Gem, Transform GoldAt, Transform GemAt, SceneObject GoldButton, SceneObject GemButton) OfferRow(
         SceneObject row, string icon, Action onGold, Action onGem)
     {
-        UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(60, 0), new Vector2(64, 64)), icon, Color.White);
-        var number = UIKit.Label(row.Transform, "Number", "", 28, UIKit.Light, Left, new Vector2(100, 0), new Vector2(80, 44), TextAlign.Left);
-        var (goldButton, gold) = PricePill(row.Transform, "ButtonGold", UIKit.IconGold, UIKit.Gold, Right, new Vector2(-228, 0), new Vector2(130, 64), onGold);
-        var (gemButton, gem) = PricePill(row.Transform, "ButtonGem", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-78, 0), new Vector2(130, 64), onGem);
-        var goldAt = UIKit.Node("GoldBoughtAt", row.Transform, Right, new Vector2(-228, 40), new Vector2(10, 10)).Transform;
-        var gemAt = UIKit.Node("GemBoughtAt", row.Transform, Right, new Vector2(-78, 40), new Vector2(10, 10)).Transform;
+        UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(16, 0), new Vector2(64, 64)), icon, Color.White);
+        var number = UIKit.Label(row.Transform, "Number", "", 28, UIKit.Light, Left, new Vector2(88, 0), new Vector2(90, 44), TextAlign.Left);
+        var (goldButton, gold) = PricePill(row.Transform, "ButtonGold", UIKit.IconGold, UIKit.Gold, Right, new Vector2(-156, 0), new Vector2(130, 64), onGold);
+        var (gemButton, gem) = PricePill(row.Transform, "ButtonGem", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-16, 0), new Vector2(130, 64), onGem);
+        var goldAt = UIKit.Node("GoldBoughtAt", row.Transform, Right, new Vector2(-221, 40), new Vector2(10, 10)).Transform;
+        var gemAt = UIKit.Node("GemBoughtAt", row.Transform, Right, new Vector2(-81, 40), new Vector2(10, 10)).Transform;
         return (number, gold, gem, goldAt, gemAt, goldButton.SceneObject, gemButton.SceneObject);
     }
 
@@ -495,10 +496,10 @@ public static class ShopScreens
         shop.txtGems = new UIText?[3];
         for (int i = 0; i < 3; i++)
         {
-            var tile = UIKit.Node("Package" + i, panel.Transform, Top, new Vector2(0, -130 - i * 140), new Vector2(420, 126));
+            var tile = UIKit.Node("Package" + i, panel.Transform, Top, new Vector2(0, -96 - i * 140), new Vector2(420, 126));
             UIKit.Image(tile, UIKit.Panel, UIKit.PanelFill, UIKit.PanelBorder);
             UIKit.Image(UIKit.Node("Icon", tile.Transform, Left, new Vector2(56, 0), new Vector2(64, 64)), UIKit.IconGem, Color.White);
-            shop.txtGems[i] = UIKit.Label(tile.Transform, "Amount", "", 32, UIKit.Light, Left, new Vector2(100, 0), new Vector2(140, 50), TextAlign.Left);
+            shop.txtGems[i] = UIKit.Label(tile.Transform, "Amount", "", 32, UIKit.Light, Left, new Vector2(136, 0), new Vector2(140, 50), TextAlign.Left);
             Padlock(tile.Transform, Right, new Vector2(-90, 0), new Vector2(150, 50));
             int package = UIShopGemInGame.PackageOfLabel(i);
             var badge = NoAdsBadge(tile.Transform, TopRight, new Vector2(-56, -4));
@@ -555,12 +556,12 @@ public static class ShopScreens
         var gemAt = new Transform?[2];
         for (int id = 0; id < 2; id++)
         {
-            var offer = UIKit.Node("Offer" + id, panel.Transform, Top, new Vector2(id == 0 ? -108 : 108, -210), new Vector2(200, 230));
+            var offer = UIKit.Node("Offer" + id, panel.Transform, Top, new Vector2(id == 0 ? -108 : 108, -96), new Vector2(200, 250));
             UIKit.Image(offer, UIKit.Panel, UIKit.PanelFill, UIKit.PanelBorder);
-            UIKit.Image(UIKit.Node("Icon", offer.Transform, Top, new Vector2(0, -56), new Vector2(72, 72)), icon, Color.White);
-            amounts[id] = UIKit.Label(offer.Transform, "Amount", "", 30, UIKit.Light, Top, new Vector2(0, -118), new Vector2(160, 40));
+            UIKit.Image(UIKit.Node("Icon", offer.Transform, Top, new Vector2(0, -24), new Vector2(72, 72)), icon, Color.White);
+            amounts[id] = UIKit.Label(offer.Transform, "Amount", "", 30, UIKit.Light, Top, new Vector2(0, -104), new Vector2(160, 40));
             int k = id;
-            var (_, p) = PricePill(offer.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Bottom, new Vector2(0, 40), new Vector2(150, 64), () => buy(k));
+            var (_, p) = PricePill(offer.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Bottom, new Vector2(0, 22), new Vector2(150, 64), () => buy(k));
             prices[id] = p;
             itemAt[id] = UIKit.Node("ItemAt", offer.Transform, Top, new Vector2(0, -20), new Vector2(10, 10)).Transform;
             gemAt[id] = UIKit.Node("GemAt", offer.Transform, Bottom, new Vector2(0, 100), new Vector2(10, 10)).Transform;
