@@ -36,6 +36,7 @@ public static class GameScenes
         FighterShowcase.Register(engine);
         LevelShowcase.Register(engine);
         ServiceScenes.Register(engine);
+        RewardsTest.Register(engine);
     }
 
     /// <summary>
@@ -78,10 +79,9 @@ public static class GameScenes
         new SceneObject("GameManagers").AddComponent(WithSounds(new GameManagers { myCamera = camera, transformParent = level.Transform }));
 
         var hud = LevelScreens.BuildHud(out var warning);
-        var bought = Hidden(new SceneObject("UIBoughtSuccessful"));
         return new SceneObject("UIMains").AddComponent(new UIMains
         {
-            UIBoughtSuccessful = bought.AddComponent<UIBoughtSuccessful>(),
+            UIBoughtSuccessful = RewardPopupScreen.Build(),
             UIPlay = hud,
             UIWarningBoss = warning,
             uiNotInternet = plainNotice ? BuildPlainNotice() : null,

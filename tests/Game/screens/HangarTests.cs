@@ -284,7 +284,7 @@ public class HangarTests
         rig.Ui.SetExpSelect([0, 0, 0, 0, 0, 1, 0, 1], 100f);
         rig.Tap("UIFighter/ButtonUpgrade");
         var price = rig.Find("UIFighter/Price").GetComponent<ItemsBuyed>()!;
-        Assert.Equal("-1,200", price.txtValue!.Text);
+        Assert.Equal("-1,200", price.txtNumber!.Text);
         Assert.Equal(1799, gm.GetCoin());
     }
 

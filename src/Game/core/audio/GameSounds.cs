@@ -6,7 +6,7 @@ namespace Skyrift.Game;
 /// Every sound of the game, made by code at start-up: seven music loops (menu, campaign map, two level tracks,
 /// two darker and faster boss tracks and the heavy robot track, each in its own key, tempo and timbre), the win
 /// and defeat jingles, the button click, the story's typing tick, the success and refusal sounds, hits, explosions, each pickup and the
-/// first two classes' shots. Clips are handed out by name at once and filled in on a worker; a clip not made yet
+/// first two classes' shots, and the bosses' attack sounds (<see cref="BossSounds"/>). Clips are handed out by name at once and filled in on a worker; a clip not made yet
 /// plays nothing (music starts as soon as it is ready).
 /// </summary>
 public static class GameSounds
@@ -33,13 +33,18 @@ public static class GameSounds
     public const string Transform = "fx.transform";
     public const string Shot1 = "shot.fighter1";
     public const string Shot2 = "shot.fighter2";
+    public const string Whoosh = "ui.whoosh";
+    public const string Pop = "ui.pop";
+    public const string CoinTick = "ui.coin";
+    public const string Chime = "ui.chime";
 
     /// <summary>Effects first, so the first hits are heard at once; the music loops follow.</summary>
     public static readonly string[] All =
     [
         Click, Tick, Hit, Shot1, Shot2, PickupCoin, PickupGem, PickupBox, PickupShield, Transform, Explosion,
-        LevelUpYes, LevelUpNo, Win, Defeat,
+        LevelUpYes, LevelUpNo, Win, Defeat, Whoosh, Pop, CoinTick, Chime,
         MusicLevel1, MusicMenu, MusicLevel2, MusicBoss1, MusicBoss2, MusicRobot, MusicCampaign,
+        .. BossSounds.All,
     ];
 
     private static readonly Dictionary<string, AudioClip> Clips = new();
@@ -164,9 +169,26 @@ public static class GameSounds
                 s.AddNote(b, 0, 0.55f, Synth.Note(-29), Synth.Wave.Saw, 0.45f, 0.01f, 0.2f, 0.7f, 0.1f, slide: 1.6f, wrap: false, second: Synth.Wave.Square, detune: 1.01f);
                 for (int i = 0; i < 4; i++) s.Snare(b, (int)(i * 0.12f * Synth.Rate), 0.25f, 300f);
             }),
+            Whoosh => Effect(0.45f, b =>
+            {
+                for (int i = 0; i < b.Length; i++)
+                {
+                    float t = i / (float)b.Length;
+                    b[i] = s.Noise() * MathF.Sin(MathF.PI * t) * 0.5f;
+                }
+                Synth.LowPass(b, 0.12f);
+            }),
+            Pop => Effect(0.1f, b => s.AddNote(b, 0, 0.06f, Synth.Note(5), Synth.Wave.Sine, 0.6f, 0.001f, 0.04f, 0.2f, 0.03f, slide: 2.5f, wrap: false)),
+            CoinTick => Effect(0.08f, b => s.AddNote(b, 0, 0.04f, Synth.Note(31), Synth.Wave.Triangle, 0.35f, 0.001f, 0.02f, 0.4f, 0.03f, wrap: false)),
+            Chime => Effect(0.6f, b =>
+            {
+                int[] steps = [12, 19, 24];
+                for (int i = 0; i < steps.Length; i++)
+                    s.AddNote(b, (int)(i * 0.07f * Synth.Rate), 0.3f, Synth.Note(steps[i]), Synth.Wave.Sine, 0.35f, 0.002f, 0.15f, 0.4f, 0.2f, wrap: false, second: Synth.Wave.Triangle);
+            }),
             Shot1 => Effect(0.12f, b => s.AddNote(b, 0, 0.05f, Synth.Note(17), Synth.Wave.Square, 0.35f, 0.001f, 0.03f, 0.4f, 0.05f, slide: -6f, wrap: false)),
             Shot2 => Effect(0.14f, b => s.AddNote(b, 0, 0.06f, Synth.Note(7), Synth.Wave.Saw, 0.35f, 0.001f, 0.04f, 0.4f, 0.06f, slide: -4f, wrap: false, second: Synth.Wave.Square, detune: 0.5f)),
-            _ => throw new ArgumentException("No sound is made under the name \"" + name + "\".", nameof(name)),
+            _ => BossSounds.Make(s, name) ?? throw new ArgumentException("No sound is made under the name \"" + name + "\".", nameof(name)),
         };
     }
 

@@ -241,36 +241,3 @@ public class ExpBoxEntry : Component
 
     public virtual void _Click() => (Picker ?? UIMains.Instance?.UIExpBox)?._ExpBoxClick(Index, Selected, ExpType);
 }
-
-/// <summary>The floating amount of a purchase or an upgrade: its signed amount rises and fades, then goes back to the pool.</summary>
-public class ItemsBuyed : Component
-{
-    public UIText? txtValue;
-    public float Lifetime = 1f;
-    public float Rise = 120f;
-
-    private float age;
-    private Vector2 start;
-
-    public virtual void Init(int _value)
-    {
-        age = 0f;
-        if (txtValue != null)
-        {
-            txtValue.Text = _value < 0 ? "-" + string.Format(CultureInfo.CurrentCulture, "{0:0,0}", -_value) : "+" + string.Format(CultureInfo.CurrentCulture, "{0:0,0}", _value);
-            txtValue.Color = txtValue.Color.WithAlpha(1f);
-        }
-        var rect = GetComponent<RectTransform>();
-        start = rect?.AnchoredPosition ?? Vector2.Zero;
-    }
-
-    protected override void Update()
-    {
-        age += Time.UnscaledDeltaTime;
-        float t = Math.Clamp(age / MathF.Max(0.01f, Lifetime), 0f, 1f);
-        var rect = GetComponent<RectTransform>();
-        if (rect != null) rect.AnchoredPosition = start + new Vector2(0f, Rise * t);
-        if (txtValue != null) txtValue.Color = txtValue.Color.WithAlpha(1f - t * t);
-        if (t >= 1f) Engine.Pool.Recycle(SceneObject);
-    }
-}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// "RewardsTest": the game scene over the menu, opening each reward screen in turn every few seconds; and
+/// "RewardsTest.NAME" opening one of them (<see cref="Screens"/>) on its first frame.
+/// </summary>
+public sealed class RewardsTest : Component
+{
+    public const string Scene = "RewardsTest";
+
+    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label"];
+
+    /// <summary>The screen shown, or "" to go through them all.</summary>
+    public string ScreenName = "";
+    public float Seconds = 5f;
+
+    private int next;
+    private float left;
+
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(Scene, () => Build(""));
+        foreach (var name in Screens)
+        {
+            string screen = name;
+            engine.Scenes.Register(Scene + "." + screen, () => Build(screen));
+        }
+    }
+
+    private static void Build(string screen)
+    {
+        GameScenes.BuildStartScene();
+        new SceneObject("RewardsTest").AddComponent(new RewardsTest { ScreenName = screen });
+    }
+
+    protected override void Start()
+    {
+        var ui = UIMains.Instance;
+        if (ui == null) return;
+        var homes = Engine.FindObjectOfType<UIHomes>();
+        if (homes != null) homes.SceneObject.SetActive(false);
+        ui.SetUIMenu(true);
+        ui.SetInitUIMenu(2);
+        ui.SetActiveUITop(true);
+        if (ScreenName.Length > 0) Open(ui, ScreenName);
+    }
+
+    protected override void Update()
+    {
+        var popup = UIMains.Instance?.UIBoughtSuccessful;
+        if (ScreenName == "PopupFly" && popup != null && popup.IsGetNowShown) popup._GetNowClick();
+        if (ScreenName.Length > 0) return;
+        left -= Time.UnscaledDeltaTime;
+        if (left > 0f) return;
+        left = Seconds;
+        var ui = UIMains.Instance;
+        if (ui == null) return;
+        Open(ui, Screens[next]);
+        next = (next + 1) % Screens.Length;
+    }
+
+    /// <summary>Opens the named screen with sample rewards.</summary>
+    public static void Open(UIMains ui, string name)
+    {
+        switch (name)
+        {
+            case "Popup":
+            case "PopupFly":
+                ui.SetActiveUIBought(true);
+                ui.SetUIBought([new ItemSetup(BoughtItems.Gold, 1000), new ItemSetup(BoughtItems.Gem, 5), new ItemSetup(BoughtItems.RadiantOrb, 2)], 1, "You got!");
+                break;
+            case "Popup10":
+                var list = new List<ItemSetup>();
+                for (int i = 0; i < 13; i++) list.Add(new ItemSetup((BoughtItems)i, (i + 1) * 150));
+                ui.SetActiveUIBought(true);
+                ui.SetUIBought(list, 1, "Purchase successful!");
+                break;
+            case "Label":
+                var top = ui.UITop;
+                if (top == null) break;
+                ItemsBuyed.Spawn(top.Engine, top.Transform, new Vector2(Screen.Width / 2f, Screen.Height / 2f), -250);
+                ItemsBuyed.Spawn(top.Engine, top.Transform, new Vector2(Screen.Width / 2f, Screen.Height / 2f - 80), 5);
+                break;
+        }
+    }
+}
