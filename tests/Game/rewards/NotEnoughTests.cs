@@ -20,7 +20,7 @@ public class NotEnoughTests
         var popup = ui.UINotEnough!;
         Assert.Equal(message, popup.txtNotification!.Text);
         Assert.Equal((free, box), (popup.btnFree!.ActiveSelf, popup.btnBox!.ActiveSelf));
-        Assert.True(popup.popupGameFake!.IsShown);
+        Assert.True(popup.popupGameFake!.SceneObject.ActiveSelf);
         rig.Host.Step(20);
 
         int clicks = rig.Clicks;
@@ -28,7 +28,7 @@ public class NotEnoughTests
         rig.Host.Step();
         Assert.Equal(clicks + 1, rig.Clicks);
         Assert.False(rig.Shown("UINotEnough"));
-        Assert.False(popup.popupGameFake.IsShown);
+        Assert.False(popup.popupGameFake.SceneObject.ActiveSelf);
         Assert.Equal(3, ui.UIMenu!.Page);
         Assert.True(rig.Shown("UIMenu/UIShop"));
         Assert.Equal(tab, UINotEnough.ShopTab(idShop));

@@ -108,7 +108,7 @@ public class ShopOfferTests
         Assert.Equal((0, shields + 10), (rig.Gm.GetGem(), rig.Gm.GetShield()));
         var floats = new List<string>();
         foreach (var o in rig.Engine.Objects)
-            if (o.ActiveInHierarchy && o.GetComponent<ItemsBuyed>() is { } f && o.Transform.Parent == shield.posSpawnItemShieldHide[1]!.Parent) floats.Add(f.txtValue!.Text);
+            if (o.ActiveInHierarchy && o.GetComponent<ItemsBuyed>() is { } f && o.Transform.Parent == shield.posSpawnItemShieldHide[1]!.Parent) floats.Add(f.txtNumber!.Text);
         floats.Sort(StringComparer.Ordinal);
         Assert.Equal(["+10", "-40"], floats);
 
@@ -200,6 +200,7 @@ public class ShopOfferTests
         shopPack.Init();
         Assert.Equal([false, true, true, true], shopPack.Packs.ConvertAll(p => p!.ActiveSelf));
 
+        rig.CollectRewards();
         int clicks = rig.Clicks;
         rig.Escape();
         Assert.False(rig.Shown("UIPackBattle"));
@@ -224,7 +225,7 @@ public class ShopOfferTests
         var pack = rig.Ui.UIMenu!.UIShop!.UIPack!;
         pack.Init();
         pack.BuyPackSuccessful(0);
-        Assert.Equal([new ItemSetup(BoughtItems.Gem, 5), new ItemSetup(BoughtItems.Transform, 1), new ItemSetup(BoughtItems.Box, 2)], shown);
+        Assert.Equal(["Gem 5", "Transform 1", "Box 2"], shown!.ConvertAll(i => i.ToString()));
     }
 }
 

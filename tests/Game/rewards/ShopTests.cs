@@ -97,7 +97,7 @@ public class ShopTests
         Assert.Equal(yes + 1, rig.Audio.CountOf(GameSounds.LevelUpYes));
         Assert.True(rig.Shown("UIBoughtSuccessful"));
 
-        rig.Host.StepSeconds(4f);
+        rig.CollectRewards();
         rig.Tap("UIShopScreen/UIGold/Row1/ButtonBuy");
         Assert.Equal((0, 12), (rig.Prefs.GetInt("Gem"), rig.Prefs.GetInt("Coin")));
         Assert.Equal(no + 1, rig.Audio.CountOf(GameSounds.LevelUpNo));
@@ -129,7 +129,7 @@ public class ShopTests
         int box = rig.Prefs.GetInt("Box");
         rig.Tap("UIShopScreen/UIBox/Row1/ButtonBuy");
         Assert.Equal((15, box + 1000), (rig.Prefs.GetInt("Gem"), rig.Prefs.GetInt("Box")));
-        rig.Host.StepSeconds(4f);
+        rig.CollectRewards();
         rig.Escape();
         Assert.False(rig.Shown("UIShopScreen"));
     }

@@ -26,7 +26,7 @@ public class ShopWalkthroughTests
             rig.Tap("UIMenu/UIShop/UIGold/Row0/ButtonBuy"); // the list price: opened through the top bar
             Assert.Equal((25, 3500), (gm.GetGem(), gm.GetCoin()));
             Assert.True(rig.Shown("UIBoughtSuccessful"));
-            rig.Host.StepSeconds(4f);
+            rig.CollectRewards();
             Assert.Equal(("3,500", "25"), (rig.TopCoin, rig.TopGem));
 
             rig.Tap("UIMenu/UIShop/Tabs/Tab2");
@@ -34,7 +34,7 @@ public class ShopWalkthroughTests
             int boxes = gm.GetBox();
             rig.Tap("UIMenu/UIShop/UIBox/Row0/ButtonBuy");
             Assert.Equal((18, boxes + 1), (gm.GetGem(), gm.GetBox()));
-            rig.Host.StepSeconds(4f);
+            rig.CollectRewards();
 
             rig.Tap("UIMenu/UIShop/Tabs/Tab4");
             rig.Tap("UIMenu/UIShop/UIMisc/ExpBox1/ButtonGold");
@@ -110,7 +110,7 @@ public class ShopWalkthroughTests
         p.Hud.SetActiveUIShopGemInGame(true, () => closed++);
         var shop = p.Hud.UIShopGemInGame!;
         Assert.Equal(["10", "80", "20"], Array.ConvertAll(shop.txtGems, t => t!.Text));
-        Assert.True(shop.popupGameFake!.IsShown);
+        Assert.True(shop.popupGameFake!.SceneObject.ActiveSelf);
         int gems = p.Gm.GetGem();
         shop.BuyGemSuccessful(1);
         Assert.Equal(gems + 20, p.Gm.GetGem());
@@ -119,7 +119,7 @@ public class ShopWalkthroughTests
         shop._PopupGemBoughtClick();
         Assert.False(shop.ObjGemBought.ActiveSelf);
         shop._CloseClick();
-        Assert.Equal((1, false, false), (closed, shop.SceneObject.ActiveSelf, shop.popupGameFake.IsShown));
+        Assert.Equal((1, false, false), (closed, shop.SceneObject.ActiveSelf, shop.popupGameFake.SceneObject.ActiveSelf));
 
         var lines = new List<string>();
         Action<LogEntry> add = e => lines.Add(e.Text);

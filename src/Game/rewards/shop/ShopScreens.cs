@@ -163,13 +163,7 @@ public static class ShopScreens
         return veil;
     }
 
-    private static Template Price() => Templates.Find(PriceTemplate) ?? Templates.Register(PriceTemplate, static () =>
-    {
-        var obj = new SceneObject("Price");
-        obj.AddComponent(new RectTransform()).Place(Center, Vector2.Zero, new Vector2(220, 50));
-        obj.AddComponent(new ItemsBuyed { txtValue = UIKit.Text(obj, "", 32, UIKit.Gold) });
-        return obj;
-    });
+    private static Template Price() => Templates.Find(PriceTemplate) ?? Templates.Register(PriceTemplate, static () => FighterScreens.BuildPrice(UIKit.Gold));
 
     // ---- the shop ----
 
@@ -466,7 +460,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UINotEnough", OrderNotEnough, new Vector2(460, 440), null);
         var popup = layer.AddComponent(new UINotEnough
         {
-            popupGameFake = layer.AddComponent<PopupMoreGameFake>(),
+            popupGameFake = PopupMoreGameFake.Place(layer.Transform),
             sprGold = UIKit.Sprite(UIKit.IconGold), sprGem = UIKit.Sprite(UIKit.IconGem), sprExpBox = UIKit.Sprite(FighterScreens.BoxIcon(0)),
         });
         layer.GetComponent<UIScreen>()!.Back = popup._CloseClick;
@@ -490,7 +484,7 @@ public static class ShopScreens
     {
         DefineArt();
         var (layer, panel) = Popup("UIShopGemInGame", OrderGemShopInGame, new Vector2(480, 620), "GEM SHOP", hudLayer.Transform);
-        var shop = layer.AddComponent(new UIShopGemInGame { popupGameFake = layer.AddComponent<PopupMoreGameFake>() });
+        var shop = layer.AddComponent(new UIShopGemInGame { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
         Close(panel, shop._CloseClick);
         shop.txtGems = new UIText?[3];

@@ -379,7 +379,7 @@ public static class LevelScreens
         UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft(), new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick);
         UIKit.Button(panel.Transform, "ButtonNo", "NO", UIKit.Teal, BottomRight, new Vector2(-40, 30), new Vector2(150, 76), hud._NoGoToShopClick);
         layer.GetComponent<UIScreen>()!.Back = hud._NoGoToShopClick;
-        layer.AddComponent(new UINotEnoughGem { popupGameFake = layer.AddComponent<PopupMoreGameFake>() });
+        layer.AddComponent(new UINotEnoughGem { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         return layer;
     }
 
