@@ -31,6 +31,7 @@ public static class GameScenes
         EnemyScenes.Register(engine);
         BossScenes.Register(engine);
         ScreenShowcase.Register(engine);
+        ShopShowcase.Register(engine);
         FighterShowcase.Register(engine);
         LevelShowcase.Register(engine);
         ServiceScenes.Register(engine);
