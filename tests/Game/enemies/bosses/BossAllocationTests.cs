@@ -16,9 +16,12 @@ public class BossAllocationTests
     /// ticking bombs with their countdowns, sweeping lasers and spreads.</summary>
     [Theory]
     [InlineData("Boss1", 9)]
+    [InlineData("Boss2", 19)]
     [InlineData("Boss3", 24)]
     [InlineData("Boss3", 29)]
     [InlineData("Boss4", 39)]
+    [InlineData("Boss5", 44)]
+    [InlineData("Boss5", 49)]
     public void AFightAllocatesNothingOnceThePoolIsWarm(string template, int level)
     {
         using var b = new BossFixture(level);
