@@ -12,7 +12,7 @@ namespace Skyrift.Game;
 public static class MenuScreens
 {
     public const int OrderBG = 0, OrderMenu = 10, OrderCampaign = 12, OrderTop = 20, OrderTitle = 30, OrderTutorial = 40,
-        OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderHack = 70, OrderLoading = 80,
+        OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderHack = 70, OrderLoading = 80,
         OrderStartupCover = 82, OrderLoadingIAP = 85, OrderConsent = 87, OrderNotInternet = 90;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
@@ -42,11 +42,13 @@ public static class MenuScreens
         homes.startupCover = StartupCover.Build(OrderStartupCover);
         NativeAdCard.Build(OrderMenu + 1);
         ConsentForm.Build(OrderConsent);
+        PromoIcons.BuildPushPanel(OrderPush);
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
         FighterScreens.Build(ui);
+        ShopScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)
@@ -141,7 +143,7 @@ public static class MenuScreens
         menu.UIRank = Page(pages, "UIRank", "RANK").AddComponent<UIRank>();
         menu.UIFighterShop = FighterShopScreens.BuildShop(Page(pages, "UIFighterShop", "FIGHTERS"));
         menu.UIBattle = BuildBattle(pages, menu);
-        menu.UIShop = Page(pages, "UIShop", "SHOP").AddComponent<UIShop>();
+        menu.UIShop = ShopScreens.BuildShopPage(Page(pages, "UIShop", "SHOP"));
         menu.UIDailyTask = Page(pages, "UIDailyTask", "DAILY TASKS").AddComponent<UIDailyTask>();
 
         // The tab bar.
@@ -239,7 +241,7 @@ public static class MenuScreens
         battle.iconPack1 = UIKit.Image(packIcon, UIKit.IconBox, Color.White);
         battle.iconPack2 = packIcon.AddComponent(new IconPacks { image = battle.iconPack1, smoke = smokeImage });
         battle.txtPercentPack = UIKit.Label(pack.Transform, "Percent", "", 22, UIKit.Gold, Bottom, new Vector2(0, -24), new Vector2(120, 30));
-        UIKit.NotYet(pack.AddComponent(new UIButton())).SetHandler(menu._PackClick);
+        pack.AddComponent(new UIButton()).SetHandler(menu._PackClick);
 
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick));
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick));
@@ -313,6 +315,7 @@ public static class MenuScreens
         map.txtLevel = UIKit.Label(node.Transform, "Level", "LEVEL 1", 32, UIKit.Light, Center, Vector2.Zero, new Vector2(200, 50));
         map.btnPlay = UIKit.Button(safe.Transform, "ButtonPlay", "PLAY", UIKit.Gold, Center, new Vector2(0, -150), new Vector2(280, 96), map._PlayClick, 40);
         UIKit.Button(safe.Transform, "ButtonBack", "BACK", UIKit.Teal, BottomLeft, new Vector2(0, 0), new Vector2(160, 72), map._BackClick);
+        PromoIcons.BuildMoreGames(safe.Transform, TopRight, new Vector2(0, -100), map._MoreGameClick);
         return map;
     }
 

@@ -276,6 +276,9 @@ public class HangarTests
         Assert.Equal(1, gm.GetNumberExpBoxs()[7]);
         Assert.Equal(0f, gm.GetFighter(FighterClass.Fighter1, 0).Z);
         Assert.Equal(1000, ui.goldUpgrade);
+        Assert.Equal(1, rig.Ui.UINotEnough!.idShop); // gold is missing
+        rig.Host.Step(20);
+        rig.Tap("UINotEnough/ButtonClose");
 
         // With the gold: "-1,200" rises at the price.
         gm.SumCoin(2000);
