@@ -91,6 +91,16 @@ internal sealed class GameSceneRig : IDisposable
 
     public int Clicks => Audio.CountOf(GameSounds.Click);
 
+    /// <summary>Waits for the reward popup's Get now, taps it and waits until the popup has closed.</summary>
+    public void CollectRewards()
+    {
+        var popup = Ui.UIBoughtSuccessful!;
+        if (!popup.SceneObject.ActiveInHierarchy) return;
+        Host.StepUntil(() => popup.IsGetNowShown, 60 * 10);
+        popup._GetNowClick();
+        Host.StepUntil(() => !popup.SceneObject.ActiveInHierarchy, 60 * 10);
+    }
+
     public string TopCoin => Ui.UITop!.txtCoin!.Text;
     public string TopGem => Ui.UITop!.txtGem!.Text;
 
