@@ -144,6 +144,7 @@ public class HangarTests
         Assert.Equal(clicks + 1, rig.Clicks);
         var picker = rig.Ui.UIExpBox!;
         Assert.True(rig.Shown("UIExpBox"));
+        Assert.False(rig.Shown("UIUpgradeFighterTutorial")); // the guided upgrade is done: the picker's calls leave its layer hidden
         var kinds = new List<BoxExp>();
         foreach (var e in picker.ExpBoxs) kinds.Add(e.ExpType);
         Assert.Equal([BoxExp.Box5, BoxExp.Box5, BoxExp.Box2, BoxExp.Box2, BoxExp.Box2], kinds);
