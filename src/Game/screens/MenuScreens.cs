@@ -46,6 +46,7 @@ public static class MenuScreens
         ui.uiNotInternet = BuildNotInternet();
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
         FighterScreens.Build(ui);
+        ShopScreens.Build(ui);
         DroneScreens.Build(ui);
         CampaignScreens.Build(ui);
     }
@@ -142,7 +143,7 @@ public static class MenuScreens
         menu.UIRank = Page(pages, "UIRank", "RANK").AddComponent<UIRank>();
         menu.UIFighterShop = FighterShopScreens.BuildShop(Page(pages, "UIFighterShop", "FIGHTERS"));
         menu.UIBattle = BuildBattle(pages, menu);
-        menu.UIShop = Page(pages, "UIShop", "SHOP").AddComponent<UIShop>();
+        menu.UIShop = ShopScreens.BuildShopPage(Page(pages, "UIShop", "SHOP"));
         menu.UIDailyTask = Page(pages, "UIDailyTask", "DAILY TASKS").AddComponent<UIDailyTask>();
 
         // The tab bar.
@@ -240,7 +241,7 @@ public static class MenuScreens
         battle.iconPack1 = UIKit.Image(packIcon, UIKit.IconBox, Color.White);
         battle.iconPack2 = packIcon.AddComponent(new IconPacks { image = battle.iconPack1, smoke = smokeImage });
         battle.txtPercentPack = UIKit.Label(pack.Transform, "Percent", "", 22, UIKit.Gold, Bottom, new Vector2(0, -24), new Vector2(120, 30));
-        UIKit.NotYet(pack.AddComponent(new UIButton())).SetHandler(menu._PackClick);
+        pack.AddComponent(new UIButton()).SetHandler(menu._PackClick);
 
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick));
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick));

@@ -144,6 +144,7 @@ public class HangarTests
         Assert.Equal(clicks + 1, rig.Clicks);
         var picker = rig.Ui.UIExpBox!;
         Assert.True(rig.Shown("UIExpBox"));
+        Assert.False(rig.Shown("UIUpgradeFighterTutorial")); // the guided upgrade is done: the picker's calls leave its layer hidden
         var kinds = new List<BoxExp>();
         foreach (var e in picker.ExpBoxs) kinds.Add(e.ExpType);
         Assert.Equal([BoxExp.Box5, BoxExp.Box5, BoxExp.Box2, BoxExp.Box2, BoxExp.Box2], kinds);
@@ -275,6 +276,9 @@ public class HangarTests
         Assert.Equal(1, gm.GetNumberExpBoxs()[7]);
         Assert.Equal(0f, gm.GetFighter(FighterClass.Fighter1, 0).Z);
         Assert.Equal(1000, ui.goldUpgrade);
+        Assert.Equal(1, rig.Ui.UINotEnough!.idShop); // gold is missing
+        rig.Host.Step(20);
+        rig.Tap("UINotEnough/ButtonClose");
 
         // With the gold: "-1,200" rises at the price.
         gm.SumCoin(2000);
@@ -483,7 +487,7 @@ public class HangarTests
         using var rig = Hangar();
         Open(rig);
         var ui = rig.Ui.UIFighter!;
-        var pager = rig.Find("UIFighter/ListFighters").GetComponent<FighterPager>()!;
+        var pager = rig.Find("UIFighter/Pages").GetComponent<ScrollSnap>()!;
         var list = pager.List!;
         var from = rig.CenterOf("UIFighter/ButtonFighter1");
         int clicks = rig.Clicks;
@@ -491,7 +495,7 @@ public class HangarTests
         rig.Host.Drag(from, from - new Vector2(150, 0), 10); // a flick to the left
         rig.Host.PointerUp();
         rig.Host.StepSeconds(1f);
-        Assert.Equal(1, pager.Page);
+        Assert.Equal(1, pager.CurrentPage);
         Assert.Equal(360f, list.ScrollPosition);
         Assert.Equal(rig.Find("UIFighter/Dot1").GetComponent<UIImage>()!.Sprite, ui.DotOn);
         Assert.Equal(clicks, rig.Clicks);
@@ -500,22 +504,22 @@ public class HangarTests
         rig.Host.Drag(from, from + new Vector2(40, 0), 40); // short and slow: back to the same page
         rig.Host.PointerUp();
         rig.Host.StepSeconds(1f);
-        Assert.Equal(1, pager.Page);
+        Assert.Equal(1, pager.CurrentPage);
         Assert.Equal(360f, list.ScrollPosition);
 
         rig.Host.Drag(from, from - new Vector2(200, 0), 60); // slow but past a quarter page
         rig.Host.PointerUp();
         rig.Host.StepSeconds(1f);
-        Assert.Equal(2, pager.Page);
+        Assert.Equal(2, pager.CurrentPage);
         rig.Host.Drag(from, from - new Vector2(200, 0), 10); // the last page stays the last
         rig.Host.PointerUp();
         rig.Host.StepSeconds(1f);
-        Assert.Equal(2, pager.Page);
+        Assert.Equal(2, pager.CurrentPage);
         Assert.Equal(720f, list.ScrollPosition);
 
         rig.Tap("UIFighter/PagePrev");
         rig.Host.StepSeconds(1f);
-        Assert.Equal(1, pager.Page);
+        Assert.Equal(1, pager.CurrentPage);
         Assert.Equal(360f, list.ScrollPosition);
         Assert.Equal(clicks + 1, rig.Clicks);
     }

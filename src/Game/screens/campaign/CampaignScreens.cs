@@ -314,7 +314,7 @@ public static class CampaignScreens
         for (int f = 0; f < 5; f++)
         {
             var preview = UIKit.Fill("Fighter" + (f + 1), pad.Transform, 16);
-            UIKit.Image(preview, FighterArt.BodyName(f, false), Color.White);
+            UIKit.Image(preview, FighterArt.BodyName(f + 1, false), Color.White);
             preview.SetActive(false);
             level.Fighters.Add(preview);
         }
@@ -346,8 +346,10 @@ public static class CampaignScreens
 
         UIKit.Button(panel.Transform, "ButtonPlay", "PLAY", UIKit.Gold, Bottom, new Vector2(0, 36), new Vector2(300, 96), map._PlayClick, 42);
 
-        map.PopupBuyShield = level.PopupBuyShield = BuyPopup(layer, "PopupBuyShield", "SHIELDS", UIKit.IconShield, map._ClosePopupBuyShield);
-        map.PopupBuyTransform = level.PopupBuyTransform = BuyPopup(layer, "PopupBuyTransform", "TRANSFORMS", UIKit.IconEnergy, map._ClosePopupBuyTransform);
+        // The shop's shield and transform offers; closing one brings the level popup back.
+        var (shield, transform) = ShopScreens.BuildCampaignOffers();
+        map.PopupBuyShield = level.PopupBuyShield = CloseTo(shield, map._ClosePopupBuyShield);
+        map.PopupBuyTransform = level.PopupBuyTransform = CloseTo(transform, map._ClosePopupBuyTransform);
     }
 
     private static (UIText Count, SceneObject BuySign) StockPill(SceneObject panel, string name, string icon, Vector2 position, Action onClick)
@@ -365,21 +367,12 @@ public static class CampaignScreens
         return (count, buy);
     }
 
-    private static SceneObject BuyPopup(SceneObject layer, string name, string title, string icon, Action close)
+    private static SceneObject CloseTo(Component popup, Action close)
     {
-        var (popup, panel) = ChildPopup(layer, name, new Vector2(440, 420), close);
-        UIKit.Label(panel.Transform, "Title", title, 34, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, close, UIKit.Red);
-        for (int o = 0; o < 2; o++)
-        {
-            var offer = UIKit.Node("Offer" + o, panel.Transform, Center, new Vector2(-100 + o * 200, -10), new Vector2(170, 200));
-            UIKit.Image(offer, UIKit.Panel, Color.White, UIKit.PanelBorder);
-            UIKit.Image(UIKit.Node("Icon", offer.Transform, Top, new Vector2(0, -20), new Vector2(80, 80)), icon, Color.White);
-            UIKit.NotYet(UIKit.Button(offer.Transform, "ButtonBuy", "BUY", UIKit.Teal, Bottom, new Vector2(0, 16), new Vector2(140, 64), null, 26));
-        }
-        if (name == "PopupBuyShield") popup.AddComponent<PopupBuyShield>();
-        else popup.AddComponent<PopupBuyTransform>();
-        return popup;
+        var screen = popup.GetComponent<UIScreen>();
+        if (screen != null) screen.Back = close;
+        Hints.Find(popup, "ButtonClose")?.GetComponent<UIButton>()?.SetHandler(close);
+        return popup.SceneObject;
     }
 
     // ---- mode unlock and the offers ----
@@ -402,6 +395,8 @@ public static class CampaignScreens
         var figure = UIKit.Node("Emblem", panel.Transform, Center, new Vector2(0, 20), new Vector2(300, 300));
         figure.AddComponent(new SkeletonGraphic { SkeletonDataName = UnlockFigure, PixelsPerUnit = 64f });
         unlock.myAnim = figure.AddComponent(new UnlockModeAnimation { myParent = unlock });
+        var padlock = UIKit.Node("Padlock", figure.Transform, Center, new Vector2(0, -40), new Vector2(110, 110));
+        padlock.AddComponent(new BreakingPadlock { image = UIKit.Image(padlock, UIKit.IconPadlock, Color.White) });
         unlock.txtTabToContinue = UIKit.Label(panel.Transform, "TapToContinue", "TAP TO CONTINUE", 30, UIKit.Light, Bottom, new Vector2(0, 40), new Vector2(400, 50));
         unlock.txtTabToContinue.SceneObject.AddComponent(new Pulse { Speed = 4f });
         unlock.txtTabToContinue.SceneObject.SetActive(false);
@@ -433,7 +428,7 @@ public static class CampaignScreens
         for (int f = 0; f < 5; f++)
         {
             var preview = UIKit.Fill("Fighter" + (f + 1), pad.Transform, 20);
-            UIKit.Image(preview, FighterArt.BodyName(f, false), Color.White);
+            UIKit.Image(preview, FighterArt.BodyName(f + 1, false), Color.White);
             preview.SetActive(false);
             offer.fightersObject.Add(preview);
         }

@@ -19,17 +19,3 @@ public class UIGiftBoxReward : Component
     public virtual void Close() => SceneObject.SetActive(false);
 }
 
-/// <summary>Stand-in of the in-level gem shop: it sells nothing and runs the close callback when hidden.</summary>
-public class UIShopGemInGame : Component
-{
-    private Action? onClose;
-    public virtual void Init(Action? onActionClose) => onClose = onActionClose;
-
-    protected override void OnDisable()
-    {
-        var run = onClose;
-        onClose = null;
-        run?.Invoke();
-        UIPlay.Instance?.UISaveMe?.SetStateButtonGem();
-    }
-}
