@@ -25,6 +25,7 @@ public static class DroneScreens
 
     public static void DefineArt()
     {
+        CampaignScreens.DefineArt(); // the notice's ribbon
         if (SpriteArt.Find(Chain).IsValid) return;
         SpriteArt.Define(Chain, 220 * U, 40 * U, c =>
         {
@@ -85,14 +86,14 @@ public static class DroneScreens
         screen.factorChildFighter = BuildStats(t);
 
         // The description lines.
-        var desc = UIKit.Node("BarDescription", t, Top, new Vector2(0, -560), new Vector2(460, 70));
+        var desc = UIKit.Node("BarDescription", t, Top, new Vector2(0, -546), new Vector2(460, 70));
         var bar = desc.AddComponent(new BarDescription());
         for (int i = 0; i < 2; i++)
             bar.Labels.Add(UIKit.Label(desc.Transform, "Line" + i, "", 22, UIKit.Light, TopLeft, new Vector2(16, -4 - i * 32), new Vector2(430, 30), TextAlign.Left));
         screen.barDescription = bar;
 
         // The action button: a level-up cost, or a gold or gem price.
-        var action = UIKit.Button(t, "ButtonUpgrade", "", UIKit.Gold, Top, new Vector2(0, -660), new Vector2(240, 84), screen._UpgradeClick, 22);
+        var action = UIKit.Button(t, "ButtonUpgrade", "", UIKit.Gold, Top, new Vector2(0, -616), new Vector2(240, 84), screen._UpgradeClick, 22);
         var at = action.Transform;
         screen.btnUpgrade = action.SceneObject;
         screen.txtLevelUp = UIKit.Label(at, "TxtLevelUp", "LEVEL UP", 24, UIKit.Ink, Top, new Vector2(0, -8), new Vector2(220, 32));
@@ -107,13 +108,13 @@ public static class DroneScreens
         UIKit.Image(screen.iconGemBuy, UIKit.IconGem, Color.White);
         screen.txtGemBuy = UIKit.Label(at, "TxtGemBuy", "", 30, UIKit.Ink, Center, new Vector2(20, 0), new Vector2(150, 44));
         foreach (var o in new[] { screen.iconGoldBuy, screen.iconGemBuy, screen.txtGoldBuy.SceneObject, screen.txtGemBuy.SceneObject, screen.txtLevelMax.SceneObject }) o.SetActive(false);
-        var spawn = UIKit.Node("PosSpawnBought", t, Top, new Vector2(0, -640), new Vector2(10, 10));
+        var spawn = UIKit.Node("PosSpawnBought", t, Top, new Vector2(0, -600), new Vector2(10, 10));
         screen.posSpawnBought = spawn.Transform;
         screen.goldBought = Templates.Find(GoldPriceTemplate) ?? Templates.Register(GoldPriceTemplate, () => FighterScreens.BuildPrice(UIKit.Gold));
         screen.gemBought = Templates.Find(GemPriceTemplate) ?? Templates.Register(GemPriceTemplate, () => FighterScreens.BuildPrice(UIKit.PanelEdge));
 
         // The requirement bar of a drone neither owned nor offered.
-        var band = UIKit.Node("BarUnlock", t, Top, new Vector2(0, -660), new Vector2(460, 76));
+        var band = UIKit.Node("BarUnlock", t, Top, new Vector2(0, -620), new Vector2(460, 76));
         UIKit.Image(band, UIKit.Pill, UIKit.Grey, UIKit.PillBorder);
         UIKit.Image(UIKit.Node("Lock", band.Transform, Left, new Vector2(14, 0), new Vector2(48, 48)), UIKit.IconPadlock, Color.White)
             .RectTransform.Pivot = new Vector2(0, 0.5f);
@@ -121,8 +122,8 @@ public static class DroneScreens
         band.SetActive(false);
         screen.objBarUnlock = band;
 
-        screen.btnEquip = UIKit.Button(t, "ButtonEquip", "EQUIP", UIKit.Teal, Top, new Vector2(0, -752), new Vector2(200, 72), screen._EquippedClick, 28).SceneObject;
-        screen.btnUnequip = UIKit.Button(t, "ButtonUnequip", "UNEQUIP", UIKit.Red, Top, new Vector2(0, -752), new Vector2(200, 72), screen._UnequipClick, 28).SceneObject;
+        screen.btnEquip = UIKit.Button(t, "ButtonEquip", "EQUIP", UIKit.Teal, Top, new Vector2(0, -708), new Vector2(200, 72), screen._EquippedClick, 28).SceneObject;
+        screen.btnUnequip = UIKit.Button(t, "ButtonUnequip", "UNEQUIP", UIKit.Red, Top, new Vector2(0, -708), new Vector2(200, 72), screen._UnequipClick, 28).SceneObject;
         screen.btnEquip.SetActive(false);
         screen.btnUnequip.SetActive(false);
 
@@ -130,17 +131,17 @@ public static class DroneScreens
         for (int i = 0; i < 5; i++)
         {
             var card = UIKit.Node("ButtonChildFighter" + i, t, Bottom, new Vector2(-200 + i * 100, 16), new Vector2(92, 104));
-            UIKit.Image(card, UIKit.Panel, Color.White, UIKit.PanelBorder);
+            var ring = UIKit.Fill("Selected", card.Transform, -5);
+            var ringImage = UIKit.Image(ring, UIKit.Pill, UIKit.Teal, UIKit.PillBorder);
+            ring.SetActive(false);
+            UIKit.Image(UIKit.Fill("Card", card.Transform), UIKit.Panel, Color.White, UIKit.PanelBorder);
             var icon = UIKit.Fill("Icon", card.Transform, 12);
             UIKit.Image(icon, Icon(i), Color.White);
-            var ring = UIKit.Fill("Selected", card.Transform, -4);
-            var ringImage = UIKit.Image(ring, UIKit.Panel, UIKit.Teal, UIKit.PanelBorder);
-            ring.SetActive(false);
             var lockObj = UIKit.Node("Lock", card.Transform, Center, Vector2.Zero, new Vector2(44, 44));
             var lockImage = UIKit.Image(lockObj, UIKit.IconPadlock, Color.White);
             var left = Badge(card, "EquippedLeft", "L");
             var right = Badge(card, "EquippedRight", "R");
-            var b = card.AddComponent(new ButtonSelectChildFighter { bg = card.GetComponent<UIImage>(), iconLock = lockImage, iconSelected = ringImage, equippedLeft = left, equippedRight = right });
+            var b = card.AddComponent(new ButtonSelectChildFighter { bg = icon.GetComponent<UIImage>(), iconLock = lockImage, iconSelected = ringImage, equippedLeft = left, equippedRight = right });
             card.AddComponent(new UIButton()).SetHandler(screen._ButtonSelectFghterClick, i);
             screen.buttonChildsFighter.Add(b);
         }
@@ -161,7 +162,7 @@ public static class DroneScreens
 
     private static FactorChildFighter BuildStats(Transform t)
     {
-        var panel = UIKit.Node("FactorChildFighter", t, Top, new Vector2(0, -384), new Vector2(460, 164));
+        var panel = UIKit.Node("FactorChildFighter", t, Top, new Vector2(0, -376), new Vector2(460, 164));
         UIKit.PanelImage(panel);
         var p = panel.Transform;
         var f = panel.AddComponent(new FactorChildFighter());
