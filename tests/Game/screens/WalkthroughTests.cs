@@ -66,6 +66,8 @@ public class WalkthroughTests
         again.Host.Step();
         Assert.True(again.Shown("UIMenu/UIBattle"));
         Assert.False(again.Shown("UILoading"));
+        Assert.True(again.Shown("UITop/Coin")); // a returning player sees the wallet too
+        Assert.Equal(("1,000", "1,000"), (again.TopCoin, again.TopGem));
     }
 
     [Fact]
