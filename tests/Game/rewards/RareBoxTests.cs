@@ -44,9 +44,10 @@ public class RareBoxTests
         Assert.True(rig.Shown("OpenBox"));
         rig.Tap("UIOpenBox/ButtonOpen1"); // the opening panel takes the second press
         Assert.Equal(1, rig.Gm.GetBox());
-        int coins = rig.Gm.GetCoin(), orbs = rig.Gm.GetNumberExpBoxs()[5];
+        int coins = rig.Gm.GetCoin(), orbs = rig.Gm.GetNumberExpBoxs()[5], bursts = rig.Audio.CountOf(GameSounds.Explosion);
         rig.Host.StepUntil(() => !rig.Shown("OpenBox"), 60 * 5);
         Assert.Equal(0, rig.Gm.GetBox());
+        Assert.Equal(bursts + 1, rig.Audio.CountOf(GameSounds.Explosion));
         Assert.Equal(1, (rig.Gm.GetCoin() - coins) / 100 + (rig.Gm.GetNumberExpBoxs()[5] - orbs) / 2);
         Assert.True(rig.Shown("UIBoughtSuccessful"));
         Assert.Equal("0", s.txtNumberBox!.Text); // filled again

@@ -50,7 +50,7 @@ public static class BoxScreens
         var screenUi = layer.GetComponent<UIScreen>()!;
         screenUi.Panel = panel.GetComponent<RectTransform>();
         UIKit.Label(panel.Transform, "Title", "RARE BOXES", 36, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(400, 50));
-        var screen = layer.AddComponent(new UIOpenBox { sprOpenOn = UIKit.Sprite(OpenOn), sprOpenOff = UIKit.Sprite(OpenOff), Speed = 12f, gem1Price = 15, gem10Price = 140 });
+        var screen = layer.AddComponent(new UIOpenBox { sprOpenOn = UIKit.Sprite(OpenOn), sprOpenOff = UIKit.Sprite(OpenOff), Speed = 12f, gem1Price = 15, gem10Price = 140, clipOpen = GameSounds.Get(GameSounds.Explosion) });
         screenUi.Back = screen._BackClick;
 
         // The drifting strip of what the boxes hold.

@@ -33,6 +33,8 @@ public class UIOpenBox : Component
     public UIImage? iconVideo1, btnOpenVideo1;
     public int timeType;
     public string strNotification = "You got!";
+    /// <summary>The burst when the boxes open.</summary>
+    public AudioClip? clipOpen;
 
     public int NumberBox, NumberBoxOpen, numberGemBuy;
     public bool isOpenGem, isOpenVideo;
@@ -217,6 +219,7 @@ public class UIOpenBox : Component
             emptyLogged = true;
             return;
         }
+        gm.PlayAudioShort(clipOpen, 1f);
         gm.SumGem(-numberGemBuy);
         if (!isOpenGem && !isOpenVideo) gm.SumBox(-NumberBoxOpen);
         var items = new List<ItemSetup>(NumberBoxOpen);
