@@ -22,7 +22,6 @@ public static class GameScenes
         using (SpriteArt.PaintTogether())
         {
             ItemTemplates.Register();
-            PlaceholderFlyer.Register();
             EnemyTemplates.Register(engine.Assets);
             BossTemplates.Register(engine.Assets);
         }
