@@ -68,12 +68,15 @@ internal sealed class GameCanvas : IDisposable
         Draw = new RaylibDrawList(atlasTexture, layout, font, disc);
     }
 
+    /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
+    private static readonly int[] FontCodepoints = [.. Enumerable.Range(32, 95), 0xB7, 0xD7, 0x2022, 0x2013, 0x2014];
+
     private void LoadFont()
     {
         var fontPath = Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
         if (File.Exists(fontPath))
         {
-            font = Raylib.LoadFontEx(fontPath, 72, null, 0);
+            font = Raylib.LoadFontEx(fontPath, 72, FontCodepoints, FontCodepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             ownsFont = true;
         }

@@ -50,6 +50,8 @@ public static class MenuScreens
         ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
         FighterScreens.Build(ui);
         ShopScreens.Build(ui);
+        WheelScreens.Build(ui);
+        BoxScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)
@@ -245,8 +247,8 @@ public static class MenuScreens
         pack.AddComponent(new UIButton()).SetHandler(menu._PackClick);
 
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick));
-        UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick));
-        UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonOpenBox", UIKit.IconBox, TopRight, new Vector2(-14, -186), 72, menu._OpenBoxRareClick));
+        UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick);
+        UIKit.IconButton(page.Transform, "ButtonOpenBox", UIKit.IconBox, TopRight, new Vector2(-14, -186), 72, menu._OpenBoxRareClick);
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonVideoGift", UIKit.IconGem, TopLeft, new Vector2(14, -150), 72, menu._WatchVideoOnDay));
 
         UIKit.Button(page.Transform, "ButtonCampaign", "CAMPAIGN", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(320, 96), menu._CampaignClick, 38);
