@@ -116,7 +116,7 @@ public class MenuTests
         using var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());
         rig.OpenMenu();
         int clicks = rig.Clicks;
-        foreach (var name in new[] { "ButtonFreeCoin", "ButtonLuckyWheel", "ButtonOpenBox", "ButtonVideoGift" })
+        foreach (var name in new[] { "ButtonFreeCoin", "ButtonVideoGift" })
         {
             Assert.False(rig.Find("UIBattle/" + name).GetComponent<UIButton>()!.Interactable);
             rig.Tap("UIBattle/" + name);

@@ -60,6 +60,20 @@ public class WalkthroughTests
             Assert.Equal(0, Controllers.Instance.Level);
             Assert.True(rig.Gm.IsPlayGame);
             host.StepUntil(() => rig.Gm.IsWinner, 60 * 400);
+
+            // The campaign tutorial leads on from the first victory: its next-level hint, level 2's popup, its play hint.
+            host.StepUntil(() => rig.Shown("UICampaignTutorial/UINextLevel"), 60 * 30);
+            host.StepSeconds(2f); // the buttons' entrance
+            host.StepUntil(() => !rig.Shown("UILoadingIAP"), 60 * 5); // the cover of the interstitial check
+            rig.Tap("UICampaignTutorial/UINextLevel/Button");
+            host.StepUntil(() => rig.Shown("PopupLevelSelected/ButtonPlay") && !rig.Shown("UILoading"), 60 * 10);
+            Assert.Equal("LEVEL 2", rig.Find("PopupLevelSelected/Ribbon/Title").GetComponent<UIText>()!.Text);
+            rig.Escape(); // a hint is up: Escape does nothing
+            Assert.True(rig.Shown("UICampaignTutorial/UIPlayTutorial"));
+            rig.Tap("UICampaignTutorial/UIPlayTutorial/Button");
+            host.StepSeconds(2.1f);
+            Assert.Equal(1, Controllers.Instance.Level);
+            Assert.True(rig.Gm.IsPlayGame);
         }
 
         using var again = new GameSceneRig(prefs);
@@ -67,6 +81,9 @@ public class WalkthroughTests
         again.Host.Step();
         Assert.True(again.Shown("UIMenu/UIBattle"));
         Assert.False(again.Shown("UILoading"));
+        Assert.True(again.Shown("UITop/Coin")); // a returning player sees the wallet too
+        Assert.Equal((UITop.Format(again.Gm.GetCoin()), UITop.Format(again.Gm.GetGem())), (again.TopCoin, again.TopGem));
+        Assert.True(again.Gm.GetCoin() > 1000); // with the first level's gold
     }
 
     [Fact]
