@@ -11,7 +11,7 @@ public sealed class RewardsTest : Component
 {
     public const string Scene = "RewardsTest";
 
-    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label"];
+    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label", "Gift", "GiftTaken", "GiftNotice", "Tasks"];
 
     /// <summary>The screen shown, or "" to go through them all.</summary>
     public string ScreenName = "";
@@ -77,6 +77,29 @@ public sealed class RewardsTest : Component
                 for (int i = 0; i < 13; i++) list.Add(new ItemSetup((BoughtItems)i, (i + 1) * 150));
                 ui.SetActiveUIBought(true);
                 ui.SetUIBought(list, 1, "Purchase successful!");
+                break;
+            case "Gift":
+                ui.SetActiveUIDailyGift(true);
+                break;
+            case "GiftTaken":
+            case "GiftNotice":
+                var gm = GameManagers.Instance;
+                var now = Controllers.GetNow();
+                gm?.SetDayOfWeekDailyGift(3);
+                gm?.SetDayOfYearDailyGift(now.DayOfYear);
+                gm?.SetYearDailyGift(now.Year);
+                ui.SetActiveUIDailyGift(true);
+                if (name == "GiftNotice") ui.UIDailyGift?._CollectedClick();
+                break;
+            case "Tasks":
+                var g = GameManagers.Instance;
+                if (g == null) break;
+                g.SetNumberEnemyKilledDay(37);
+                g.SetNumberBossKilledDay(1);
+                g.SetNumberUseTransformDay(1);
+                g.SetNumberPowerUpDay(2);
+                g.SetDailyTask(3, 1);
+                ui.SetInitUIMenu(4);
                 break;
             case "Label":
                 var top = ui.UITop;

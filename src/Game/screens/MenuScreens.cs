@@ -42,7 +42,7 @@ public static class MenuScreens
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
-        ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
+        ui.UIDailyGift = DailyScreens.BuildDailyGift();
         FighterScreens.Build(ui);
     }
 
@@ -140,6 +140,7 @@ public static class MenuScreens
         menu.UIBattle = BuildBattle(pages, menu);
         menu.UIShop = Page(pages, "UIShop", "SHOP").AddComponent<UIShop>();
         menu.UIDailyTask = Page(pages, "UIDailyTask", "DAILY TASKS").AddComponent<UIDailyTask>();
+        DailyScreens.BuildTasks(menu.UIDailyTask, menu);
 
         // The tab bar.
         var bar = UIKit.Node("UITaskBar", safe.Transform, Bottom, Vector2.Zero, new Vector2(508, 110));

@@ -51,13 +51,6 @@ public class UIChildFighter : Component
     public virtual void Init(int idSelect) { }
 }
 
-/// <summary>Stand-in of the daily gift: no gift is ever waiting.</summary>
-public class UIDailyGifts : Component
-{
-    public virtual void Init() { }
-    public virtual bool CheckReward() => false;
-}
-
 /// <summary>Stand-in of the campaign tutorial: it only records that its first step was asked for.</summary>
 public class UICampaignTutorial : Component
 {
@@ -105,13 +98,6 @@ public class UIWatchVideoGetGift : Component
 public class UIFighterShop : Component
 {
     public virtual void Init() { }
-}
-
-/// <summary>Stand-in of the daily tasks page: no reward is ever waiting.</summary>
-public class UIDailyTask : Component
-{
-    public virtual void Init() { }
-    public virtual bool CheckReward() => false;
 }
 
 /// <summary>Stand-in of a drone-slot button of the battle tab: a padlock when locked, a plus when empty, a drone otherwise.</summary>
