@@ -71,6 +71,11 @@ public static class FighterTemplates
         return list;
     }
 
+    /// <summary>The skeleton of class <paramref name="fighter"/> (1 to 5), with its fighter and robot looks; made once.</summary>
+    public static SkeletonData Figure(int fighter) =>
+        SkeletonData.Find(Names[fighter - 1] + "Figure") ?? SkeletonData.Register(FighterAnimation.Figure(Names[fighter - 1] + "Figure",
+            SpriteArt.Find(FighterArt.BodyName(fighter, false)), SpriteArt.Find(FighterArt.BodyName(fighter, true))));
+
     private static SceneObject BuildFighter(int fighter, Template shot, Template power, Template freeze, Template orb)
     {
         var s = ClassStats[fighter - 1];
@@ -78,8 +83,7 @@ public static class FighterTemplates
 
         // First child: the body, with the animation the fighter looks for there.
         var body = new SceneObject("Body", root.Transform) { Layer = GameLayers.PlayerBody };
-        var figure = SkeletonData.Find(Names[fighter - 1] + "Figure") ?? SkeletonData.Register(FighterAnimation.Figure(Names[fighter - 1] + "Figure",
-            SpriteArt.Find(FighterArt.BodyName(fighter, false)), SpriteArt.Find(FighterArt.BodyName(fighter, true))));
+        var figure = Figure(fighter);
         body.AddComponent(new SkeletonAnimation { SkeletonData = figure, StartingAnimation = "IdleInGame1", SortingLayer = SortingLayers.Player });
         body.AddComponent<FighterAnimation>();
 

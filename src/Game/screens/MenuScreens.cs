@@ -36,7 +36,8 @@ public static class MenuScreens
         ui.UIStory = BuildStory();
         ui.UISetting = BuildSetting();
         ui.UIUpdate = BuildUpdate();
-        BuildComingSoon();
+        var comingSoon = BuildComingSoon();
+        if (ui.UIMenu.UIFighterShop != null) ui.UIMenu.UIFighterShop.UIComingSoon = comingSoon.SceneObject;
         ui.UILoading = BuildLoading();
         homes.startupCover = StartupCover.Build(OrderStartupCover);
         ui.UILoadingIAP = BuildLoadingIAP();
@@ -136,7 +137,7 @@ public static class MenuScreens
         pagesRect.SizeDelta = new Vector2(0, -220);
         pagesRect.AnchoredPosition = new Vector2(0, 10);
         menu.UIRank = Page(pages, "UIRank", "RANK").AddComponent<UIRank>();
-        menu.UIFighterShop = Page(pages, "UIFighterShop", "FIGHTERS").AddComponent<UIFighterShop>();
+        menu.UIFighterShop = FighterShopScreens.BuildShop(Page(pages, "UIFighterShop", "FIGHTERS"));
         menu.UIBattle = BuildBattle(pages, menu);
         menu.UIShop = Page(pages, "UIShop", "SHOP").AddComponent<UIShop>();
         menu.UIDailyTask = Page(pages, "UIDailyTask", "DAILY TASKS").AddComponent<UIDailyTask>();
@@ -216,7 +217,7 @@ public static class MenuScreens
         for (int i = 0; i < 5; i++)
         {
             var f = UIKit.Fill("Fighter" + (i + 1), fighterButton.Transform, 20);
-            UIKit.Image(f, FighterArt.BodyName(i, false), Color.White);
+            UIKit.Image(f, FighterArt.BodyName(i + 1, false), Color.White);
             f.SetActive(false);
             battle.Fighters.Add(f);
         }

@@ -63,20 +63,6 @@ public class UICampaignTutorial : Component
     public virtual void OnPopupNextLevel() => NextLevels++;
 }
 
-/// <summary>Stand-in of the fighter upgrade tutorial: the hangar and the picker only tell it where the player is;
-/// it counts the hints asked for and closes its layer when told.</summary>
-public class UIUpgradeFighterTutorial : Component
-{
-    public int SelectHints { get; private set; }
-    public BoxExp ExampleBox { get; private set; }
-    public virtual void OnPopupSelectExpBox() => SelectHints++;
-    public virtual void OnPopupExpBox(BoxExp type, SpriteId icon) => ExampleBox = type;
-    public virtual void OffUpgradeTutorial() => SceneObject.SetActive(false);
-    /// <summary>Times its step from the defeat popup was asked for.</summary>
-    public int MenuSteps { get; private set; }
-    public virtual void OnPopupMenu() => MenuSteps++;
-}
-
 /// <summary>Stand-in of the drone equip tutorial.</summary>
 public class UIChildFighterEquippedTutorial : Component
 {
@@ -90,12 +76,6 @@ public class UIUnlockChildFighter : Component
 
 /// <summary>Stand-in of the video gift track.</summary>
 public class UIWatchVideoGetGift : Component
-{
-    public virtual void Init() { }
-}
-
-/// <summary>Stand-in of the fighter shop page.</summary>
-public class UIFighterShop : Component
 {
     public virtual void Init() { }
 }
@@ -122,13 +102,4 @@ public class AnimationControl : Component
     public bool IsOn { get; private set; }
     public virtual void SetOn() { IsOn = true; ScreenParts.SetActive(onLook, true); }
     public virtual void SetOff() { IsOn = false; ScreenParts.SetActive(onLook, false); }
-}
-
-/// <summary>Stand-in of the medium-rectangle ad placeholder: it keeps its show and hide contract and draws nothing.</summary>
-public class PopupMoreGameFake : Component
-{
-    public float delayShowMRec;
-    public bool IsShown { get; private set; }
-    public virtual void Show(float delay) { delayShowMRec = delay; IsShown = true; }
-    public virtual void Hide() => IsShown = false;
 }

@@ -77,6 +77,13 @@ public sealed class RecordRules<T>
         return this;
     }
 
+    /// <summary>A nested record that must be present and keep <paramref name="item"/>.</summary>
+    public RecordRules<T> One<TItem>(string field, Func<T, TItem?> get, RecordRules<TItem> item) where TItem : class
+    {
+        rules.Add((r, at) => get(r) is { } entry ? item.Check(entry, $"{at}{field}.") : $"{at}{field} is missing");
+        return this;
+    }
+
     /// <summary>A list of numbers that must be present, each finite and in <paramref name="min"/>..<paramref name="max"/>.</summary>
     public RecordRules<T> EachNumber(string field, Func<T, float[]?> get, float min, float max, int minCount = 0)
     {

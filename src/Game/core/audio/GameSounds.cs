@@ -6,7 +6,7 @@ namespace Skyrift.Game;
 /// Every sound of the game, made by code at start-up: seven music loops (menu, campaign map, two level tracks,
 /// two darker and faster boss tracks and the heavy robot track, each in its own key, tempo and timbre), the win
 /// and defeat jingles, the button click, the story's typing tick, the success and refusal sounds, hits, explosions, each pickup and the
-/// first two classes' shots. Clips are handed out by name at once and filled in on a worker; a clip not made yet
+/// first two classes' shots, and the bosses' attack sounds (<see cref="BossSounds"/>). Clips are handed out by name at once and filled in on a worker; a clip not made yet
 /// plays nothing (music starts as soon as it is ready).
 /// </summary>
 public static class GameSounds
@@ -44,6 +44,7 @@ public static class GameSounds
         Click, Tick, Hit, Shot1, Shot2, PickupCoin, PickupGem, PickupBox, PickupShield, Transform, Explosion,
         LevelUpYes, LevelUpNo, Win, Defeat, Whoosh, Pop, CoinTick, Chime,
         MusicLevel1, MusicMenu, MusicLevel2, MusicBoss1, MusicBoss2, MusicRobot, MusicCampaign,
+        .. BossSounds.All,
     ];
 
     private static readonly Dictionary<string, AudioClip> Clips = new();
@@ -187,7 +188,7 @@ public static class GameSounds
             }),
             Shot1 => Effect(0.12f, b => s.AddNote(b, 0, 0.05f, Synth.Note(17), Synth.Wave.Square, 0.35f, 0.001f, 0.03f, 0.4f, 0.05f, slide: -6f, wrap: false)),
             Shot2 => Effect(0.14f, b => s.AddNote(b, 0, 0.06f, Synth.Note(7), Synth.Wave.Saw, 0.35f, 0.001f, 0.04f, 0.4f, 0.06f, slide: -4f, wrap: false, second: Synth.Wave.Square, detune: 0.5f)),
-            _ => throw new ArgumentException("No sound is made under the name \"" + name + "\".", nameof(name)),
+            _ => BossSounds.Make(s, name) ?? throw new ArgumentException("No sound is made under the name \"" + name + "\".", nameof(name)),
         };
     }
 

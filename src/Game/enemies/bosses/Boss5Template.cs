@@ -53,6 +53,8 @@ public static class Boss5Template
         b.SatelliteBelow = Satellite(body.Transform, b, "SatelliteBelow", 0f, -2.3f, 200f, 340f);
         b.SatelliteRight = Satellite(body.Transform, b, "SatelliteRight", 2.6f, 0f, 270f, 340f);
         b.SatelliteLeft = Satellite(body.Transform, b, "SatelliteLeft", -2.6f, 0f, 200f, 270f);
+        var hum = new SceneObject("AudioHeal", o.Transform);
+        b.AudioHeal = hum.AddComponent(new AudioSource { Clip = BossSounds.Get(BossSounds.Boss5Heal), Loop = true, Volume = 0.6f });
         o.AddComponent(b);
         fill(b, o, stats.levels!, 3.6f, 4.2f);
         // This boss shows no shield of its own: its satellites carry them.
@@ -90,6 +92,7 @@ public static class Boss5Template
         {
             myParent = boss, myAnim = anim, AngleMin = angleMin, AngleMax = angleMax,
             W_Projectile = Templates.Find(SatelliteBulletTemplate), Shields = [shield], effectHeal = heal, laze = beam,
+            ClipATK = BossSounds.Get(BossSounds.Boss5Burst), ClipRevival = BossSounds.Get(BossSounds.Boss5Revival),
         });
     }
 }

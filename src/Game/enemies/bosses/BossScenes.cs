@@ -5,7 +5,7 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// Developer scenes "BossShowcase1".."BossShowcase5": one built boss in its battle with its signature warning on
-/// show (the first boss's side marker, the fifth boss's revival beam), for looking at a boss without playing there.
+/// show (the first boss's side marker, the fourth boss's laser warning, the fifth boss's revival beam), for looking at a boss without playing there.
 /// </summary>
 public static class BossScenes
 {
@@ -60,9 +60,43 @@ public sealed class BossShowcase : Component
                 first._Attack2();
                 first._Attack2();
                 break;
+            case Boss3 third:
+                third.timeDelayAttack3 = 0f;
+                third.attack3TimeOff = third.attack3TimeWarning;
+                third.timeDelayAttack2 = 0f;
+                third.fireRate2 = 0f;
+                break;
+            case Boss4 fourth:
+                // Straight to the laser's warning, so its line is seen following a drifting decoy and then locking.
+                fourth.timeDelayAttack4 = 0f;
+                fourth.timeOffAttack4 = 0f;
+                var decoy = new SceneObject("Decoy");
+                decoy.Transform.Position = new Vector3(0f, -6f, 0f);
+                decoy.AddComponent<ShowcaseDecoy>();
+                fourth.rotation4?.SetTarget(decoy.Transform);
+                break;
             case Boss5 fifth when fifth.SatelliteRight is { } s:
                 s.GetComponent<Boss5SatelliteHealth>()?.TakeDamage(int.MaxValue / 2, null, null);
                 break;
         }
+    }
+}
+
+/// <summary>A stand-in target for a showcase: a marker drifting from side to side low on the screen.</summary>
+public sealed class ShowcaseDecoy : Renderer
+{
+    protected override void Awake() => SortingLayer = SortingLayers.Player;
+
+    protected override void Update()
+    {
+        float t = Time.TimeSinceStart;
+        Transform.Position = new Vector3(3f * MathF.Sin(t * 0.9f), -6f, 0f);
+    }
+
+    public override void Draw(IDrawList draw)
+    {
+        var p = Transform.Position;
+        draw.Circle(new Vector2(p.X, p.Y), 0.35f, new Color(120, 200, 255, 200));
+        draw.Circle(new Vector2(p.X, p.Y), 0.15f, Color.White);
     }
 }

@@ -60,6 +60,22 @@ public static class BossTemplates
             registered.Add(Name(1));
         }
         else Templates.Unregister(Name(1));
+        Boss3Template.RegisterShared();
+        var stats3 = Load(assets, 3, Boss3Stats.Rules);
+        if (stats3 is not null && Refuses(BossArt.Figure(3)) is null)
+        {
+            Templates.Register(Name(3), () => Boss3Template.Build(stats3, (o, n, b, r) => Shell(o, n, b, r, false), Fill));
+            registered.Add(Name(3));
+        }
+        else Templates.Unregister(Name(3));
+        var stats4 = Load(assets, 4, Boss4Stats.Rules);
+        if (stats4 is not null && Refuses(BossArt.Figure(4)) is null)
+        {
+            Boss4Template.RegisterShared(stats4);
+            Templates.Register(Name(4), () => Boss4Template.Build(stats4, (o, n, b, r) => Shell(o, n, b, r, false), Fill));
+            registered.Add(Name(4));
+        }
+        else Templates.Unregister(Name(4));
         Boss5Template.RegisterShared();
         var stats5 = Load(assets, 5, Boss5Stats.Rules);
         if (stats5 is not null && Refuses(BossArt.Figure(5)) is null)
@@ -88,6 +104,8 @@ public static class BossTemplates
     public static object? LoadStats(AssetStore assets, string name) => name switch
     {
         "Boss1" => assets.Load(Folder + name, Boss1Stats.Rules),
+        "Boss3" => assets.Load(Folder + name, Boss3Stats.Rules),
+        "Boss4" => assets.Load(Folder + name, Boss4Stats.Rules),
         "Boss5" => assets.Load(Folder + name, Boss5Stats.Rules),
         _ => null,
     };
@@ -185,7 +203,14 @@ public static class BossTemplates
             ATK1 = "ATK1", ATK3 = "ATK3", StartATK3 = "StartATK3", EndATK3 = "EndATK3",
             StartEffectDie = StartEffectDie, Idle = IdleAnim, Die = DieAnim, EventDie = EventDie,
         });
-        var b = new Boss1 { myAnim = anim };
+        var b = new Boss1
+        {
+            myAnim = anim,
+            ATK1Clip = BossSounds.Get(BossSounds.Boss1Volley),
+            ATK2Clip = BossSounds.Get(BossSounds.Boss1Side),
+            ATK3Clip = BossSounds.Get(BossSounds.Boss1Fan),
+            ATK4Clip = BossSounds.Get(BossSounds.Boss1Missile),
+        };
         var shot = Templates.Find(EnemyTemplates.ShotTemplate);
         var big = Templates.Find(EnemyTemplates.ShotBigTemplate);
         var missile = Templates.Find(EnemyTemplates.MissileTemplate);
@@ -247,8 +272,19 @@ public static class BossPaths
         Make(BossTemplates.BattlePath(1), PathCurve.Smooth, PathLoop.Loop,
             [new PathEvent(1, "_Attack2"), new PathEvent(3, "_Attack2")],
             new(0f, 5f), new(-2.2f, 4.4f), new(0f, 3.9f), new(2.2f, 4.4f)),
+        // The third boss lowers itself to its station; the end of its entry starts its battle.
+        new WaypointPath(BossTemplates.EntryPath(3), [new Vector3(0f, 13.5f, 0f), new Vector3(0f, 5.4f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
+        // It weaves slowly over the upper screen; in its chapter-end fight it halts for its spreads at the middle.
+        Make(BossTemplates.BattlePath(3), PathCurve.Smooth, PathLoop.Loop, [new PathEvent(2, "StartAttack4")],
+            new(0f, 5.4f), new(-2.2f, 4.8f), new(0f, 4.4f), new(2.2f, 4.8f)),
         // The fifth boss drops in to the upper middle; the end of its entry starts its battle.
         new WaypointPath(BossTemplates.EntryPath(5), [new Vector3(0f, 13f, 0f), new Vector3(0f, 4.6f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
+        // The fourth boss lowers itself onto its station; the end of its entry starts its battle.
+        new WaypointPath(BossTemplates.EntryPath(4), [new Vector3(0f, 13f, 0f), new Vector3(0f, 5.2f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
+        // It shifts from side to side; at each side that side's gun pod opens a new sweep.
+        Make(BossTemplates.BattlePath(4), PathCurve.Smooth, PathLoop.Loop,
+            [new PathEvent(1, "StartAttack1Left"), new PathEvent(3, "StartAttack1Right")],
+            new(0f, 5.2f), new(-1.6f, 4.8f), new(0f, 4.3f), new(1.6f, 4.8f)),
         // It drifts slowly from side to side.
         Make(BossTemplates.BattlePath(5), PathCurve.Smooth, PathLoop.PingPong, null, new(0f, 4.6f), new(-1.8f, 4.2f), new(0f, 3.8f), new(1.8f, 4.2f), new(0f, 4.6f)),
     ];

@@ -13,6 +13,8 @@ public static class FighterScreens
     public const int OrderFighter = 15, OrderExpBox = 25;
     public const string EntryTemplate = "UIExpBoxEntry", PriceTemplate = "UIFighterPrice";
     public const int ListButtons = 12, PerPage = 4;
+    /// <summary>The picker's place of its first entry (the list's top row), where the guided upgrade's example sits.</summary>
+    public const string FirstRow = "FirstRow";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
@@ -93,12 +95,7 @@ public static class FighterScreens
         DefineArt();
         ui.UIFighter = BuildHangar();
         ui.UIExpBox = BuildPicker();
-        if (ui.UIUpgradeFighterTutorial == null)
-        {
-            var tutorial = new SceneObject("UIUpgradeFighterTutorial");
-            tutorial.SetActive(false);
-            ui.UIUpgradeFighterTutorial = tutorial.AddComponent<UIUpgradeFighterTutorial>();
-        }
+        ui.UIUpgradeFighterTutorial = FighterShopScreens.BuildTutorial(ui);
     }
 
     private static List<SpriteId> BoxIcons()
@@ -192,7 +189,7 @@ public static class FighterScreens
         screen.txtLevelMax = UIKit.Label(ut, "TxtLevelMax", "MAX LEVEL", 24, UIKit.Light, Center, Vector2.Zero, new Vector2(160, 40));
         var price = UIKit.Node("PosSpawnCoinBought", t, Top, new Vector2(150, -650), new Vector2(10, 10));
         screen.posSpawnCoinBought = price.Transform;
-        screen.coinBought = Templates.Find(PriceTemplate) ?? Templates.Register(PriceTemplate, BuildPrice);
+        screen.coinBought = Templates.Find(PriceTemplate) ?? Templates.Register(PriceTemplate, () => BuildPrice(UIKit.Gold));
 
         BuildList(t, screen);
         layer.AddComponent(screen);
@@ -277,12 +274,13 @@ public static class FighterScreens
         return b;
     }
 
-    private static SceneObject BuildPrice()
+    /// <summary>A floating price label of <paramref name="color"/>.</summary>
+    internal static SceneObject BuildPrice(Color color)
     {
         var obj = new SceneObject("Price");
         obj.AddComponent(new RectTransform()).Place(Center, Vector2.Zero, new Vector2(220, 50));
         var group = obj.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var text = UIKit.Text(obj, "", 34, UIKit.Gold);
+        var text = UIKit.Text(obj, "", 34, color);
         obj.AddComponent(new ItemsBuyed { txtNumber = text, myCanvasGroup = group });
         return obj;
     }
@@ -304,6 +302,7 @@ public static class FighterScreens
         var content = UIKit.Node("Content", view.Transform, Top, Vector2.Zero, picker.sizeDeltaNormal);
         scroll.Content = content.GetComponent<RectTransform>();
         picker.expParent = scroll.Content;
+        UIKit.Node(FirstRow, content.Transform, Top, Vector2.Zero, new Vector2(440, 130));
         picker.txtNotExpBox = UIKit.Label(p, "TxtNotExpBox", "NO EXPERIENCE BOX", 26, UIKit.Light, Center, new Vector2(0, 40), new Vector2(420, 40));
         picker.expBoxTemplate = Templates.Find(EntryTemplate) ?? Templates.Register(EntryTemplate, BuildEntry);
 

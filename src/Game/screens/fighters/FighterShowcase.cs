@@ -5,11 +5,17 @@ namespace Skyrift.Game;
 /// <summary>
 /// Scenes that open the game on the hangar or the box picker (<c>--scene Screen.Hangar</c>): the hangar as it opens,
 /// with a pending selection, on a fighter at its top level, the picker scrolled with five boxes ticked, and the
-/// picker of a player without boxes.
+/// picker of a player without boxes; the fighter page on an owned, an offered and a locked class, its preview
+/// mid-change and as a robot, the bought popup, the coming-soon notice; each hint of the guided first upgrade.
 /// </summary>
 public sealed class FighterShowcase : Component
 {
-    public static readonly string[] Screens = ["Hangar", "HangarSelection", "HangarMax", "ExpBox", "ExpBoxEmpty"];
+    public static readonly string[] Screens =
+    [
+        "Hangar", "HangarSelection", "HangarMax", "ExpBox", "ExpBoxEmpty",
+        "ShopOwned", "ShopOffered", "ShopLocked", "ShopChange", "ShopRobot", "ShopBought", "ShopComingSoon",
+        "HintMenu", "HintFighter", "HintBoxes", "HintExpBox", "HintLevelUp", "HintDone",
+    ];
 
     public string ScreenName = "";
 
@@ -26,11 +32,40 @@ public sealed class FighterShowcase : Component
         }
     }
 
+    private bool defeated;
+
+    protected override void Update()
+    {
+        // The defeat popup of a level, which offers the guided upgrade once the campaign tutorial is done.
+        var gm = GameManagers.Instance;
+        if (ScreenName != "HintMenu" || defeated || gm == null || !gm.IsPlayGame || !gm.IsCtrlPlayer) return;
+        defeated = true;
+        gm.NumberCoinEarn = 0;
+        gm.SetDefeat();
+    }
+
     protected override void Start()
     {
         var ui = UIMains.Instance;
         var gm = GameManagers.Instance;
         if (ui == null || gm == null) return;
+        if (ScreenName == "HintMenu")
+        {
+            // A level played from the map, lost once the fighter is in.
+            Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
+            KeyControllers.Instance?.SetCampaignTutorial(1);
+            KeyControllers.Instance?.SetUpgradeFighterTutorial(0);
+            ui.SetUIMenu(true);
+            ui.SetInitUIMenu(2);
+            ui.UIMenu?._CampaignClick();
+            ui.UICampaign?._PlayClick();
+            return;
+        }
+        if (ScreenName.StartsWith("Shop", StringComparison.Ordinal) || ScreenName.StartsWith("Hint", StringComparison.Ordinal))
+        {
+            StartShopOrHint(ui, gm);
+            return;
+        }
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
         KeyControllers.Instance?.SetUpgradeFighterTutorial(1);
         ui.SetUIMenu(true);
@@ -55,6 +90,49 @@ public sealed class FighterShowcase : Component
                 if (scroll != null) scroll.ScrollPosition = 420f;
                 break;
             case "ExpBoxEmpty": hangar._SelectExpBox(); break;
+        }
+    }
+
+    private void StartShopOrHint(UIMains ui, GameManagers gm)
+    {
+        var keys = KeyControllers.Instance;
+        Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
+        keys?.SetUpgradeFighterTutorial(ScreenName.StartsWith("Hint", StringComparison.Ordinal) ? 0 : 1);
+        keys?.SetCampaignTutorial(1);
+        ui.SetUIMenu(true);
+        ui.SetActiveUITop(true);
+        if (ScreenName.StartsWith("Hint", StringComparison.Ordinal))
+        {
+            ui.SetInitUIMenu(2);
+            var tutorial = ui.UIUpgradeFighterTutorial!;
+            if (ScreenName == "HintFighter")
+            {
+                ui.SetActiveUIUpgradeFighterTutorial(true);
+                tutorial.OnPopupFighterUpgrade();
+                return;
+            }
+            ui.SetActiveUIFighter(true); // opens at the box hint
+            if (ScreenName == "HintBoxes") return;
+            tutorial._SelectExpBox();
+            if (ScreenName == "HintExpBox") return;
+            tutorial._TichClick();
+            tutorial._OkClick();
+            if (ScreenName == "HintLevelUp") return;
+            tutorial._UpgradeClick();
+            return;
+        }
+        // Fighter2 offered (its level reached), Fighter3 locked.
+        keys?.SetLevelCampaign(GAME_MODE.NORMAL, 6);
+        ui.SetInitUIMenu(1);
+        var shop = ui.UIMenu!.UIFighterShop!;
+        switch (ScreenName)
+        {
+            case "ShopOffered": shop._FighterClick(1); break;
+            case "ShopLocked": shop._FighterClick(2); break;
+            case "ShopChange": shop.AnimationFighters[0].timeIdle = 0f; break;
+            case "ShopRobot": shop.AnimationFighters[0].timeIdle = 0f; break;
+            case "ShopBought": shop._FighterClick(1); shop._GemBuy(); break;
+            case "ShopComingSoon": shop._FighterClick(7); break;
         }
     }
 }

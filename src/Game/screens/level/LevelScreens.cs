@@ -169,7 +169,7 @@ public static class LevelScreens
     private static SceneObject BuildPause(SceneObject hudLayer, UIPlay hud)
     {
         var (layer, panel) = Popup(hudLayer, "UIPause", OrderPause, new Vector2(420, 400));
-        var fake = layer.AddComponent(new PopupMoreGameFake());
+        var fake = PopupMoreGameFake.Place(layer.Transform);
         var pause = layer.AddComponent(new UIPause { popupGameFake = fake });
         UIKit.Label(panel.Transform, "Title", "PAUSED", 48, UIKit.Gold, Top, new Vector2(0, -70), new Vector2(380, 70));
         UIKit.Button(panel.Transform, "ButtonResume", "RESUME", UIKit.Teal, Center, new Vector2(0, -10), new Vector2(260, 84), () =>
@@ -195,7 +195,7 @@ public static class LevelScreens
         var (layer, panel) = Popup(hudLayer, "UIVictory", OrderLevelEnd, new Vector2(500, 820));
         var win = layer.AddComponent(new UIVictory
         {
-            popupGameFake = layer.AddComponent(new PopupMoreGameFake()),
+            popupGameFake = PopupMoreGameFake.Place(layer.Transform),
             MissionCompleteClip = GameSounds.Get(GameSounds.LevelUpYes),
         });
         win.myAnim = Ribbon(layer, panel, "VICTORY", UIKit.Gold, UIKit.Ink);
@@ -305,7 +305,7 @@ public static class LevelScreens
     private static UIDefeat BuildDefeat(SceneObject hudLayer)
     {
         var (layer, panel) = Popup(hudLayer, "UIDefeat", OrderLevelEnd, new Vector2(500, 620));
-        var defeat = layer.AddComponent(new UIDefeat { popupGameFake = layer.AddComponent(new PopupMoreGameFake()), MissionFalseClip = GameSounds.Get(GameSounds.LevelUpNo) });
+        var defeat = layer.AddComponent(new UIDefeat { popupGameFake = PopupMoreGameFake.Place(layer.Transform), MissionFalseClip = GameSounds.Get(GameSounds.LevelUpNo) });
         defeat.myAnim = Ribbon(layer, panel, "DEFEAT", UIKit.Red, Color.White);
         var content = UIKit.Fill("PopupDefeat", panel.Transform);
         defeat.PopupDefeat = content;
@@ -345,7 +345,7 @@ public static class LevelScreens
         var (layer, panel) = Popup(hudLayer, "UISaveMe", OrderLevelEnd, new Vector2(460, 480));
         var offer = layer.AddComponent(new UISaveMe
         {
-            popupGameFake = layer.AddComponent(new PopupMoreGameFake()),
+            popupGameFake = PopupMoreGameFake.Place(layer.Transform),
             sprFalse = UIKit.Sprite(GemButtonOff),
             sprGemTrue = UIKit.Sprite(GemButtonOn),
         });

@@ -12,9 +12,13 @@ public class BossAllocationTests
         public void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip) => Hits++;
     }
 
-    /// <summary>A boss fight once its pool is warm: volleys, side shots, missiles, bursts, revivals and lock-on volleys.</summary>
+    /// <summary>A boss fight once its pool is warm: volleys, side shots, missiles, looping spirals, bolts, mines and the laser, bursts, revivals and lock-on volleys,
+    /// ticking bombs with their countdowns, sweeping lasers and spreads.</summary>
     [Theory]
     [InlineData("Boss1", 9)]
+    [InlineData("Boss3", 24)]
+    [InlineData("Boss3", 29)]
+    [InlineData("Boss4", 39)]
     public void AFightAllocatesNothingOnceThePoolIsWarm(string template, int level)
     {
         using var b = new BossFixture(level);
@@ -28,7 +32,7 @@ public class BossAllocationTests
             body.AddComponent(new CircleCollider { Radius = 0.6f, Is3D = true, IsTrigger = true });
         });
         b.Driver.tfPlayer = target!.Transform;
-        var boss = template == "Boss1" ? (Boss)b.Spawn<Boss1>(template) : b.Spawn<Boss5>(template);
+        var boss = b.Spawn<Boss>(template);
         b.UntilBattle(boss);
         void Provoke()
         {

@@ -135,6 +135,9 @@ public class LevelEndScreenTests
         var ui = UIMains.Instance!;
         ui.UICampaignTutorial = new SceneObject("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIUpgradeFighterTutorial = new SceneObject("UIUpgradeFighterTutorial").AddComponent<UIUpgradeFighterTutorial>();
+        var menuHint = new SceneObject("UIMenu", ui.UIUpgradeFighterTutorial.Transform);
+        menuHint.SetActive(false);
+        ui.UIUpgradeFighterTutorial.UIMenu = menuHint;
         p.Prefs.SetInt("CampaignTutorial", 0);
         p.Prefs.SetInt("UpgradeFighterTutorial", 0);
         Controllers.Instance!.Level = level;
@@ -143,8 +146,8 @@ public class LevelEndScreenTests
         p.Host.StepSeconds(2.1f);
         Assert.True(defeat.PopupDefeat!.ActiveSelf && defeat.iconX2Coin!.ActiveSelf);
         p.Host.StepSeconds(1f);
-        Assert.Equal((retries, upgrades), (ui.UICampaignTutorial.Retries, ui.UIUpgradeFighterTutorial.MenuSteps));
-        Assert.True(defeat.popupGameFake!.IsShown);
+        Assert.Equal((retries, upgrades), (ui.UICampaignTutorial.Retries, menuHint.ActiveInHierarchy ? 1 : 0));
+        Assert.True(defeat.popupGameFake!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -171,7 +174,7 @@ public class LevelEndScreenTests
         p.Prefs.SetInt("Gem", 40); // bought in the shop
         shop.SceneObject.SetActive(false);
         Assert.True(offer.IsAffordableLook(offer.btnGem1));
-        Assert.True(offer.popupGameFake!.IsShown);
+        Assert.True(offer.popupGameFake!.SceneObject.ActiveSelf);
 
         p.Hud.InitUISaveMe(false, 15);
         Assert.Equal((false, false, true), (offer.btnGem1.SceneObject.ActiveSelf, offer.btnVideo.SceneObject.ActiveSelf, offer.btnGem2.SceneObject.ActiveSelf));

@@ -1,0 +1,292 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>The third boss's authored values under assets/Bosses/: its stats rows and its four weapon lists.</summary>
+public sealed class Boss3Stats
+{
+    public InforBoss[]? levels;
+    public WeaponBoss3ATK1[]? Weapon1s;
+    public WeaponBoss3ATK2[]? Weapon2s;
+    public WeaponBoss3ATK3[]? Weapon3s;
+    public WeaponBoss3ATK4[]? Weapon4s;
+
+    public static readonly RecordRules<WeaponBoss3ATK1> Weapon1Rules = new RecordRules<WeaponBoss3ATK1>()
+        .Whole(nameof(WeaponBoss3ATK1.DMG), r => r.DMG, 0, int.MaxValue)
+        .Number(nameof(WeaponBoss3ATK1.SPD), r => r.SPD, 0, 100)
+        .Number(nameof(WeaponBoss3ATK1.FR), r => r.FR, 0.01f, 3600);
+
+    public static readonly RecordRules<WeaponBoss3ATK2> Weapon2Rules = new RecordRules<WeaponBoss3ATK2>()
+        .Number(nameof(WeaponBoss3ATK2.TimeDelayAttack), r => r.TimeDelayAttack, 0, 3600)
+        .Number(nameof(WeaponBoss3ATK2.Radius), r => r.Radius, -100, 100)
+        .Number(nameof(WeaponBoss3ATK2.timeToLive), r => r.timeToLive, 0.01f, 3600)
+        .Whole(nameof(WeaponBoss3ATK2.DMG), r => r.DMG, 0, int.MaxValue)
+        .Number(nameof(WeaponBoss3ATK2.SPD), r => r.SPD, 0, 100)
+        .Number(nameof(WeaponBoss3ATK2.FR), r => r.FR, 0.01f, 3600);
+
+    public static readonly RecordRules<WeaponBoss3ATK3> Weapon3Rules = new RecordRules<WeaponBoss3ATK3>()
+        .Number(nameof(WeaponBoss3ATK3.TimeDelayAttack), r => r.TimeDelayAttack, 0, 3600)
+        .Number(nameof(WeaponBoss3ATK3.SPDRotate), r => r.SPDRotate, -3600, 3600)
+        .Number(nameof(WeaponBoss3ATK3.TimeWarning), r => r.TimeWarning, 0, 3600)
+        .Number(nameof(WeaponBoss3ATK3.TimeChangeDirection), r => r.TimeChangeDirection, 0.01f, 3600)
+        .Number(nameof(WeaponBoss3ATK3.TimeToLive), r => r.TimeToLive, 0.01f, 3600)
+        .Number(nameof(WeaponBoss3ATK3.TimeOff), r => r.TimeOff, 0.01f, 3600)
+        .Whole(nameof(WeaponBoss3ATK3.DMG), r => r.DMG, 0, int.MaxValue)
+        .Number(nameof(WeaponBoss3ATK3.FR), r => r.FR, 0.01f, 3600);
+
+    public static readonly RecordRules<WeaponBoss3ATK4> Weapon4Rules = new RecordRules<WeaponBoss3ATK4>()
+        .Number(nameof(WeaponBoss3ATK4.TimeDelayAfterAttack), r => r.TimeDelayAfterAttack, 0, 3600)
+        .Whole(nameof(WeaponBoss3ATK4.DMG), r => r.DMG, 0, int.MaxValue)
+        .Number(nameof(WeaponBoss3ATK4.SPD), r => r.SPD, 0, 100)
+        .Number(nameof(WeaponBoss3ATK4.TimeDelayAttackAbove), r => r.TimeDelayAttackAbove, 0, 3600)
+        .Number(nameof(WeaponBoss3ATK4.TimeDelayAttackBelow), r => r.TimeDelayAttackBelow, 0, 3600);
+
+    public static readonly RecordRules<Boss3Stats> Rules = new RecordRules<Boss3Stats>()
+        .Each(nameof(levels), s => s.levels, InforBoss.Rules, 2)
+        .Each(nameof(Weapon1s), s => s.Weapon1s, Weapon1Rules, 2)
+        .Each(nameof(Weapon2s), s => s.Weapon2s, Weapon2Rules, 2)
+        .Each(nameof(Weapon3s), s => s.Weapon3s, Weapon3Rules, 2)
+        .Each(nameof(Weapon4s), s => s.Weapon4s, Weapon4Rules, 2);
+}
+
+/// <summary>
+/// The third boss's template: the fortress with its aiming turret, its bomb bay, the laser eye with three beams
+/// and their warning lines, and the two rows of spread muzzles; and the templates of its bomb, spread bullet and blast.
+/// </summary>
+public static class Boss3Template
+{
+    public const string BombTemplate = "Boss3Bomb";
+    public const string SpreadTemplate = "Boss3Spread";
+    public const string BlastTemplate = "Boss3Blast";
+
+    /// <summary>The headings of the laser beams as they come on (degrees; 270 is straight down).</summary>
+    public static readonly float[] BeamHeadings = [225f, 270f, 315f];
+
+    public const string EventEndIdle = "EventEndIdle";
+    public const string AttackAnim = "Attack";
+
+    public static void RegisterShared()
+    {
+        CountdownLabel.Prepare();
+        Templates.Register(BlastTemplate, () =>
+        {
+            var o = new SceneObject(BlastTemplate);
+            o.AddComponent(new Boss3BlastFlash { Clip = Boss3Sounds.Get(Boss3Sounds.Blast) });
+            return o;
+        });
+        Templates.Register(BombTemplate, () =>
+        {
+            var o = new SceneObject(BombTemplate) { Layer = GameLayers.EnemyBullet };
+            o.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(Boss3Art.BombSprite), Size = new Vector2(0.95f, 0.95f), SortingLayer = SortingLayers.EnemyBullets, OrderInLayer = 1 });
+            o.AddComponent(new GlowPulse { Rate = 12f, Low = 0.55f });
+            var bomb = o.AddComponent(new Boss3Bullet2 { ColliderMask = EnemyTemplates.FighterMask, effectDie = Templates.Find(BlastTemplate) });
+            var ring = new SceneObject("Ring", o.Transform);
+            ring.AddComponent(new Boss3BombRing { Bomb = bomb });
+            var timer = new SceneObject("Timer", o.Transform);
+            timer.Transform.LocalPosition = new Vector3(0f, 0.78f, 0f);
+            bomb.txtTimeToLive = timer.AddComponent(new CountdownLabel { TextColor = new Color(255, 235, 140) });
+            return o;
+        });
+        Templates.Register(SpreadTemplate, () =>
+        {
+            var o = new SceneObject(SpreadTemplate) { Layer = GameLayers.EnemyBullet };
+            o.AddComponent(new SkeletonAnimation { SkeletonData = SkeletonData.Find(Boss3Art.SpreadFigure), StartingAnimation = BossTemplates.IdleAnim, StartingLoop = false, SortingLayer = SortingLayers.EnemyBullets, OrderInLayer = 2 });
+            var anim = o.AddComponent(new AnimationBoss3Bullet4 { Idle = BossTemplates.IdleAnim, Attack = AttackAnim, EventEndIdle = EventEndIdle });
+            var spin = o.AddComponent(new Rotates { speedRotate = 420f });
+            o.AddComponent(new CircleCollider { Radius = 0.26f, Is3D = true, IsTrigger = true });
+            var glow = new SceneObject("Glow", o.Transform);
+            glow.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(Boss3Art.SpreadGlowSprite), Size = new Vector2(1.3f, 1.3f), SortingLayer = SortingLayers.EnemyBullets });
+            glow.AddComponent(new GlowPulse { Rate = 16f, Low = 0.35f });
+            var bullet = o.AddComponent(new Boss3Bullet4 { ColliderMask = EnemyTemplates.FighterMask, TimeToLive = 6.5f, rotates = spin, myAnim = anim, effectIdle = glow });
+            anim.myParent = bullet;
+            return o;
+        });
+    }
+
+    public static SceneObject Build(Boss3Stats stats, Func<SceneObject, string, int, float, SceneObject> shell, Action<Boss, SceneObject, InforBoss[], float, float> fill)
+    {
+        var o = new SceneObject(BossTemplates.Name(3)) { Layer = GameLayers.Enemy };
+        shell(o, BossTemplates.Name(3), 3, 2f);
+        var anim = o.AddComponent(new Boss3Animation
+        {
+            Idle = BossTemplates.IdleAnim, Attack = AttackAnim, StartEffectDie = BossTemplates.StartEffectDie,
+            Die = BossTemplates.DieAnim, EventDie = BossTemplates.EventDie,
+        });
+        var b = new Boss3
+        {
+            myAnim = anim,
+            Weapon1s = [.. stats.Weapon1s!], Weapon2s = [.. stats.Weapon2s!], Weapon3s = [.. stats.Weapon3s!], Weapon4s = [.. stats.Weapon4s!],
+            ClipAttack1 = Boss3Sounds.Get(Boss3Sounds.Shot), ClipAttack2 = Boss3Sounds.Get(Boss3Sounds.BombLaunch), ClipAttack4 = Boss3Sounds.Get(Boss3Sounds.Spread),
+        };
+        anim.myBoss3 = b;
+        var shot = Templates.Find(EnemyTemplates.ShotBigTemplate);
+        foreach (var w in b.Weapon1s) w.Bullet = shot;
+        var bomb = Templates.Find(BombTemplate);
+        foreach (var w in b.Weapon2s) w.projectile = bomb;
+        var spread = Templates.Find(SpreadTemplate);
+        foreach (var w in b.Weapon4s) w.Projectile = spread;
+        var t = o.Transform;
+
+        // ATK1: the turret under the hull turns toward the fighter; its muzzle sits at the barrel's end.
+        var turret = new SceneObject("Turret", t);
+        turret.Transform.LocalPosition = new Vector3(0f, -1.55f, 0f);
+        turret.Transform.LocalEulerZ = -90f;
+        turret.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(Boss3Art.TurretSprite), Size = new Vector2(1.5f, 0.9f), SortingLayer = SortingLayers.Enemies, OrderInLayer = 3 });
+        b.rotateTarget = turret.AddComponent(new RotateTarget { IsRun = false, SpeedRotation = 7f, rotationOrigin = turret.Transform.LocalRotation });
+        b.ATKDir1 = Muzzle(turret.Transform, "Muzzle", 0.7f, 0f, 0f);
+
+        // ATK2: the bomb bay on the left pylon; the bomb leaves upright, so without a fighter it drifts down.
+        b.DirATK2 = Muzzle(t, "BombBay", -2.35f, -1.2f, 0f);
+
+        // ATK3: the eye holds three beams on a spinning mount; the warning lines show where they will burn.
+        var eyeAt = new Vector3(0f, -0.35f, 0f);
+        var laze = new SceneObject("Laze", t);
+        laze.Transform.LocalPosition = eyeAt;
+        laze.AddComponent(new Rotates { speedRotate = 30f });
+        for (int i = 0; i < BeamHeadings.Length; i++)
+        {
+            var beam = Fighter3Weapons.Beam(laze.Transform, BeamHeadings[i] - 90f, Vector2.Zero, power: false, core: new Color(255, 240, 220), halo: new Color(255, 40, 110, 140));
+            beam.layerMask = EnemyTemplates.FighterMask;
+            beam.UseRaycastBox = true;
+            beam.halfExtents = new Vector3(0.22f, 0.05f, 0.22f);
+            beam.MaxBeamLength = 22f;
+            if (beam.GetComponent<LineRenderer>() is { } line)
+            {
+                line.SortingLayer = SortingLayers.EnemyBullets;
+                line.StartWidth = line.EndWidth = 0.6f;
+                line.WidthPulse = 0.12f;
+            }
+            b.Lazes.Add(beam);
+        }
+        laze.SetActive(false);
+        b.Laze = laze;
+        var warning = new SceneObject("LaserWarning", t);
+        warning.Transform.LocalPosition = eyeAt;
+        warning.AddComponent(new Boss3LaserWarning { Angles = BeamHeadings, Length = 20f });
+        warning.SetActive(false);
+        b.attack3Warning = warning;
+        b.AudioWarningAttack3 = Sound(t, "LaserWarningSound", Boss3Sounds.LaserWarning, 0.6f);
+        b.AudioAttack3 = Sound(t, "LaserSound", Boss3Sounds.LaserBeam, 0.5f);
+
+        // ATK4: two rows across the screen below the hull, firing straight down; each volley leaves one gap per row.
+        for (int i = 0; i < 8; i++) b.attack4AboveDirections.Add(Muzzle(t, "Above" + i, -4.2f + 1.2f * i, -2.1f, -90f));
+        for (int i = 0; i < 7; i++) b.attack4BelowDirections.Add(Muzzle(t, "Below" + i, -3.6f + 1.2f * i, -3.3f, -90f));
+
+        o.AddComponent(b);
+        fill(b, o, stats.levels!, 2.4f, 7.6f);
+        return o;
+    }
+
+    private static Transform Muzzle(Transform parent, string name, float x, float y, float angle)
+    {
+        var m = new SceneObject(name, parent);
+        m.Transform.LocalPosition = new Vector3(x, y, 0f);
+        m.Transform.LocalEulerZ = angle;
+        return m.Transform;
+    }
+
+    private static AudioSource Sound(Transform parent, string name, string clip, float volume)
+    {
+        var s = new SceneObject(name, parent).AddComponent(new AudioSource { Clip = Boss3Sounds.Get(clip), Loop = true });
+        s.Volume = volume;
+        return s;
+    }
+}
+
+/// <summary>The third boss's look, drawn in code: a broad green-and-steel fortress with claw pylons, a red laser eye,
+/// a bomb bay and a turret; its bomb, its spread bullet and their glows.</summary>
+public static class Boss3Art
+{
+    public const string BombSprite = "boss.Boss3.bomb";
+    public const string TurretSprite = "boss.Boss3.turret";
+    public const string SpreadGlowSprite = "boss.Boss3.spread.glow";
+    public const string SpreadFigure = "boss.Boss3.spread";
+
+    private static Vector2 P(float x, float y) => new(x, y);
+
+    public static void Define()
+    {
+        const float H = 3.8f;
+        var hull = new Color(50, 150, 120);
+        var dark = Color.Lerp(hull, Color.Black, 0.55f);
+        var steel = new Color(150, 170, 175);
+        var core = SpriteArt.DefineInBackground("boss.Boss3.core", 4.6f, H, c =>
+        {
+            c.Glow(0, 0, 2.2f, new Color(60, 255, 170, 60), 0.9f);
+            // The armoured hull: a broad hexagonal keep.
+            c.Symmetric(dark, P(0, 1.85f), P(1.3f, 1.6f), P(2.2f, 0.6f), P(2.1f, -0.9f), P(1.2f, -1.8f), P(0, -1.85f));
+            c.Symmetric(hull, P(0, 1.7f), P(1.2f, 1.45f), P(2.0f, 0.55f), P(1.9f, -0.8f), P(1.1f, -1.65f), P(0, -1.7f));
+            c.ShadeVertical(new Color(200, 255, 230), new Color(10, 50, 40), 0.35f);
+            // Plates and rivets.
+            c.Symmetric(Color.Lerp(hull, steel, 0.5f), P(0, 1.4f), P(0.9f, 1.2f), P(1.3f, 0.7f), P(0, 0.85f));
+            for (int i = -3; i <= 3; i++) c.Circle(i * 0.5f, -1.35f, 0.06f, steel);
+            c.Line(-1.8f, 0.2f, 1.8f, 0.2f, 0.06f, dark);
+            // The laser eye.
+            c.Circle(0, -0.35f, 0.72f, new Color(40, 30, 40));
+            c.Ring(0, -0.35f, 0.68f, 0.08f, steel);
+            c.Glow(0, -0.35f, 0.62f, new Color(255, 60, 90, 240), 1.2f);
+            c.Circle(0, -0.35f, 0.22f, new Color(255, 230, 230));
+        });
+        var claw = SpriteArt.DefineInBackground("boss.Boss3.claw", 2.4f, 3.2f, c =>
+        {
+            // A pylon with a hooked claw, drawn for the right side (the left one is mirrored).
+            c.Polygon(dark, P(-1.1f, 1.0f), P(0.4f, 1.5f), P(1.15f, 0.6f), P(1.0f, -0.6f), P(0.55f, -1.55f), P(0.15f, -0.9f), P(-0.2f, -0.2f), P(-1.1f, -0.4f));
+            c.Polygon(hull, P(-1.0f, 0.85f), P(0.35f, 1.3f), P(0.95f, 0.55f), P(0.85f, -0.5f), P(0.5f, -1.3f), P(0.2f, -0.75f), P(-0.15f, -0.1f), P(-1.0f, -0.3f));
+            c.ShadeVertical(new Color(220, 255, 235), new Color(10, 40, 30), 0.4f);
+            c.Circle(0.3f, 0.3f, 0.26f, new Color(255, 190, 60));
+            c.Glow(0.3f, 0.3f, 0.3f, new Color(255, 220, 120, 200), 1.5f);
+            c.Line(-0.8f, 0.2f, 0.7f, -0.2f, 0.07f, steel);
+        });
+        var figure = new SkeletonData(BossArt.Figure(3))
+            .Animation(BossTemplates.IdleAnim, 2.4f, new AnimationPose(Bob: 0.07f, Sway: 1f, Flap: 3f))
+            // The lasers' pose: the claws spread and the hull throbs while the beams burn.
+            .Animation(Boss3Template.AttackAnim, 0.5f, new AnimationPose(Pulse: 0.025f, Flap: 7f))
+            .Animation(BossTemplates.DieAnim, 2.2f, new AnimationPose(Spin: 25f, Flap: 20f, Shrink: true),
+                (0.3f, BossTemplates.StartEffectDie), (1.0f, BossTemplates.StartEffectDie), (1.6f, BossTemplates.StartEffectDie), (2.1f, BossTemplates.EventDie));
+        figure.Part(new FigurePart(claw, new Vector2(-2.45f, -0.1f), new Vector2(-2.4f, 3.2f), Swing: -1f));
+        figure.Part(new FigurePart(claw, new Vector2(2.45f, -0.1f), new Vector2(2.4f, 3.2f), Swing: 1f));
+        figure.Part(new FigurePart(core, Vector2.Zero, new Vector2(4.6f, H)));
+        SkeletonData.Register(figure);
+
+        SpriteArt.DefineInBackground(TurretSprite, 1.5f, 0.9f, c =>
+        {
+            c.Rect(0.35f, 0, 0.8f, 0.22f, new Color(60, 70, 75));
+            c.Rect(0.7f, 0, 0.12f, 0.3f, new Color(255, 120, 60));
+            c.Circle(-0.15f, 0, 0.38f, steel).ShadeVertical(new Color(230, 240, 240), new Color(40, 50, 55), 0.4f);
+            c.Circle(-0.15f, 0, 0.14f, new Color(255, 90, 60));
+        });
+        SpriteArt.DefineInBackground(BombSprite, 1f, 1f, c =>
+        {
+            c.Glow(0, 0, 0.5f, new Color(255, 80, 40, 120), 1.1f);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                c.Line(MathF.Cos(a) * 0.2f, MathF.Sin(a) * 0.2f, MathF.Cos(a) * 0.46f, MathF.Sin(a) * 0.46f, 0.08f, new Color(90, 90, 95));
+            }
+            c.Circle(0, 0, 0.32f, new Color(50, 55, 60)).ShadeVertical(new Color(170, 180, 190), new Color(10, 10, 15), 0.45f);
+            c.Circle(0, 0, 0.12f, new Color(255, 60, 40));
+            c.Circle(-0.03f, 0.04f, 0.04f, new Color(255, 230, 200));
+        });
+        SpriteArt.DefineInBackground(SpreadGlowSprite, 1.3f, 1.3f, c =>
+        {
+            c.Glow(0, 0, 0.65f, new Color(255, 120, 220, 170), 1.1f);
+            c.Ring(0, 0, 0.5f, 0.04f, new Color(255, 200, 240, 200));
+        });
+        var orb = SpriteArt.DefineInBackground("boss.Boss3.spread.body", 0.7f, 0.7f, c =>
+        {
+            c.Glow(0, 0, 0.35f, new Color(255, 100, 200, 220), 1.2f);
+            for (int i = 0; i < 4; i++)
+            {
+                float a = i * MathF.PI / 2f;
+                c.Polygon(new Color(255, 160, 90), P(MathF.Cos(a) * 0.33f, MathF.Sin(a) * 0.33f), P(MathF.Cos(a + 0.5f) * 0.12f, MathF.Sin(a + 0.5f) * 0.12f), P(MathF.Cos(a - 0.5f) * 0.12f, MathF.Sin(a - 0.5f) * 0.12f));
+            }
+            c.Circle(0, 0, 0.12f, new Color(255, 245, 250));
+        });
+        var spread = new SkeletonData(SpreadFigure)
+            .Animation(BossTemplates.IdleAnim, 0.9f, new AnimationPose(Pulse: 0.25f), (0.9f, Boss3Template.EventEndIdle))
+            .Animation(Boss3Template.AttackAnim, 0.4f, new AnimationPose(Pulse: 0.08f));
+        spread.Part(new FigurePart(orb, Vector2.Zero, new Vector2(0.7f, 0.7f)));
+        SkeletonData.Register(spread);
+    }
+}

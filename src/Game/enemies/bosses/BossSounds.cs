@@ -1,0 +1,123 @@
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// The bosses' attack sounds, made by code with the game's other sounds: the first boss's volleys, side shots,
+/// fan and missiles; the fourth boss's spiral pods, bolts, mine drops, laser warning and laser hum; the fifth
+/// boss's satellite bursts, revival and healing hum. The looping ones (warning, laser, healing) are made to loop
+/// without a click.
+/// </summary>
+public static class BossSounds
+{
+    public const string Boss1Volley = "boss1.volley";
+    public const string Boss1Side = "boss1.side";
+    public const string Boss1Fan = "boss1.fan";
+    public const string Boss1Missile = "boss1.missile";
+    public const string Boss4Spiral = "boss4.spiral";
+    public const string Boss4Bolt = "boss4.bolt";
+    public const string Boss4Mine = "boss4.mine";
+    public const string Boss4Warning = "boss4.warning";
+    public const string Boss4Laser = "boss4.laser";
+    public const string Boss5Burst = "boss5.burst";
+    public const string Boss5Revival = "boss5.revival";
+    public const string Boss5Heal = "boss5.heal";
+
+    public static readonly string[] All =
+    [
+        Boss1Volley, Boss1Side, Boss1Fan, Boss1Missile,
+        Boss4Spiral, Boss4Bolt, Boss4Mine, Boss4Warning, Boss4Laser,
+        Boss5Burst, Boss5Revival, Boss5Heal,
+    ];
+
+    /// <summary>The clip of that name, made with the game's sounds.</summary>
+    public static AudioClip Get(string name) => GameSounds.Get(name);
+
+    /// <summary>The samples of the boss sound <paramref name="name"/>, or null when it is no boss sound.</summary>
+    public static float[]? Make(Synth s, string name) => name switch
+    {
+        Boss1Volley => Effect(0.14f, b => s.AddNote(b, 0, 0.06f, Synth.Note(2), Synth.Wave.Square, 0.4f, 0.001f, 0.04f, 0.4f, 0.05f, slide: -5f, wrap: false, second: Synth.Wave.Saw, detune: 0.5f)),
+        Boss1Side => Effect(0.35f, b =>
+        {
+            s.Kick(b, 0, 0.5f);
+            s.AddNote(b, 0, 0.2f, Synth.Note(-10), Synth.Wave.Saw, 0.45f, 0.002f, 0.1f, 0.5f, 0.08f, slide: -2f, wrap: false);
+        }),
+        Boss1Fan => Effect(0.5f, b =>
+        {
+            for (int i = 0; i < 5; i++)
+                s.AddNote(b, (int)(i * 0.03f * Synth.Rate), 0.12f, Synth.Note(-2 + i * 2), Synth.Wave.Square, 0.22f, 0.001f, 0.06f, 0.4f, 0.1f, slide: -3f, wrap: false);
+            s.Snare(b, 0, 0.35f, 220f);
+        }),
+        Boss1Missile => Effect(0.6f, b =>
+        {
+            for (int i = 0; i < b.Length; i++)
+            {
+                float t = i / (float)Synth.Rate;
+                b[i] = s.Noise() * 0.5f * MathF.Exp(-t * 4f) * MathF.Min(1f, t * 40f);
+            }
+            Synth.LowPass(b, 0.25f);
+            s.AddNote(b, 0, 0.4f, Synth.Note(-20), Synth.Wave.Saw, 0.3f, 0.01f, 0.2f, 0.5f, 0.1f, slide: 1.5f, wrap: false);
+        }),
+        Boss4Spiral => Effect(0.55f, b =>
+        {
+            for (int i = 0; i < 6; i++)
+                s.AddNote(b, (int)(i * 0.07f * Synth.Rate), 0.05f, Synth.Note(10 - i), Synth.Wave.Triangle, 0.3f, 0.001f, 0.03f, 0.4f, 0.04f, slide: -4f, wrap: false);
+        }),
+        Boss4Bolt => Effect(0.45f, b =>
+        {
+            s.AddNote(b, 0, 0.3f, Synth.Note(-17), Synth.Wave.Saw, 0.45f, 0.003f, 0.15f, 0.5f, 0.1f, slide: 2.5f, wrap: false, second: Synth.Wave.Square, detune: 1.01f);
+            s.Kick(b, 0, 0.4f);
+        }),
+        Boss4Mine => Effect(0.4f, b =>
+        {
+            s.AddNote(b, 0, 0.08f, Synth.Note(-5), Synth.Wave.Square, 0.3f, 0.001f, 0.05f, 0.3f, 0.04f, wrap: false);
+            s.AddNote(b, (int)(0.12f * Synth.Rate), 0.08f, Synth.Note(-5), Synth.Wave.Square, 0.3f, 0.001f, 0.05f, 0.3f, 0.04f, wrap: false);
+            s.Kick(b, (int)(0.2f * Synth.Rate), 0.35f);
+        }),
+        // Two alarm beeps a beat apart, the length of the loop.
+        Boss4Warning => Loop(0.5f, b =>
+        {
+            s.AddNote(b, 0, 0.12f, Synth.Note(15), Synth.Wave.Square, 0.25f, 0.002f, 0.04f, 0.8f, 0.03f, wrap: false);
+            s.AddNote(b, (int)(0.25f * Synth.Rate), 0.12f, Synth.Note(10), Synth.Wave.Square, 0.25f, 0.002f, 0.04f, 0.8f, 0.03f, wrap: false);
+        }),
+        // A thick buzzing hum with a slow throb.
+        Boss4Laser => Loop(1f, b =>
+        {
+            for (int i = 0; i < b.Length; i++)
+            {
+                float t = i / (float)Synth.Rate;
+                float throb = 0.75f + 0.25f * MathF.Sin(t * 2f * MathF.PI * 6f);
+                b[i] = throb * (0.35f * s.Osc(Synth.Wave.Saw, t * 110f) + 0.25f * s.Osc(Synth.Wave.Square, t * 55f) + 0.08f * s.Noise());
+            }
+            Synth.LowPass(b, 0.35f);
+        }),
+        Boss5Burst => Effect(0.2f, b => s.AddNote(b, 0, 0.08f, Synth.Note(19), Synth.Wave.Sine, 0.4f, 0.001f, 0.05f, 0.3f, 0.06f, slide: -8f, wrap: false, second: Synth.Wave.Triangle, detune: 2f)),
+        Boss5Revival => Effect(0.8f, b =>
+        {
+            int[] steps = [0, 7, 12, 19];
+            for (int i = 0; i < steps.Length; i++)
+                s.AddNote(b, (int)(i * 0.1f * Synth.Rate), 0.25f, Synth.Note(steps[i]), Synth.Wave.Triangle, 0.3f, 0.005f, 0.1f, 0.6f, 0.15f, vibrato: 0.01f, wrap: false);
+        }),
+        // A soft shimmering hum.
+        Boss5Heal => Loop(1f, b =>
+        {
+            for (int i = 0; i < b.Length; i++)
+            {
+                float t = i / (float)Synth.Rate;
+                float swell = 0.7f + 0.3f * MathF.Sin(t * 2f * MathF.PI * 2f);
+                b[i] = swell * (0.25f * s.Osc(Synth.Wave.Sine, t * 440f) + 0.15f * s.Osc(Synth.Wave.Sine, t * 660f) + 0.1f * s.Osc(Synth.Wave.Triangle, t * 880f));
+            }
+        }),
+        _ => null,
+    };
+
+    private static float[] Effect(float seconds, Action<float[]> paint)
+    {
+        var b = new float[(int)(seconds * Synth.Rate)];
+        paint(b);
+        return Synth.Finish(b, 0.8f);
+    }
+
+    /// <summary>A looping sound: one second or half of it, in which every tone runs whole cycles, so it joins up without a click.</summary>
+    private static float[] Loop(float seconds, Action<float[]> paint) => Effect(seconds, paint);
+}
