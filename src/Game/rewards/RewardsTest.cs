@@ -11,7 +11,7 @@ public sealed class RewardsTest : Component
 {
     public const string Scene = "RewardsTest";
 
-    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label", "Gift", "GiftTaken", "GiftNotice", "Tasks"];
+    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label", "Gift", "GiftTaken", "GiftNotice", "Tasks", "Rate", "RateThree", "RateProcessing", "Promotion", "PromotionReward"];
 
     /// <summary>The screen shown, or "" to go through them all.</summary>
     public string ScreenName = "";
@@ -45,14 +45,26 @@ public sealed class RewardsTest : Component
         ui.SetUIMenu(true);
         ui.SetInitUIMenu(2);
         ui.SetActiveUITop(true);
-        if (ScreenName.Length > 0) Open(ui, ScreenName);
     }
+
+    /// <summary>The start-up cover's time: a screen opens once it has lifted.</summary>
+    public float OpenAfter = 2.2f;
+
+    private float age;
+    private bool opened;
 
     protected override void Update()
     {
         var popup = UIMains.Instance?.UIBoughtSuccessful;
         if (ScreenName == "PopupFly" && popup != null && popup.IsGetNowShown) popup._GetNowClick();
-        if (ScreenName.Length > 0) return;
+        age += Time.UnscaledDeltaTime;
+        if (age < OpenAfter) return;
+        if (ScreenName.Length > 0)
+        {
+            if (!opened && UIMains.Instance is { } shown) Open(shown, ScreenName);
+            opened = true;
+            return;
+        }
         left -= Time.UnscaledDeltaTime;
         if (left > 0f) return;
         left = Seconds;
@@ -100,6 +112,22 @@ public sealed class RewardsTest : Component
                 g.SetNumberPowerUpDay(2);
                 g.SetDailyTask(3, 1);
                 ui.SetInitUIMenu(4);
+                break;
+            case "Rate":
+            case "RateThree":
+            case "RateProcessing":
+                ui.SetActiveUIRate5Sao(true);
+                var rate = ui.UIRate5Sao?.GetComponent<UIRate>();
+                if (rate == null) break;
+                if (name == "RateProcessing") { rate.IsRateNormal = false; rate.TimeDelayRate = 0f; }
+                if (name != "Rate") rate._RateClick(2);
+                break;
+            case "Promotion":
+            case "PromotionReward":
+                var qcc = CC_Interface.Current?.Push_panel?.GetComponent<UIQCC>();
+                if (qcc == null) break;
+                qcc.SceneObject.SetActive(true);
+                if (name == "PromotionReward") qcc._DownloadClick();
                 break;
             case "Label":
                 var top = ui.UITop;

@@ -44,6 +44,8 @@ public static class MenuScreens
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = DailyScreens.BuildDailyGift();
+        ui.UIRate5Sao = PromptScreens.BuildRate();
+        PromptScreens.BuildPromotion();
         FighterScreens.Build(ui);
     }
 
