@@ -17,24 +17,8 @@ public class EnemyWaveBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToConsole = false;
         host = new HeadlessHost { Render = false };
-        GameLayers.Apply(host.Engine);
-        ItemTemplates.Register();
-        EnemyTemplates.Register(host.Engine.Assets);
-        Transform? parent = null;
-        host.Engine.Build(() =>
-        {
-            var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-            var level = new SceneObject("Level");
-            parent = level.Transform;
-            var gm = new SceneObject("GameManagers").AddComponent(new GameManagers { myCamera = camera, transformParent = level.Transform });
-            var body = new SceneObject("Fighter") { Layer = GameLayers.PlayerBody };
-            body.Transform.Position = new System.Numerics.Vector3(0f, -6f, 0f);
-            body.AddComponent<Health>();
-            body.AddComponent(new CircleCollider { Radius = 0.35f, Is3D = true, IsTrigger = true });
-            gm.tfPlayer = body.Transform;
-        });
+        var parent = BenchLevel.Build(host);
         host.Step();
         DenseEnemyWave.Spawn(host.Engine, parent);
         host.Step(900); // warm up: the bullets fill their pools

@@ -28,7 +28,8 @@ internal sealed class DesktopHost : IGameHost
         prefs = PreferencesFactory.OpenDefault();
         device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
         engine = new Engine(prefs, devicePreferences: device);
-        services = ServiceHost.Install(engine, ServiceSettings.LoadDefault(), eventLogPath: Path.Combine(DataFolder.Path, ServiceEventLog.FileName));
+        services = ServiceHost.Install(engine, ServiceSettings.LoadDefault(), eventLogPath: Path.Combine(DataFolder.Path, ServiceEventLog.FileName),
+            consentPath: Path.Combine(DataFolder.Path, MobileAdsStandIn.ConsentFileName));
         GameScenes.Register(engine);
         sceneNames = new HashSet<string>(engine.Scenes.Names, StringComparer.Ordinal);
     }

@@ -31,6 +31,12 @@ internal sealed class RaylibDrawList : IDrawList
 
     public void BeginFrame(Camera? camera)
     {
+        // Pictures the game let go: their textures are freed here, on the drawing thread.
+        while (Skyrift.Platform.Picture.TryTakeReleased(out var released))
+        {
+            if (released.HostTexture is Texture2D t) Raylib.UnloadTexture(t);
+            released.HostTexture = null;
+        }
         Recorder?.BeginFrame(atlas, font);
         var p = camera?.ViewPosition ?? Vector3.Zero;
         cameraPos = new Vector2(p.X, p.Y);
@@ -57,6 +63,33 @@ internal sealed class RaylibDrawList : IDrawList
         var origin = new Vector2(w / 2, h / 2);
         Raylib.DrawTexturePro(atlas, src, dest, origin, -rotationDegrees, C(tint));
         Recorder?.Texture(src, dest, origin, -rotationDegrees, C(tint));
+    }
+
+    public void Picture(Skyrift.Platform.Picture picture, Vector2 center, Vector2 size, PColor tint)
+    {
+        if (picture.IsReleased) return;
+        if (picture.HostTexture is not Texture2D texture)
+        {
+            texture = Upload(picture);
+            picture.HostTexture = texture;
+        }
+        float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
+        var at = ToPixels(center);
+        var src = new Rectangle(0, 0, picture.Width, picture.Height);
+        var dest = new Rectangle(at.X, at.Y, w, h);
+        var origin = new Vector2(w / 2, h / 2);
+        Raylib.DrawTexturePro(texture, src, dest, origin, 0f, C(tint));
+    }
+
+    private static unsafe Texture2D Upload(Skyrift.Platform.Picture picture)
+    {
+        fixed (byte* pixels = picture.Rgba)
+        {
+            var image = new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
     }
 
     public void Circle(Vector2 center, float radius, PColor color) =>

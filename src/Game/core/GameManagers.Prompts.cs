@@ -21,8 +21,11 @@ public partial class GameManagers
     public float TimeOnTutorialShield = 12f;
     public bool isShowTransformTutorial, isShowShieldTutorial;
 
-    /// <summary>Native ads are never requested.</summary>
-    public bool IsShowNativeAds => false;
+    /// <summary>Native ads are never requested in play; tests and the ads scene turn them on through <see cref="nativeAdsSeam"/>.</summary>
+    public bool IsShowNativeAds => nativeAdsSeam;
+
+    /// <summary>Off in play; nothing the player does can set it.</summary>
+    internal bool nativeAdsSeam;
 
     private KeyControllers? PromptKeys => KeyControllers.Instance;
 

@@ -78,7 +78,7 @@ public partial class GameManagers
     {
         if (victoryStarted) return;
         victoryStarted = true;
-        AppOpenAdManager.RequestNativeAd();
+        AppOpenAdManager.Instance?.RequestNativeAd();
         int level = PlayingLevel;
         CC_Interface.Current?.FireEventFirstLevelPass(level + 1);
         if (level < 0)
@@ -241,7 +241,7 @@ public partial class GameManagers
     {
         if (IsDefeat) return;
         IsDefeat = true;
-        AppOpenAdManager.RequestNativeAd();
+        AppOpenAdManager.Instance?.RequestNativeAd();
         int level = PlayingLevel;
         CC_Interface.Current?.EventLooseCountEachLevel(level);
         ShowPush(level, false, false);

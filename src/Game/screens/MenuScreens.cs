@@ -40,6 +40,8 @@ public static class MenuScreens
         if (ui.UIMenu.UIFighterShop != null) ui.UIMenu.UIFighterShop.UIComingSoon = comingSoon.SceneObject;
         ui.UILoading = BuildLoading();
         homes.startupCover = StartupCover.Build(OrderStartupCover);
+        NativeAdCard.Build(OrderMenu + 1);
+        ConsentForm.Build(OrderConsent);
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();

@@ -12,7 +12,7 @@ public static class ServiceScenes
 
     public static void Register(Engine engine) => engine.Scenes.Register(AdsTest, BuildAdsTest);
 
-    /// <summary>Places the transport, the pacing, the hub, the ad layer, the analytics starter, the more-games feed
+    /// <summary>Places the transport, the pacing, the hub, the ad layer and its mobile-ads fallback, the analytics starter, the more-games feed
     /// and the notification holder. The transport's start begins the remote-configuration chain.</summary>
     public static CC_Interface PlaceServices()
     {
@@ -20,6 +20,7 @@ public static class ServiceScenes
         new SceneObject("AdsConfig").AddComponent<AdsConfig>();
         var hub = new SceneObject("CC_Interface").AddComponent<CC_Interface>();
         new SceneObject("CC_Ad").AddComponent<CC_Ad>();
+        new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
         new SceneObject("App_Analytics").AddComponent<App_Analytics>();
         new SceneObject("CC_Sale").AddComponent<CC_Sale>();
         new SceneObject("CC_Push").AddComponent(new CC_Push

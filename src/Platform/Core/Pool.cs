@@ -135,6 +135,11 @@ public sealed class ObjectPool
         obj.PoolTemplate = template;
         template.Created++;
         TotalCreated++;
+        // Room for every object built to be free, taken or parked at once: a later peak of any of them, with no
+        // new object built, then allocates nothing.
+        template.Free.EnsureCapacity(template.Created);
+        taken.EnsureCapacity(TotalCreated);
+        parent.ReserveChildren(TotalCreated);
         return obj;
     }
 

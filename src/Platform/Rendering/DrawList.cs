@@ -40,6 +40,9 @@ public interface IDrawList
     void PushClip(Vector2 min, Vector2 max);
 
     void PopClip();
+
+    /// <summary>Draws a picture made at run time stretched to <paramref name="size"/> (a pass without textures draws nothing).</summary>
+    void Picture(Picture picture, Vector2 center, Vector2 size, Color tint) { }
 }
 
 /// <summary>A drawing pass that draws nothing but counts calls (headless runs and tests).</summary>
@@ -65,6 +68,8 @@ public sealed class NullDrawList : IDrawList
     public static Vector2 EstimateText(string text, float size) => new(text.Length * size * 0.55f, size);
 
     public void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, Color tint) => Sprites++;
+
+    public void Picture(Picture picture, Vector2 center, Vector2 size, Color tint) => Sprites++;
 
     /// <summary>Clips pushed and not yet popped.</summary>
     public int ClipDepth { get; private set; }

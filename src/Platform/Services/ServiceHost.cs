@@ -18,7 +18,7 @@ public sealed class ServiceHost : IInputPass
     private readonly List<(double Due, int Frame, Action Run)> due = new();
     private IHttpTransport? transport;
 
-    private ServiceHost(Engine engine, ServiceSettings settings, ServiceEventLog events)
+    private ServiceHost(Engine engine, ServiceSettings settings, ServiceEventLog events, string? consentPath = null)
     {
         this.engine = engine;
         Settings = settings;
@@ -29,6 +29,7 @@ public sealed class ServiceHost : IInputPass
         Social = new SocialStandIn(events, this, settings.SocialReady);
         EngineAnalytics = new EngineAnalyticsStandIn(events);
         Review = new ReviewStandIn(this);
+        MobileAds = new MobileAdsStandIn(this, settings.FallbackFill, settings.AnyFill, consentPath);
         engine.AddFirstInputPass(this); // a shown ad takes presses and keys before the interface sees them
     }
 
@@ -47,13 +48,14 @@ public sealed class ServiceHost : IInputPass
     }
 
     /// <summary>Sets up the services of an engine before anything uses them (the desktop: the data folder's
-    /// settings and "analytics.log"; tests: their own settings and a fake transport).</summary>
-    public static ServiceHost Install(Engine engine, ServiceSettings settings, IHttpTransport? transport = null, string? eventLogPath = null)
+    /// settings, "analytics.log" and the consent answer's file; tests: their own settings and a fake transport).</summary>
+    public static ServiceHost Install(Engine engine, ServiceSettings settings, IHttpTransport? transport = null, string? eventLogPath = null,
+        string? consentPath = null)
     {
         lock (Hosts)
         {
             if (Hosts.TryGetValue(engine, out _)) throw new InvalidOperationException("The services of this engine are already set up.");
-            var host = new ServiceHost(engine, settings, new ServiceEventLog(eventLogPath)) { transport = transport };
+            var host = new ServiceHost(engine, settings, new ServiceEventLog(eventLogPath), consentPath) { transport = transport };
             Hosts.Add(engine, host);
             return host;
         }
@@ -67,6 +69,7 @@ public sealed class ServiceHost : IInputPass
     public SocialStandIn Social { get; }
     public EngineAnalyticsStandIn EngineAnalytics { get; }
     public ReviewStandIn Review { get; }
+    public MobileAdsStandIn MobileAds { get; }
     public IPluginBridge PluginBridge { get; set; } = new MissingPluginBridge();
 
     /// <summary>The HTTP transport; the real client unless a test installed a fake.</summary>
@@ -163,5 +166,6 @@ public sealed class ServiceHost : IInputPass
         Mediation.DeliverLoads(frame, now);
         Mediation.Step();
         Mediation.HandlePointer(input);
+        MobileAds.HandlePointer(input);
     }
 }

@@ -61,6 +61,18 @@ public sealed partial class ServiceSettings
     /// <summary>Stand-in switch: interstitial, app-open, banner and rectangle ads fill (labelled overlays).</summary>
     public bool SimulatedFill;
 
+    /// <summary>Stand-in switch of the mobile ads service (the fallback): its app-open, interstitial and native ads fill.</summary>
+    public bool FallbackFill;
+
+    /// <summary>The mobile ads service's ad-unit ids of tiers 1 to 3 per format ("sky-pub-" 16 digits "/" 10 digits;
+    /// an id in another form is unset, and its tier's loads fail).</summary>
+    public string[] AppOpenTierIds = ["sky-pub-3940256099942544/1000000001", "sky-pub-3940256099942544/1000000002", "sky-pub-3940256099942544/1000000003"];
+    public string[] InterTierIds = ["sky-pub-3940256099942544/2000000001", "sky-pub-3940256099942544/2000000002", "sky-pub-3940256099942544/2000000003"];
+    public string[] NativeTierIds = ["sky-pub-3940256099942544/3000000001", "sky-pub-3940256099942544/3000000002", "sky-pub-3940256099942544/3000000003"];
+
+    /// <summary>Whether an ad source that can fill is on (only then is the player asked for consent).</summary>
+    public bool AnyFill => SimulatedFill || FallbackFill;
+
     /// <summary>Stand-in: seconds a rewarded video counts down before it pays.</summary>
     public float RewardedSeconds = 5f;
 
@@ -81,6 +93,9 @@ public sealed partial class ServiceSettings
 
     [GeneratedRegex("^[0-9a-f]{16}$")]
     private static partial Regex UnitIdForm();
+
+    [GeneratedRegex("^sky-pub-[0-9]{16}/[0-9]{10}$")]
+    private static partial Regex TierIdForm();
 
     /// <summary>Reads the settings of the data folder.</summary>
     public static ServiceSettings LoadDefault() => Load(System.IO.Path.Combine(DataFolder.Path, FileName));
@@ -165,6 +180,10 @@ public sealed partial class ServiceSettings
             case "mobileadsnetworkname": MobileAdsNetworkName = Text(p); break;
             case "adplatform": AdPlatform = Text(p); break;
             case "simulatedfill": SimulatedFill = v.ValueKind == JsonValueKind.True; break;
+            case "fallbackfill": FallbackFill = v.ValueKind == JsonValueKind.True; break;
+            case "appopentierids": AppOpenTierIds = Tiers(p); break;
+            case "intertierids": InterTierIds = Tiers(p); break;
+            case "nativetierids": NativeTierIds = Tiers(p); break;
             case "socialready": SocialReady = v.ValueKind == JsonValueKind.True; break;
             case "analyticsavailable": AnalyticsAvailable = v.ValueKind != JsonValueKind.False; break;
             case "rewardedseconds": RewardedSeconds = Seconds(p, RewardedSeconds); break;
@@ -183,6 +202,24 @@ public sealed partial class ServiceSettings
         if (p.Value.ValueKind == JsonValueKind.String) return p.Value.GetString()!.Trim();
         Log.Warning(FileName + ": \"" + p.Name + "\" is not a text; it is unset.");
         return "";
+    }
+
+    /// <summary>Three texts; a missing or non-text entry is unset.</summary>
+    private static string[] Tiers(JsonProperty p)
+    {
+        var ids = new string[3] { "", "", "" };
+        if (p.Value.ValueKind != JsonValueKind.Array)
+        {
+            Log.Warning(FileName + ": \"" + p.Name + "\" is not a list of three ids; every tier is unset.");
+            return ids;
+        }
+        int i = 0;
+        foreach (var e in p.Value.EnumerateArray())
+        {
+            if (i == 3) break;
+            ids[i++] = e.ValueKind == JsonValueKind.String ? e.GetString()!.Trim() : "";
+        }
+        return ids;
     }
 
     private static float Seconds(JsonProperty p, float fallback)
@@ -210,6 +247,12 @@ public sealed partial class ServiceSettings
         BannerUnitId = CheckKey(nameof(BannerUnitId), BannerUnitId, UnitIdForm());
         AppOpenUnitId = CheckKey(nameof(AppOpenUnitId), AppOpenUnitId, UnitIdForm());
         MRecUnitId = CheckKey(nameof(MRecUnitId), MRecUnitId, UnitIdForm());
+        for (int i = 0; i < 3; i++)
+        {
+            AppOpenTierIds[i] = CheckKey(nameof(AppOpenTierIds) + "[" + i + "]", AppOpenTierIds[i], TierIdForm());
+            InterTierIds[i] = CheckKey(nameof(InterTierIds) + "[" + i + "]", InterTierIds[i], TierIdForm());
+            NativeTierIds[i] = CheckKey(nameof(NativeTierIds) + "[" + i + "]", NativeTierIds[i], TierIdForm());
+        }
         if (Environment != "RELEASED" && Environment != "DEV")
         {
             Log.Warning(FileName + ": Environment must be RELEASED or DEV; RELEASED is used.");

@@ -109,14 +109,19 @@ public class LevelContentTests
     }
 }
 
-public class CampaignPlaythroughTests
+/// <summary>
+/// Campaign levels and the tutorial, played in the play scene by an immortal fighter that a bot keeps under the
+/// nearest enemy in view, shooting: each is won with every enemy counted, within its frame budget. The campaign is
+/// played in chapters, one class each, so the chapters run side by side.
+/// </summary>
+public abstract class CampaignPlaythroughTests
 {
-    /// <summary>
-    /// Every campaign level and the tutorial, played in the play scene by an immortal fighter that a bot keeps
-    /// under the nearest enemy in view, shooting: each is won with every enemy counted, within its frame budget.
-    /// </summary>
-    [Fact]
-    public void EveryLevelIsWonByABotThatShootsThingsDown()
+    private readonly List<EnemyController> enemies = new();
+    private readonly List<Boss> bosses = new();
+    private readonly List<(Component Target, float Offset)> targets = new();
+
+    /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/> (−1 is the tutorial) in one scene.</summary>
+    protected void PlayLevels(int first, int last)
     {
         using var host = new HeadlessHost(new MemoryPreferences()) { Render = false };
         GameScenes.Register(host.Engine);
@@ -125,9 +130,8 @@ public class CampaignPlaythroughTests
         var gm = GameManagers.Instance!;
         var setup = Controllers.Instance!;
         gm.IsHackImmortal = true;
-        var enemies = new List<EnemyController>();
         var slow = new List<string>();
-        for (int level = -1; level < LevelContent.Levels; level++)
+        for (int level = first; level <= last; level++)
         {
             gm.RemoveAll();
             Time.TimeScale = 1f;
@@ -142,19 +146,18 @@ public class CampaignPlaythroughTests
                 // The last level's victory flow, still running, takes the controls away: the bot keeps them,
                 // since bosses must be shot down.
                 gm.IsCtrlPlayer = true;
-                Steer(host.Engine, setup, enemies);
+                Steer(host.Engine, setup);
                 return gm.IsWinner;
             }, 60 * 300);
-            Assert.Equal(gm.TotalNumberEnemies, gm.NumberEnemiesDie);
+            Assert.True(gm.TotalNumberEnemies == gm.NumberEnemiesDie,
+                $"level {level + 1}: {gm.NumberEnemiesDie} of {gm.TotalNumberEnemies} enemies counted");
             if (frames > 60 * 200) slow.Add($"level {level + 1}: {frames / 60} s");
         }
         Assert.Empty(slow);
     }
 
-    private static readonly List<Boss> Bosses = new();
-
     /// <summary>Puts the fighter low on the screen under the nearest live enemy or boss in view.</summary>
-    private static void Steer(Engine engine, Controllers setup, List<EnemyController> enemies)
+    private void Steer(Engine engine, Controllers setup)
     {
         var hero = setup.Player;
         if (hero is null || !hero.SceneObject.ActiveInHierarchy) return;
@@ -162,12 +165,12 @@ public class CampaignPlaythroughTests
         engine.FindObjectsOfType(enemies);
         var p = hero.Transform.Position;
         float bestX = 0f, best = float.MaxValue;
-        Bosses.Clear();
-        engine.FindObjectsOfType(Bosses);
-        var targets = new List<(Component Target, float Offset)>();
+        bosses.Clear();
+        engine.FindObjectsOfType(bosses);
+        targets.Clear();
         foreach (var e in enemies) targets.Add((e, 0f));
         // A boss is shot at from under one wing.
-        foreach (var b in Bosses) if (!b.IsDying) targets.Add((b, 1.2f));
+        foreach (var b in bosses) if (!b.IsDying) targets.Add((b, 1.2f));
         foreach (var (e, offset) in targets)
         {
             if (!e.SceneObject.ActiveInHierarchy) continue;
@@ -179,4 +182,34 @@ public class CampaignPlaythroughTests
         float x = best < float.MaxValue ? MathUtil.MoveTowards(new Vector2(p.X, 0), new Vector2(bestX, 0), 0.25f).X : p.X;
         hero.Transform.Position = new Vector3(x, -7f, 0f);
     }
+}
+
+public class TutorialAndFirstChapterPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void TheTutorialAndEveryLevelOfTheFirstChapterAreWonByABotThatShootsThingsDown() => PlayLevels(-1, 9);
+}
+
+public class SecondChapterPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheSecondChapterIsWonByABotThatShootsThingsDown() => PlayLevels(10, 19);
+}
+
+public class ThirdChapterPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheThirdChapterIsWonByABotThatShootsThingsDown() => PlayLevels(20, 29);
+}
+
+public class FourthChapterPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheFourthChapterIsWonByABotThatShootsThingsDown() => PlayLevels(30, 39);
+}
+
+public class FifthChapterPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheFifthChapterIsWonByABotThatShootsThingsDown() => PlayLevels(40, 49);
 }

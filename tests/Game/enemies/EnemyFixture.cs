@@ -13,6 +13,11 @@ internal sealed class EnemyTestDriver : GameManagers
 
     public override float GetBossStrength() => BossStrength;
 
+    /// <summary>Sound switched on, whatever the saved setting says.</summary>
+    public bool SoundOn;
+
+    public override bool CheckSound() => SoundOn || base.CheckSound();
+
     public override int Choose(float[] probs)
     {
         Draws++;

@@ -90,6 +90,22 @@ public class FighterShopTests
         Assert.True(shop.txtOwned.ActiveSelf && shop.btnUpgrade.ActiveSelf && !shop.btnGold.ActiveSelf);
         Assert.Equal(1, rig.Prefs.GetInt("FighterIsBuy/Fighter3")); // the offer stays
 
+        // The page's own way to the hangar, pressed twice, opens it once.
+        popup.SceneObject.SetActive(false);
+        clicks = rig.Clicks;
+        shop._UpgradeClick();
+        shop._UpgradeClick();
+        Assert.Equal(clicks + 1, rig.Clicks);
+        Assert.True(rig.Shown("UIFighter"));
+        rig.Tap("UIFighter/ButtonBack");
+        rig.Host.StepUntil(() => !rig.Shown("UILoadingIAP"), 60 * 10); // the interstitial check on the way back
+        rig.Tap("UITaskBar/Tab1");
+        shop._FighterClick(2);
+        shop._GoldBuy(); // owned now: nothing more is sold
+        Assert.Equal(1, Owned(gm, 2));
+        popup.SceneObject.SetActive(true);
+        popup.Init(2, shop.nameFighter);
+
         // Closing is silent and takes the placeholder with it.
         clicks = rig.Clicks;
         rig.Escape();

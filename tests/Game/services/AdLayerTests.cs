@@ -67,9 +67,10 @@ public class AdLayerTests
     {
         var (f, ad) = Started();
         using var _ = f;
+        new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
         f.Host.StepSeconds(0.6f);
         ad.ShowInterstitial();
-        Assert.Contains("Fallback interstitial: nothing ready", f.Lines);
+        Assert.Contains("Mobile ads interstitial is not ready yet.", f.Lines);
         Assert.Equal(0, f.Prefs.GetInt("ShowInterCount"));
     }
 

@@ -32,11 +32,12 @@ internal sealed class ServicesFixture : IDisposable
     public readonly Platform.Tests.LogCapture Log = new();
 
     /// <param name="real">Use the real HTTP client (only ever pointed at a listener on 127.0.0.1).</param>
-    public ServicesFixture(ServiceSettings? settings = null, MemoryPreferences? prefs = null, bool real = false)
+    /// <param name="consentPath">Where the consent answer is kept (none: in memory only).</param>
+    public ServicesFixture(ServiceSettings? settings = null, MemoryPreferences? prefs = null, bool real = false, string? consentPath = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
         Host = new HeadlessHost(Prefs);
-        Services = ServiceHost.Install(Host.Engine, settings ?? new ServiceSettings(), real ? null : Transport);
+        Services = ServiceHost.Install(Host.Engine, settings ?? new ServiceSettings(), real ? null : Transport, consentPath: consentPath);
         Services.LocalNow = () => new DateTime(2026, 3, 1, 12, 0, 0);
         Services.RegionName = "VN";
         Services.TimeZoneStandardName = "Indochina Time";

@@ -113,6 +113,24 @@ public class PoolTests
         Assert.Equal(created, pool.TotalCreated);
     }
 
+    /// <summary>An object built while all the others were out, then every one returned at once for the first time: the pool has room.</summary>
+    [Fact]
+    public void ANewPeakOfFreeObjectsAllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        var pool = host.Engine.Pool;
+        var plain = Templates.Register("test.plain", () => new SceneObject("plain"));
+        var live = new SceneObject[32];
+        for (int i = 0; i < live.Length; i++) live[i] = pool.Spawn(plain, Vector3.Zero);
+        for (int i = 0; i < live.Length; i++) pool.Recycle(live[i]);
+        for (int i = 0; i < live.Length; i++) live[i] = pool.Spawn(plain, Vector3.Zero);
+        var extra = pool.Spawn(plain, Vector3.Zero); // built now: one more than have ever been free together
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < live.Length; i++) pool.Recycle(live[i]);
+        pool.Recycle(extra);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void DestroyedTakenObjectsLeaveThePool()
     {

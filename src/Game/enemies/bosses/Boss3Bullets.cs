@@ -329,8 +329,8 @@ public sealed class Boss3LaserWarning : Renderer
         var p = Transform.Position;
         var c = new Vector2(p.X, p.Y);
         float blink = 0.5f + 0.5f * MathF.Sin(Time.TimeSinceStart * 24f);
-        var line = new Color(255, 60, 50).WithAlpha(0.35f + 0.55f * blink);
-        var glow = new Color(255, 40, 40).WithAlpha(0.12f + 0.12f * blink);
+        var line = new Color(255, 90, 70).WithAlpha(0.6f + 0.4f * blink);
+        var glow = new Color(255, 50, 50).WithAlpha(0.22f + 0.18f * blink);
         for (int i = 0; i < Angles.Length; i++)
         {
             float a = Angles[i] * MathUtil.Deg2Rad;
@@ -339,7 +339,7 @@ public sealed class Boss3LaserWarning : Renderer
             // Dashes running outwards along the beam's line.
             float shift = Time.TimeSinceStart * 6f % 1.2f;
             for (float d = 0.6f + shift; d < Length; d += 1.2f)
-                draw.Line(c + dir * d, c + dir * MathF.Min(Length, d + 0.6f), 0.08f, line);
+                draw.Line(c + dir * d, c + dir * MathF.Min(Length, d + 0.6f), 0.11f, line);
         }
     }
 

@@ -57,30 +57,22 @@ public class Boss4 : Boss
 
     protected override void Update()
     {
-        if (isDefeat) return;
         var gm = GameManagers.Instance;
-        if (gm is not null && gm.IsDefeat)
+        // The laser's sounds follow the music's pause (while the mines are armed, as the fight always has them).
+        if (!isDefeat && gm is { IsDefeat: false } && IsAttack3) LaserSoundsFollowMusic(gm.IsPauseMusic);
+        base.Update();
+    }
+
+    private void LaserSoundsFollowMusic(bool musicPaused)
+    {
+        if (musicPaused)
         {
-            isDefeat = true;
-            StopAttack();
+            if (AudioWarning is { IsPlaying: true }) AudioWarning.Pause();
+            if (AudioATK4 is { IsPlaying: true }) AudioATK4.Pause();
             return;
         }
-        // The laser's sounds follow the music's pause (while the mines are armed, as the fight always has them).
-        if (IsAttack3 && gm is not null)
-        {
-            if (gm.IsPauseMusic)
-            {
-                if (AudioWarning is { IsPlaying: true }) AudioWarning.Pause();
-                if (AudioATK4 is { IsPlaying: true }) AudioATK4.Pause();
-            }
-            else
-            {
-                if (AudioWarning is { IsPlaying: false }) AudioWarning.UnPause();
-                if (AudioATK4 is { IsPlaying: false }) AudioATK4.UnPause();
-            }
-        }
-        CheckCamera();
-        Attack();
+        if (AudioWarning is { IsPlaying: false }) AudioWarning.UnPause();
+        if (AudioATK4 is { IsPlaying: false }) AudioATK4.UnPause();
     }
 
     protected override void OnDisable()
@@ -205,6 +197,14 @@ public class Boss4 : Boss
         side.StartShotRoutine();
     }
 
+    /// <summary>Runs a countdown one frame; true while time is left (a countdown already out stays out).</summary>
+    private static bool Waiting(ref float countdown)
+    {
+        if (countdown <= 0) return false;
+        countdown -= Time.DeltaTime;
+        return countdown > 0;
+    }
+
     private static void PlayFire(AudioClip? clip, Vector3 at)
     {
         if (clip is not null) GameManagers.Instance?.PlayAudioFire(clip, 1f, 0f, at);
@@ -225,13 +225,8 @@ public class Boss4 : Boss
     public virtual void Attack2()
     {
         if (!IsAttack2 || Direction2 is null || weapon2 is not { } w) return;
-        float dt = Time.DeltaTime;
-        if (timeDelayAttack2 > 0)
-        {
-            timeDelayAttack2 -= dt;
-            if (timeDelayAttack2 > 0) return;
-        }
-        fireRate2 -= dt;
+        if (Waiting(ref timeDelayAttack2)) return;
+        fireRate2 -= Time.DeltaTime;
         if (fireRate2 > 0) return;
         fireRate2 = w.FR;
         int damage = ShotDamage(w.DMG);
@@ -257,11 +252,7 @@ public class Boss4 : Boss
     public virtual void Attack3()
     {
         if (!IsAttack3 || Direction3s.Count == 0 || weapon3 is not { } w) return;
-        if (timeDelayAttack3 > 0)
-        {
-            timeDelayAttack3 -= Time.DeltaTime;
-            if (timeDelayAttack3 > 0) return;
-        }
+        if (Waiting(ref timeDelayAttack3)) return;
         fireRate3 -= Time.DeltaTime;
         if (fireRate3 > 0) return;
         PlayFire(ClipATK3, Transform.Position);
@@ -298,17 +289,8 @@ public class Boss4 : Boss
     public virtual void Attack4()
     {
         if (!IsAttack4 || Weapon4s.Count == 0 || weapon4 is not { } w || Laze is null || LazeWarning is null || rotation4 is null) return;
+        if (Waiting(ref timeDelayAttack4) || Waiting(ref timeOffAttack4)) return;
         float dt = Time.DeltaTime;
-        if (timeDelayAttack4 > 0)
-        {
-            timeDelayAttack4 -= dt;
-            if (timeDelayAttack4 > 0) return;
-        }
-        if (timeOffAttack4 > 0)
-        {
-            timeOffAttack4 -= dt;
-            if (timeOffAttack4 > 0) return;
-        }
         var gm = GameManagers.Instance;
         bool sound = gm is not null && gm.CheckSound();
         var beam = Laze.SceneObject;

@@ -131,6 +131,8 @@ public static class Boss4Template
             line.SortingLayer = SortingLayers.EnemyBullets;
             line.StartWidth = line.EndWidth = 0.7f;
             line.WidthPulse = 0.12f;
+            // Drawn at full length from the frame it is shown, before its first cast measures it.
+            line.SetPosition(1, new Vector3(0f, 0f, laser.MaxBeamLength));
         }
         laser.SceneObject.SetActive(false);
         b.Laze = laser;

@@ -43,7 +43,13 @@ public class UICampaign : Component
         Invoke(nameof(StartGame), TimeStartGame);
     }
 
-    public void StartGame() => Controllers.Instance?.PlayGame();
+    public void StartGame()
+    {
+        // The native card leaves with the map; hiding it also asks for the next ad.
+        var ads = AppOpenAdManager.Instance;
+        if (ads != null && ads.NativeAdPanel != null) ads.NativeAdPanel.SetActive(false);
+        Controllers.Instance?.PlayGame();
+    }
 
     public virtual void _BackClick()
     {

@@ -34,8 +34,19 @@ public sealed class FighterShowcase : Component
 
     private bool defeated;
 
+    private bool shopActed;
+
     protected override void Update()
     {
+        // Once the start-up cover is gone, so that the timed looks are seen: a preview turned at once, the notice.
+        if (!shopActed && ScreenName is "ShopChange" or "ShopRobot" or "ShopComingSoon"
+            && Engine.FindObjectOfType<LoadingManager>() is not { SceneObject.ActiveInHierarchy: true }
+            && UIMains.Instance?.UIMenu?.UIFighterShop is { } page)
+        {
+            shopActed = true;
+            if (ScreenName == "ShopComingSoon") page._FighterClick(7);
+            else { page.AnimationFighters[0].Init(); page.AnimationFighters[0].timeIdle = 0f; }
+        }
         // The defeat popup of a level, which offers the guided upgrade once the campaign tutorial is done.
         var gm = GameManagers.Instance;
         if (ScreenName != "HintMenu" || defeated || gm == null || !gm.IsPlayGame || !gm.IsCtrlPlayer) return;
@@ -129,10 +140,7 @@ public sealed class FighterShowcase : Component
         {
             case "ShopOffered": shop._FighterClick(1); break;
             case "ShopLocked": shop._FighterClick(2); break;
-            case "ShopChange": shop.AnimationFighters[0].timeIdle = 0f; break;
-            case "ShopRobot": shop.AnimationFighters[0].timeIdle = 0f; break;
             case "ShopBought": shop._FighterClick(1); shop._GemBuy(); break;
-            case "ShopComingSoon": shop._FighterClick(7); break;
         }
     }
 }

@@ -102,6 +102,7 @@ public class UIFighterShop : Component
 
     public virtual void _UpgradeClick()
     {
+        if (Ui?.UIFighter is { } hangar && hangar.SceneObject.ActiveInHierarchy) return; // a second press: the hangar is up
         Gm?.PlayAudioButtonClick();
         Ui?.SetActiveUIFighter(true);
     }

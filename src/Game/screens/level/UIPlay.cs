@@ -265,7 +265,7 @@ public class UIPlay : Singleton<UIPlay>
         var gm = Gm;
         var ui = UIMains.Instance;
         if (gm != null) gm.IsPlayGame = false;
-        if (toMenu) AppOpenAdManager.RequestNativeAd();
+        if (toMenu) AppOpenAdManager.Instance?.RequestNativeAd();
         ui?.SetUILoading(!toMenu);
         gm?.PlayAudioButtonClick();
         gm?.SetTimeScale(1f);

@@ -99,7 +99,7 @@ public class UIStory : Component
             ui.SetInitUIMenu(2);
             ui.SetActiveUITop(true);
         }
-        AppOpenAdManager.RequestNativeAd();
+        AppOpenAdManager.Instance?.RequestNativeAd();
         SceneObject.SetActive(false);
     }
 

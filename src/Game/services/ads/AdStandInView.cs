@@ -18,13 +18,19 @@ public sealed class AdStandInView : Renderer
     private static readonly Color Dim = new(150, 160, 190);
     private static readonly string[] Seconds = Enumerable.Range(0, 61).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
+    public const string FallbackAppOpenTitle = "TEST AD \u00b7 FALLBACK APP-OPEN";
+    public const string FallbackInterstitialTitle = "TEST AD \u00b7 FALLBACK INTERSTITIAL";
+
     private MediationStandIn? sdk;
+    private MobileAdsStandIn? fallback;
 
     protected override void Awake()
     {
         Space = DrawSpace.Screen;
         SortingLayer = SortingLayers.Ui + 1000;
-        sdk = ServiceHost.For(Engine).Mediation;
+        var host = ServiceHost.For(Engine);
+        sdk = host.Mediation;
+        fallback = host.MobileAds;
     }
 
     public override void Draw(IDrawList draw)
@@ -40,6 +46,11 @@ public sealed class AdStandInView : Renderer
         }
         var shown = sdk.Showing;
         if (shown is { Displayed: true }) DrawFullScreen(draw, shown);
+        else if (fallback?.Showing is { } ad)
+        {
+            string title = ad.Kind == MobileAdKind.AppOpen ? FallbackAppOpenTitle : FallbackInterstitialTitle;
+            DrawOverlay(draw, title, ad.Unit, rewarded: false, fallback.Countdown, 24f);
+        }
         else if (sdk.DebuggerShown) DrawDebugger(draw);
     }
 
@@ -53,10 +64,6 @@ public sealed class AdStandInView : Renderer
 
     private void DrawFullScreen(IDrawList draw, MediationStandIn.Presentation shown)
     {
-        var center = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        draw.Rect(center, new Vector2(Screen.Width, Screen.Height), 0f, Shade);
-        draw.Rect(center, new Vector2(440f, 300f), 0f, Frame);
-        draw.Rect(center, new Vector2(432f, 292f), 0f, Panel);
         bool rewarded = shown.Format == AdFormat.Rewarded;
         string title = shown.Format switch
         {
@@ -64,9 +71,17 @@ public sealed class AdStandInView : Renderer
             AdFormat.AppOpen => "Test app-open ad",
             _ => "Test interstitial ad",
         };
-        draw.Text(title, center + new Vector2(0f, 90f), 30f, Label, TextAlign.Center);
-        draw.Text(shown.Info.AdUnitIdentifier, center + new Vector2(0f, 50f), 14f, Dim, TextAlign.Center);
-        float left = sdk!.Countdown;
+        DrawOverlay(draw, title, shown.Info.AdUnitIdentifier, rewarded, sdk!.Countdown, 30f);
+    }
+
+    private static void DrawOverlay(IDrawList draw, string title, string unit, bool rewarded, float left, float titleSize)
+    {
+        var center = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        draw.Rect(center, new Vector2(Screen.Width, Screen.Height), 0f, Shade);
+        draw.Rect(center, new Vector2(440f, 300f), 0f, Frame);
+        draw.Rect(center, new Vector2(432f, 292f), 0f, Panel);
+        draw.Text(title, center + new Vector2(0f, 90f), titleSize, Label, TextAlign.Center);
+        draw.Text(unit, center + new Vector2(0f, 50f), 14f, Dim, TextAlign.Center);
         int secs = Math.Clamp((int)MathF.Ceiling(left), 0, 60);
         if (rewarded)
         {

@@ -124,7 +124,7 @@ public sealed class CC_Ad : Component
             Log.Info("---------SHOW INTER ADS ------------");
             return;
         }
-        AppOpenAdManager.Instance.ShowFallbackInterstitialAd();
+        AppOpenAdManager.Instance?.ShowFallbackInterstitialAd();
         Log.Info("Mediation interstitial not ready: the fallback interstitial was asked for");
     }
 
@@ -361,9 +361,10 @@ public sealed class CC_Ad : Component
     public void ShowAdIfReady()
     {
         var fallback = AppOpenAdManager.Instance;
-        if (isShowingAOA || isShowingNormalAd || fallback.isShowingAd)
+        bool fallbackShowing = fallback?.isShowingAd ?? false;
+        if (isShowingAOA || isShowingNormalAd || fallbackShowing)
         {
-            Log.Info("Mediation AOA not available: " + isShowingAOA + " " + isShowingNormalAd + " " + fallback.isShowingAd);
+            Log.Info("Mediation AOA not available: " + isShowingAOA + " " + isShowingNormalAd + " " + fallbackShowing);
             return;
         }
         if (sdk.IsReady(AdFormat.AppOpen, AppOpenAdUnitId))
@@ -373,7 +374,7 @@ public sealed class CC_Ad : Component
             return;
         }
         Log.Info("Mediation AOA missing: the fallback AOA is asked for");
-        fallback.ShowAdIfAvailable();
+        fallback?.ShowAdIfAvailable();
         sdk.Load(AdFormat.AppOpen, AppOpenAdUnitId);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using Skyrift.Platform.Tests;
 
 namespace Skyrift.Game.Tests;
 
@@ -138,6 +139,32 @@ public class Boss4Tests
         Assert.Contains(boss.Laze!.damage, b.F.Fighter.Hits);
     }
 
+    [Fact]
+    public void TheWarningBeepsUntilTheLaserHumsAndBothHoldWhileTheMusicIsPaused()
+    {
+        using var b = new BossFixture(level: 34);
+        b.Driver.SoundOn = true;
+        var boss = b.Spawn<Boss4>("Boss4");
+        boss.AudioWarning!.Clip = TestSound.Clip("warning", 0.5f);
+        boss.AudioATK4!.Clip = TestSound.Clip("laser", 0.5f);
+        b.UntilBattle(boss);
+        boss.timeDelayAttack4 = boss.timeOffAttack4 = 0f;
+        b.Host.Step(2);
+        Assert.True(boss.AudioWarning.IsPlaying);
+        Assert.False(boss.AudioATK4.IsPlaying);
+        b.Host.StepSeconds(boss.weapon4!.TimeOnWarning);
+        Assert.False(boss.AudioWarning.IsPlaying);
+        Assert.True(boss.AudioATK4.IsPlaying);
+        b.Driver.IsPauseMusic = true;
+        b.Host.Step();
+        Assert.True(boss.AudioATK4.IsPaused);
+        b.Driver.IsPauseMusic = false;
+        b.Host.Step();
+        Assert.True(boss.AudioATK4.IsPlaying);
+        boss.StopAttack();
+        Assert.False(boss.AudioATK4.IsPlaying || boss.AudioATK4.IsPaused);
+    }
+
     [Theory]
     [InlineData(10, 0, 5)]
     [InlineData(10, 1, 10)]
@@ -257,6 +284,24 @@ public class Boss4Tests
         Assert.True(boss.myPathFollowers[1].IsPaused);
         boss.SceneObject.SendMessage("ResumeMove2");
         Assert.False(boss.myPathFollowers[1].IsPaused);
+    }
+
+    [Fact]
+    public void AWeaponListWithoutTheRowForItsFightLeavesThatAttackIdleAndSaysSoOnce()
+    {
+        using var b = new BossFixture(level: 39);
+        var boss = b.Spawn<Boss4>("Boss4");
+        boss.SceneObject.Name = "Boss4 without a bolt row";
+        boss.Weapon2s.RemoveAt(1);
+        using var log = new LogCapture();
+        boss.Init();
+        boss.Init();
+        Assert.Null(boss.weapon2);
+        Assert.Single(log.Entries, e => e.Text.Contains("Boss4 without a bolt row: no ATK2 row 1", StringComparison.Ordinal));
+        b.UntilBattle(boss);
+        b.Host.StepSeconds(6f);
+        Assert.Equal(0, Bolts());
+        Assert.True(Pattern() > 0, "its other attacks fight on");
     }
 
     [Fact]

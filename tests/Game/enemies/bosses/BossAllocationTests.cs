@@ -19,6 +19,8 @@ public class BossAllocationTests
     [InlineData("Boss3", 24)]
     [InlineData("Boss3", 29)]
     [InlineData("Boss4", 39)]
+    [InlineData("Boss5", 44)]
+    [InlineData("Boss5", 49)]
     public void AFightAllocatesNothingOnceThePoolIsWarm(string template, int level)
     {
         using var b = new BossFixture(level);

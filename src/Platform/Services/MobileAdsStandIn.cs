@@ -1,0 +1,363 @@
+using System.Text.Json;
+
+namespace Skyrift.Platform;
+
+/// <summary>A failure of the mobile ads service: its message, and the same text as its text form.</summary>
+public sealed class MobileAdsError(string message)
+{
+    public string Message { get; } = message;
+    public override string ToString() => Message;
+}
+
+/// <summary>The answer of an initialisation: every ad source is ready.</summary>
+public sealed class MobileAdsInitStatus;
+
+public enum MobileAdKind { AppOpen, Interstitial, Native }
+
+/// <summary>The service's request settings: child-directed treatment ("unspecified" by default) and test devices.</summary>
+public sealed record MobileAdsRequestConfiguration(string ChildDirected, IReadOnlyList<string> TestDeviceIds);
+
+/// <summary>An app-open or interstitial ad of the mobile ads service, held by the game until shown, replaced or destroyed.</summary>
+public sealed class MobileFullScreenAd
+{
+    private readonly MobileAdsStandIn service;
+
+    internal MobileFullScreenAd(MobileAdsStandIn service, MobileAdKind kind, string unit)
+    {
+        this.service = service;
+        Kind = kind;
+        Unit = unit;
+    }
+
+    public MobileAdKind Kind { get; }
+    public string Unit { get; }
+    public bool IsDestroyed { get; private set; }
+    public bool IsSpent { get; internal set; }
+
+    public event Action? OnAdFullScreenContentOpened;
+    public event Action? OnAdFullScreenContentClosed;
+    public event Action<MobileAdsError>? OnAdFullScreenContentFailed;
+    /// <summary>A paid impression: the amount in micros and the currency code.</summary>
+    public event Action<long, string>? OnAdPaid;
+
+    /// <summary>Whether the ad can still be shown: loaded, not yet shown and not destroyed.</summary>
+    public bool CanShowAd() => !IsDestroyed && !IsSpent;
+
+    public void Show() => service.Show(this);
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        service.Forget(this);
+    }
+
+    public string GetResponseInfo() => "{ \"network\": \"" + MobileAdsStandIn.NetworkName + "\", \"unit\": \"" + Unit + "\" }";
+
+    internal void Opened() => OnAdFullScreenContentOpened?.Invoke();
+    internal void Closed() => OnAdFullScreenContentClosed?.Invoke();
+    internal void Failed(MobileAdsError e) => OnAdFullScreenContentFailed?.Invoke(e);
+    internal void Paid(long micros, string currency) => OnAdPaid?.Invoke(micros, currency);
+}
+
+/// <summary>A native ad: its texts, its two pictures, the scene objects registered as its clickable parts.</summary>
+public sealed class MobileNativeAd(string unit)
+{
+    public string Unit { get; } = unit;
+    public string Headline { get; init; } = "Skyrift Test Ad";
+    public string Body { get; init; } = "A native ad of the local stand-in: nothing is installed.";
+    public string CallToAction { get; init; } = "INSTALL";
+    public string Advertiser { get; init; } = "Local stand-in";
+    public Picture? Icon { get; init; }
+    public Picture? AdChoicesLogo { get; init; }
+    public bool IsDestroyed { get; private set; }
+    public List<object> Registered { get; } = new();
+
+    public Picture? GetIconTexture() => Icon;
+    public Picture? GetAdChoicesLogoTexture() => AdChoicesLogo;
+    public string GetHeadlineText() => Headline;
+    public string GetBodyText() => Body;
+    public string GetCallToActionText() => CallToAction;
+    public string GetAdvertiserText() => Advertiser;
+
+    /// <summary>Registers one scene object of the panel as a clickable part of the ad; false once destroyed.</summary>
+    public bool Register(object part)
+    {
+        if (IsDestroyed || part is null) return false;
+        Registered.Add(part);
+        return true;
+    }
+
+    public void Destroy() => IsDestroyed = true;
+}
+
+/// <summary>Loads one native ad per <see cref="LoadAd"/> from one unit; its answer comes in a later frame.</summary>
+public sealed class MobileNativeAdLoader
+{
+    private readonly MobileAdsStandIn service;
+
+    internal MobileNativeAdLoader(MobileAdsStandIn service, string unit)
+    {
+        this.service = service;
+        Unit = unit;
+    }
+
+    public string Unit { get; }
+    public event Action<MobileNativeAd>? OnNativeAdLoaded;
+    public event Action<MobileAdsError>? OnAdFailedToLoad;
+
+    public void LoadAd() => service.LoadNative(this);
+
+    internal void Loaded(MobileNativeAd ad) => OnNativeAdLoaded?.Invoke(ad);
+    internal void Failed(MobileAdsError e) => OnAdFailedToLoad?.Invoke(e);
+}
+
+/// <summary>The player's answer on the consent form.</summary>
+public enum ConsentAnswer { None, Allow, Deny }
+
+/// <summary>
+/// The local stand-in of the mobile ads service and its consent part. Every answer comes on the frame thread in a
+/// later frame, never inside the call. Loads answer "no fill" unless its fill switch is on (then they fill 0.5 s of
+/// real time later) or a test scripts them per unit id. The consent form is asked for only while an ad source that
+/// can fill is on and no answer is stored; the game draws it (<see cref="FormPresenter"/>) and the answer is kept in
+/// the consent file. Until an answer allows, the service says ads may not be requested.
+/// </summary>
+public sealed class MobileAdsStandIn
+{
+    public const float LoadSeconds = 0.5f;
+    public const string NetworkName = "skymobileads";
+    public const string ConsentFileName = "consent.json";
+
+    private readonly ServiceHost host;
+    private readonly Dictionary<string, Queue<bool>> loadScripts = new(StringComparer.Ordinal);
+    private readonly List<(MobileAdKind Kind, string Unit)> calls = new();
+    private readonly MobileAdsError noFill = new("No fill.");
+    private readonly string? consentPath;
+    private ConsentAnswer? stored;
+
+    public MobileAdsStandIn(ServiceHost host, bool simulatedFill, bool canAsk, string? consentPath)
+    {
+        this.host = host;
+        SimulatedFill = simulatedFill;
+        ConsentCanBeAsked = canAsk;
+        this.consentPath = consentPath;
+    }
+
+    /// <summary>Whether loads fill (0.5 s later); otherwise, unless scripted, they answer "no fill".</summary>
+    public bool SimulatedFill { get; set; }
+
+    /// <summary>Whether an ad source that can fill is on, so that consent is asked for at all.</summary>
+    public bool ConsentCanBeAsked { get; set; }
+
+    /// <summary>Tests: the consent update answers this error.</summary>
+    public string? ConsentUpdateError { get; set; }
+
+    /// <summary>Tests: initialisations answer without a status.</summary>
+    public bool InitFails { get; set; }
+
+    /// <summary>The game's consent form: shown with the callback that takes the player's answer (None: closed unanswered).</summary>
+    public Action<Action<ConsentAnswer>>? FormPresenter { get; set; }
+
+    public int Initializations { get; private set; }
+    public int FormsShown { get; private set; }
+    public bool PauseOnBackground { get; private set; }
+    public bool EventsOnMainThread { get; private set; }
+    public MobileAdsRequestConfiguration? RequestConfiguration { get; private set; }
+
+    /// <summary>Every load, in order, with its unit.</summary>
+    public IReadOnlyList<(MobileAdKind Kind, string Unit)> Calls => calls;
+
+    /// <summary>The app-open or interstitial ad on screen, if any.</summary>
+    public MobileFullScreenAd? Showing { get; private set; }
+
+    private double shownAt;
+
+    public void ScriptLoad(string unit, params bool[] fills)
+    {
+        if (!loadScripts.TryGetValue(unit, out var q)) loadScripts[unit] = q = new Queue<bool>();
+        foreach (var f in fills) q.Enqueue(f);
+    }
+
+    public void SetiOSAppPauseOnBackground(bool on) => PauseOnBackground = on;
+
+    public void SetRequestConfiguration(MobileAdsRequestConfiguration configuration) => RequestConfiguration = configuration;
+
+    public void RaiseAdEventsOnMainThread(bool on) => EventsOnMainThread = on;
+
+    public void Initialize(Action<MobileAdsInitStatus?> done)
+    {
+        Initializations++;
+        bool fails = InitFails;
+        host.Post(() => done(fails ? null : new MobileAdsInitStatus()));
+    }
+
+    // ---- consent ----
+
+    /// <summary>The stored answer (None when there is none, or the file is damaged).</summary>
+    public ConsentAnswer StoredAnswer => stored ??= ReadAnswer();
+
+    /// <summary>Whether the form must be shown: consent can be asked and no answer is stored.</summary>
+    public bool FormRequired => ConsentCanBeAsked && StoredAnswer == ConsentAnswer.None;
+
+    /// <summary>Whether ads may be requested: an answer allows them.</summary>
+    public bool CanRequestAds() => ConsentCanBeAsked && StoredAnswer == ConsentAnswer.Allow;
+
+    public void UpdateConsentInfo(Action<MobileAdsError?> done)
+    {
+        string? error = ConsentUpdateError;
+        host.Post(() => done(error is null ? null : new MobileAdsError(error)));
+    }
+
+    /// <summary>Shows the form when it is required; the completion follows the player's answer (or comes at once, a
+    /// frame later, when no form is needed). A form that cannot be shown answers an error.</summary>
+    public void LoadAndShowConsentFormIfRequired(Action<MobileAdsError?> done)
+    {
+        if (!FormRequired)
+        {
+            host.Post(() => done(null));
+            return;
+        }
+        var presenter = FormPresenter;
+        if (presenter is null)
+        {
+            host.Post(() => done(new MobileAdsError("No consent form in this scene.")));
+            return;
+        }
+        FormsShown++;
+        bool answered = false;
+        presenter(answer =>
+        {
+            if (answered) return;
+            answered = true;
+            if (answer != ConsentAnswer.None) Store(answer);
+            host.Post(() => done(null));
+        });
+    }
+
+    private ConsentAnswer ReadAnswer()
+    {
+        if (consentPath is null || !File.Exists(consentPath)) return ConsentAnswer.None;
+        try
+        {
+            var info = new FileInfo(consentPath);
+            if (info.Length > 4096) throw new InvalidDataException("too large");
+            using var doc = JsonDocument.Parse(File.ReadAllText(consentPath));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("answer", out var a)
+                && a.ValueKind == JsonValueKind.String)
+            {
+                if (a.GetString() == "allow") return ConsentAnswer.Allow;
+                if (a.GetString() == "deny") return ConsentAnswer.Deny;
+            }
+            throw new InvalidDataException("no answer");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        {
+            Log.Warning(ConsentFileName + " holds no readable answer (" + e.GetType().Name + "); consent will be asked again.");
+            return ConsentAnswer.None;
+        }
+    }
+
+    /// <summary>Keeps <paramref name="answer"/> as the player's (tests and developer scenes answer ahead of the form).</summary>
+    public void Store(ConsentAnswer answer)
+    {
+        stored = answer;
+        if (consentPath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(consentPath)!);
+            string tmp = consentPath + ".tmp";
+            File.WriteAllText(tmp, "{\"answer\":\"" + (answer == ConsentAnswer.Allow ? "allow" : "deny") + "\"}");
+            File.Move(tmp, consentPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(ConsentFileName + " could not be written (" + e.GetType().Name + "); the answer holds for this run only.");
+        }
+    }
+
+    // ---- loads ----
+
+    private readonly MobileAdsError noUnit = new("No ad unit id: the tier is unset.");
+
+    private bool NextFill(string unit) => loadScripts.TryGetValue(unit, out var q) && q.Count > 0 ? q.Dequeue() : SimulatedFill;
+
+    /// <summary>Loads an app-open or interstitial ad; the completion gets the ad or an error, in a later frame.</summary>
+    public void Load(MobileAdKind kind, string unit, Action<MobileFullScreenAd?, MobileAdsError?> done)
+    {
+        calls.Add((kind, unit));
+        bool fill = unit.Length > 0 && NextFill(unit);
+        var error = unit.Length > 0 ? noFill : noUnit;
+        host.Post(fill ? LoadSeconds : 0f, () =>
+        {
+            if (fill) done(new MobileFullScreenAd(this, kind, unit), null);
+            else done(null, error);
+        });
+    }
+
+    public MobileNativeAdLoader CreateNativeLoader(string unit) => new(this, unit);
+
+    internal void LoadNative(MobileNativeAdLoader loader)
+    {
+        calls.Add((MobileAdKind.Native, loader.Unit));
+        bool fill = loader.Unit.Length > 0 && NextFill(loader.Unit);
+        var error = loader.Unit.Length > 0 ? noFill : noUnit;
+        host.Post(fill ? LoadSeconds : 0f, () =>
+        {
+            if (fill) loader.Loaded(new MobileNativeAd(loader.Unit) { Icon = NativeIcon, AdChoicesLogo = NativeAdChoices });
+            else loader.Failed(error);
+        });
+    }
+
+    /// <summary>The pictures a filled native ad carries (the host's test art; none in tests).</summary>
+    public Picture? NativeIcon { get; set; }
+    public Picture? NativeAdChoices { get; set; }
+
+    // ---- showing ----
+
+    internal void Show(MobileFullScreenAd ad)
+    {
+        if (!ad.CanShowAd() || Showing is not null)
+        {
+            host.Post(() => ad.Failed(new MobileAdsError(ad.IsDestroyed ? "The ad was destroyed." : ad.IsSpent ? "The ad has already been shown." : "Another ad is on screen.")));
+            return;
+        }
+        ad.IsSpent = true;
+        Showing = ad;
+        shownAt = host.Now;
+        host.Post(() =>
+        {
+            ad.Opened();
+            ad.Paid(ad.Kind == MobileAdKind.Interstitial ? 6000 : 4000, "USD");
+        });
+    }
+
+    internal void Forget(MobileFullScreenAd ad)
+    {
+        if (ReferenceEquals(Showing, ad)) Showing = null;
+    }
+
+    /// <summary>Seconds before the shown ad may be closed.</summary>
+    public float Countdown => Showing is null ? 0f : MathF.Max(0f, host.Settings.CloseAfterSeconds - (float)(host.Now - shownAt));
+
+    /// <summary>The player closes the shown ad, once its countdown has run out; tests close it at any time with <paramref name="force"/>.</summary>
+    public bool Close(bool force = false)
+    {
+        var ad = Showing;
+        if (ad is null || !force && Countdown > 0f) return false;
+        Showing = null;
+        host.Post(ad.Closed);
+        return true;
+    }
+
+    public bool BlocksInput => Showing is not null;
+
+    internal void HandlePointer(InputState input)
+    {
+        if (!BlocksInput) return;
+        input.HoldBackKeys();
+        if (input.RawHeld || input.RawPressed || input.RawReleased) input.CapturePointer();
+        if (!input.RawPressed) return;
+        var d = input.MousePosition - MediationStandIn.CloseButtonCenter;
+        if (MathF.Abs(d.X) > MediationStandIn.CloseButtonSize.X / 2f || MathF.Abs(d.Y) > MediationStandIn.CloseButtonSize.Y / 2f) return;
+        Close();
+    }
+}
