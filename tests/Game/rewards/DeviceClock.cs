@@ -28,10 +28,12 @@ internal sealed class DeviceClock : IDisposable
 
 internal static class RewardSaves
 {
-    /// <summary>A returning player past every tutorial, so nothing stands in front of the menu's own popups.</summary>
+    /// <summary>A returning player past every tutorial who has never taken a daily gift, so nothing stands in front of the menu's own popups.</summary>
     public static MemoryPreferences TutorialsDone()
     {
         var prefs = GameSceneRig.ReturningPlayer();
+        prefs.DeleteKey(KeyControllers.strDayOfYearDailyGift); // no gift taken yet
+        prefs.DeleteKey(KeyControllers.strYearDailyGift);
         prefs.SetInt(KeyControllers.strCampaignTutorial, 1);
         prefs.SetInt(KeyControllers.strUpgradeFighterTutorial, 1);
         prefs.SetInt(KeyControllers.strEquipChildFighterTutorial, 1);
