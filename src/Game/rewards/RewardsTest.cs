@@ -11,7 +11,8 @@ public sealed class RewardsTest : Component
 {
     public const string Scene = "RewardsTest";
 
-    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label", "Gift", "GiftTaken", "GiftNotice", "Tasks", "Rate", "RateThree", "RateProcessing", "Promotion", "PromotionReward"];
+    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label", "Gift", "GiftTaken", "GiftNotice", "Tasks", "Rate", "RateThree", "RateProcessing", "Promotion", "PromotionReward",
+        "Free", "FreeSuccess", "GiftBox", "GiftBoxGold", "GiftBoxGem", "GiftBoxExp", "Track", "TrackReady", "TrackWarning", "TrackCountdown", "TrackPreview"];
 
     /// <summary>The screen shown, or "" to go through them all.</summary>
     public string ScreenName = "";
@@ -128,6 +129,40 @@ public sealed class RewardsTest : Component
                 if (qcc == null) break;
                 qcc.SceneObject.SetActive(true);
                 if (name == "PromotionReward") qcc._DownloadClick();
+                break;
+            case "Free":
+            case "FreeSuccess":
+                ui.SetActiveUIFree(true);
+                ui.UIFree?.WatchVideoGoldSuccessful(true);
+                if (name == "Free") ui.UIFree?.popupSuccessful?.SetActive(false);
+                break;
+            case "GiftBox":
+            case "GiftBoxGold":
+            case "GiftBoxGem":
+            case "GiftBoxExp":
+                var hud = ui.UIPlay;
+                var offer = hud?.uiGiftBoxWatchVideo;
+                if (hud == null || offer == null || Controllers.Instance == null) break;
+                Controllers.Instance.Level = 1;
+                hud.SceneObject.SetActive(true);
+                offer.arrProbability = name switch { "GiftBoxGold" => [1f, 0f, 0f], "GiftBoxGem" => [0f, 1f, 0f], "GiftBoxExp" => [0f, 0f, 1f], _ => offer.arrProbability };
+                offer.Init(250, 5, [new ExpReward(3, BoxExp.Box2), new ExpReward(1, BoxExp.Box6)], null);
+                if (name != "GiftBox") offer.WatchSuccessful(true);
+                break;
+            case "Track":
+            case "TrackReady":
+            case "TrackWarning":
+            case "TrackCountdown":
+            case "TrackPreview":
+                var track = ui.uiWatchVideoOnDay;
+                var p = Engine.Current?.Prefs;
+                if (track == null || p == null) break;
+                if (name == "TrackReady" || name == "TrackPreview") p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatched, 5);
+                if (name == "TrackWarning") { p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatched, 100); p.SetFloat(UIWatchVideoGetGift.KeyFill, 1f); }
+                track.Init();
+                if (name == "TrackWarning") track._WatchVideoClick();
+                if (name == "TrackCountdown") { p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatchOnDay, 20); track.SetActiveCountDownTime(true); }
+                if (name == "TrackPreview") track.ShowReward(2);
                 break;
             case "Label":
                 var top = ui.UITop;

@@ -48,6 +48,8 @@ public static class MenuScreens
         ui.UIDailyGift = DailyScreens.BuildDailyGift();
         ui.UIRate5Sao = PromptScreens.BuildRate();
         PromptScreens.BuildPromotion();
+        ui.UIFree = BoxScreens.BuildFree();
+        ui.uiWatchVideoOnDay = TrackScreens.Build();
         FighterScreens.Build(ui);
     }
 
@@ -244,10 +246,10 @@ public static class MenuScreens
         battle.txtPercentPack = UIKit.Label(pack.Transform, "Percent", "", 22, UIKit.Gold, Bottom, new Vector2(0, -24), new Vector2(120, 30));
         UIKit.NotYet(pack.AddComponent(new UIButton())).SetHandler(menu._PackClick);
 
-        UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick));
+        UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick);
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick));
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonOpenBox", UIKit.IconBox, TopRight, new Vector2(-14, -186), 72, menu._OpenBoxRareClick));
-        UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonVideoGift", UIKit.IconGem, TopLeft, new Vector2(14, -150), 72, menu._WatchVideoOnDay));
+        UIKit.IconButton(page.Transform, "ButtonVideoGift", UIKit.IconGem, TopLeft, new Vector2(14, -150), 72, menu._WatchVideoOnDay);
 
         UIKit.Button(page.Transform, "ButtonCampaign", "CAMPAIGN", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(320, 96), menu._CampaignClick, 38);
 

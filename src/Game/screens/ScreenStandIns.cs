@@ -33,12 +33,6 @@ public class UILuckyWheel : Component
     public virtual void Init() { }
 }
 
-/// <summary>Stand-in of the free gold and gems popup.</summary>
-public class UIFreeCoin : Component
-{
-    public virtual void Init() { }
-}
-
 /// <summary>Stand-in of the pack offers.</summary>
 public class UIPackBattle : Component
 {
@@ -70,12 +64,6 @@ public class UIChildFighterEquippedTutorial : Component
 
 /// <summary>Stand-in of a drone-slot unlock popup.</summary>
 public class UIUnlockChildFighter : Component
-{
-    public virtual void Init() { }
-}
-
-/// <summary>Stand-in of the video gift track.</summary>
-public class UIWatchVideoGetGift : Component
 {
     public virtual void Init() { }
 }

@@ -119,7 +119,7 @@ public class MenuTests
         using var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());
         rig.OpenMenu();
         int clicks = rig.Clicks;
-        foreach (var name in new[] { "ButtonFreeCoin", "ButtonLuckyWheel", "ButtonOpenBox", "ButtonVideoGift", "ButtonPack" })
+        foreach (var name in new[] { "ButtonLuckyWheel", "ButtonOpenBox", "ButtonPack" })
         {
             Assert.False(rig.Find("UIBattle/" + name).GetComponent<UIButton>()!.Interactable);
             rig.Tap("UIBattle/" + name);
