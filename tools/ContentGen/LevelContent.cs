@@ -332,7 +332,7 @@ public static class LevelContent
     }
 
     /// <summary>The chapter bosses built so far; the others are still stand-in saucers.</summary>
-    public static readonly int[] BuiltBosses = [1, 3, 4, 5];
+    public static readonly int[] BuiltBosses = [1, 2, 3, 4, 5];
 
     public static string BossSlot(int boss) => Array.IndexOf(BuiltBosses, boss) >= 0 ? BossTemplates.Name(boss) : PlaceholderFlyer.BossTemplate(boss);
 

@@ -61,6 +61,7 @@ public class Fighter1SpecialBullet : Projectile
     public override void OnColliderTakeDamage(Collider other, CanTakeDamage target)
     {
         other.GetComponent<EnemyController>()?.TakeDamageStopMove(TimeLockMove);
+        other.GetComponent<Boss2Bullet4>()?.TakeDamageStopMove(TimeLockMove);
         if (other.SceneObject.ActiveInHierarchy) target.TakeDamage(Damage, SceneObject, null);
         SpecialBulletEnd.PlayHit(this, ClipVaCham);
         isLockMove = true;

@@ -12,7 +12,7 @@ namespace Skyrift.Game;
 public static class MenuScreens
 {
     public const int OrderBG = 0, OrderMenu = 10, OrderCampaign = 12, OrderTop = 20, OrderTitle = 30, OrderTutorial = 40,
-        OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderHack = 70, OrderLoading = 80,
+        OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderHack = 70, OrderLoading = 80,
         OrderStartupCover = 82, OrderLoadingIAP = 85, OrderConsent = 87, OrderNotInternet = 90;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
@@ -42,6 +42,7 @@ public static class MenuScreens
         homes.startupCover = StartupCover.Build(OrderStartupCover);
         NativeAdCard.Build(OrderMenu + 1);
         ConsentForm.Build(OrderConsent);
+        PromoIcons.BuildPushPanel(OrderPush);
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
@@ -318,6 +319,7 @@ public static class MenuScreens
         map.txtLevel = UIKit.Label(node.Transform, "Level", "LEVEL 1", 32, UIKit.Light, Center, Vector2.Zero, new Vector2(200, 50));
         map.btnPlay = UIKit.Button(safe.Transform, "ButtonPlay", "PLAY", UIKit.Gold, Center, new Vector2(0, -150), new Vector2(280, 96), map._PlayClick, 40);
         UIKit.Button(safe.Transform, "ButtonBack", "BACK", UIKit.Teal, BottomLeft, new Vector2(0, 0), new Vector2(160, 72), map._BackClick);
+        PromoIcons.BuildMoreGames(safe.Transform, TopRight, new Vector2(0, -100), map._MoreGameClick);
         return map;
     }
 

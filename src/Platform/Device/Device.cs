@@ -66,6 +66,11 @@ public static class Device
     /// Opens an http or https link in the user's browser. Anything else (other schemes, relative or malformed
     /// text, file paths) is refused and logged. Returns whether the link was handed to the system; never throws.
     /// </summary>
+    /// <summary>Whether <paramref name="url"/> is an absolute http or https address with a host (the only links opened or fetched).</summary>
+    public static bool IsWebLink(string? url) =>
+        !string.IsNullOrWhiteSpace(url) && Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
+
     public static bool OpenUrl(string? url)
     {
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri))

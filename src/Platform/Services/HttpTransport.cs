@@ -33,6 +33,9 @@ public sealed class HttpResult
     public string Error = "";
     public string Body = "";
 
+    /// <summary>The body as it came (a picture's bytes); empty on a failure.</summary>
+    public byte[] BodyBytes = [];
+
     /// <summary>No answer: refused, unreachable, timed out, oversized or cut.</summary>
     public bool IsConnectionError;
 
@@ -100,7 +103,8 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
                 if (buffer.Length + read > MaxBodyBytes) return Fail(result, "the reply is larger than 1 MiB");
                 buffer.Write(chunk, 0, read);
             }
-            result.Body = DecodeUtf8(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            result.BodyBytes = buffer.ToArray();
+            result.Body = DecodeUtf8(result.BodyBytes);
             if (result.IsHttpError) result.Error = "HTTP/1.1 " + result.Status + " " + response.ReasonPhrase;
             return result;
         }
@@ -119,6 +123,7 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
         result.IsConnectionError = true;
         result.Error = error;
         result.Body = "";
+        result.BodyBytes = [];
         return result;
     }
 

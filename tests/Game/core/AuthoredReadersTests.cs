@@ -56,6 +56,8 @@ public class AuthoredReadersTests : IDisposable
         { "CampaignReward/CampaignReward", "campaignRewards[0].exps[0].number", "5000", "number is 5000" },
         { "Bosses/Boss1", "levels[1].HP", "-5", "levels[1].HP is -5" },
         { "Bosses/Boss1", "WeaponATK4", "[]", "WeaponATK4 has 0 entries" },
+        { "Bosses/Boss2", "WeaponsATK4[1].HP", "0", "WeaponsATK4[1].HP is 0" },
+        { "Bosses/Boss2", "timeDelayATK3", "-1", "timeDelayATK3 is -1" },
         { "Bosses/Boss3", "Weapon3s[0].TimeToLive", "0", "Weapon3s[0].TimeToLive is 0" },
         { "Bosses/Boss3", "Weapon2s", "[]", "Weapon2s has 0 entries" },
         { "Bosses/Boss4", "Weapon4s[1].FR", "0", "Weapon4s[1].FR is 0" },

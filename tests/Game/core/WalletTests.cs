@@ -129,6 +129,9 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void RemovingAdsHidesTheBannerAndHidesTheAdIcon()
     {
+        var consent = ServiceHost.Current.MobileAds; // the player has allowed ads, so the banner is asked for
+        consent.ConsentCanBeAsked = true;
+        consent.Store(ConsentAnswer.Allow);
         var ads = new SceneObject("CC_Ad").AddComponent<CC_Ad>();
         scene.Host.Step(2); // the mediation service starts in a later frame and the banner is shown
         var banner = ServiceHost.Current.Mediation.ViewOf(ads.bannerAdUnitId)!;

@@ -16,6 +16,9 @@ public class ShotStreamAllocationTests
         // The services of play: the banner shown (simulated fill) and the interstitial pacing's timer running.
         ServiceHost.For(host.Engine).Mediation.SimulatedFill = true;
         new SceneObject("CC_Interface").AddComponent<CC_Interface>();
+        var consent = ServiceHost.Current.MobileAds; // the player has allowed ads, so the banner is asked for
+        consent.ConsentCanBeAsked = true;
+        consent.Store(ConsentAnswer.Allow);
         var ads = new SceneObject("CC_Ad").AddComponent<CC_Ad>();
         var pacing = new SceneObject("AdsConfig").AddComponent<AdsConfig>();
         new QNNetWork.CSRemoteConfig().OnData("{\"data\":{\"InterTimeAutoShow\":600}}");

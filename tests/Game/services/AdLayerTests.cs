@@ -8,6 +8,7 @@ public class AdLayerTests
     {
         var settings = new ServiceSettings { SimulatedFill = fill };
         var f = new ServicesFixture(settings);
+        f.AllowAds();
         f.Services.Mediation.RecordCalls = true;
         if (removeAds) f.Prefs.SetInt("RemoveAds", 1);
         f.Prefs.SetInt(CC_Ad.MediationEnabledKey, mediationEnabled);

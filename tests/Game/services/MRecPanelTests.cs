@@ -12,6 +12,7 @@ public class MRecPanelTests
         public Rig(bool removeAds = false)
         {
             F = new ServicesFixture(new ServiceSettings { SimulatedFill = true });
+            F.AllowAds();
             if (removeAds) F.Prefs.SetInt("RemoveAds", 1);
             Ad = new SceneObject("CC_Ad").AddComponent<CC_Ad>();
             F.Host.StepSeconds(0.6f); // initialised, the rectangle loaded

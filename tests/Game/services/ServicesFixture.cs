@@ -51,6 +51,13 @@ internal sealed class ServicesFixture : IDisposable
 
     public IEnumerable<string> Lines => Log.Entries.Select(e => e.Text);
 
+    /// <summary>The player has allowed ads (before any ad layer starts).</summary>
+    public void AllowAds()
+    {
+        Services.MobileAds.ConsentCanBeAsked = true;
+        Services.MobileAds.Store(ConsentAnswer.Allow);
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -101,6 +101,7 @@ public class StartupCoverTests
     public void AMediationAppOpenAdFreezesTheBarNearEightySevenPercentUntilItCloses()
     {
         using var f = new ServicesFixture(new ServiceSettings { SimulatedFill = true, CloseAfterSeconds = 1f });
+        f.AllowAds();
         new SceneObject("CC_Interface").AddComponent<CC_Interface>();
         new SceneObject("CC_Ad").AddComponent<CC_Ad>();
         var cover = Cover(8.5f);

@@ -50,16 +50,20 @@ public class Boss : Enemy, IWaveBoss
     /// <summary>A boss does not leave on a lost level: it stops attacking once and keeps flying its path.</summary>
     protected override void Update()
     {
-        if (isDefeat) return;
-        var gm = GameManagers.Instance;
-        if (gm is not null && gm.IsDefeat)
-        {
-            isDefeat = true;
-            StopAttack();
-            return;
-        }
+        if (StoppedForDefeat()) return;
         CheckCamera();
         Attack();
+    }
+
+    /// <summary>Whether the boss has stopped for a lost level; the first frame of the loss stops its attacks, once.</summary>
+    protected bool StoppedForDefeat()
+    {
+        if (isDefeat) return true;
+        var gm = GameManagers.Instance;
+        if (gm is null || !gm.IsDefeat) return false;
+        isDefeat = true;
+        StopAttack();
+        return true;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -38,6 +38,8 @@ public class Boss1 : Boss
     public Boss1Animation? myAnim;
     public SceneObject? WarningLeft;
     public SceneObject? WarningRight;
+    /// <summary>The wide volley's warning, shown from the start of the wind-up until the volley leaves.</summary>
+    public SceneObject? WindUpATK3;
     public int totalATK;
 
     private Action? endMovePath1;
@@ -64,6 +66,7 @@ public class Boss1 : Boss
         shield?.SetActive(true);
         ResetAttack();
         SetWarning(0, false);
+        WindUpATK3?.SetActive(false);
         if (myHealth is not null)
         {
             myHealth.IsTakeDMG = false;
@@ -116,7 +119,11 @@ public class Boss1 : Boss
         Attack4();
     }
 
-    public override void StopAttack() => ResetAttack();
+    public override void StopAttack()
+    {
+        ResetAttack();
+        WindUpATK3?.SetActive(false);
+    }
 
     public virtual void Attack1()
     {
@@ -199,12 +206,15 @@ public class Boss1 : Boss
     {
         if (!isATK3 || ATK3.Length == 0 || weaponATK3 is null) return;
         fireRateATK3 -= Time.DeltaTime;
-        if (fireRateATK3 <= 0) myAnim?.SetATK3();
+        if (fireRateATK3 > 0) return;
+        myAnim?.SetATK3();
+        if (WindUpATK3 is not null && !WindUpATK3.ActiveSelf) WindUpATK3.SetActive(true);
     }
 
     /// <summary>The wind-up animation has reached its release: one wide volley.</summary>
     public virtual void StartAttack3()
     {
+        WindUpATK3?.SetActive(false);
         if (weaponATK3 is null || ATK3.Length == 0) return;
         fireRateATK3 = weaponATK3.InitFireRate;
         int damage = ShotDamage(weaponATK3.InitDamage);

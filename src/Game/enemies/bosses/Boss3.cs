@@ -72,15 +72,8 @@ public class Boss3 : Boss
     /// <summary>The boss's own frame: nothing once it has stopped for a lost level; its laser sounds follow the music's pause.</summary>
     protected override void Update()
     {
-        if (isDefeat) return;
-        var gm = GameManagers.Instance;
-        if (gm is not null && gm.IsDefeat)
-        {
-            isDefeat = true;
-            StopAttack();
-            return;
-        }
-        if (IsAttack3) FollowMusicPause(gm is not null && gm.IsPauseMusic);
+        if (StoppedForDefeat()) return;
+        if (IsAttack3) FollowMusicPause(GameManagers.Instance is { IsPauseMusic: true });
         CheckCamera();
         Attack();
     }

@@ -39,14 +39,7 @@ public class Boss5 : Boss
 
     protected override void Update()
     {
-        if (isDie || isDefeat) return;
-        var gm = GameManagers.Instance;
-        if (gm is not null && gm.IsDefeat)
-        {
-            isDefeat = true;
-            StopAttack();
-            return;
-        }
+        if (isDie || StoppedForDefeat()) return;
         CheckCamera();
         Attack2();
     }

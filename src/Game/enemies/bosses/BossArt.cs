@@ -39,6 +39,7 @@ public static class BossArt
             c.Circle(0, -0.14f, 0.05f, new Color(255, 245, 200));
         });
         DefineBoss1();
+        Boss2Art.Define();
         Boss3Art.Define();
         Boss4Art.Define();
         DefineBoss5();

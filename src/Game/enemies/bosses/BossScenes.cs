@@ -5,7 +5,9 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// Developer scenes "BossShowcase1".."BossShowcase5": one built boss in its battle with its signature warning on
-/// show (the first boss's side marker, the fourth boss's laser warning, the fifth boss's revival beam), for looking at a boss without playing there.
+/// show (the first boss's side marker, the second boss's growing shot, orb and heal flash, the third boss's laser
+/// warning and bomb, the fourth boss's laser warning, the fifth boss's revival beam), for looking at a boss without
+/// playing there.
 /// </summary>
 public static class BossScenes
 {
@@ -59,6 +61,16 @@ public sealed class BossShowcase : Component
             case Boss1 first:
                 first._Attack2();
                 first._Attack2();
+                break;
+            case Boss2 second:
+                // A growing shot and a chapter-end orb at once, and the heal flash as if an orb had come back.
+                second.isAttack1 = true;
+                second.fireRate1 = 0f;
+                second.level = 1;
+                second.weapon4 = second.WeaponsATK4.Count > 1 ? second.WeaponsATK4[1] : null;
+                second.isAttack4 = true;
+                second.fireRate4 = 0f;
+                second.ActiveHeal(true, 0.7f);
                 break;
             case Boss3 third:
                 third.timeDelayAttack3 = 0f;

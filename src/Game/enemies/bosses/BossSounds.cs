@@ -4,7 +4,7 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// The bosses' attack sounds, made by code with the game's other sounds: the first boss's volleys, side shots,
-/// fan and missiles; the fourth boss's spiral pods, bolts, mine drops, laser warning and laser hum; the fifth
+/// fan and missiles; the second boss's growing shot, splitting shots, missiles, orb launch and piercing hit; the fourth boss's spiral pods, bolts, mine drops, laser warning and laser hum; the fifth
 /// boss's satellite bursts, revival and healing hum. The looping ones (warning, laser, healing) are made to loop
 /// without a click.
 /// </summary>
@@ -14,6 +14,11 @@ public static class BossSounds
     public const string Boss1Side = "boss1.side";
     public const string Boss1Fan = "boss1.fan";
     public const string Boss1Missile = "boss1.missile";
+    public const string Boss2Grow = "boss2.grow";
+    public const string Boss2Split = "boss2.split";
+    public const string Boss2Missile = "boss2.missile";
+    public const string Boss2Orb = "boss2.orb";
+    public const string Boss2Pierce = "boss2.pierce";
     public const string Boss4Spiral = "boss4.spiral";
     public const string Boss4Bolt = "boss4.bolt";
     public const string Boss4Mine = "boss4.mine";
@@ -26,6 +31,7 @@ public static class BossSounds
     public static readonly string[] All =
     [
         Boss1Volley, Boss1Side, Boss1Fan, Boss1Missile,
+        Boss2Grow, Boss2Split, Boss2Missile, Boss2Orb, Boss2Pierce,
         Boss4Spiral, Boss4Bolt, Boss4Mine, Boss4Warning, Boss4Laser,
         Boss5Burst, Boss5Revival, Boss5Heal,
     ];
@@ -57,6 +63,35 @@ public static class BossSounds
             }
             Synth.LowPass(b, 0.25f);
             s.AddNote(b, 0, 0.4f, Synth.Note(-20), Synth.Wave.Saw, 0.3f, 0.01f, 0.2f, 0.5f, 0.1f, slide: 1.5f, wrap: false);
+        }),
+        // A low hum that swells as the shot grows.
+        Boss2Grow => Effect(0.45f, b =>
+            s.AddNote(b, 0, 0.3f, Synth.Note(-24), Synth.Wave.Saw, 0.5f, 0.01f, 0.1f, 0.8f, 0.12f, slide: 1.5f, vibrato: 0.03f, wrap: false, second: Synth.Wave.Square, detune: 1.01f)),
+        Boss2Split => Effect(0.22f, b =>
+        {
+            s.AddNote(b, 0, 0.08f, Synth.Note(5), Synth.Wave.Triangle, 0.45f, 0.001f, 0.05f, 0.4f, 0.08f, slide: -5f, wrap: false);
+            s.AddNote(b, (int)(0.04f * Synth.Rate), 0.06f, Synth.Note(12), Synth.Wave.Square, 0.2f, 0.001f, 0.04f, 0.3f, 0.06f, slide: -4f, wrap: false);
+        }),
+        Boss2Missile => Effect(0.4f, b =>
+        {
+            for (int i = 0; i < b.Length; i++)
+            {
+                float k = i / (float)b.Length;
+                b[i] = s.Noise() * 2f * k * (1 - k);
+            }
+            Synth.LowPass(b, 0.3f);
+            s.AddNote(b, 0, 0.25f, Synth.Note(-30), Synth.Wave.Sine, 0.5f, 0.005f, 0.1f, 0.5f, 0.1f, slide: 2f, wrap: false);
+        }),
+        // Rising bubbles: an orb leaves the chamber.
+        Boss2Orb => Effect(0.5f, b =>
+        {
+            for (int i = 0; i < 4; i++)
+                s.AddNote(b, (int)(i * 0.07f * Synth.Rate), 0.08f, Synth.Note(-5 + i * 4), Synth.Wave.Sine, 0.45f, 0.002f, 0.05f, 0.5f, 0.08f, slide: 3f, vibrato: 0.05f, wrap: false);
+        }),
+        Boss2Pierce => Effect(0.16f, b =>
+        {
+            s.Snare(b, 0, 0.35f, 260f);
+            s.AddNote(b, 0, 0.06f, Synth.Note(19), Synth.Wave.Square, 0.3f, 0.001f, 0.04f, 0.3f, 0.05f, slide: -8f, wrap: false);
         }),
         Boss4Spiral => Effect(0.55f, b =>
         {

@@ -60,6 +60,14 @@ public static class BossTemplates
             registered.Add(Name(1));
         }
         else Templates.Unregister(Name(1));
+        Boss2Template.RegisterShared();
+        var stats2 = Load(assets, 2, Boss2Stats.Rules);
+        if (stats2 is not null && Refuses(BossArt.Figure(2)) is null)
+        {
+            Templates.Register(Name(2), () => Boss2Template.Build(stats2, (o, n, b, r) => Shell(o, n, b, r, false), Fill));
+            registered.Add(Name(2));
+        }
+        else Templates.Unregister(Name(2));
         Boss3Template.RegisterShared();
         var stats3 = Load(assets, 3, Boss3Stats.Rules);
         if (stats3 is not null && Refuses(BossArt.Figure(3)) is null)
@@ -104,6 +112,7 @@ public static class BossTemplates
     public static object? LoadStats(AssetStore assets, string name) => name switch
     {
         "Boss1" => assets.Load(Folder + name, Boss1Stats.Rules),
+        "Boss2" => assets.Load(Folder + name, Boss2Stats.Rules),
         "Boss3" => assets.Load(Folder + name, Boss3Stats.Rules),
         "Boss4" => assets.Load(Folder + name, Boss4Stats.Rules),
         "Boss5" => assets.Load(Folder + name, Boss5Stats.Rules),
@@ -231,6 +240,11 @@ public static class BossTemplates
         b.ATK4 = [Muzzle(t, "RackLeft", -1.8f, -0.8f, -90f), Muzzle(t, "RackRight", 1.8f, -0.8f, -90f)];
         b.WarningLeft = Marker(t, "WarningLeft", -2.7f, -1.4f);
         b.WarningRight = Marker(t, "WarningRight", 2.7f, -1.4f);
+        var windUp = new SceneObject("WindUpATK3", t);
+        windUp.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
+        windUp.AddComponent(new Boss1WindUp { Lanes = fan, Seconds = 0.9f });
+        windUp.SetActive(false);
+        b.WindUpATK3 = windUp;
         o.AddComponent(b);
         Fill(b, o, stats.levels!, 2.3f, 6.4f);
         return o;
@@ -272,6 +286,11 @@ public static class BossPaths
         Make(BossTemplates.BattlePath(1), PathCurve.Smooth, PathLoop.Loop,
             [new PathEvent(1, "_Attack2"), new PathEvent(3, "_Attack2")],
             new(0f, 5f), new(-2.2f, 4.4f), new(0f, 3.9f), new(2.2f, 4.4f)),
+        // The second boss glides in from the upper left to the top of the screen; the end of its entry starts its battle.
+        new WaypointPath(BossTemplates.EntryPath(2), [new Vector3(-3f, 13f, 0f), new Vector3(-1.5f, 7f, 0f), new Vector3(0f, 4.8f, 0f)], PathCurve.Smooth, PathLoop.Once, null, ["_StartLineMove2"]),
+        // It circles slowly over the upper screen, never far enough aside to hide a fin.
+        Make(BossTemplates.BattlePath(2), PathCurve.Smooth, PathLoop.Loop, null,
+            new(0f, 4.8f), new(-1.4f, 5.3f), new(-1.7f, 4.2f), new(0f, 3.7f), new(1.7f, 4.2f), new(1.4f, 5.3f)),
         // The third boss lowers itself to its station; the end of its entry starts its battle.
         new WaypointPath(BossTemplates.EntryPath(3), [new Vector3(0f, 13.5f, 0f), new Vector3(0f, 5.4f, 0f)], PathCurve.Straight, PathLoop.Once, null, ["StartMove2"]),
         // It weaves slowly over the upper screen; in its chapter-end fight it halts for its spreads at the middle.

@@ -51,6 +51,13 @@ public class UICampaign : Component
         Controllers.Instance?.PlayGame();
     }
 
+    /// <summary>The more-games button: the click, then the app the hub's icon rotation picked last.</summary>
+    public virtual void _MoreGameClick()
+    {
+        GameManagers.Instance?.PlayAudioButtonClick();
+        CC_Interface.Current?.clickMoreGame();
+    }
+
     public virtual void _BackClick()
     {
         Gm?.PlayAudioButtonClick();

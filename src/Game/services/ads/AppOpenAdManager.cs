@@ -168,6 +168,7 @@ public sealed partial class AppOpenAdManager : Component
             }
             if (!sdk.CanRequestAds()) return;
             Log.Info("Consent has been gathered: ads may be requested.");
+            CC_Ad.Current?.OnAdsAllowed();
             ReInitializeMobileAds();
         });
     }

@@ -83,12 +83,34 @@ public sealed class CC_Ad : Component
     private void OnSdkInitialized()
     {
         if (IsDestroyed) return;
+        // The rewarded video is the player's choice each time; every other format waits for the player's consent.
+        if (AdsAllowed) InitAOA();
+        else waitingForConsent = true;
+        if (AdsAllowed) InitializeInterstitialAds();
+        InitializeRewardedAds();
+        if (AdsAllowed)
+        {
+            InitializeBannerAds();
+            InitializeMRecAds();
+        }
+        else Log.Info("Mediation: no interstitial, app-open, banner or rectangle ad is requested without the player's consent.");
+        if (Prefs.GetInt(MediationEnabledKey, 0) == 1) sdk.ShowMediationDebugger();
+    }
+
+    private bool waitingForConsent;
+
+    /// <summary>Whether ads other than the rewarded video may be requested (the player's consent allows them).</summary>
+    private bool AdsAllowed => ServiceHost.For(Engine).MobileAds.CanRequestAds();
+
+    /// <summary>The player has just allowed ads: the formats that waited for it are set up now.</summary>
+    public void OnAdsAllowed()
+    {
+        if (!waitingForConsent || IsDestroyed) return;
+        waitingForConsent = false;
         InitAOA();
         InitializeInterstitialAds();
-        InitializeRewardedAds();
         InitializeBannerAds();
         InitializeMRecAds();
-        if (Prefs.GetInt(MediationEnabledKey, 0) == 1) sdk.ShowMediationDebugger();
     }
 
     /// <summary>Does nothing.</summary>
@@ -375,7 +397,7 @@ public sealed class CC_Ad : Component
         }
         Log.Info("Mediation AOA missing: the fallback AOA is asked for");
         fallback?.ShowAdIfAvailable();
-        sdk.Load(AdFormat.AppOpen, AppOpenAdUnitId);
+        if (AdsAllowed) sdk.Load(AdFormat.AppOpen, AppOpenAdUnitId);
     }
 
     private IEnumerator delayShowAOA()

@@ -18,15 +18,13 @@ public sealed partial class CC_Interface
     public List<string> linkIcon = new();
 
     // The icon rotation's pick: its link and icon address, the picks since it started, the index picked last.
-#pragma warning disable CS0169, CS0414, IDE0044, IDE0051, IDE0052
-    private string UrlMoreGame = "";
-    private string UrlIconMoreGame = "";
-    private int count;
-    private int _numb;
-#pragma warning restore CS0169, CS0414, IDE0044, IDE0051, IDE0052
+    public string UrlMoreGame = "";
+    public string UrlIconMoreGame = "";
+    public int count;
+    public int _numb;
 
-    /// <summary>The rotating more-games icon.</summary>
-    public UIImage? IconObj;
+    /// <summary>The rotating more-games icon (drawn over the button's painted glyph once an icon has come).</summary>
+    public UIRawImage? IconObj;
 
     /// <summary>The app promoted by the push panel: its store link, icon address and name.</summary>
     public string UrlPush = "";
@@ -41,7 +39,7 @@ public sealed partial class CC_Interface
 
     public UIText? push_name;
     public SceneObject? Push_panel;
-    public UIImage? push_avt;
+    public UIRawImage? push_avt;
 
     /// <summary>The remote push switch, 1 = on.</summary>
     public int statusPush;
@@ -98,7 +96,7 @@ public sealed partial class CC_Interface
     public bool isJustLaunch = true;
 
     /// <summary>Downloaded icons, one slot per promoted app; absent until the feed has been read.</summary>
-    public SpriteId[]? iconList;
+    public Picture?[]? iconList;
 
     /// <summary>The remove-ads state as the last app-open request read it.</summary>
     public bool isRemoveAds;

@@ -47,7 +47,14 @@ public sealed partial class CC_Interface : Component
         subscribed = false;
         NetManager.OnCallback -= GetRemoteConfig;
         ServiceHost.For(Engine).ApplicationPause -= OnApplicationPause;
+        ReleasePictures();
         if (ReferenceEquals(current.Value, this)) Current = null;
+    }
+
+    protected override void Start()
+    {
+        if (!subscribed) return;
+        RandomIconMoregame(IconObj);
     }
 
     private void OnApplicationPause(bool paused)
@@ -108,19 +115,5 @@ public sealed partial class CC_Interface : Component
         NumberShowRate = d.NumberShowRate;
         NewVersion_ANDROID = d.Version_ANDROID;
         NewVersion_IOS = d.Version_IOS;
-    }
-
-    /// <summary>Shows the cross-promotion panel when a promotion has been received; nothing otherwise.</summary>
-    public void EnablePush()
-    {
-        if (!PushState) return;
-        Log.Info("Show Push");
-    }
-
-    /// <summary>The promotion was tapped: opens its link and remembers that it was.</summary>
-    public void click_download_push()
-    {
-        if (UrlPush.Length > 0) ServiceHost.Current.OpenUrl(UrlPush);
-        KeyControllers.Instance?.SetPush(1);
     }
 }

@@ -112,7 +112,7 @@ public sealed class CC_Sale : Component
                 hub.linkIcon.Add(icon.InnerText);
             }
         }
-        hub.iconList = new SpriteId[hub.linkApp.Count];
+        hub.iconList = new Picture?[hub.linkApp.Count];
     }
 
     private static string ReadFile(string path)

@@ -100,8 +100,10 @@ public class Boss1Tests
         int shots = BossFixture.InUse(EnemyTemplates.ShotTemplate);
         b.Host.StepSeconds(boss.weaponATK3!.InitFireRate * 0.5f + 0.5f);
         Assert.Equal(shots, BossFixture.InUse(EnemyTemplates.ShotTemplate)); // winding up
+        Assert.True(boss.WindUpATK3!.ActiveSelf); // and warning of it
         b.Host.StepSeconds(0.6f);
         Assert.Equal(shots + boss.ATK3.Length, BossFixture.InUse(EnemyTemplates.ShotTemplate));
+        Assert.False(boss.WindUpATK3.ActiveSelf);
 
         int died = b.Driver.NumberEnemiesDie;
         boss.myHealth!.TakeDamage(int.MaxValue / 2, null, null);

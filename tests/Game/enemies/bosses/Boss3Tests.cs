@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using Skyrift.Platform.Tests;
 
 namespace Skyrift.Game.Tests;
 
@@ -347,6 +348,24 @@ public class Boss3Tests
         b.Host.StepSeconds(3f);
         Assert.NotEqual(at, again.Transform.Position);
         Assert.True(Shots() <= shots && Bombs() <= bombs);
+    }
+
+    [Fact]
+    public void AMissingWeaponRowLeavesOnlyItsAttackIdleAndIsLoggedOnce()
+    {
+        using var b = new BossFixture(29);
+        var boss = b.Spawn<Boss3>("Boss3");
+        boss.Weapon1s = [boss.Weapon1s[0]];
+        using var log = new LogCapture();
+        boss.Init();
+        boss.Init();
+        Assert.Null(boss.weapon1Current);
+        Assert.Single(log.Entries, e => e.Text.Contains("ATK1 row 1", StringComparison.Ordinal));
+        b.UntilBattle(boss);
+        boss.timeDelayAttack2 = 0f;
+        b.Host.StepSeconds(boss.weapon2Current!.FR);
+        Assert.Equal(0, Shots());
+        Assert.True(Bombs() > 0);
     }
 
     [Fact]

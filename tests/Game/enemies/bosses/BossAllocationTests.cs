@@ -16,6 +16,7 @@ public class BossAllocationTests
     /// ticking bombs with their countdowns, sweeping lasers and spreads.</summary>
     [Theory]
     [InlineData("Boss1", 9)]
+    [InlineData("Boss2", 19)]
     [InlineData("Boss3", 24)]
     [InlineData("Boss3", 29)]
     [InlineData("Boss4", 39)]

@@ -11,7 +11,7 @@ public class BossContentTests
     public void EveryBuiltBossTemplateHoldsWhatItsFightNeeds()
     {
         using var b = new BossFixture();
-        Assert.Equal(["Boss1", "Boss3", "Boss4", "Boss5"], BossTemplates.Registered);
+        Assert.Equal(["Boss1", "Boss2", "Boss3", "Boss4", "Boss5"], BossTemplates.Registered);
         var problems = new List<string>();
         foreach (var name in BossTemplates.Registered)
         {
@@ -31,6 +31,17 @@ public class BossContentTests
                 Check(atk3 is not null && HasEvent(atk3, first.myAnim.StartATK3) && HasEvent(atk3, first.myAnim.EndATK3), "ATK3 lacks its release events");
                 Check(first.WeaponATK1.Length >= 2 && first.WeaponATK2.Length >= 2 && first.WeaponATK3.Length >= 2 && first.WeaponATK4.Length >= 2, "a weapon list lacks row 0 or 1");
                 Check(first.WeaponATK1[0].Projectile is not null && first.WeaponATK2[1].ProjectileHoming is not null, "a shot template is missing");
+            }
+            if (boss is Boss2 second)
+            {
+                Check(second.DirATK2.Count == 2 && second.DirATK2.TrueForAll(m => m is not null), "ATK2 needs a left and a right muzzle");
+                Check(second.DirATK1.Count > 0 && second.DirATK3.Count > 0 && second.DirATK4.Count > 0, "an attack has no muzzle");
+                Check(second.WeaponsATK1.Count >= 2 && second.WeaponsATK2.Count >= 2 && second.WeaponsATK3.Count >= 2 && second.WeaponsATK4.Count >= 2, "a weapon list lacks row 0 or 1");
+                Check(second.WeaponsATK1[0].Bullet?.Name == "Boss2Bullet1" && second.WeaponsATK2[0].Bullet?.Name == "Boss2Bullet2"
+                    && second.WeaponsATK3[1].ProjectileHoming is not null && second.WeaponsATK4[1].Bullet?.Name == "Boss2Bullet4", "a shot template is missing");
+                Check(second.effectHeal is not null, "no heal effect");
+                var entry = PathLibrary.Find(BossTemplates.EntryPath(2));
+                Check(entry is not null && entry.EndEvents.Contains("_StartLineMove2") && NamedCalls.Find(typeof(Boss2), "_StartLineMove2") is not null, "its entry does not start its battle");
             }
             if (boss is Boss3 third)
             {
