@@ -48,7 +48,6 @@ public static class MenuScreens
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = DailyScreens.BuildDailyGift();
         ui.UIRate5Sao = PromptScreens.BuildRate();
-        PromptScreens.BuildPromotion();
         ui.UIFree = BoxScreens.BuildFree();
         ui.uiWatchVideoOnDay = TrackScreens.Build();
         FighterScreens.Build(ui);

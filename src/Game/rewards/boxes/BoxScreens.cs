@@ -51,7 +51,6 @@ public static class BoxScreens
         Shortcut(shortcuts, "ButtonRate", RewardArt.StarOn, "RATE", new Vector2(150, 0), free._RateClick);
 
         var success = UIKit.Fill("PopupSuccessful", layer.Transform);
-        UIKit.Cover(success.Transform, new Color(0, 0, 0, 90));
         var box = UIKit.Node("Panel", success.Transform, Center, new Vector2(0, 40), new Vector2(320, 200));
         UIKit.PanelImage(box);
         UIKit.Label(box.Transform, "Title", "YOU GOT!", 30, UIKit.Gold, Top, new Vector2(0, -36), new Vector2(280, 40));

@@ -53,10 +53,11 @@ public static class PromptScreens
         return layer;
     }
 
-    public static UIQCC BuildPromotion()
+    /// <summary>The cross-promotion prompt at canvas order <paramref name="sortOrder"/>, hidden, handed to the hub as its push panel.</summary>
+    public static UIQCC BuildPromotion(int sortOrder = OrderPromotion)
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIQCC", OrderPromotion, shown: false, modal: true);
+        var layer = UIKit.Layer("UIQCC", sortOrder, shown: false, modal: true);
         var qcc = layer.AddComponent(new UIQCC());
         var screen = layer.GetComponent<UIScreen>()!;
         screen.Back = qcc.Back;
@@ -68,8 +69,9 @@ public static class PromptScreens
         UIKit.IconButton(offer.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, qcc._CloseClick, UIKit.Red);
         var icon = UIKit.Node("Icon", offer.Transform, Top, new Vector2(0, -110), new Vector2(130, 130));
         UIKit.Image(icon, UIKit.Panel, Color.White, UIKit.PanelBorder);
-        var avatar = UIKit.Image(UIKit.Fill("Avatar", icon.Transform, 12), UIKit.IconJet, Color.White);
-        var name = UIKit.Label(offer.Transform, "Name", "", 26, UIKit.Light, Top, new Vector2(0, -252), new Vector2(420, 36));
+        UIKit.Image(UIKit.Fill("Glyph", icon.Transform, 30), UIKit.IconJet, UIKit.PanelEdge.WithAlpha(0.5f)); // until the game's icon comes
+        var avatar = UIKit.Fill("push_avt", icon.Transform, 10).AddComponent(new UIRawImage());
+        var name = UIKit.Label(offer.Transform, "push_name", "", 26, UIKit.Light, Top, new Vector2(0, -252), new Vector2(420, 36));
         qcc.txtClaim = UIKit.Label(offer.Transform, "Claim", "", 26, UIKit.Light, Center, new Vector2(0, -40), new Vector2(420, 80), wrap: true);
         qcc.txtNumber = GemPill(offer, "Gems", new Vector2(0, -110));
         UIKit.Button(offer.Transform, "ButtonDownload", "DOWNLOAD", UIKit.Gold, Bottom, new Vector2(0, 30), new Vector2(280, 84), qcc._DownloadClick, 34);
