@@ -15,7 +15,7 @@ internal sealed class GameCanvas : IDisposable
     private Texture2D atlasTexture;
     private Font font;
     private bool ownsFont;
-    private SpriteId disc;
+    private SpriteId disc, white;
     private int bakedVersion = -1, bakedForeground = -1;
 
     /// <summary>The drawing pass of the current atlas (replaced whenever the atlas is baked again).</summary>
@@ -30,6 +30,7 @@ internal sealed class GameCanvas : IDisposable
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
+        white = SpriteArt.Define("__white", 0.1f, 0.1f, c => c.Rect(0, 0, 0.2f, 0.2f, Skyrift.Platform.Color.White));
         LoadFont();
         BakeAtlas();
     }
@@ -59,16 +60,23 @@ internal sealed class GameCanvas : IDisposable
             atlasTexture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(atlasTexture, TextureFilter.Bilinear);
+        // Rectangles and lines take their colour from a white texel of the atlas, so they join the sprites' batch
+        // instead of switching texture (a draw call each time) between sprites.
+        var w = layout.Rects[white.Index];
+        Raylib.SetShapesTexture(atlasTexture, new Rectangle(w.X + w.W / 2, w.Y + w.H / 2, 1, 1));
         Log.Info($"Baked {SpriteArt.Count} sprites into a {layout.Width}x{layout.Height} atlas.");
         Draw = new RaylibDrawList(atlasTexture, layout, font, disc);
     }
+
+    /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
+    private static readonly int[] FontCodepoints = [.. Enumerable.Range(32, 95), 0xB7, 0xD7, 0x2022, 0x2013, 0x2014];
 
     private void LoadFont()
     {
         var fontPath = Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
         if (File.Exists(fontPath))
         {
-            font = Raylib.LoadFontEx(fontPath, 72, null, 0);
+            font = Raylib.LoadFontEx(fontPath, 72, FontCodepoints, FontCodepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             ownsFont = true;
         }

@@ -11,6 +11,9 @@ internal sealed class RaylibDrawList : IDrawList
 {
     private readonly Texture2D atlas;
     private readonly (int X, int Y, int W, int H)[] rects;
+    private readonly (int Left, int Top, int FullW, int FullH)[] trims;
+    // Each stored rectangle as fractions of its whole sprite: left, top, width, height.
+    private readonly Vector4[] parts;
     private readonly Font font;
     private readonly SpriteId disc;
     private Vector2 cameraPos;
@@ -20,6 +23,13 @@ internal sealed class RaylibDrawList : IDrawList
     {
         this.atlas = atlas;
         rects = layout.Rects;
+        trims = layout.Trims;
+        parts = new Vector4[rects.Length];
+        for (int i = 1; i < rects.Length; i++)
+        {
+            var (r, t) = (rects[i], trims[i]);
+            if (t.FullW > 0 && t.FullH > 0) parts[i] = new Vector4((float)t.Left / t.FullW, (float)t.Top / t.FullH, (float)r.W / t.FullW, (float)r.H / t.FullH);
+        }
         this.font = font;
         this.disc = disc;
     }
@@ -55,12 +65,17 @@ internal sealed class RaylibDrawList : IDrawList
     {
         if (sprite.Index <= 0 || sprite.Index >= rects.Length) return;
         var r = rects[sprite.Index];
+        if (r.W == 0) return; // still being painted
+        var part = parts[sprite.Index];
         float w = size.X * Scale, h = size.Y * Scale;
+        // Only the shown part of the sprite is stored: it is drawn where it lies in the whole sprite (mirrored with
+        // it), turning about the whole sprite's centre.
+        float left = w < 0 ? 1f - part.X - part.Z : part.X, top = h < 0 ? 1f - part.Y - part.W : part.Y;
         var src = new Rectangle(r.X, r.Y, w < 0 ? -r.W : r.W, h < 0 ? -r.H : r.H);
         w = MathF.Abs(w); h = MathF.Abs(h);
         var at = ToPixels(center);
-        var dest = new Rectangle(at.X, at.Y, w, h);
-        var origin = new Vector2(w / 2, h / 2);
+        var dest = new Rectangle(at.X, at.Y, w * part.Z, h * part.W);
+        var origin = new Vector2(w * (0.5f - left), h * (0.5f - top));
         Raylib.DrawTexturePro(atlas, src, dest, origin, -rotationDegrees, C(tint));
         Recorder?.Texture(src, dest, origin, -rotationDegrees, C(tint));
     }
@@ -136,28 +151,52 @@ internal sealed class RaylibDrawList : IDrawList
     {
         if (sprite.Index <= 0 || sprite.Index >= rects.Length) return;
         var r = rects[sprite.Index];
+        var t = trims[sprite.Index];
+        if (r.W == 0 || t.FullW == 0) return;
         float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
         var at = ToPixels(center);
-        int b = (int)MathF.Min(border, MathF.Min(r.W, r.H) / 2f);
+        int b = (int)MathF.Min(border, MathF.Min(t.FullW, t.FullH) / 2f);
         // The corners keep their texels at the given scale, but never more than half the box.
         float k = MathF.Min(borderScale, MathF.Min(w, h) / 2f / MathF.Max(1, b));
-        var info = new NPatchInfo
+        float x0 = at.X - w / 2, y0 = at.Y - h / 2, bk = b * k;
+        var c = C(tint);
+        for (int row = 0; row < 3; row++)
         {
-            Source = new Rectangle(r.X, r.Y, r.W, r.H),
-            Left = b, Top = b, Right = b, Bottom = b,
-            Layout = NPatchLayout.NinePatch,
-        };
-        if (MathF.Abs(k - 1f) < 0.01f)
-        {
-            Raylib.DrawTextureNPatch(atlas, info, new Rectangle(at.X - w / 2, at.Y - h / 2, w, h), Vector2.Zero, 0f, C(tint));
-            return;
+            var (sy0, sy1) = Band(row, b, t.FullH);
+            var (dy0, dy1) = Band(row, bk, h);
+            for (int col = 0; col < 3; col++)
+            {
+                var (sx0, sx1) = Band(col, b, t.FullW);
+                var (dx0, dx1) = Band(col, bk, w);
+                Patch(r, t, sx0, sx1, sy0, sy1, x0 + dx0, x0 + dx1, y0 + dy0, y0 + dy1, c);
+            }
         }
-        // Scale the corners by drawing a smaller box scaled up through the matrix.
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(at.X - w / 2, at.Y - h / 2, 0);
-        Rlgl.Scalef(k, k, 1);
-        Raylib.DrawTextureNPatch(atlas, info, new Rectangle(0, 0, w / k, h / k), Vector2.Zero, 0f, C(tint));
-        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The start and end of band 0 (the near border), 1 (the stretched middle) or 2 (the far border).</summary>
+    private static (float From, float To) Band(int band, float border, float length) => band switch
+    {
+        0 => (0f, border),
+        1 => (border, length - border),
+        _ => (length - border, length),
+    };
+
+    /// <summary>
+    /// Draws the part of one nine-slice patch that is stored: the patch's texels of the whole sprite, cut to the
+    /// stored rectangle, stretched over the same share of the patch's place on screen.
+    /// </summary>
+    private void Patch((int X, int Y, int W, int H) r, (int Left, int Top, int FullW, int FullH) t,
+        float sx0, float sx1, float sy0, float sy1, float dx0, float dx1, float dy0, float dy1, RColor tint)
+    {
+        if (sx1 <= sx0 || sy1 <= sy0 || dx1 <= dx0 || dy1 <= dy0) return;
+        float ax0 = MathF.Max(sx0, t.Left), ax1 = MathF.Min(sx1, t.Left + r.W);
+        float ay0 = MathF.Max(sy0, t.Top), ay1 = MathF.Min(sy1, t.Top + r.H);
+        if (ax1 <= ax0 || ay1 <= ay0) return;
+        float kx = (dx1 - dx0) / (sx1 - sx0), ky = (dy1 - dy0) / (sy1 - sy0);
+        var src = new Rectangle(r.X + ax0 - t.Left, r.Y + ay0 - t.Top, ax1 - ax0, ay1 - ay0);
+        var dest = new Rectangle(dx0 + (ax0 - sx0) * kx, dy0 + (ay0 - sy0) * ky, (ax1 - ax0) * kx, (ay1 - ay0) * ky);
+        Raylib.DrawTexturePro(atlas, src, dest, Vector2.Zero, 0f, tint);
+        Recorder?.Texture(src, dest, Vector2.Zero, 0f, tint);
     }
 
     private readonly Stack<Rectangle> clips = new();

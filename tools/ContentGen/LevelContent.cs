@@ -61,7 +61,6 @@ public static class LevelContent
         ("ColumnLeft", "ColumnRight"),
     ];
 
-    public const string BossPass = "BossPass";
 
     public static List<WaypointPath> Paths()
     {
@@ -94,9 +93,6 @@ public static class LevelContent
         // A column straight down.
         Pair("ColumnLeft", "ColumnRight", PathCurve.Straight, new(-2.5f, Top), new(-2.5f, -Top));
 
-        // A boss's slow pass: in from the top, two swings across the upper screen, out at the top.
-        list.Add(Make(BossPass, PathCurve.Smooth, PathLoop.Once,
-            new(0f, 13f), new(0f, 6f), new(-3f, 5f), new(0f, 4f), new(3f, 5f), new(0f, 6f), new(-3f, 5f), new(0f, 4f), new(3f, 5f), new(0f, 13f)));
         // A boss's battle circuit (for the bosses that stay), round and round.
         list.Add(Make("BossBattleLoop", PathCurve.Smooth, PathLoop.Loop, new(0f, 5.5f), new(-3f, 4.5f), new(0f, 3.5f), new(3f, 4.5f)));
         // A mini-boss's slow pass: down from the top, sweeps to and fro across the upper screen, out at the top.
@@ -331,12 +327,11 @@ public static class LevelContent
         };
     }
 
-    /// <summary>The chapter bosses built so far; the others are still stand-in saucers.</summary>
-    public static readonly int[] BuiltBosses = [1, 2, 3, 4, 5];
+    /// <summary>The template of chapter boss <paramref name="boss"/> (1..5).</summary>
+    public static string BossSlot(int boss) => BossTemplates.Name(boss);
 
-    public static string BossSlot(int boss) => Array.IndexOf(BuiltBosses, boss) >= 0 ? BossTemplates.Name(boss) : PlaceholderFlyer.BossTemplate(boss);
-
-    public static string BossSlotPath(int boss) => Array.IndexOf(BuiltBosses, boss) >= 0 ? BossTemplates.EntryPath(boss) : BossPass;
+    /// <summary>A boss's group follows its entry path, which starts its battle.</summary>
+    public static string BossSlotPath(int boss) => BossTemplates.EntryPath(boss);
 
     /// <summary>The boss; in its second fight it comes with escorts on both sides.</summary>
     private static WaveSetup BossWave(int boss, int chapter, bool rematch, float spawnRate, IReadOnlyList<string> types, Picker pick)

@@ -33,7 +33,6 @@ public static class ArsenalScene
     public static ArsenalDirector Build(int fighter, bool robot, int saucers = 18)
     {
         var engine = Engine.Current!;
-        PlaceholderFlyer.Register();
         ArsenalSaucer.RegisterSaucer();
         var cameraObj = new SceneObject("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
@@ -173,7 +172,7 @@ public sealed class ArsenalDirector : Component
             var at = new Vector3(-5.2f + dx * (col + 0.5f) + (row % 2) * dx * 0.25f, 8.2f - row * (Saucers > 24 ? 1.1f : 1.6f), 0);
             var obj = Engine.Pool.Spawn(saucer, at, Quaternion.Identity, Parent);
             obj.GetComponent<EnemyController>()?.Init(12, false);
-            obj.GetComponent<ArsenalSaucer>()?.Init(PlaceholderFlyer.HitPointsAt(12, false) + 60);
+            obj.GetComponent<ArsenalSaucer>()?.Init(ArsenalSaucer.HitPoints);
             slots[i] = obj;
         }
     }
@@ -181,13 +180,29 @@ public sealed class ArsenalDirector : Component
 
 /// <summary>
 /// The arsenal's target: a saucer that hovers where it is put and never shoots or drops anything, with health the
-/// target pickers can read and the link trigger that passes the chain lightning on.
+/// target pickers can read and the link trigger that passes the chain lightning on. Shot down, it bursts, counts as
+/// a kill and goes back to the pool, and the scene puts another in its place.
 /// </summary>
-public sealed class ArsenalSaucer : PlaceholderFlyer
+public sealed class ArsenalSaucer : Enemy
 {
     public const string TemplateName = "ArsenalSaucer";
+    public const int HitPoints = 150;
 
-    public void Init(int hp) => GetComponent<PlaceholderHealth>()?.Init(hp, 0, true);
+    public void Init(int hp) => GetComponent<ArsenalSaucerHealth>()?.Init(hp, 0, true);
+
+    /// <summary>Shot down: counted as a kill (the camera shakes), out of the chain lightning and back to the pool.</summary>
+    public void Die()
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        LeaveLightning();
+        var gm = GameManagers.Instance;
+        if (gm != null)
+        {
+            gm.NumberEnemiesDie += 1;
+            gm.VibrateCamera();
+        }
+        Engine.Pool.Recycle(SceneObject);
+    }
 
     public static void RegisterSaucer()
     {
@@ -207,16 +222,76 @@ public sealed class ArsenalSaucer : PlaceholderFlyer
         Templates.Register(TemplateName, () =>
         {
             var o = new SceneObject(TemplateName) { Layer = GameLayers.Enemy };
-            o.AddComponent(new PathFollower());
             o.AddComponent(new ArsenalSaucer());
             o.AddComponent(new SaucerRenderer { Sprite = art });
             o.AddComponent(new CircleCollider { Radius = 0.44f, Is3D = true, IsTrigger = true });
-            o.AddComponent(new PlaceholderHealth { Burst = Templates.Find(EnemyBurst.TemplateName) });
+            o.AddComponent(new ArsenalSaucerHealth { Burst = Templates.Find(EnemyBurst.TemplateName) });
             var thor = new SceneObject("EnemyThor", o.Transform) { Layer = GameLayers.WeaponSensor };
             thor.AddComponent(new CircleCollider { Radius = 2.6f, Is3D = true });
             thor.AddComponent<Rigidbody>();
             thor.AddComponent(new EnemyThor { colliderLayerMask = GameLayers.Enemies });
             return o;
         });
+    }
+}
+
+/// <summary>Draws the saucer's sprite with a gentle sway, as if it hovered.</summary>
+public sealed class SaucerRenderer : Renderer
+{
+    public SpriteId Sprite;
+
+    protected override void Awake() => SortingLayer = SortingLayers.Enemies;
+
+    public override void Draw(IDrawList draw)
+    {
+        if (!Sprite.IsValid) return;
+        var p = Transform.Position;
+        float sway = 6f * MathF.Sin(Time.UnscaledTime * 3f + CreationPhase);
+        var size = SpriteArt.SizeInUnits(Sprite);
+        var s = Transform.LossyScale;
+        draw.Sprite(Sprite, new Vector2(p.X, p.Y), new Vector2(size.X * s.X, size.Y * s.Y), sway, Color);
+    }
+
+    // Each saucer sways out of step with the others.
+    private float CreationPhase => (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) & 255) / 40f;
+}
+
+/// <summary>The saucer's health: a short red flash on every hit, a burst when it runs out.</summary>
+public sealed class ArsenalSaucerHealth : Health, HealthCheck
+{
+    private const float FlashSeconds = 0.07f;
+    public Template? Burst;
+    private float flash;
+    private Renderer? look;
+
+    protected override void Awake() => look = GetComponent<Renderer>();
+
+    protected override void OnEnable()
+    {
+        flash = 0;
+        if (look is not null) look.Color = Color.White;
+        // Until the scene's Init gives its hit points, a saucer can still be shot.
+        Init(InitHealth, InitDEF, true);
+    }
+
+    /// <summary>The hit points left while hits count, else 0.</summary>
+    public int GetHealth() => IsTakeDamage && !IsDeath && CurHealth > 0 ? CurHealth : 0;
+
+    public override void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip)
+    {
+        if (IsHitIgnored()) return;
+        flash = FlashSeconds;
+        if (look is not null) look.Color = new Color(255, 150, 150);
+        if (!SubtractDamage(Damage)) return;
+        IsDeath = true;
+        if (Burst is not null) Engine.Pool.Spawn(Burst, Transform.Position, GameManagers.Instance?.transformParent);
+        GetComponent<ArsenalSaucer>()?.Die();
+    }
+
+    protected override void Update()
+    {
+        if (flash <= 0) return;
+        flash -= Time.DeltaTime;
+        if (flash <= 0 && look is not null) look.Color = Color.White;
     }
 }

@@ -39,6 +39,7 @@ public partial class GameManagers
         UpgradeFighters = GetUpgradeFigters();
         CoinUpgradeChildFighter = GetUpgradeChildFigters();
         CampaignRewards = GetCampaignReward();
+        LoadShopTables();
         myBounds = OrthographicBounds();
     }
 

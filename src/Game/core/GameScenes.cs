@@ -22,7 +22,6 @@ public static class GameScenes
         using (SpriteArt.PaintTogether())
         {
             ItemTemplates.Register();
-            PlaceholderFlyer.Register();
             EnemyTemplates.Register(engine.Assets);
             BossTemplates.Register(engine.Assets);
         }
@@ -32,6 +31,7 @@ public static class GameScenes
         EnemyScenes.Register(engine);
         BossScenes.Register(engine);
         ScreenShowcase.Register(engine);
+        ShopShowcase.Register(engine);
         FighterShowcase.Register(engine);
         LevelShowcase.Register(engine);
         ServiceScenes.Register(engine);

@@ -51,6 +51,7 @@ public static class MenuScreens
         ui.UIFree = BoxScreens.BuildFree();
         ui.uiWatchVideoOnDay = TrackScreens.Build();
         FighterScreens.Build(ui);
+        ShopScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)
@@ -145,7 +146,7 @@ public static class MenuScreens
         menu.UIRank = Page(pages, "UIRank", "RANK").AddComponent<UIRank>();
         menu.UIFighterShop = FighterShopScreens.BuildShop(Page(pages, "UIFighterShop", "FIGHTERS"));
         menu.UIBattle = BuildBattle(pages, menu);
-        menu.UIShop = Page(pages, "UIShop", "SHOP").AddComponent<UIShop>();
+        menu.UIShop = ShopScreens.BuildShopPage(Page(pages, "UIShop", "SHOP"));
         menu.UIDailyTask = Page(pages, "UIDailyTask", "DAILY TASKS").AddComponent<UIDailyTask>();
         DailyScreens.BuildTasks(menu.UIDailyTask, menu);
 
@@ -244,7 +245,7 @@ public static class MenuScreens
         battle.iconPack1 = UIKit.Image(packIcon, UIKit.IconBox, Color.White);
         battle.iconPack2 = packIcon.AddComponent(new IconPacks { image = battle.iconPack1, smoke = smokeImage });
         battle.txtPercentPack = UIKit.Label(pack.Transform, "Percent", "", 22, UIKit.Gold, Bottom, new Vector2(0, -24), new Vector2(120, 30));
-        UIKit.NotYet(pack.AddComponent(new UIButton())).SetHandler(menu._PackClick);
+        pack.AddComponent(new UIButton()).SetHandler(menu._PackClick);
 
         UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick);
         UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick));

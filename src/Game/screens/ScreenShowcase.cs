@@ -34,6 +34,8 @@ public sealed class ScreenShowcase : Component
         if (ui == null) return;
         var homes = Engine.FindObjectOfType<UIHomes>();
         if (ScreenName != "Tutorial" && homes != null) homes.SceneObject.SetActive(false);
+        var cover = Engine.FindObjectOfType<LoadingManager>(); // the start-up cover would stand over the screen shown
+        if (cover != null) cover.SceneObject.SetActive(false);
         switch (ScreenName)
         {
             case "Menu": OpenMenu(ui); break;

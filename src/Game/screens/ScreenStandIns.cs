@@ -8,19 +8,6 @@ namespace Skyrift.Game;
 // that builds a screen replaces its class here with the real one and deletes the stand-in. The menu buttons that
 // lead to these screens are shown greyed out and do nothing until then.
 
-/// <summary>Stand-in of the not-enough popup.</summary>
-public class UINotEnough : Component
-{
-    public virtual void Init(int idShop, bool isShopSingle) { }
-}
-
-/// <summary>Stand-in of the shop (the stand-alone one and the menu's page 3).</summary>
-public class UIShop : Component
-{
-    public int Tab = -1;
-    public virtual void Init(int id) => Tab = id;
-}
-
 /// <summary>Stand-in of the rare-box screen.</summary>
 public class UIOpenBox : Component
 {
@@ -29,12 +16,6 @@ public class UIOpenBox : Component
 
 /// <summary>Stand-in of the lucky wheel.</summary>
 public class UILuckyWheel : Component
-{
-    public virtual void Init() { }
-}
-
-/// <summary>Stand-in of the pack offers.</summary>
-public class UIPackBattle : Component
 {
     public virtual void Init() { }
 }

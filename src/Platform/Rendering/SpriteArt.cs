@@ -26,8 +26,17 @@ public sealed class SpriteAtlas
     public required int Height { get; init; }
     public required byte[] Rgba { get; init; }
 
-    /// <summary>Pixel rectangle of each sprite id (index 0 unused): x, y, width, height, top-left origin.</summary>
+    /// <summary>
+    /// Pixel rectangle of each sprite id in the atlas (index 0 unused): x, y, width, height, top-left origin. Only
+    /// the part of the sprite that shows is stored (see <see cref="Trims"/>), so drawing it fills fewer pixels.
+    /// </summary>
     public required (int X, int Y, int W, int H)[] Rects { get; init; }
+
+    /// <summary>
+    /// Where each stored rectangle lies in its whole sprite: its left and top offsets in the sprite's pixels and the
+    /// sprite's whole width and height. The rows and columns cut off were fully transparent.
+    /// </summary>
+    public required (int Left, int Top, int FullW, int FullH)[] Trims { get; init; }
 }
 
 /// <summary>
@@ -222,19 +231,26 @@ public static class SpriteArt
     private static SpriteAtlas BuildAtlasLocked(int width)
     {
         var rects = new (int X, int Y, int W, int H)[Images.Count];
+        var trims = new (int Left, int Top, int FullW, int FullH)[Images.Count];
+        var shown = new (int X, int Y, int W, int H)[Images.Count];
         var order = new List<int>();
         for (int i = 1; i < Images.Count; i++)
-            if (Images[i] is not null) order.Add(i);
-        order.Sort((a, b) => Images[b]!.Height.CompareTo(Images[a]!.Height));
+            if (Images[i] is { } image)
+            {
+                order.Add(i);
+                shown[i] = ShownPart(image);
+            }
+        order.Sort((a, b) => shown[b].H.CompareTo(shown[a].H));
         int x = 1, y = 1, shelf = 0;
         foreach (var i in order)
         {
-            var img = Images[i]!;
-            int w = Math.Min(img.Width, width - 2);
+            var part = shown[i];
+            int w = Math.Min(part.W, width - 2);
             if (x + w + 1 > width) { x = 1; y += shelf + 2; shelf = 0; }
-            rects[i] = (x, y, w, img.Height);
+            rects[i] = (x, y, w, part.H);
+            trims[i] = (part.X, part.Y, Images[i]!.Width, Images[i]!.Height);
             x += w + 2;
-            shelf = Math.Max(shelf, img.Height);
+            shelf = Math.Max(shelf, part.H);
         }
         int height = 1;
         while (height < y + shelf + 2) height *= 2;
@@ -243,10 +259,45 @@ public static class SpriteArt
         {
             var img = Images[i]!;
             var r = rects[i];
+            var part = shown[i];
             for (int row = 0; row < r.H; row++)
-                Buffer.BlockCopy(img.Rgba, row * img.Width * 4, pixels, ((r.Y + row) * width + r.X) * 4, r.W * 4);
+                Buffer.BlockCopy(img.Rgba, ((part.Y + row) * img.Width + part.X) * 4, pixels, ((r.Y + row) * width + r.X) * 4, r.W * 4);
         }
-        return new SpriteAtlas { Width = width, Height = height, Rgba = pixels, Rects = rects };
+        return new SpriteAtlas { Width = width, Height = height, Rgba = pixels, Rects = rects, Trims = trims };
+    }
+
+    /// <summary>
+    /// The rectangle of the image that holds every pixel not fully transparent, with a transparent texel kept on each
+    /// side where there is one, so smooth sampling at its edges reads what it read in the whole image; an image with
+    /// nothing to show keeps one texel.
+    /// </summary>
+    internal static (int X, int Y, int W, int H) ShownPart(SpriteImage image)
+    {
+        int w = image.Width, h = image.Height;
+        var rgba = image.Rgba;
+        int minX = w, maxX = -1, minY = h, maxY = -1;
+        for (int row = 0; row < h; row++)
+        {
+            int at = row * w * 4 + 3;
+            int first = -1, last = -1;
+            for (int col = 0; col < w; col++, at += 4)
+            {
+                if (rgba[at] == 0) continue;
+                if (first < 0) first = col;
+                last = col;
+            }
+            if (first < 0) continue;
+            if (row < minY) minY = row;
+            maxY = row;
+            if (first < minX) minX = first;
+            if (last > maxX) maxX = last;
+        }
+        if (maxX < 0) return (0, 0, 1, 1);
+        minX = Math.Max(0, minX - 1);
+        minY = Math.Max(0, minY - 1);
+        maxX = Math.Min(w - 1, maxX + 1);
+        maxY = Math.Min(h - 1, maxY + 1);
+        return (minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 }
 

@@ -256,11 +256,12 @@ public sealed class MobileAdsStandIn
         }
     }
 
-    /// <summary>Keeps <paramref name="answer"/> as the player's (tests and developer scenes answer ahead of the form).</summary>
-    public void Store(ConsentAnswer answer)
+    /// <summary>Keeps <paramref name="answer"/> as the player's (tests and developer scenes answer ahead of the form);
+    /// without <paramref name="persist"/> it holds for this run only.</summary>
+    public void Store(ConsentAnswer answer, bool persist = true)
     {
         stored = answer;
-        if (consentPath is null) return;
+        if (consentPath is null || !persist) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(consentPath)!);

@@ -68,6 +68,7 @@ public class AuthoredReadersTests : IDisposable
         { "Paths/DiveLeft", "waypoints[2]", "[1]", "waypoint 2 needs two or three numbers" },
         { "Paths/DiveLeft", "waypoints", "null", "waypoints" },
         { "Paths/DiveLeft", "+waypoints", "[[0, 0]]", "waypoints" },
+        { "Shop/Shop", "Golds[1].Gem", "-3", "Gem" },
     };
 
     [Theory]
@@ -127,6 +128,7 @@ public class AuthoredReadersTests : IDisposable
             PathLibrary.Folder => PathLibrary.Load(store, name),
             EnemyStats.Folder => EnemyStats.Load(store, name),
             BossTemplates.Folder => BossTemplates.LoadStats(store, name),
+            "Shop/" => store.Load(asset, DataShop.Rules),
             _ => name == GameManagers.UpgradeChildFightersName ? reader.GetUpgradeChildsFighter(name) : reader.GetUpgradeFighters(name),
         };
     }

@@ -32,7 +32,6 @@ public class LevelContentTests
     public void EveryLevelNamesTemplatesAndPathsThatExistAndHoldEnemies()
     {
         using var host = new HeadlessHost(new MemoryPreferences());
-        PlaceholderFlyer.Register();
         EnemyTemplates.Register(host.Engine.Assets);
         BossTemplates.Register(host.Engine.Assets);
         var problems = new List<string>();
@@ -62,7 +61,7 @@ public class LevelContentTests
     public void EachChapterFightsItsBossOnItsFifthAndLastLevelAndTheTutorialEndsWithTheFifthBoss()
     {
         using var host = new HeadlessHost(new MemoryPreferences());
-        PlaceholderFlyer.Register();
+        BossTemplates.Register(host.Engine.Assets);
         var chapterTotals = new int[5];
         for (int level = 0; level < LevelContent.Levels; level++)
         {

@@ -104,7 +104,6 @@ internal sealed class LevelRunFixture : IDisposable
         Host = new HeadlessHost(new MemoryPreferences());
         Host.Engine.Assets = new AssetStore(Root);
         PathLibrary.Register(TestPath);
-        PlaceholderFlyer.Register();
         EnemyTemplates.Register(new AssetStore(AssetStore.DefaultRoot()));
         Templates.Register(Enemy, () =>
         {

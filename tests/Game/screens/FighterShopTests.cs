@@ -243,7 +243,7 @@ public class FighterShopTests
     }
 
     [Fact]
-    public void EveryClassOfferedAtTheStartCostsWhatANewPlayerCanPayForTheFirstBox()
+    public void OneBoxOfTheLargestKindCostsAtMostTheStartingGold()
     {
         using var rig = Menu(0);
         var gm = rig.Gm;

@@ -20,12 +20,16 @@ internal sealed class GameSceneRig : IDisposable
     public RecordingAudioBackend Audio => (RecordingAudioBackend)Engine.Audio;
 
     /// <param name="pastCover">Step until the start-up cover has lifted (about 2 s), as a player waits for it.</param>
-    public GameSceneRig(IPreferences? prefs = null, string scene = GameScenes.Start, bool pastCover = true)
+    /// <param name="services">The services' settings (none: the defaults, every outside service off).</param>
+    /// <param name="consentPath">Where the consent answer is kept (none: in memory).</param>
+    public GameSceneRig(IPreferences? prefs = null, string scene = GameScenes.Start, bool pastCover = true,
+        ServiceSettings? services = null, string? consentPath = null)
     {
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
         GameSounds.MakeAll();
         Prefs = prefs ?? new MemoryPreferences();
         Host = new HeadlessHost(Prefs);
+        if (services is not null || consentPath is not null) ServiceHost.Install(Engine, services ?? new ServiceSettings(), consentPath: consentPath);
         GameScenes.Register(Engine);
         Engine.LoadSceneNow(scene);
         Host.Step();
@@ -86,6 +90,16 @@ internal sealed class GameSceneRig : IDisposable
     }
 
     public int Clicks => Audio.CountOf(GameSounds.Click);
+
+    /// <summary>Waits for the reward popup's Get now, taps it and waits until the popup has closed.</summary>
+    public void CollectRewards()
+    {
+        var popup = Ui.UIBoughtSuccessful!;
+        if (!popup.SceneObject.ActiveInHierarchy) return;
+        Host.StepUntil(() => popup.IsGetNowShown, 60 * 10);
+        popup._GetNowClick();
+        Host.StepUntil(() => !popup.SceneObject.ActiveInHierarchy, 60 * 10);
+    }
 
     public string TopCoin => Ui.UITop!.txtCoin!.Text;
     public string TopGem => Ui.UITop!.txtGem!.Text;

@@ -144,6 +144,7 @@ public class HangarTests
         Assert.Equal(clicks + 1, rig.Clicks);
         var picker = rig.Ui.UIExpBox!;
         Assert.True(rig.Shown("UIExpBox"));
+        Assert.False(rig.Shown("UIUpgradeFighterTutorial")); // the guided upgrade is done: the picker's calls leave its layer hidden
         var kinds = new List<BoxExp>();
         foreach (var e in picker.ExpBoxs) kinds.Add(e.ExpType);
         Assert.Equal([BoxExp.Box5, BoxExp.Box5, BoxExp.Box2, BoxExp.Box2, BoxExp.Box2], kinds);
@@ -275,6 +276,9 @@ public class HangarTests
         Assert.Equal(1, gm.GetNumberExpBoxs()[7]);
         Assert.Equal(0f, gm.GetFighter(FighterClass.Fighter1, 0).Z);
         Assert.Equal(1000, ui.goldUpgrade);
+        Assert.Equal(1, rig.Ui.UINotEnough!.idShop); // gold is missing
+        rig.Host.Step(20);
+        rig.Tap("UINotEnough/ButtonClose");
 
         // With the gold: "-1,200" rises at the price.
         gm.SumCoin(2000);

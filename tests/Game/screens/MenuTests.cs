@@ -119,7 +119,7 @@ public class MenuTests
         using var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());
         rig.OpenMenu();
         int clicks = rig.Clicks;
-        foreach (var name in new[] { "ButtonLuckyWheel", "ButtonOpenBox", "ButtonPack" })
+        foreach (var name in new[] { "ButtonLuckyWheel", "ButtonOpenBox" })
         {
             Assert.False(rig.Find("UIBattle/" + name).GetComponent<UIButton>()!.Interactable);
             rig.Tap("UIBattle/" + name);

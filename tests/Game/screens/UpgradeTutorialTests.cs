@@ -188,9 +188,13 @@ public class UpgradeTutorialTests
         Assert.Equal(999, rig.Gm.GetCoin());
         Assert.Equal(0, rig.Prefs.GetInt("UpgradeFighterTutorial"));
 
+        rig.Tap("UIFighter/ButtonBoxes"); // the picker again, the walk given up: its example waits in the hidden layer
+        rig.Tap("UIExpBox/Panel/ButtonClose");
         rig.Tap("UIFighter/ButtonBack");
+        rig.Host.StepUntil(() => !rig.Shown("UILoadingIAP"), 60 * 10);
         rig.Tap("UIBattle/ButtonFighter");
         Assert.True(rig.Shown("UIUpgradeFighterTutorial/PopupSelectExp"));
+        Assert.False(rig.Shown("UIUpgradeFighterTutorial/UIExpBox")); // the walk starts again at its first hint alone
     }
 
     [Fact]

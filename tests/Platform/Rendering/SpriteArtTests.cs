@@ -32,7 +32,39 @@ public class SpriteArtTests
         Assert.Equal(SpriteArt.Get(eager)!.Rgba, image!.Rgba);
         Assert.True(SpriteArt.Version > version);
         var atlas = SpriteArt.BuildAtlas();
-        Assert.Equal((image.Width, image.Height), (atlas.Rects[late.Index].W, atlas.Rects[late.Index].H));
+        Assert.Equal((image.Width, image.Height), (atlas.Trims[late.Index].FullW, atlas.Trims[late.Index].FullH));
+        Assert.True(atlas.Rects[late.Index].W > 0);
+    }
+
+    [Fact]
+    public void TheAtlasStoresOnlyWhatShowsWithATransparentTexelAroundItAndWhereItLies()
+    {
+        // A 1 x 0.5 unit sprite with one small dot off centre: the stored part is the dot and one texel around it.
+        var id = SpriteArt.Define("test.dot", 1f, 0.5f, c => c.Rect(0.25f, 0.1f, 0.1f, 0.1f, Color.White));
+        var image = SpriteArt.Get(id)!;
+        var atlas = SpriteArt.BuildAtlas();
+        var r = atlas.Rects[id.Index];
+        var t = atlas.Trims[id.Index];
+        Assert.Equal((image.Width, image.Height), (t.FullW, t.FullH));
+        Assert.InRange(r.W, 10, 14); // 0.1 units at 96 texels a unit, plus a texel each side
+        Assert.InRange(r.H, 10, 14);
+
+        bool Shows(byte[] rgba, int stride, int x, int y) => rgba[(y * stride + x) * 4 + 3] != 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                bool inside = x >= t.Left && x < t.Left + r.W && y >= t.Top && y < t.Top + r.H;
+                if (!inside) Assert.False(Shows(image.Rgba, image.Width, x, y), $"({x}, {y}) shows but was cut off");
+                else Assert.Equal(image.Rgba[(y * image.Width + x) * 4 + 3], atlas.Rgba[((r.Y + y - t.Top) * atlas.Width + r.X + x - t.Left) * 4 + 3]);
+            }
+        for (int x = 0; x < r.W; x++) // the border rows of the stored part are the kept transparent texels
+        {
+            Assert.False(Shows(atlas.Rgba, atlas.Width, r.X + x, r.Y));
+            Assert.False(Shows(atlas.Rgba, atlas.Width, r.X + x, r.Y + r.H - 1));
+        }
+
+        var blank = SpriteArt.Define("test.blank", 0.5f, 0.5f, _ => { });
+        Assert.Equal((1, 1), (SpriteArt.BuildAtlas().Rects[blank.Index].W, SpriteArt.BuildAtlas().Rects[blank.Index].H));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public static class Boss3Template
         Templates.Register(BlastTemplate, () =>
         {
             var o = new SceneObject(BlastTemplate);
-            o.AddComponent(new Boss3BlastFlash { Clip = Boss3Sounds.Get(Boss3Sounds.Blast) });
+            o.AddComponent(new Boss3BlastFlash { Clip = BossSounds.Get(BossSounds.Boss3Blast) });
             return o;
         });
         Templates.Register(BombTemplate, () =>
@@ -117,7 +117,7 @@ public static class Boss3Template
         {
             myAnim = anim,
             Weapon1s = [.. stats.Weapon1s!], Weapon2s = [.. stats.Weapon2s!], Weapon3s = [.. stats.Weapon3s!], Weapon4s = [.. stats.Weapon4s!],
-            ClipAttack1 = Boss3Sounds.Get(Boss3Sounds.Shot), ClipAttack2 = Boss3Sounds.Get(Boss3Sounds.BombLaunch), ClipAttack4 = Boss3Sounds.Get(Boss3Sounds.Spread),
+            ClipAttack1 = BossSounds.Get(BossSounds.Boss3Shot), ClipAttack2 = BossSounds.Get(BossSounds.Boss3Bomb), ClipAttack4 = BossSounds.Get(BossSounds.Boss3Spread),
         };
         anim.myBoss3 = b;
         var shot = Templates.Find(EnemyTemplates.ShotBigTemplate);
@@ -166,8 +166,8 @@ public static class Boss3Template
         warning.AddComponent(new Boss3LaserWarning { Angles = BeamHeadings, Length = 20f });
         warning.SetActive(false);
         b.attack3Warning = warning;
-        b.AudioWarningAttack3 = Sound(t, "LaserWarningSound", Boss3Sounds.LaserWarning, 0.6f);
-        b.AudioAttack3 = Sound(t, "LaserSound", Boss3Sounds.LaserBeam, 0.5f);
+        b.AudioWarningAttack3 = Sound(t, "LaserWarningSound", BossSounds.Boss3Warning, 0.6f);
+        b.AudioAttack3 = Sound(t, "LaserSound", BossSounds.Boss3Laser, 0.5f);
 
         // ATK4: two rows across the screen below the hull, firing straight down; each volley leaves one gap per row.
         for (int i = 0; i < 8; i++) b.attack4AboveDirections.Add(Muzzle(t, "Above" + i, -4.2f + 1.2f * i, -2.1f, -90f));
@@ -188,7 +188,7 @@ public static class Boss3Template
 
     private static AudioSource Sound(Transform parent, string name, string clip, float volume)
     {
-        var s = new SceneObject(name, parent).AddComponent(new AudioSource { Clip = Boss3Sounds.Get(clip), Loop = true });
+        var s = new SceneObject(name, parent).AddComponent(new AudioSource { Clip = BossSounds.Get(clip), Loop = true });
         s.Volume = volume;
         return s;
     }

@@ -4,7 +4,8 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// The bosses' attack sounds, made by code with the game's other sounds: the first boss's volleys, side shots,
-/// fan and missiles; the second boss's growing shot, splitting shots, missiles, orb launch and piercing hit; the fourth boss's spiral pods, bolts, mine drops, laser warning and laser hum; the fifth
+/// fan and missiles; the second boss's growing shot, splitting shots, missiles, orb launch and piercing hit; the third boss's
+/// turret shot, bomb launch and blast, laser warning, laser hum and spreads; the fourth boss's spiral pods, bolts, mine drops, laser warning and laser hum; the fifth
 /// boss's satellite bursts, revival and healing hum. The looping ones (warning, laser, healing) are made to loop
 /// without a click.
 /// </summary>
@@ -19,6 +20,12 @@ public static class BossSounds
     public const string Boss2Missile = "boss2.missile";
     public const string Boss2Orb = "boss2.orb";
     public const string Boss2Pierce = "boss2.pierce";
+    public const string Boss3Shot = "boss3.shot";
+    public const string Boss3Bomb = "boss3.bomb";
+    public const string Boss3Blast = "boss3.blast";
+    public const string Boss3Warning = "boss3.warning";
+    public const string Boss3Laser = "boss3.laser";
+    public const string Boss3Spread = "boss3.spread";
     public const string Boss4Spiral = "boss4.spiral";
     public const string Boss4Bolt = "boss4.bolt";
     public const string Boss4Mine = "boss4.mine";
@@ -32,6 +39,7 @@ public static class BossSounds
     [
         Boss1Volley, Boss1Side, Boss1Fan, Boss1Missile,
         Boss2Grow, Boss2Split, Boss2Missile, Boss2Orb, Boss2Pierce,
+        Boss3Shot, Boss3Bomb, Boss3Blast, Boss3Warning, Boss3Laser, Boss3Spread,
         Boss4Spiral, Boss4Bolt, Boss4Mine, Boss4Warning, Boss4Laser,
         Boss5Burst, Boss5Revival, Boss5Heal,
     ];
@@ -92,6 +100,46 @@ public static class BossSounds
         {
             s.Snare(b, 0, 0.35f, 260f);
             s.AddNote(b, 0, 0.06f, Synth.Note(19), Synth.Wave.Square, 0.3f, 0.001f, 0.04f, 0.3f, 0.05f, slide: -8f, wrap: false);
+        }),
+        // A dry, low snap with a falling tail.
+        Boss3Shot => Effect(0.16f, b => s.AddNote(b, 0, 0.06f, Synth.Note(-2), Synth.Wave.Square, 0.4f, 0.001f, 0.04f, 0.4f, 0.06f, slide: -5f, wrap: false, second: Synth.Wave.Saw, detune: 0.5f)),
+        // A hollow thunk and a rising whistle as the bomb is pushed out.
+        Boss3Bomb => Effect(0.45f, b =>
+        {
+            s.Kick(b, 0, 0.7f);
+            s.AddNote(b, (int)(0.05f * Synth.Rate), 0.3f, Synth.Note(-10), Synth.Wave.Triangle, 0.3f, 0.01f, 0.1f, 0.7f, 0.05f, slide: 2.5f, wrap: false);
+        }),
+        // A heavy boom: low noise and a deep kick.
+        Boss3Blast => Effect(1.0f, b =>
+        {
+            for (int i = 0; i < b.Length; i++) b[i] = s.Noise() * MathF.Exp(-i / (float)Synth.Rate * 4f);
+            Synth.LowPass(b, 0.05f);
+            s.Kick(b, 0, 1f);
+            s.AddNote(b, 0, 0.4f, 45f, Synth.Wave.Sine, 0.7f, 0.001f, 0.2f, 0.5f, 0.2f, slide: -1.5f, wrap: false);
+        }),
+        // Two quick high beeps, then a rest, the length of the loop.
+        Boss3Warning => Loop(0.5f, b =>
+        {
+            s.AddNote(b, 0, 0.08f, Synth.Note(17), Synth.Wave.Square, 0.28f, 0.002f, 0.02f, 0.8f, 0.02f, wrap: false);
+            s.AddNote(b, (int)(0.14f * Synth.Rate), 0.08f, Synth.Note(17), Synth.Wave.Square, 0.28f, 0.002f, 0.02f, 0.8f, 0.02f, wrap: false);
+        }),
+        // A deep buzzing hum with a fast flutter.
+        Boss3Laser => Loop(1f, b =>
+        {
+            for (int i = 0; i < b.Length; i++)
+            {
+                float t = i / (float)Synth.Rate;
+                float hum = 0.35f * s.Osc(Synth.Wave.Saw, t * 110f) + 0.12f * s.Osc(Synth.Wave.Square, t * 220f) + 0.4f * s.Osc(Synth.Wave.Sine, t * 55f);
+                b[i] = hum * (0.8f + 0.2f * MathF.Sin(t * 2f * MathF.PI * 8f));
+            }
+            Synth.LowPass(b, 0.35f);
+        }),
+        // A shimmering chime rising as the spreads appear.
+        Boss3Spread => Effect(0.6f, b =>
+        {
+            int[] steps = [0, 7, 12, 19];
+            for (int i = 0; i < steps.Length; i++)
+                s.AddNote(b, (int)(i * 0.06f * Synth.Rate), 0.12f, Synth.Note(steps[i] + 3), Synth.Wave.Triangle, 0.3f, 0.002f, 0.08f, 0.5f, 0.15f, vibrato: 0.01f, wrap: false, second: Synth.Wave.Sine, detune: 2.01f);
         }),
         Boss4Spiral => Effect(0.55f, b =>
         {

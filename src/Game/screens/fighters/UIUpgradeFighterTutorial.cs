@@ -35,12 +35,7 @@ public class UIUpgradeFighterTutorial : Component
 
     public virtual void OffUpgradeTutorial()
     {
-        ScreenParts.Hide(PopupSelectExp);
-        ScreenParts.Hide(UIExpBox);
-        ScreenParts.Hide(UILevelUp);
-        ScreenParts.Hide(UIMenu);
-        ScreenParts.Hide(UIFighterUpgrade);
-        ScreenParts.Hide(UIDoneTutorial);
+        HideHints();
         SceneObject.SetActive(false);
     }
 
@@ -52,7 +47,21 @@ public class UIUpgradeFighterTutorial : Component
         SetFighterIcon();
     }
 
-    public virtual void OnPopupMenu() => ScreenParts.SetActive(UIMenu, true);
+    public virtual void OnPopupMenu()
+    {
+        HideHints(); // a walk starts with no hint left from one given up
+        ScreenParts.SetActive(UIMenu, true);
+    }
+
+    private void HideHints()
+    {
+        ScreenParts.Hide(PopupSelectExp);
+        ScreenParts.Hide(UIExpBox);
+        ScreenParts.Hide(UILevelUp);
+        ScreenParts.Hide(UIMenu);
+        ScreenParts.Hide(UIFighterUpgrade);
+        ScreenParts.Hide(UIDoneTutorial);
+    }
 
     public virtual void OnPopupLevelUp() => ScreenParts.SetActive(UILevelUp, true);
 
@@ -72,7 +81,11 @@ public class UIUpgradeFighterTutorial : Component
         ScreenParts.Hide(btnOk);
     }
 
-    public virtual void OnPopupSelectExpBox() => ScreenParts.SetActive(PopupSelectExp, true);
+    public virtual void OnPopupSelectExpBox()
+    {
+        HideHints(); // the picker may have set its hint up in the hidden layer since the walk was given up
+        ScreenParts.SetActive(PopupSelectExp, true);
+    }
 
     public virtual void _DoneTutorialClick()
     {

@@ -102,6 +102,7 @@ public static class LevelScreens
         hud.UIDefeat = BuildDefeat(layer);
         hud.UISaveMe = BuildSaveMe(layer);
         hud.UINotEnoughGem = BuildNotEnoughGem(layer, hud);
+        hud.UIShopGemInGame = ShopScreens.BuildGemShopInGame(layer);
         hud.uiActiveFighter = layer.AddComponent<UIActiveFighter>();
         hud.uiActiveChildFighter = layer.AddComponent<UIActiveChildFighter>();
 
@@ -377,10 +378,10 @@ public static class LevelScreens
         var (layer, panel) = Popup(hudLayer, "UINotEnoughGem", OrderNotEnoughGem, new Vector2(420, 320));
         UIKit.Label(panel.Transform, "Title", "NOT ENOUGH GEMS", 34, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(380, 50));
         UIKit.Label(panel.Transform, "Text", "Get more gems in the shop?", 24, UIKit.Light, Center, new Vector2(0, 20), new Vector2(380, 40));
-        // The in-level gem shop is not in the game yet: its button is greyed and does nothing.
-        UIKit.NotYet(UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft(), new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick));
+        UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft(), new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick);
         UIKit.Button(panel.Transform, "ButtonNo", "NO", UIKit.Teal, BottomRight, new Vector2(-40, 30), new Vector2(150, 76), hud._NoGoToShopClick);
         layer.GetComponent<UIScreen>()!.Back = hud._NoGoToShopClick;
+        layer.AddComponent(new UINotEnoughGem { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         return layer;
     }
 

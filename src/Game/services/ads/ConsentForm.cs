@@ -48,7 +48,8 @@ public sealed class ConsentForm : Component
         var form = layer.AddComponent(new ConsentForm());
         var screen = layer.GetComponent<UIScreen>()!;
         screen.Back = form.Back;
-        var panel = UIKit.Node("Panel", layer.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470, 430));
+        // Above the centre, so the start-up bar shows below it.
+        var panel = UIKit.Node("Panel", layer.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(470, 430));
         UIKit.PanelImage(panel);
         screen.Panel = panel.GetComponent<RectTransform>();
         var top = new Vector2(0.5f, 1f);

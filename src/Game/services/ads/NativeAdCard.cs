@@ -47,7 +47,8 @@ public static class NativeAdCard
         {
             icon = icon, adchoice = choices, headLine = headline, advertise = advertiser, bodytext = body, ctaText = ctaText, content = content,
         });
-        var manager = AppOpenAdManager.Instance;
+        // While a scene is being built the manager has not registered itself yet.
+        var manager = AppOpenAdManager.Instance ?? layer.Engine.FindObjectOfType<AppOpenAdManager>();
         if (manager != null) manager.NativeAdPanel = layer;
         var sdk = ServiceHost.For(layer.Engine).MobileAds;
         sdk.NativeIcon ??= Painted(64, UIKit.Teal, UIKit.Gold);

@@ -67,7 +67,7 @@ public sealed class LoadingManager : Component
         onCompleted = _onCompleted;
         if (!(timeLoading > 0f) || !float.IsFinite(timeLoading))
         {
-            float fallback = AuthoredTime(ServiceHost.For(Engine).Settings.SimulatedFill);
+            float fallback = AuthoredTime(ServiceHost.For(Engine).Settings.AnyFill);
             Log.Warning("Start-up cover: a loading time of " + timeLoading + " s cannot fill a bar; " + fallback + " s is used.");
             timeLoading = fallback;
         }

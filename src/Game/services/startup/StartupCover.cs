@@ -37,7 +37,7 @@ public static class StartupCover
         });
         var percent = UIKit.Label(layer.Transform, "Percent", "0%", 28, UIKit.Gold, Center, new Vector2(0, -170), new Vector2(200, 40));
 
-        float time = LoadingManager.AuthoredTime(ServiceHost.Current.Settings.SimulatedFill);
+        float time = LoadingManager.AuthoredTime(ServiceHost.Current.Settings.AnyFill);
         return layer.AddComponent(new LoadingManager { imgProcess = fill, txtPercent = percent, timeLoading = time });
     }
 

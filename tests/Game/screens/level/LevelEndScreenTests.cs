@@ -172,7 +172,7 @@ public class LevelEndScreenTests
         p.Hud._YesGoToShopClick();
         Assert.True(shop.SceneObject.ActiveSelf);
         p.Prefs.SetInt("Gem", 40); // bought in the shop
-        shop.SceneObject.SetActive(false);
+        shop._CloseClick();
         Assert.True(offer.IsAffordableLook(offer.btnGem1));
         Assert.True(offer.popupGameFake!.SceneObject.ActiveSelf);
 

@@ -1,0 +1,110 @@
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// Scenes that open the game on one shop screen, for looking at them from the command line: "Shop.Gem",
+/// "Shop.Gold", "Shop.Box", "Shop.Packs", "Shop.Misc" (the stand-alone shop's tabs), "Shop.Menu" (the menu's shop page), "Shop.Pack", "Shop.NotEnough0"
+/// to "Shop.NotEnough2", "Shop.SoldOut", "Shop.Rates", "Shop.InGame" (the in-level gem shop) and "ShopTest" (the
+/// campaign map's shield and transform popups).
+/// </summary>
+public sealed class ShopShowcase : Component
+{
+    public const string Prefix = "Shop.", CampaignScene = "ShopTest";
+
+    public static readonly string[] Screens =
+        ["Gem", "Gold", "Box", "Packs", "Misc", "Menu", "Pack", "NotEnough0", "NotEnough1", "NotEnough2", "SoldOut", "Rates", "Popup"];
+
+    public string ScreenName = "";
+
+    public static void Register(Engine engine)
+    {
+        foreach (var name in Screens)
+        {
+            string screen = name;
+            engine.Scenes.Register(Prefix + screen, () =>
+            {
+                GameScenes.BuildStartScene();
+                new SceneObject("Showcase").AddComponent(new ShopShowcase { ScreenName = screen });
+            });
+        }
+        engine.Scenes.Register(CampaignScene, () =>
+        {
+            GameScenes.BuildStartScene();
+            new SceneObject("Showcase").AddComponent(new ShopShowcase { ScreenName = CampaignScene });
+        });
+        engine.Scenes.Register(Prefix + "InGame", () =>
+        {
+            GameScenes.BuildPlayScene();
+            new SceneObject("Showcase").AddComponent(new ShopShowcase { ScreenName = "InGame" });
+        });
+    }
+
+    private PopupBuyShield? shield;
+    private float age;
+
+    protected override void Start()
+    {
+        var ui = UIMains.Instance;
+        if (ui == null) return;
+        if (ScreenName == "InGame") return;
+        var homes = Engine.FindObjectOfType<UIHomes>();
+        if (homes != null) homes.SceneObject.SetActive(false);
+        ui.SetUIMenu(true);
+        ui.SetInitUIMenu(2);
+        ui.SetActiveUITop(true);
+        int tab = Array.IndexOf(Tabs, ScreenName);
+        if (tab >= 0)
+        {
+            ui.SetActiveUIShop(true);
+            if (ui.UIShop != null) ui.UIShop.ActivePackage(tab);
+            return;
+        }
+        switch (ScreenName)
+        {
+            case "Menu": ui.SetInitUIMenu(3); break;
+            case "Pack": ui.SetActiveUIPackBattle(true); break;
+            case "NotEnough0": ui.SetActiveUINotEnough(true, 0, false); break;
+            case "NotEnough1": ui.SetActiveUINotEnough(true, 1, false); break;
+            case "NotEnough2": ui.SetActiveUINotEnough(true, 2, false); break;
+            case "SoldOut":
+                ui.SetInitUIMenu(3);
+                GameManagers.Instance?.SumCoin(5000);
+                ui.UIMenu?.UIShop?.ActivePackage(4);
+                ui.UIMenu?.UIShop?.UIMisc?.popupExpBoxs[0]?._GoldClick();
+                break;
+            case "Rates":
+                ui.SetActiveUIShop(true);
+                ui.UIShop?.ActivePackage(2);
+                ui.UIShop?._InforRareBoxClick();
+                break;
+            case "Popup":
+                ui.SetActiveUIShop(true);
+                GameManagers.Instance?.SumGem(100);
+                ui.UIShop?.ActivePackage(1);
+                ui.UIShop?.UIGold?._BuyCoinClick(0);
+                break;
+            case CampaignScene:
+                ui.SetUIMenu(false);
+                ui.InitCampaign(0);
+                ui.SetActiveUICampaign(true);
+                shield = ShopScreens.BuildCampaignOffers().Shield;
+                shield.SceneObject.SetActive(true);
+                break;
+        }
+    }
+
+    private static readonly string[] Tabs = ["Gem", "Gold", "Box", "Packs", "Misc"];
+
+    protected override void Update()
+    {
+        if (ScreenName != "InGame") return;
+        age += Time.UnscaledDeltaTime;
+        if (age < 2f || age > 10f) return;
+        age = 20f;
+        var hud = UIPlay.Instance;
+        if (hud == null) return;
+        GameManagers.Instance?.SetTimeScale(0f);
+        hud.SetActiveUIShopGemInGame(true, null);
+    }
+}
