@@ -118,4 +118,18 @@ public sealed class PromptTests : IDisposable
         Assert.Equal(gems, rig.Gm.GetGem());
         Assert.Empty(opened);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOpenPromptAllocatesNothingWhileIdle(bool rate)
+    {
+        if (rate) rig.Ui.SetActiveUIRate5Sao(true);
+        else Promotion.SceneObject.SetActive(true);
+        rig.Host.StepSeconds(13f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");
+    }
 }
