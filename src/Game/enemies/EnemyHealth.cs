@@ -44,18 +44,13 @@ public class EnemyHealth : Health, HealthCheck
             missingParts.Skip(enemyController?.TemplateName ?? SceneObject.Name, EnemyPart.HealthBar);
             return;
         }
-        var gm = GameManagers.Instance;
-        var obj = Engine.Pool.Spawn(BarHealth, Transform.Position, Quaternion.Identity, gm?.transformParent);
-        myBarHealth = obj.GetComponent<HealthCanvas>();
+        myBarHealth = HealthCanvas.Take(BarHealth, Transform, distanceBarHealth);
         if (myBarHealth is null)
         {
             missingParts.Skip(enemyController?.TemplateName ?? SceneObject.Name, EnemyPart.HealthBar);
-            Engine.Pool.Recycle(obj);
             return;
         }
-        myBarHealth.InitBarHealth(Transform, distanceBarHealth * (gm?.MainRatio ?? 1f));
-        myBarHealth.SetBarHealth(100);
-        if (isUseOffBarHealth) obj.SetActive(false);
+        if (isUseOffBarHealth) myBarHealth.SceneObject.SetActive(false);
     }
 
     public override void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip)
@@ -115,6 +110,25 @@ public class HealthCanvas : Component
         if (Target is null) return;
         var p = Target.Position;
         Transform.Position = new Vector3(p.X, p.Y - yDistance, 0f);
+    }
+
+    /// <summary>A full bar of <paramref name="template"/> from the pool under the level's parent, following
+    /// <paramref name="target"/> <paramref name="distance"/> × <see cref="GameManagers.MainRatio"/> below it; null (and
+    /// the object handed back) when the template holds no bar.</summary>
+    public static HealthCanvas? Take(Template template, Transform target, float distance)
+    {
+        var gm = GameManagers.Instance;
+        var pool = target.SceneObject.Engine.Pool;
+        var obj = pool.Spawn(template, target.Position, Quaternion.Identity, gm?.transformParent);
+        var bar = obj.GetComponent<HealthCanvas>();
+        if (bar is null)
+        {
+            pool.Recycle(obj);
+            return null;
+        }
+        bar.InitBarHealth(target, distance * (gm?.MainRatio ?? 1f));
+        bar.SetBarHealth(100);
+        return bar;
     }
 
     public virtual void InitBarHealth(Transform target, float yDistance)

@@ -165,12 +165,13 @@ public sealed class GalleryBursts : Component
 
 /// <summary>
 /// A developer's autopilot: sets the level to play, makes the fighter immortal and keeps it low on the screen under
-/// the nearest enemy in view, so it shoots things down.
+/// the nearest enemy or boss in view, so it shoots things down.
 /// </summary>
 public sealed class FighterBot : Component
 {
     public int Level;
     private readonly List<EnemyController> enemies = new();
+    private readonly List<Boss> bosses = new();
 
     protected override void Start()
     {
@@ -188,21 +189,35 @@ public sealed class FighterBot : Component
         gm.IsHackImmortal = true;
         var hero = Controllers.Instance?.Player;
         if (hero is null || !hero.SceneObject.ActiveInHierarchy || !gm.IsCtrlPlayer) return;
-        enemies.Clear();
-        Engine.FindObjectsOfType(enemies);
         var p = hero.Transform.Position;
-        float bestX = p.X, best = float.MaxValue;
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            var e = enemies[i];
-            if (!e.SceneObject.ActiveInHierarchy) continue;
-            var q = e.Transform.Position;
-            if (MathF.Abs(q.X) > 5.2f || q.Y > 9.5f || q.Y < -6f) continue;
-            float d = MathF.Abs(q.X - p.X) + 0.2f * (q.Y + 10f);
-            if (d < best) { best = d; bestX = q.X; }
-        }
+        float bestX = AimX(Engine, p, enemies, bosses) ?? p.X;
         float x = MathUtil.MoveTowards(new Vector2(p.X, 0), new Vector2(bestX, 0), 6f * Time.DeltaTime).X;
         hero.Transform.Position = new Vector3(x, -6.5f, 0f);
+    }
+
+    /// <summary>
+    /// Where across the screen to fly to shoot at the nearest live enemy or boss in view from <paramref name="from"/>
+    /// (a boss from under one wing, clear of its body); null with nothing in view. The lists are scratch space.
+    /// </summary>
+    public static float? AimX(Engine engine, Vector3 from, List<EnemyController> enemies, List<Boss> bosses)
+    {
+        enemies.Clear();
+        engine.FindObjectsOfType(enemies);
+        bosses.Clear();
+        engine.FindObjectsOfType(bosses);
+        float bestX = 0f, best = float.MaxValue;
+        for (int i = 0; i < enemies.Count + bosses.Count; i++)
+        {
+            Component target = i < enemies.Count ? enemies[i] : bosses[i - enemies.Count];
+            if (!target.SceneObject.ActiveInHierarchy) continue;
+            if (i >= enemies.Count && bosses[i - enemies.Count].IsDying) continue;
+            var q = target.Transform.Position;
+            if (i >= enemies.Count) q.X += 1.2f;
+            if (MathF.Abs(q.X) > 5.2f || q.Y > 9.5f || q.Y < -6f) continue;
+            float d = MathF.Abs(q.X - from.X) + 0.2f * (q.Y + 10f);
+            if (d < best) { best = d; bestX = q.X; }
+        }
+        return best < float.MaxValue ? bestX : null;
     }
 }
 

@@ -11,8 +11,9 @@ namespace Skyrift.Game;
 /// </summary>
 public static class MenuScreens
 {
+    // The story is replayed from the settings, so it lies above them and every popup the menus open.
     public const int OrderBG = 0, OrderMenu = 10, OrderCampaign = 12, OrderTop = 20, OrderTitle = 30, OrderTutorial = 40,
-        OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderHack = 70, OrderLoading = 80,
+        OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderStory = 68, OrderHack = 70, OrderLoading = 80,
         OrderStartupCover = 82, OrderLoadingIAP = 85, OrderConsent = 87, OrderNotInternet = 90;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
@@ -48,10 +49,12 @@ public static class MenuScreens
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = DailyScreens.BuildDailyGift();
         ui.UIRate5Sao = PromptScreens.BuildRate();
-        ui.UIFree = BoxScreens.BuildFree();
+        ui.UIFree = GiftScreens.BuildFree();
         ui.uiWatchVideoOnDay = TrackScreens.Build();
         FighterScreens.Build(ui);
         ShopScreens.Build(ui);
+        WheelScreens.Build(ui);
+        BoxScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)
@@ -248,8 +251,8 @@ public static class MenuScreens
         pack.AddComponent(new UIButton()).SetHandler(menu._PackClick);
 
         UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick);
-        UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick));
-        UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonOpenBox", UIKit.IconBox, TopRight, new Vector2(-14, -186), 72, menu._OpenBoxRareClick));
+        UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick);
+        UIKit.IconButton(page.Transform, "ButtonOpenBox", UIKit.IconBox, TopRight, new Vector2(-14, -186), 72, menu._OpenBoxRareClick);
         UIKit.IconButton(page.Transform, "ButtonVideoGift", UIKit.IconGem, TopLeft, new Vector2(14, -150), 72, menu._WatchVideoOnDay);
 
         UIKit.Button(page.Transform, "ButtonCampaign", "CAMPAIGN", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(320, 96), menu._CampaignClick, 38);

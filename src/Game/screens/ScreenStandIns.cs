@@ -8,18 +8,6 @@ namespace Skyrift.Game;
 // that builds a screen replaces its class here with the real one and deletes the stand-in. The menu buttons that
 // lead to these screens are shown greyed out and do nothing until then.
 
-/// <summary>Stand-in of the rare-box screen.</summary>
-public class UIOpenBox : Component
-{
-    public virtual void Init() { }
-}
-
-/// <summary>Stand-in of the lucky wheel.</summary>
-public class UILuckyWheel : Component
-{
-    public virtual void Init() { }
-}
-
 /// <summary>Stand-in of the drone screen.</summary>
 public class UIChildFighter : Component
 {

@@ -117,7 +117,6 @@ public abstract class CampaignPlaythroughTests
 {
     private readonly List<EnemyController> enemies = new();
     private readonly List<Boss> bosses = new();
-    private readonly List<(Component Target, float Offset)> targets = new();
 
     /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/> (−1 is the tutorial) in one scene.</summary>
     protected void PlayLevels(int first, int last)
@@ -160,25 +159,10 @@ public abstract class CampaignPlaythroughTests
     {
         var hero = setup.Player;
         if (hero is null || !hero.SceneObject.ActiveInHierarchy) return;
-        enemies.Clear();
-        engine.FindObjectsOfType(enemies);
         var p = hero.Transform.Position;
-        float bestX = 0f, best = float.MaxValue;
-        bosses.Clear();
-        engine.FindObjectsOfType(bosses);
-        targets.Clear();
-        foreach (var e in enemies) targets.Add((e, 0f));
-        // A boss is shot at from under one wing.
-        foreach (var b in bosses) if (!b.IsDying) targets.Add((b, 1.2f));
-        foreach (var (e, offset) in targets)
-        {
-            if (!e.SceneObject.ActiveInHierarchy) continue;
-            var q = e.Transform.Position + new Vector3(offset, 0f, 0f);
-            if (MathF.Abs(q.X) > 5.2f || q.Y > 9.5f || q.Y < -6f) continue;
-            float d = MathF.Abs(q.X - p.X) + 0.2f * (q.Y + 10f);
-            if (d < best) { best = d; bestX = q.X; }
-        }
-        float x = best < float.MaxValue ? MathUtil.MoveTowards(new Vector2(p.X, 0), new Vector2(bestX, 0), 0.25f).X : p.X;
+        float x = FighterBot.AimX(engine, p, enemies, bosses) is { } aim
+            ? MathUtil.MoveTowards(new Vector2(p.X, 0), new Vector2(aim, 0), 0.25f).X
+            : p.X;
         hero.Transform.Position = new Vector3(x, -7f, 0f);
     }
 }

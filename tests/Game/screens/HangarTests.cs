@@ -486,7 +486,7 @@ public class HangarTests
         using var rig = Hangar();
         Open(rig);
         var ui = rig.Ui.UIFighter!;
-        var pager = rig.Find("UIFighter/ListFighters").GetComponent<FighterPager>()!;
+        var pager = rig.Find("UIFighter/Pages").GetComponent<ScrollSnap>()!;
         var list = pager.List!;
         var from = rig.CenterOf("UIFighter/ButtonFighter1");
         int clicks = rig.Clicks;
@@ -494,7 +494,7 @@ public class HangarTests
         rig.Host.Drag(from, from - new Vector2(150, 0), 10); // a flick to the left
         rig.Host.PointerUp();
         rig.Host.StepSeconds(1f);
-        Assert.Equal(1, pager.Page);
+        Assert.Equal(1, pager.CurrentPage);
         Assert.Equal(360f, list.ScrollPosition);
         Assert.Equal(rig.Find("UIFighter/Dot1").GetComponent<UIImage>()!.Sprite, ui.DotOn);
         Assert.Equal(clicks, rig.Clicks);
@@ -503,22 +503,22 @@ public class HangarTests
         rig.Host.Drag(from, from + new Vector2(40, 0), 40); // short and slow: back to the same page
         rig.Host.PointerUp();
         rig.Host.StepSeconds(1f);
-        Assert.Equal(1, pager.Page);
+        Assert.Equal(1, pager.CurrentPage);
         Assert.Equal(360f, list.ScrollPosition);
 
         rig.Host.Drag(from, from - new Vector2(200, 0), 60); // slow but past a quarter page
         rig.Host.PointerUp();
         rig.Host.StepSeconds(1f);
-        Assert.Equal(2, pager.Page);
+        Assert.Equal(2, pager.CurrentPage);
         rig.Host.Drag(from, from - new Vector2(200, 0), 10); // the last page stays the last
         rig.Host.PointerUp();
         rig.Host.StepSeconds(1f);
-        Assert.Equal(2, pager.Page);
+        Assert.Equal(2, pager.CurrentPage);
         Assert.Equal(720f, list.ScrollPosition);
 
         rig.Tap("UIFighter/PagePrev");
         rig.Host.StepSeconds(1f);
-        Assert.Equal(1, pager.Page);
+        Assert.Equal(1, pager.CurrentPage);
         Assert.Equal(360f, list.ScrollPosition);
         Assert.Equal(clicks + 1, rig.Clicks);
     }

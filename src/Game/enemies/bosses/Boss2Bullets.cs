@@ -115,23 +115,14 @@ public class Boss2Bullet2 : Projectile
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (IsRemoveOutCamera && IsOutOfPlay(Transform.Position, OutMargin))
+        var step = AgeFlight(OutMargin, dt);
+        if (step == FlightStep.Over)
         {
+            // Its life ran out (a bullet that left the screen still has some): it splits.
+            if (curTimeToLive <= 0) Split();
             Engine.Pool.Recycle(SceneObject);
-            return;
         }
-        if (timeDelay > 0)
-        {
-            timeDelay -= dt;
-            return;
-        }
-        curTimeToLive -= dt;
-        if (curTimeToLive <= 0)
-        {
-            Split();
-            Engine.Pool.Recycle(SceneObject);
-            return;
-        }
+        if (step != FlightStep.Flying) return;
         Transform.Position += Direction * (Speed * dt);
     }
 
@@ -364,17 +355,8 @@ public class Boss2Bullet4Health : Health
         curTimeOffBarHealth = timeOffBarHealth;
         ReleaseBar();
         if (BarHealth is null) return;
-        var gm = GameManagers.Instance;
-        var obj = Engine.Pool.Spawn(BarHealth, Transform.Position, Quaternion.Identity, gm?.transformParent);
-        myBarHealth = obj.GetComponent<HealthCanvas>();
-        if (myBarHealth is null)
-        {
-            Engine.Pool.Recycle(obj);
-            return;
-        }
-        myBarHealth.InitBarHealth(Transform, distanceBarHealth * (gm?.MainRatio ?? 1f));
-        myBarHealth.SetBarHealth(100);
-        if (isUseOffBarHealth) obj.SetActive(false);
+        myBarHealth = HealthCanvas.Take(BarHealth, Transform, distanceBarHealth);
+        if (isUseOffBarHealth) myBarHealth?.SceneObject.SetActive(false);
     }
 
     public override void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip)

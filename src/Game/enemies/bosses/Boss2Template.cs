@@ -158,10 +158,10 @@ public static class Boss2Template
         foreach (var w in b.WeaponsATK3) w.ProjectileHoming = missile;
         foreach (var w in b.WeaponsATK4) w.Bullet = orb;
         var t = o.Transform;
-        b.DirATK1 = [Muzzle(t, "Grow0", -1.05f, -1.45f, -96f), Muzzle(t, "Grow1", 1.05f, -1.45f, -84f)];
-        b.DirATK2 = [Muzzle(t, "SplitLeft", -3.1f, 0f, -110f), Muzzle(t, "SplitRight", 3.1f, 0f, -70f)];
-        b.DirATK3 = [Muzzle(t, "RackLeft", -1.4f, 0.9f, 90f), Muzzle(t, "RackRight", 1.4f, 0.9f, 90f)];
-        b.DirATK4 = [Muzzle(t, "Chamber", 0f, -0.75f, -90f)];
+        b.DirATK1 = [BossTemplates.Muzzle(t, "Grow0", -1.05f, -1.45f, -96f), BossTemplates.Muzzle(t, "Grow1", 1.05f, -1.45f, -84f)];
+        b.DirATK2 = [BossTemplates.Muzzle(t, "SplitLeft", -3.1f, 0f, -110f), BossTemplates.Muzzle(t, "SplitRight", 3.1f, 0f, -70f)];
+        b.DirATK3 = [BossTemplates.Muzzle(t, "RackLeft", -1.4f, 0.9f, 90f), BossTemplates.Muzzle(t, "RackRight", 1.4f, 0.9f, 90f)];
+        b.DirATK4 = [BossTemplates.Muzzle(t, "Chamber", 0f, -0.75f, -90f)];
         var heal = new SceneObject("Heal", t);
         heal.AddComponent(new SpriteRenderer { Sprite = SpriteArt.Find(Boss2Art.HealSprite), Size = new Vector2(4.4f, 4.4f), SortingLayer = SortingLayers.Effects });
         heal.AddComponent(new GlowPulse { Rate = 16f, Low = 0.35f });
@@ -170,13 +170,5 @@ public static class Boss2Template
         o.AddComponent(b);
         fill(b, o, stats.levels!, 2.4f, 5.2f);
         return o;
-    }
-
-    private static Transform Muzzle(Transform parent, string name, float x, float y, float angle)
-    {
-        var m = new SceneObject(name, parent);
-        m.Transform.LocalPosition = new Vector3(x, y, 0f);
-        m.Transform.LocalEulerZ = angle;
-        return m.Transform;
     }
 }

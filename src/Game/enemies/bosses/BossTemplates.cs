@@ -184,7 +184,8 @@ public static class BossTemplates
         o.AddComponent(new HealthBoss { BarHealth = canvas, EffectDestroy = Templates.Find(EnemyBurst.BigTemplateName) });
     }
 
-    private static Transform Muzzle(Transform parent, string name, float x, float y, float angle)
+    /// <summary>A muzzle node whose right vector, the way its shots leave, points <paramref name="angle"/> degrees (-90 = down).</summary>
+    internal static Transform Muzzle(Transform parent, string name, float x, float y, float angle)
     {
         var m = new SceneObject(name, parent);
         m.Transform.LocalPosition = new Vector3(x, y, 0f);

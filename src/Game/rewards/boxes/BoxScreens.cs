@@ -3,142 +3,116 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>Builds the free-rewards popup and the after-level gift box with its result popup.</summary>
+/// <summary>Builds the rare-box screen by code: three bobbing boxes, a drifting strip of what they hold, the x1 and
+/// x10 buttons, the two video boxes and the opening panel whose box shakes and bursts.</summary>
 public static class BoxScreens
 {
-    public const int OrderFree = 63, OrderGiftBox = 59, OrderGiftBoxReward = 61;
+    public const int OrderOpenBox = 57;
+    public const string BoxFigure = "ui.rarebox", OpenOn = "ui.rarebox.on", OpenOff = "ui.rarebox.off";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
+    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Left = new(0f, 0.5f);
+    private const float U = 1f / SpriteArt.PixelsPerUnit;
 
-    private static TweenAnimation OpenTween(SceneObject panel) =>
-        panel.AddComponent(new TweenAnimation { Id = "Open", Kind = TweenAnimationKind.Scale, EndValue = Vector3.One, Duration = 0.35f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });
-
-    private static TweenAnimation CloseTween(SceneObject panel, Action hide) =>
-        panel.AddComponent(new TweenAnimation { Id = "Close", Kind = TweenAnimationKind.Scale, EndValue = Vector3.Zero, Duration = 0.2f, Ease = Ease.InBack, AutoPlay = false, IgnoreTimeScale = true, OnComplete = hide });
-
-    public static UIFreeCoin BuildFree()
+    private static void DefineArt()
     {
-        RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIFree", OrderFree, shown: false, modal: true);
-        var free = layer.AddComponent(new UIFreeCoin
-        {
-            ClipSuccessful = GameSounds.Get(GameSounds.Chime), sprGold = UIKit.Sprite(UIKit.IconGold), sprGem = UIKit.Sprite(UIKit.IconGem),
-        });
-        var screen = layer.GetComponent<UIScreen>()!;
-        screen.Back = free._CloseClick;
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(500, 720));
+        FighterScreens.DefineArt();
+        if (SpriteArt.Find(OpenOn).IsValid) return;
+        SpriteArt.Define(OpenOn, 64 * U, 64 * U, c => { c.Circle(0, 0, 31 * U, UIKit.Gold); c.Circle(0, 2 * U, 27 * U, new Color(0xFF, 0xCC, 0x55)); });
+        SpriteArt.Define(OpenOff, 64 * U, 64 * U, c => { c.Circle(0, 0, 31 * U, UIKit.Grey); c.Circle(0, 2 * U, 27 * U, new Color(0x8A, 0x90, 0xA0)); });
+    }
+
+    private static SkeletonData Figure() => SkeletonData.Find(BoxFigure) ?? SkeletonData.Register(new SkeletonData(BoxFigure)
+        .Part(new FigurePart(UIKit.Sprite(UIKit.IconBox), Vector2.Zero, new Vector2(2.2f, 2.2f)))
+        .Animation("IdleBoxRare", 1.6f, new AnimationPose(Bob: 0.12f))
+        .Animation("IdleBoxRare1", 1.1f, new AnimationPose(Bob: 0.08f, Sway: 6f))
+        .Animation("OpenRareBox", 1.4f, new AnimationPose(Sway: 14f, Pulse: 0.25f), (1.4f, "EndOpenRareBox")));
+
+    /// <summary>A box figure drawn at the centre of <paramref name="holder"/>'s rectangle.</summary>
+    private static AnimationOpenBox Figure(SceneObject holder, SkeletonData data, int order, float unitPixels, UIOpenBox screen)
+    {
+        var obj = new SceneObject("Figure", holder.Transform);
+        obj.AddComponent(new SkeletonGraphic { SkeletonData = data, OrderInLayer = order });
+        obj.AddComponent(new FigureOnRect { UnitPixels = unitPixels });
+        return obj.AddComponent(new AnimationOpenBox { UIOpenBox = screen });
+    }
+
+    public static void Build(UIMains ui)
+    {
+        DefineArt();
+        ui.UIOpenBox = BuildOpenBox();
+    }
+
+    private static UIOpenBox BuildOpenBox()
+    {
+        var layer = UIKit.Layer("UIOpenBox", OrderOpenBox, shown: false, modal: true);
+        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
         UIKit.PanelImage(panel);
-        screen.Panel = panel.GetComponent<RectTransform>();
-        var t = panel.Transform;
-        UIKit.Label(t, "Title", "FREE REWARDS", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
-        UIKit.IconButton(t, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, free._CloseClick, UIKit.Red);
+        var screenUi = layer.GetComponent<UIScreen>()!;
+        screenUi.Panel = panel.GetComponent<RectTransform>();
+        UIKit.Label(panel.Transform, "Title", "RARE BOXES", 36, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(400, 50));
+        var screen = layer.AddComponent(new UIOpenBox { sprOpenOn = UIKit.Sprite(OpenOn), sprOpenOff = UIKit.Sprite(OpenOff), Speed = 12f, gem1Price = 15, gem10Price = 140, clipOpen = GameSounds.Get(GameSounds.Explosion) });
+        screenUi.Back = screen._BackClick;
 
-        (free.btnGoldVideo, free.txtGoldWatchVideo, free.txtCountTimeGold) = VideoCard(t, "Gold", UIKit.IconGold, new Vector2(-112, -110), free._WatchVideoGoldClick);
-        (free.btnGemVideo, free.txtGemWatchVideo, free.txtCountTimeGem) = VideoCard(t, "Gem", UIKit.IconGem, new Vector2(112, -110), free._WatchVideoGemClick);
+        // The drifting strip of what the boxes hold.
+        var stripView = UIKit.Node("Items", panel.Transform, Top, new Vector2(0, -96), new Vector2(460, 56));
+        stripView.AddComponent(new RectMask());
+        var strip = UIKit.Node("Strip", stripView.Transform, Left, new Vector2(-600, 0), new Vector2(1600, 56));
+        string[] icons = [UIKit.IconGold, UIKit.IconGem, UIKit.IconShield, UIKit.IconEnergy, FighterScreens.BoxIcon(0), FighterScreens.BoxIcon(4)];
+        for (int i = 0; i < 28; i++)
+            UIKit.Image(UIKit.Node("Item" + i, strip.Transform, Left, new Vector2(i * 58, 0), new Vector2(48, 48)), icons[i % icons.Length], Color.White.WithAlpha(0.8f));
+        screen.myRectItems = strip.GetComponent<RectTransform>();
 
-        var join = UIKit.Node("ButtonJoin", t, Top, new Vector2(0, -430), new Vector2(440, 112));
-        UIKit.Image(join, UIKit.Panel, UIKit.Teal, UIKit.PanelBorder);
-        join.AddComponent(new UIButton()).SetHandler(free._JoinClick);
-        free.txtNotJoin = UIKit.Label(join.Transform, "Join", "JOIN OUR PILOTS", 26, Color.White, Center, new Vector2(-40, 20), new Vector2(300, 36)).SceneObject;
-        free.iconCoinJoin = UIKit.Node("Icon", join.Transform, Center, new Vector2(-60, -22), new Vector2(44, 44));
-        UIKit.Image(free.iconCoinJoin, UIKit.IconGold, Color.White);
-        free.txtNumberCoinJoined = UIKit.Label(join.Transform, "Number", "", 30, UIKit.Gold, Center, new Vector2(20, -22), new Vector2(120, 40));
-        free.txtJoined = UIKit.Label(join.Transform, "Joined", "JOINED", 32, Color.White, Center, Vector2.Zero, new Vector2(300, 44)).SceneObject;
-
-        var shortcuts = UIKit.Node("Shortcuts", t, Bottom, new Vector2(0, 40), new Vector2(440, 110));
-        Shortcut(shortcuts, "ButtonDailyGift", UIKit.IconBox, "GIFT", new Vector2(-150, 0), free._DailyGiftClick);
-        free.btnSpin = Shortcut(shortcuts, "ButtonSpin", UIKit.IconGear, "SPIN", Vector2.Zero, free._SpinClick);
-        Shortcut(shortcuts, "ButtonRate", RewardArt.StarOn, "RATE", new Vector2(150, 0), free._RateClick);
-
-        var success = UIKit.Fill("PopupSuccessful", layer.Transform);
-        var box = UIKit.Node("Panel", success.Transform, Center, new Vector2(0, 40), new Vector2(320, 200));
-        UIKit.PanelImage(box);
-        UIKit.Label(box.Transform, "Title", "YOU GOT!", 30, UIKit.Gold, Top, new Vector2(0, -36), new Vector2(280, 40));
-        free.iconSuccessful = UIKit.Image(UIKit.Node("Icon", box.Transform, Center, new Vector2(-60, -20), new Vector2(72, 72)), UIKit.IconGold, Color.White);
-        free.txtNumberSuccessful = UIKit.Label(box.Transform, "Number", "", 40, UIKit.Light, Center, new Vector2(40, -20), new Vector2(160, 56));
-        box.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(0.6f, 0.6f, 1f), IsFrom = true, Duration = 0.25f, Ease = Ease.OutBack, IgnoreTimeScale = true });
-        success.SetActive(false);
-        free.popupSuccessful = success;
-        return free;
-    }
-
-    private static (CanvasGroup, UIText, ClockLabel) VideoCard(Transform parent, string name, string icon, Vector2 position, Action onClick)
-    {
-        var card = UIKit.Node("Video" + name, parent, Top, position, new Vector2(210, 300));
-        var group = card.AddComponent(new CanvasGroup());
-        UIKit.PanelImage(card);
-        UIKit.Image(UIKit.Node("Glow", card.Transform, Top, new Vector2(0, -20), new Vector2(140, 140)), UIKit.Disc, UIKit.Gold.WithAlpha(0.12f));
-        UIKit.Image(UIKit.Node("Icon", card.Transform, Top, new Vector2(0, -30), new Vector2(96, 96)), icon, Color.White);
-        var amount = UIKit.Label(card.Transform, "Number", "", 36, UIKit.Light, Top, new Vector2(0, -132), new Vector2(190, 44));
-        var button = UIKit.Button(card.Transform, "ButtonWatch", "WATCH", UIKit.Gold, Bottom, new Vector2(0, 14), new Vector2(170, 66), onClick, 28);
-        var countdown = ClockLabel.Build(card.Transform, "CountDown", Bottom, new Vector2(0, 88), 26, UIKit.Gold);
-        countdown.SceneObject.SetActive(false);
-        _ = button;
-        return (group, amount, countdown);
-    }
-
-    private static UIButton Shortcut(SceneObject parent, string name, string icon, string label, Vector2 position, Action onClick)
-    {
-        var b = UIKit.IconButton(parent.Transform, name, icon, Center, position + new Vector2(0, 14), 80, onClick);
-        UIKit.Label(parent.Transform, name + "Label", label, 20, UIKit.Light, Center, position + new Vector2(0, -44), new Vector2(120, 28));
-        return b;
-    }
-
-    /// <summary>The gift box offer and its result popup, as layers of the in-level HUD.</summary>
-    public static (UIGiftBoxWatchVideo, UIGiftBoxReward) BuildGiftBox(SceneObject hudLayer)
-    {
-        RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIGiftBoxWatchVideo", OrderGiftBox, shown: false, modal: true, parent: hudLayer.Transform);
-        var offer = layer.AddComponent(new UIGiftBoxWatchVideo { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
-        layer.GetComponent<UIScreen>()!.Back = offer.Back;
-        var panel = UIKit.Node("Panel", layer.Transform, Center, new Vector2(0, 40), new Vector2(460, 560));
-        UIKit.PanelImage(panel);
-        OpenTween(panel);
-        CloseTween(panel, offer.Close);
-        offer.popup = panel;
-        UIKit.Label(panel.Transform, "Title", "GIFT BOX", 38, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
-        UIKit.Label(panel.Transform, "Text", "Watch a video to open it", 24, UIKit.Light, Top, new Vector2(0, -96), new Vector2(400, 32));
-        var gift = UIKit.Node("Box", panel.Transform, Center, new Vector2(0, 20), new Vector2(220, 220));
-        UIKit.Image(gift, RewardArt.GiftBox, Color.White);
-        gift.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.LocalRotateZ, EndFloat = 8f, IsRelative = true, Duration = 0.22f, Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutQuad, IgnoreTimeScale = true });
-        UIKit.Button(panel.Transform, "ButtonWatch", "WATCH", UIKit.Gold, Bottom, new Vector2(0, 96), new Vector2(260, 84), offer._WatchVideoClick, 36);
-        var noThanks = UIKit.Node("ButtonNoThank", panel.Transform, Bottom, new Vector2(0, 22), new Vector2(220, 64));
-        noThanks.AddComponent(new UIButton()).SetHandler(offer._CloseClick);
-        offer.txtNoThank = UIKit.Text(noThanks, "No thanks", 24, UIKit.Light.WithAlpha(0.8f));
-        noThanks.SetActive(false);
-
-        var resultLayer = UIKit.Layer("UIGiftBoxReward", OrderGiftBoxReward, shown: false, modal: true, parent: hudLayer.Transform);
-        var result = resultLayer.AddComponent(new UIGiftBoxReward
+        // Three bobbing boxes.
+        var data = Figure();
+        var boxes = new AnimationOpenBox?[3];
+        for (int i = 0; i < 3; i++)
         {
-            sprCoin = UIKit.Sprite(UIKit.IconGold), sprGem = UIKit.Sprite(UIKit.IconGem),
-        });
-        for (int k = 0; k < 8; k++) result.lstExpSprite.Add(UIKit.Sprite(RewardArt.ExpIcon(k)));
-        var rpanel = UIKit.Node("Panel", resultLayer.Transform, Center, new Vector2(0, 40), new Vector2(460, 300));
-        UIKit.PanelImage(rpanel);
-        OpenTween(rpanel);
-        CloseTween(rpanel, result.Close);
-        result.popup = rpanel;
-        UIKit.Label(rpanel.Transform, "Title", "YOU GOT!", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
-        const int slots = 4;
-        var icons = new UIImage?[slots];
-        var objects = new SceneObject?[slots];
-        var texts = new UIText?[slots];
-        var row = UIKit.Node("Rewards", rpanel.Transform, Center, new Vector2(0, -30), new Vector2(440, 150));
-        row.AddComponent(new HorizontalLayout());
-        for (int i = 0; i < slots; i++)
-        {
-            var slot = new SceneObject("Reward" + i, row.Transform);
-            slot.AddComponent(new RectTransform());
-            slot.AddComponent(new LayoutElement { FlexibleWidth = 1f });
-            icons[i] = UIKit.Image(UIKit.Node("Icon", slot.Transform, Top, new Vector2(0, -6), new Vector2(84, 84)), UIKit.IconGold, Color.White);
-            texts[i] = UIKit.Label(slot.Transform, "Number", "", 28, UIKit.Light, Bottom, new Vector2(0, 10), new Vector2(110, 40));
-            slot.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = Vector3.Zero, IsFrom = true, Duration = 0.3f, Delay = 0.15f + i * 0.08f, Ease = Ease.OutBack, IgnoreTimeScale = true });
-            objects[i] = slot;
+            var box = UIKit.Node("Box" + i, panel.Transform, Top, new Vector2((i - 1) * 150, -160), new Vector2(120, 120));
+            boxes[i] = Figure(box, data, OrderOpenBox * 2 + 1, 48f, screen);
         }
-        result.arrIconReward = icons;
-        result.arrObjectReward = objects;
-        result.arrTextNumber = texts;
-        offer.uiGiftBoxReward = result;
-        return (offer, result);
+        screen.animBoxs = boxes;
+        screen.txtNumberBox = UIKit.Label(panel.Transform, "NumberBox", "", 26, UIKit.Light, Top, new Vector2(0, -350), new Vector2(300, 40));
+
+        // x1 and x10: a gold face in stock, grey with a gem price otherwise.
+        (UIImage Face, UIText Count, UIText Caption, UIText Gem, UIImage GemIcon, UIText Open) OpenButton(string name, float x, Action onClick)
+        {
+            var b = UIKit.Node(name, panel.Transform, Top, new Vector2(x, -410), new Vector2(200, 200));
+            var face = UIKit.Image(b, OpenOn, Color.White);
+            b.AddComponent(new UIButton()).SetHandler(onClick);
+            UIKit.Image(UIKit.Node("Box", b.Transform, Top, new Vector2(0, -20), new Vector2(64, 64)), UIKit.IconBox, Color.White);
+            var count = UIKit.Label(b.Transform, "Count", "", 26, UIKit.Ink, Top, new Vector2(50, -20), new Vector2(60, 30));
+            var caption = UIKit.Label(b.Transform, "Caption", "", 20, UIKit.Ink, Center, new Vector2(0, -10), new Vector2(180, 50), wrap: true);
+            var gemIcon = UIKit.Image(UIKit.Node("GemIcon", b.Transform, Bottom, new Vector2(-30, 20), new Vector2(34, 34)), UIKit.IconGem, Color.White);
+            var gem = UIKit.Label(b.Transform, "Gem", "", 26, Color.White, Bottom, new Vector2(22, 20), new Vector2(80, 34));
+            var open = UIKit.Label(b.Transform, "Open", "OPEN", 26, UIKit.Ink, Bottom, new Vector2(0, 20), new Vector2(120, 34));
+            return (face, count, caption, gem, gemIcon, open);
+        }
+        (screen.btnOpen1, screen.txtNumberBox1, screen.txtNumberOpen1, screen.txtGem1, screen.iconGem1, screen.txtOpen1) = OpenButton("ButtonOpen1", -112, screen._Open1BoxClick);
+        (screen.btnOpen10, screen.txtNumberBox10, screen.txtNumberOpen10, screen.txtGem10, screen.iconGem10, screen.txtOpen10) = OpenButton("ButtonOpen10", 112, screen._Open10BoxClick);
+
+        // The free video box on its cool-down, and the one after a number of videos.
+        var day = UIKit.Button(panel.Transform, "ButtonVideoDay", "FREE BOX", UIKit.Teal, Top, new Vector2(-112, -640), new Vector2(200, 80), screen._WatchVideoDayClick, 26);
+        screen.btnOpenDay = day.SceneObject.AddComponent(new CanvasGroup());
+        screen.txtOpenVideoDay = UIKit.Label(day.SceneObject.Transform, "Ready", "", 20, Color.White, Bottom, new Vector2(0, -26), new Vector2(180, 26));
+        screen.txtTimeCountDown = UIKit.Label(panel.Transform, "CountDown", "", 22, UIKit.Light, Top, new Vector2(-112, -726), new Vector2(180, 30));
+        var video1 = UIKit.Node("ButtonVideo1", panel.Transform, Top, new Vector2(112, -640), new Vector2(200, 80));
+        screen.btnOpenVideo1 = UIKit.Image(video1, OpenOff, Color.White);
+        video1.AddComponent(new UIButton()).SetHandler(screen._WatchVideo1Click);
+        screen.iconVideo1 = UIKit.Image(UIKit.Node("Video", video1.Transform, Left, new Vector2(16, 0), new Vector2(40, 40)), UIKit.IconEnergy, Color.White);
+        screen.txtNumberVideo1 = UIKit.Label(video1.Transform, "Count", "", 26, Color.White, Center, new Vector2(20, 0), new Vector2(100, 40));
+        screen.txtOpenVideo1 = UIKit.Label(video1.Transform, "Open", "OPEN", 26, UIKit.Ink, Center, Vector2.Zero, new Vector2(160, 40));
+
+        UIKit.Button(panel.Transform, "ButtonShop", "SHOP", UIKit.Gold, Bottom, new Vector2(-112, 24), new Vector2(180, 72), screen._GoToShopClick);
+        UIKit.Button(panel.Transform, "ButtonBack", "BACK", UIKit.Teal, Bottom, new Vector2(112, 24), new Vector2(180, 72), screen._BackClick);
+
+        // The opening panel: modal over the screen, its box shakes and bursts light.
+        var openLayer = UIKit.Layer("OpenBox", OrderOpenBox + 1, shown: false, modal: true, parent: layer.Transform);
+        var glow = UIKit.Node("Glow", openLayer.Transform, Center, new Vector2(0, 40), new Vector2(420, 420));
+        UIKit.Image(glow, UIKit.Disc, UIKit.Gold.WithAlpha(0.25f));
+        glow.AddComponent(new Pulse { Speed = 9f, Amount = 0.2f });
+        var opened = UIKit.Node("Box", openLayer.Transform, Center, new Vector2(0, 40), new Vector2(200, 200));
+        var anim = Figure(opened, data, (OrderOpenBox + 1) * 2 + 1, 90f, screen);
+        screen.openBox = openLayer.AddComponent(new OpenBox { myAnimOpenBox = anim });
+        return screen;
     }
 }

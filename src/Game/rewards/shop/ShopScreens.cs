@@ -220,17 +220,24 @@ public static class ShopScreens
         var root = TabRoot(shop, area, "UIGold");
         var gold = root.AddComponent(new UIGold { isSingle = single });
         var content = ScrollArea(root, 4 * 110 + 8);
-        for (int i = 0; i < 4; i++)
+        PriceRows(content, 4, UIKit.IconGold, UIKit.Gold, gold._BuyCoinClick, gold.txtCoins, gold.txtGems, gold.txtGemsSale);
+        return gold;
+    }
+
+    /// <summary>Rows of an amount for gems: icon, amount, a teal buy pill with the price and the struck list price above it.</summary>
+    private static void PriceRows(Transform content, int count, string icon, Color amountColor, Action<int> buy,
+        List<UIText?> amounts, List<UIText?> prices, List<UIText?> listPrices)
+    {
+        for (int i = 0; i < count; i++)
         {
             var row = Row(content, "Row" + i, i);
-            UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(20, 0), new Vector2(64, 64)), UIKit.IconGold, Color.White);
-            gold.txtCoins.Add(UIKit.Label(row.Transform, "Amount", "", 30, UIKit.Gold, Left, new Vector2(104, 0), new Vector2(180, 50), TextAlign.Left));
+            UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(18, 0), new Vector2(68, 68)), icon, Color.White);
+            amounts.Add(UIKit.Label(row.Transform, "Amount", "", 30, amountColor, Left, new Vector2(104, 0), new Vector2(180, 50), TextAlign.Left));
             int id = i;
-            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, -10), new Vector2(150, 64), () => gold._BuyCoinClick(id));
-            gold.txtGems.Add(price);
-            gold.txtGemsSale.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-18, 34)));
+            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, -10), new Vector2(150, 64), () => buy(id));
+            prices.Add(price);
+            listPrices.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-18, 34)));
         }
-        return gold;
     }
 
     private static UIBox BuildBoxTab(UIShop shop, SceneObject area, bool single, SceneObject screen)
@@ -238,16 +245,7 @@ public static class ShopScreens
         var root = TabRoot(shop, area, "UIBox");
         var box = root.AddComponent(new UIBox { IsSingle = single });
         var content = ScrollArea(root, 3 * 110 + 100);
-        for (int i = 0; i < 3; i++)
-        {
-            var row = Row(content, "Row" + i, i);
-            UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(18, 0), new Vector2(70, 70)), UIKit.IconBox, Color.White);
-            box.txtNumberBoxs.Add(UIKit.Label(row.Transform, "Amount", "", 30, UIKit.Light, Left, new Vector2(104, 0), new Vector2(160, 50), TextAlign.Left));
-            int id = i;
-            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, -10), new Vector2(150, 64), () => box._BuyBoxClick(id));
-            box.txtGems.Add(price);
-            box.txtGemsSale.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-18, 34)));
-        }
+        PriceRows(content, 3, UIKit.IconBox, UIKit.Light, box._BuyBoxClick, box.txtNumberBoxs, box.txtGems, box.txtGemsSale);
         UIKit.Button(content, "ButtonInfo", "?", UIKit.PanelFill, Top, new Vector2(-120, -3 * 110 - 16), new Vector2(72, 64), box._InforRateBoxClick, 32);
         UIKit.Button(content, "ButtonRates", "RATES", UIKit.Gold, Top, new Vector2(60, -3 * 110 - 16), new Vector2(200, 64), shop._InforRareBoxClick, 28);
 

@@ -5,7 +5,7 @@ namespace Skyrift.Game;
 /// <summary>
 /// Scenes that open the game on one shop screen, for looking at them from the command line: "Shop.Gem",
 /// "Shop.Gold", "Shop.Box", "Shop.Packs", "Shop.Misc" (the stand-alone shop's tabs), "Shop.Menu" (the menu's shop page), "Shop.Pack", "Shop.NotEnough0"
-/// to "Shop.NotEnough2", "Shop.SoldOut", "Shop.Rates", "Shop.InGame" (the in-level gem shop) and "ShopTest" (the
+/// to "Shop.NotEnough2", "Shop.SoldOut", "Shop.Rates", "Shop.InGame" (the in-level gem shop), "Shop.Wheel", "Shop.WheelSpin" (the lucky wheel at rest and turning), "Shop.Boxes", "Shop.BoxesGem", "Shop.BoxOpening" (rare boxes from the stock, for gems, opening) and "ShopTest" (the
 /// campaign map's shield and transform popups).
 /// </summary>
 public sealed class ShopShowcase : Component
@@ -13,7 +13,7 @@ public sealed class ShopShowcase : Component
     public const string Prefix = "Shop.", CampaignScene = "ShopTest";
 
     public static readonly string[] Screens =
-        ["Gem", "Gold", "Box", "Packs", "Misc", "Menu", "Pack", "NotEnough0", "NotEnough1", "NotEnough2", "SoldOut", "Rates", "Popup"];
+        ["Gem", "Gold", "Box", "Packs", "Misc", "Menu", "Pack", "NotEnough0", "NotEnough1", "NotEnough2", "SoldOut", "Rates", "Popup", "Wheel", "WheelSpin", "Boxes", "BoxesGem", "BoxOpening"];
 
     public string ScreenName = "";
 
@@ -84,6 +84,10 @@ public sealed class ShopShowcase : Component
                 ui.UIShop?.ActivePackage(1);
                 ui.UIShop?.UIGold?._BuyCoinClick(0);
                 break;
+            case "Wheel": case "WheelSpin": ui.SetActiveUILuckyWheel(true); break;
+            case "Boxes": GameManagers.Instance?.SumBox(3); ui.SetActiveUIOpenBox(true); break;
+            case "BoxesGem": ui.SetActiveUIOpenBox(true); break;
+            case "BoxOpening": GameManagers.Instance?.SumBox(3); ui.SetActiveUIOpenBox(true); break;
             case CampaignScene:
                 ui.SetUIMenu(false);
                 ui.InitCampaign(0);
@@ -98,6 +102,12 @@ public sealed class ShopShowcase : Component
 
     protected override void Update()
     {
+        if ((ScreenName == "WheelSpin" || ScreenName == "BoxOpening") && (age += Time.UnscaledDeltaTime) > 2.5f && age < 10f)
+        {
+            age = 20f;
+            if (ScreenName == "WheelSpin") UIMains.Instance?.UILuckyWheel?._ButtonFreeClick();
+            else UIMains.Instance?.UIOpenBox?._Open10BoxClick();
+        }
         if (ScreenName != "InGame") return;
         age += Time.UnscaledDeltaTime;
         if (age < 2f || age > 10f) return;

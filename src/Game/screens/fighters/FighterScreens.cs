@@ -230,9 +230,16 @@ public static class FighterScreens
         var list = view.AddComponent(new ScrollList { Vertical = false });
         var content = UIKit.Node("Content", view.Transform, Left, Vector2.Zero, new Vector2(360 * (ListButtons / PerPage), 110));
         list.Content = content.GetComponent<RectTransform>();
-        for (int i = 0; i < ListButtons; i++)
-            screen.buttonFighters.Add(Tile(content.Transform, "ButtonFighter" + i, i, new Vector2(3 + (i / PerPage) * 360 + (i % PerPage) * 90, 0), Left));
-        var pager = area.AddComponent(new FighterPager { List = list, PageWidth = 360, Pages = ListButtons / PerPage });
+        for (int p = 0; p < ListButtons / PerPage; p++)
+        {
+            var page = UIKit.Node("Page" + p, content.Transform, Left, Vector2.Zero, new Vector2(360, 110));
+            for (int i = p * PerPage; i < (p + 1) * PerPage; i++)
+                screen.buttonFighters.Add(Tile(page.Transform, "ButtonFighter" + i, i, new Vector2(3 + (i % PerPage) * 90, 0), Left));
+        }
+        var snap = view.AddComponent(new ScrollSnap { List = list });
+        snap.Relayout();
+        var pager = area.AddComponent(new FighterPager { Snap = snap });
+        snap.OnPageChanged = screen.SetPage;
         UIKit.Button(area.Transform, "PagePrev", "<", UIKit.PanelFill, Left, new Vector2(-20, 20), new Vector2(64, 64), pager.Previous);
         UIKit.Button(area.Transform, "PageNext", ">", UIKit.PanelFill, Right, new Vector2(20, 20), new Vector2(64, 64), pager.Next);
         for (int i = 0; i < ListButtons / PerPage; i++)
@@ -242,7 +249,6 @@ public static class FighterScreens
         }
         screen.DotOn = UIKit.Sprite(UIKit.Disc);
         screen.DotOff = UIKit.Sprite(UIKit.Panel);
-        pager.Screen = screen;
         screen.SetPage(0);
     }
 
@@ -337,64 +343,17 @@ public static class FighterScreens
     }
 }
 
-/// <summary>
-/// The hangar list's pages of four: the arrows turn a page (with a click), a swipe across the list turns one
-/// silently (a short fast flick, or a drag past a quarter of a page; else it settles back), and the list glides to
-/// the page chosen. Each turn is reported to the screen's dots.
-/// </summary>
+/// <summary>The hangar list's arrows: each turns the paged list one page, with a click (a swipe turns it silently).</summary>
 public sealed class FighterPager : Component
 {
-    public ScrollList? List;
-    public UIFighter? Screen;
-    public float PageWidth = 360f;
-    public int Pages = 3;
-    /// <summary>Share of the way left to the page covered per second of the glide.</summary>
-    public float GlideRate = 14f;
-    /// <summary>A release faster than this (canvas units a second) turns the page whatever the distance dragged.</summary>
-    public float FlickSpeed = 400f;
+    public ScrollSnap? Snap;
 
-    public int Page { get; private set; }
+    public void Next() => Turn(+1);
+    public void Previous() => Turn(-1);
 
-    private bool dragging;
-    private float dragFrom;
-
-    public void Next() => Turn(Page + 1);
-    public void Previous() => Turn(Page - 1);
-
-    public void Turn(int page)
+    private void Turn(int by)
     {
         GameManagers.Instance?.PlayAudioButtonClick();
-        SetPage(page);
-    }
-
-    private void SetPage(int page)
-    {
-        Page = Math.Clamp(page, 0, Math.Max(0, Pages - 1));
-        Screen?.SetPage(Page);
-    }
-
-    protected override void Update()
-    {
-        if (List == null) return;
-        if (List.IsDragging)
-        {
-            if (!dragging) { dragging = true; dragFrom = List.ScrollPosition; }
-            return;
-        }
-        float at = List.ScrollPosition;
-        if (dragging)
-        {
-            dragging = false;
-            float moved = at - dragFrom, speed = -List.Velocity.X;
-            List.Velocity = Vector2.Zero;
-            int page = Page;
-            if (MathF.Abs(speed) >= FlickSpeed) page += MathF.Sign(speed);
-            else if (MathF.Abs(moved) >= PageWidth * 0.25f) page += MathF.Sign(moved);
-            SetPage(page);
-        }
-        float goal = Page * PageWidth;
-        if (at == goal) return;
-        float next = at + (goal - at) * MathF.Min(1f, GlideRate * Time.UnscaledDeltaTime);
-        List.ScrollPosition = MathF.Abs(goal - next) < 0.5f ? goal : next;
+        if (Snap != null) Snap.GoToPage(Snap.CurrentPage + by);
     }
 }

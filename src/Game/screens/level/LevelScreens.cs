@@ -97,7 +97,7 @@ public static class LevelScreens
         hud.canvasGroups = [topGroup, boosterGroup];
         hud.UIPause = BuildPause(layer, hud);
         hud.UIWin = BuildVictory(layer);
-        (hud.uiGiftBoxWatchVideo, hud.uiGiftBoxReward) = BoxScreens.BuildGiftBox(layer);
+        (hud.uiGiftBoxWatchVideo, hud.uiGiftBoxReward) = GiftScreens.BuildGiftBox(layer);
         hud.UIWin.uiGiftBoxWatchVideo = hud.uiGiftBoxWatchVideo;
         hud.UIDefeat = BuildDefeat(layer);
         hud.UISaveMe = BuildSaveMe(layer);

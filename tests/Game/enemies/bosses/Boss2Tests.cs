@@ -339,6 +339,32 @@ public class Boss2Tests
     }
 
     [Fact]
+    public void ShotsCarryTheBossStrengthButAnOrbsHitPointsAndDefenceAreTheRowsOwn()
+    {
+        using var b = new BossFixture(level: 19);
+        b.Driver.BossStrength = 1.5f;
+        var boss = b.Spawn<Boss2>("Boss2");
+        b.Host.Step();
+        boss.isAttack1 = boss.isAttack4 = true;
+        boss.fireRate1 = boss.fireRate4 = 0f;
+        b.Host.Step();
+        var row1 = boss.weapon1!;
+        var row4 = boss.weapon4!;
+        Assert.All(Live<Boss2Bullet1>(b), s => Assert.Equal(MathUtil.RoundHalfEven(row1.DMG * 1.5f), s.Damage));
+        var orb = Assert.Single(Live<Boss2Bullet4>(b));
+        Assert.Equal(MathUtil.RoundHalfEven(row4.DMG * 1.5f), orb.DMG);
+        var health = orb.GetComponent<Boss2Bullet4Health>()!;
+        Assert.Equal((row4.HP, row4.DEF), (health.InitHealth, health.InitDEF));
+        Assert.Null(orb.Transform.Parent); // orbs are not put under the level's parent
+
+        // A lost level takes the orbs out of play, bars and all, with nothing counted.
+        int died = b.Driver.NumberEnemiesDie;
+        b.Driver.IsDefeat = true;
+        b.Host.Step(2);
+        Assert.Equal((0, 0, died), (BossFixture.InUse(Orb), BossFixture.InUse(EnemyTemplates.BarTemplate), b.Driver.NumberEnemiesDie));
+    }
+
+    [Fact]
     public void AMissingWeaponRowLeavesItsAttackIdleAndIsLoggedOnce()
     {
         using var b = new BossFixture(level: 19);

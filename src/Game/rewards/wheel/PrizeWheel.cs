@@ -1,0 +1,625 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>Vector steps of the wheel's geometry, in the wheel's parent space (x right, y up, z out of the screen).</summary>
+public static class WheelMath
+{
+    /// <summary>The up direction turned counter-clockwise by <paramref name="degrees"/>.</summary>
+    public static Vector3 Direction(float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0f);
+    }
+
+    /// <summary>The unsigned angle between two vectors in degrees; 0 when either is (nearly) zero.</summary>
+    public static float Angle(Vector3 u, Vector3 v)
+    {
+        double lengths = Math.Sqrt((double)u.LengthSquared() * v.LengthSquared());
+        if (lengths < 1e-15) return 0f;
+        double cos = Math.Clamp(Vector3.Dot(u, v) / lengths, -1.0, 1.0);
+        return (float)(Math.Acos(cos) * 180.0 / Math.PI);
+    }
+
+    /// <summary>The vector divided by its length, or zero when the length is 1e-5 or less.</summary>
+    public static Vector3 Normalise(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 1e-5f ? v / length : Vector3.Zero;
+    }
+
+    /// <summary><paramref name="v"/> turned counter-clockwise by <paramref name="degrees"/> about z.</summary>
+    public static Vector3 Turn(Vector3 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+    }
+
+    /// <summary>An angle read in [0, 360).</summary>
+    public static float Positive(float degrees)
+    {
+        float a = degrees % 360f;
+        if (a < 0f) a += 360f;
+        return a >= 360f ? 0f : a;
+    }
+
+    /// <summary>
+    /// The elastic-out easing from <paramref name="a"/> to <paramref name="b"/> the shortest way round, at
+    /// <paramref name="t"/> in 0..1; an amplitude of 0 (or below the swing) is the swing itself, a period of 0 is 0.3.
+    /// </summary>
+    public static float ElasticOut(float t, float a, float b, float amplitude, float period)
+    {
+        if (t <= 0f) return a;
+        if (t >= 1f) return b;
+        float d = b - a;
+        d = Math.Clamp(d - MathF.Floor(d / 360f) * 360f, 0f, 360f);
+        if (d > 180f) d -= 360f;
+        if (period == 0f) period = 0.3f;
+        float s;
+        if (amplitude == 0f || amplitude < MathF.Abs(d))
+        {
+            amplitude = d;
+            s = period / 4f;
+        }
+        else s = period / (2f * MathF.PI) * MathF.Asin(d / amplitude);
+        return a + d + amplitude * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * 2f * MathF.PI / period);
+    }
+}
+
+/// <summary>A mini game driven by a spin gate: the prize wheel is the one the game has.</summary>
+public class MiniGame : Component
+{
+    public MiniGame_Controller? _Controller;
+    public Transform? _Rewards;
+    public bool _SetupGameOnEnable;
+    public Action? _OnStart;
+    public List<MiniGame_Reward> mRewards = new();
+
+    private bool setupPending;
+
+    protected override void OnEnable() => setupPending = _SetupGameOnEnable;
+
+    protected override void Update()
+    {
+        if (!setupPending) return;
+        setupPending = false;
+        SetupGame();
+    }
+
+    public virtual void SetupGame()
+    {
+        ApplyLayout();
+        _OnStart?.Invoke();
+    }
+
+    public virtual void ApplyLayout() { }
+    public virtual void FilterRewards() { }
+    public virtual bool CanPlayAnotherRound() => true;
+    public virtual void StartRound() { }
+    public virtual void CancelRound() { }
+    public virtual MiniGame_Reward? GetRandomReward() => null;
+    public virtual int NumChoices() => 0;
+}
+
+/// <summary>One choice of a mini game: its weight, and what happens when it is won.</summary>
+public class MiniGame_Reward : Component
+{
+    public float Probability = 1f;
+    public bool _AttachToCaller = true;
+    public bool _EndGame;
+    public Action<MiniGame_Reward>? _OnRewarded;
+    public Action<MiniGame_Reward>? _OnRespin;
+
+    public virtual void Execute(MiniGame? game, Transform? parent)
+    {
+        Show(parent);
+        if (_EndGame && game != null && game._Controller != null) game._Controller.StopGame();
+        _OnRewarded?.Invoke(this);
+    }
+
+    public virtual void Execute2(MiniGame? game, Transform? parent) => _OnRespin?.Invoke(this);
+
+    public virtual void Show(Transform? parent)
+    {
+        SceneObject.SetActive(true);
+        if (_AttachToCaller && parent is not null) Transform.Position = parent.Position;
+    }
+
+    public virtual void Hide() => SceneObject.SetActive(false);
+}
+
+/// <summary>A slot of the prize wheel: an arc of the circle with its content (icon and amount) and border line.</summary>
+public class PrizeWheel_Reward : MiniGame_Reward
+{
+    public Transform? _Content;
+    public bool _RotateContent = true;
+    public Transform? _Separator;
+    public Action<float>? _OnBackgroundSetFillAmount;
+
+    /// <summary>The arc laid out last: start angle and width, for drawing.</summary>
+    public float StartAngle { get; private set; }
+    public float SliceSize { get; private set; }
+
+    public override void Show(Transform? parent) { }
+    public override void Hide() { }
+
+    public virtual void ApplyLayout(float Angle, float SliceSize, PrizeWheel wheel)
+    {
+        StartAngle = Angle;
+        this.SliceSize = SliceSize;
+        float s = (int)wheel._SelectorDirection * 90f;
+        Transform.LocalEulerZ = -Angle - s;
+        Transform.LocalPosition = WheelMath.Direction(-Angle - s - SliceSize / 2f) * wheel._Elements_Offset;
+        _OnBackgroundSetFillAmount?.Invoke(SliceSize / 360f);
+        if (_Separator is not null)
+        {
+            _Separator.LocalEulerZ = Transform.LocalEulerZ;
+            _Separator.LocalPosition = Transform.LocalPosition;
+        }
+        if (_Content is not null)
+        {
+            float distance = new Vector2(_Content.LocalPosition.X, _Content.LocalPosition.Y).Length();
+            _Content.LocalPosition = WheelMath.Direction(-SliceSize / 2f) * distance;
+            _Content.LocalEulerZ = _RotateContent ? s - SliceSize / 2f : Angle + s;
+        }
+    }
+
+    public virtual void SpinningUpdate()
+    {
+        if (!_RotateContent && _Content is not null) _Content.EulerZ = 0f;
+    }
+}
+
+/// <summary>
+/// The prize wheel: weighted slots around its centre, pegs (knots) on its rim and a pointer (the selector) that
+/// the knots push aside. A spin picks the winner by weight first, turns the wheel there with extra whole turns, a
+/// short speed-up and a long slow-down, eases back by the knot angle, then collects, shows the result popup and
+/// credits the slot's reward to the wallet 0.5 s later. Everything runs on scaled time, one step per frame.
+/// </summary>
+public class PrizeWheel : MiniGame
+{
+    public enum eSelectorDirection { top = 0, right = 1, bottom = 2, left = 3 }
+
+    public Transform? _Wheel;
+    public Transform? _Selector;
+    /// <summary>The selector's rectangle: width and height, and its pivot as fractions of them.</summary>
+    public Vector2 SelectorSize = new(40f, 70f), SelectorPivot = new(0.5f, 1f);
+    /// <summary>The knots' rectangle size.</summary>
+    public Vector2 KnotSize = new(16f, 16f);
+    public eSelectorDirection _SelectorDirection;
+    public bool _AnchorSelectorToCenter;
+    public bool _RotateSelector;
+    public float _Elements_Spread;
+    public float _Elements_Offset;
+    public bool _Elements_EqualDistribution;
+    public Transform? _Knots;
+    public float _KnotsOffset;
+    public bool _CenterOnElement;
+    public Action? _OnStartSpinning;
+    public Action<int>? _OnFinishSpinning;
+    public float _TimeCollectReward;
+    public float _TimeNewRound;
+    public int id_result;
+    public SceneObject? popupSpinning;
+    public SceneObject? PopupItem;
+    public AudioSource? PopupItemSound;
+    public UIImage? imgItemResult;
+    public UIText? txtNumberResult;
+    public SpriteId[] icons = [];
+    public int[] numb_item = [];
+    public float[] ExpBoxProbs = [];
+    public SpriteId[] ExpIcons = [];
+    public List<UIImage?> wheelIcons = new();
+    public List<UIText?> wheelTextNumbers = new();
+    public float durationBg = 0.3f;
+
+    public float _Rotation_MinCycles = 2f, _Rotation_MaxCycles = 4f;
+    public float _Rotation_MinTime = 3f, _Rotation_MaxTime = 4f;
+    public float _SpeedUpTime = 0.2f;
+    public float _Friction = 5f;
+    public float _SelectorElasticDuration = 1f;
+    public float _SelectorElasticAmplitud;
+    public float _SelectorElasticPeriod;
+    public AudioClip?[] _Sounds_KnotCollision = [];
+    public float _Sound_KnotCollision_MinVolume = 0.2f, _Sound_KnotCollision_MaxVolume = 1f;
+    public Action<AudioClip?, float>? _PlayKnotSound;
+
+    public List<Transform> mKnots = new();
+    public float mSelectorMaxAngle;
+    public float mWheelMaxAngleForKnot;
+    public float mSelectorElasticStartTime, mSelectorElasticStartAngle;
+    public bool mIsPlaying { get; private set; }
+    public int mForceReward = -1;
+
+    /// <summary>The uniform draws of the spins (seeded by tests).</summary>
+    public Rng Random = new();
+
+    private readonly List<MiniGame_Reward> found = new();
+    private string[] amountTexts = [];
+
+    // The spin under way.
+    private int target;
+    private float motionStart, motionTotal, motionTime, motionDuration, motionSpeedUp;
+    private bool rotateBack;
+    private int currentKnot = -1;
+
+    // The steps after a spin, on scaled time (negative: none pending).
+    private float collectIn = -1f, readyIn = -1f, creditIn = -1f, hideIn = -1f;
+    private int creditId, creditKind;
+
+    private static GameManagers? Gm => GameManagers.Instance;
+
+    private float Now => Time.TimeSinceStart;
+
+    // ---- layout ----
+
+    public override void ApplyLayout()
+    {
+        mForceReward = -1;
+        mRewards.Clear();
+        if (_Rewards is not null)
+        {
+            found.Clear();
+            Collect(_Rewards, found);
+            mRewards.AddRange(found);
+        }
+        FilterRewards();
+        for (int i = 0; i < mRewards.Count; i++) mRewards[i].Hide();
+        mRewards.RemoveAll(static r => r.Probability <= 0f);
+
+        float total = Total();
+        if (_Wheel is not null) _Wheel.LocalEulerZ = 0f;
+        float a = 0f, start = 0f;
+        for (int i = 0; i < mRewards.Count; i++)
+        {
+            var slot = mRewards[i];
+            float w = Width(slot, total);
+            if (i == 0) start = a = -w / 2f;
+            if (slot is PrizeWheel_Reward wheelSlot)
+            {
+                if (wheelSlot._Separator is not null) wheelSlot._Separator.SceneObject.SetActive(true);
+                wheelSlot.ApplyLayout(a, w - _Elements_Spread, this);
+            }
+            a += w;
+        }
+        ApplyLayout_Knots(start);
+        GetSelectorAngles();
+        for (int i = 0; i < wheelIcons.Count; i++)
+            if (wheelIcons[i] is { } img && img != null && i < icons.Length) img.SetSprite(icons[i]);
+        if (amountTexts.Length != numb_item.Length) amountTexts = new string[numb_item.Length];
+        for (int i = 0; i < numb_item.Length; i++) amountTexts[i] = ShopPrices.Plain(numb_item[i]);
+        for (int i = 0; i < wheelTextNumbers.Count; i++)
+            if (wheelTextNumbers[i] is { } t && t != null && i < numb_item.Length) t.Text = amountTexts[i];
+    }
+
+    private static void Collect(Transform t, List<MiniGame_Reward> into)
+    {
+        if (t.SceneObject.GetComponent<MiniGame_Reward>() is { } r) into.Add(r);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+    }
+
+    public override void FilterRewards() => mRewards.RemoveAll(static r => !r.SceneObject.ActiveInHierarchy);
+
+    private float Total()
+    {
+        if (_Elements_EqualDistribution) return mRewards.Count;
+        float p = 0f;
+        for (int i = 0; i < mRewards.Count; i++) p += mRewards[i].Probability;
+        return p;
+    }
+
+    private float Width(MiniGame_Reward slot, float total) =>
+        total <= 0f ? 0f : (_Elements_EqualDistribution ? 1f : slot.Probability) * 360f / total;
+
+    public virtual void ApplyLayout_Knots(float StartAngle)
+    {
+        mKnots.Clear();
+        if (_Knots is null) return;
+        for (int i = 0; i < _Knots.ChildCount; i++)
+        {
+            var k = _Knots.GetChild(i);
+            if (k.SceneObject.ActiveInHierarchy) mKnots.Add(k);
+        }
+        int n = mKnots.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var k = mKnots[i];
+            float angle = _KnotsOffset + StartAngle - 360f * i / n;
+            float distance = new Vector2(k.LocalPosition.X, k.LocalPosition.Y).Length();
+            k.LocalEulerZ = angle;
+            k.LocalPosition = WheelMath.Direction(angle) * distance;
+        }
+    }
+
+    /// <summary>The largest swing a knot gives the selector, and how far the wheel turns while one keeps it pushed.</summary>
+    public void GetSelectorAngles()
+    {
+        float R = _Selector is not null ? SelectorP.Length() : 0f;
+        if (mKnots.Count == 0 || R <= 0f || _AnchorSelectorToCenter)
+        {
+            mSelectorMaxAngle = 0f;
+            mWheelMaxAngleForKnot = 0f;
+            return;
+        }
+        var first = mKnots[0].LocalPosition;
+        float L2 = first.X * first.X + first.Y * first.Y;
+        float r = KnotRadius;
+        float H = SelectorSize.Y * SelectorPivot.Y, W = SelectorSize.X * (1f - SelectorPivot.X);
+        var U = new Vector3(0f, R, 0f);
+        float y = (R * R + L2 - H * H) / (2f * R);
+        float x = MathF.Sqrt(MathF.Abs(L2 - y * y));
+        mSelectorMaxAngle = WheelMath.Angle(-U, new Vector3(x, y - R, 0f)) + MathF.Atan((r + W) / H) * 180f / MathF.PI;
+        mWheelMaxAngleForKnot = MathF.Atan((r + x + W) / MathF.Sqrt(L2)) * 180f / MathF.PI;
+    }
+
+    private Vector3 SelectorP => _Selector is null ? Vector3.Zero : new Vector3(_Selector.LocalPosition.X, _Selector.LocalPosition.Y, 0f);
+
+    private float KnotRadius => MathF.Sqrt(KnotSize.X * KnotSize.X / 4f + KnotSize.Y * KnotSize.Y / 4f);
+
+    // ---- spinning ----
+
+    public void StartSpinning() { mForceReward = -1; TryPlayingRound(); }
+
+    public void StartSpinning(int forceReward) { mForceReward = forceReward; TryPlayingRound(); }
+
+    public void TryPlayingRound()
+    {
+        if (_Controller == null) { StartRound(); return; }
+        if (_Controller.mIsPlaying)
+        {
+            _Controller._DisableAllObj?.Invoke();
+            StartRound();
+            _Controller.spinning = true;
+        }
+        else CancelRound();
+    }
+
+    public override void StartRound()
+    {
+        if (id_result >= 0 && id_result < mRewards.Count) mRewards[id_result].Execute2(this, null);
+        _OnStartSpinning?.Invoke();
+        GetRandomElement(ref mForceReward, out float angle);
+        DoPlay(mForceReward, angle);
+        mForceReward = -1;
+    }
+
+    /// <summary>
+    /// The weighted pick: <paramref name="ElementIdx"/> comes in as the forced slot (or -1) and goes out as the
+    /// winner; <paramref name="Angle"/> is the turn that brings the selector into it, knot angle included. A draw
+    /// on a boundary goes to the later slot; when none wins, slot 0 at its start edge one turn on.
+    /// </summary>
+    public void GetRandomElement(ref int ElementIdx, out float Angle) => GetRandomElement(ref ElementIdx, out Angle, Random.Value(), Random.Value());
+
+    public void GetRandomElement(ref int ElementIdx, out float Angle, float draw, float inside)
+    {
+        int forced = ElementIdx;
+        ElementIdx = 0;
+        Angle = 0f;
+        float P = 0f;
+        for (int i = 0; i < mRewards.Count; i++) P += mRewards[i].Probability;
+        float r = forced < 0 ? P * draw : P + 1f;
+        if (_RotateSelector) Angle = (int)_SelectorDirection * 90f + (_AnchorSelectorToCenter ? 180f : 0f);
+        float total = _Elements_EqualDistribution ? mRewards.Count : P;
+        for (int i = 0; i < mRewards.Count; i++)
+        {
+            float w = Width(mRewards[i], total);
+            if (i == 0) Angle -= w / 2f;
+            r -= mRewards[i].Probability;
+            if (r < 0f || forced >= 0 && i == forced)
+            {
+                Angle += mWheelMaxAngleForKnot;
+                Angle += _CenterOnElement ? w / 2f : (w - _Elements_Spread - mWheelMaxAngleForKnot) * (0.2f + 0.6f * MathF.Min(inside < 0f ? 0f : inside, 1f));
+                ElementIdx = i;
+                return;
+            }
+            Angle += w;
+        }
+    }
+
+    public void DoPlay(int TargetElementIdx, float ElementAngle)
+    {
+        if (mIsPlaying) return;
+        mIsPlaying = true;
+        target = TargetElementIdx;
+        float start = _RotateSelector && _Selector is not null ? WheelMath.Positive(-_Selector.EulerZ) : WheelMath.Positive(_Wheel?.EulerZ ?? 0f);
+        float cycles = MathF.Ceiling(Random.Range(_Rotation_MinCycles, _Rotation_MaxCycles));
+        StartMotion(start, WheelMath.Positive(ElementAngle - start) + 360f * cycles, Random.Range(_Rotation_MinTime, _Rotation_MaxTime), _SpeedUpTime);
+        rotateBack = false;
+        currentKnot = -1;
+    }
+
+    private void StartMotion(float start, float total, float duration, float speedUp)
+    {
+        motionStart = start;
+        motionTotal = total;
+        motionTime = Now;
+        motionDuration = duration;
+        motionSpeedUp = speedUp;
+    }
+
+    public void StopPlay() => mIsPlaying = false;
+
+    /// <summary>Places the wheel (or the selector) for the scene time; true once the motion has ended.</summary>
+    public bool UpdateRotation(float initialAngle, float totalRotation, float initialTime, float totalTime, float speedUpTime)
+    {
+        float t = totalTime <= 0f ? 1f : MathUtil.Clamp01((Now - initialTime) / totalTime);
+        float c = totalTime <= 0f ? 0f : speedUpTime / totalTime;
+        float F = _Friction, p;
+        if (c >= 1f) p = MathF.Pow(MathUtil.Clamp01(t / MathF.Max(c, 1e-6f)), F); // a speed-up as long as the turn: its curve alone
+        else if (t < c) p = c * MathF.Pow(t / c, F);
+        else p = c + (1f - c) * (1f - MathF.Pow(1f - (t - c) / (1f - c), F));
+        float end = initialAngle + totalRotation;
+        float angle = initialAngle + p * totalRotation;
+        if (MathF.Abs(end - angle) < 0.5f) { p = 1f; angle = end; }
+        if (_RotateSelector && _Selector is not null)
+        {
+            if (_AnchorSelectorToCenter) _Selector.EulerZ = -angle;
+            else _Selector.LocalPosition = WheelMath.Direction(-angle) * SelectorP.Length();
+        }
+        else if (_Wheel is not null) _Wheel.EulerZ = angle;
+        return p >= 1f;
+    }
+
+    /// <summary>Pushes the selector by the knot touching it (a click on a new contact), or lets it spring back; true at rest.</summary>
+    public bool UpdateSelector(ref int currentKnot, bool rotateback)
+    {
+        if (_Selector is null || mKnots.Count == 0 || _AnchorSelectorToCenter) return true;
+        var P = SelectorP;
+        float H = SelectorSize.Y * SelectorPivot.Y, W = SelectorSize.X * (1f - SelectorPivot.X);
+        float r = KnotRadius, wheelAngle = _Wheel?.EulerZ ?? 0f;
+        int contact = -1;
+        Vector3 K = default;
+        for (int i = 0; i < mKnots.Count; i++)
+        {
+            var k = WheelMath.Turn(mKnots[i].LocalPosition with { Z = 0f }, wheelAngle);
+            var T = WheelMath.Normalise(Vector3.Cross(k, Vector3.UnitZ));
+            if (Vector3.Dot(T, P) > -(W + r) && (P - k).Length() <= H + r) { contact = i; K = k; break; }
+        }
+        if (contact >= 0 && contact != currentKnot && !rotateback && (Gm?.CheckSound() ?? false))
+        {
+            AudioClip? clip = _Sounds_KnotCollision.Length > 0 ? _Sounds_KnotCollision[Random.Range(0, _Sounds_KnotCollision.Length)] : null;
+            _PlayKnotSound?.Invoke(clip, Random.Range(_Sound_KnotCollision_MinVolume, _Sound_KnotCollision_MaxVolume));
+        }
+        if (!rotateback) currentKnot = contact;
+        else if (contact != currentKnot) contact = -1;
+        float angle;
+        bool rest;
+        if (contact >= 0)
+        {
+            var D = WheelMath.Normalise(Vector3.Cross(K - P, Vector3.UnitZ));
+            var V = K + (W + r) * D - P;
+            angle = Signed(V);
+            mSelectorElasticStartTime = Now;
+            mSelectorElasticStartAngle = angle;
+            rest = false;
+        }
+        else
+        {
+            float restAngle = Signed(-P);
+            float duration = _SelectorElasticDuration <= 0f ? _SelectorElasticDuration = 0.01f : _SelectorElasticDuration;
+            float u = MathUtil.Clamp01((Now - mSelectorElasticStartTime) / duration);
+            angle = u <= 0f ? mSelectorElasticStartAngle : u >= 1f ? restAngle
+                : WheelMath.ElasticOut(u, mSelectorElasticStartAngle, restAngle, _SelectorElasticAmplitud, _SelectorElasticPeriod);
+            rest = u >= 1f;
+        }
+        _Selector.EulerZ = angle;
+        return rest;
+    }
+
+    private static float Signed(Vector3 v)
+    {
+        float a = WheelMath.Angle(v, -Vector3.UnitY);
+        return Vector3.Dot(v, Vector3.UnitX) < 0f ? -a : a;
+    }
+
+    /// <summary>The elastic-out easing of the selector's spring-back.</summary>
+    public float GetElasticOut(float t, float a, float b, float amplitude, float period) => WheelMath.ElasticOut(t, a, b, amplitude, period);
+
+    protected override void Update()
+    {
+        base.Update();
+        if (mIsPlaying) Spin();
+        float dt = Time.DeltaTime;
+        if (collectIn >= 0f && (collectIn -= dt) <= 0f) { collectIn = -1f; Collect(); }
+        if (readyIn >= 0f && (readyIn -= dt) <= 0f) { readyIn = -1f; _Controller?.OnReadyForNextRound(); }
+        if (creditIn >= 0f && (creditIn -= dt) <= 0f) { creditIn = -1f; Credit(); }
+        if (hideIn >= 0f && (hideIn -= dt) <= 0f) { hideIn = -1f; HideResult(); }
+    }
+
+    private void Spin()
+    {
+        bool ended = UpdateRotation(motionStart, motionTotal, motionTime, motionDuration, motionSpeedUp);
+        bool backNow = false;
+        if (ended && !rotateBack && _Selector is not null && mKnots.Count > 0)
+        {
+            var pointing = WheelMath.Turn(-Vector3.UnitY, _Selector.EulerZ);
+            float swing = WheelMath.Angle(SelectorP, pointing);
+            float fraction = mSelectorMaxAngle == 0f ? 0f : MathUtil.Clamp01(swing / mSelectorMaxAngle);
+            StartMotion(motionStart + motionTotal, -(mWheelMaxAngleForKnot * fraction), 2f, 1f);
+            rotateBack = backNow = true;
+        }
+        bool rest = UpdateSelector(ref currentKnot, rotateBack);
+        for (int i = 0; i < mRewards.Count; i++)
+            if (mRewards[i] is PrizeWheel_Reward slot) slot.SpinningUpdate();
+        bool over = ended && !backNow || rotateBack && !backNow && (rest || ended);
+        if (!over) return;
+        mIsPlaying = false;
+        _OnFinishSpinning?.Invoke(target);
+        if (_TimeCollectReward >= 0f)
+        {
+            if (_TimeCollectReward > 0f) collectIn = _TimeCollectReward;
+            else Collect();
+        }
+        if (_TimeNewRound >= 0f && _Controller != null)
+        {
+            if (_TimeNewRound > 0f) readyIn = _TimeNewRound;
+            else _Controller.OnReadyForNextRound();
+        }
+    }
+
+    private void Collect()
+    {
+        if (target >= 0 && target < mRewards.Count) mRewards[target].Execute(this, null);
+        id_result = target;
+        LuckyReward(target);
+    }
+
+    /// <summary>The result popup of slot <paramref name="id"/>, credited 0.5 s after it opens and hidden 3 s later.</summary>
+    public virtual void LuckyReward(int id)
+    {
+        if (_Controller != null) _Controller.spinning = false;
+        int k = -1;
+        if (id == 10)
+        {
+            k = Gm?.Choose(ExpBoxProbs) ?? -1;
+            if (k >= 0 && k < ExpIcons.Length && imgItemResult != null) imgItemResult.SetSprite(ExpIcons[k]);
+        }
+        else if (imgItemResult != null && id >= 0 && id < icons.Length) imgItemResult.SetSprite(icons[id]);
+        if (txtNumberResult != null) txtNumberResult.Text = id >= 0 && id < amountTexts.Length ? amountTexts[id] : "";
+        ScreenParts.SetActive(PopupItem, true);
+        creditId = id;
+        creditKind = k;
+        creditIn = 0.5f;
+    }
+
+    private void Credit()
+    {
+        if (Gm?.CheckSound() ?? false) PopupItemSound?.Play();
+        if (creditId >= 0 && creditId < numb_item.Length) AddGiftLuckyWheel(creditId, numb_item[creditId], creditKind);
+        hideIn = 3f;
+    }
+
+    private void HideResult()
+    {
+        ScreenParts.Hide(PopupItem);
+        ScreenParts.Hide(popupSpinning);
+    }
+
+    protected override void OnDisable()
+    {
+        // A wheel hidden before its credit credits at once and hides its popup: no prize is lost.
+        if (collectIn >= 0f) { collectIn = -1f; Collect(); }
+        if (creditIn >= 0f) { creditIn = -1f; Credit(); }
+        if (hideIn >= 0f) { hideIn = -1f; HideResult(); }
+        readyIn = -1f;
+    }
+
+    /// <summary>Credits slot <paramref name="_id"/>'s reward: gold, transforms, gems, shields, rare boxes or one experience-box kind.</summary>
+    public virtual void AddGiftLuckyWheel(int _id, int _number, int _idExpBox)
+    {
+        var gm = Gm;
+        if (gm is null) return;
+        switch (_id)
+        {
+            case 0: case 3: case 8: gm.SumCoin(_number); break;
+            case 1: case 5: gm.SumTransform(_number); break;
+            case 2: case 4: case 9: gm.SumGem(_number); break;
+            case 6: case 11: gm.SumShield(_number); break;
+            case 7: gm.SumBox(_number); break;
+            case 10:
+                if (_idExpBox is >= 0 and <= 7) gm.AddExpBox(gm.GetExpBoxValue(_idExpBox), _number);
+                break;
+        }
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// Draws the prize wheel from its transforms: the slices (navy and teal in turn), the gold rim with its pegs, each
+/// slot's icon and amount, and the red pointer, all turned as the wheel and the pointer turn.
+/// </summary>
+public sealed class WheelView : Graphic
+{
+    public PrizeWheel? Wheel;
+    public SpriteId Slice, Peg, Pointer, Hub;
+    public float Radius = 200f;
+
+    private static readonly Color SliceA = new(0x1B, 0x23, 0x50), SliceB = new(0x1C, 0x8C, 0x84);
+
+    protected override void DrawIn(IDrawList draw, UIRect rect, float scale, Color color)
+    {
+        var wheel = Wheel;
+        if (wheel == null || wheel._Wheel is null) return;
+        var c = rect.Center;
+        var body = wheel._Wheel;
+        var origin = body.Position;
+        float r = Radius * scale;
+        draw.Circle(c, r + 14f * scale, UIKit.Gold);
+        draw.Circle(c, r + 4f * scale, new Color(0x6B, 0x4A, 0x0C));
+        var slots = wheel.mRewards;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] is not PrizeWheel_Reward slot) continue;
+            float mid = body.EulerZ - slot.StartAngle - (int)wheel._SelectorDirection * 90f - slot.SliceSize / 2f;
+            draw.Sprite(Slice, c, new Vector2(2f * r, 2f * r), mid, i % 2 == 0 ? SliceA : SliceB);
+        }
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] is not PrizeWheel_Reward { _Content: { } content }) continue;
+            var at = c + ToScreen(content.Position - origin, scale);
+            float turn = content.EulerZ;
+            if (i < wheel.wheelIcons.Count && wheel.wheelIcons[i] is { } icon && icon != null && icon.Sprite.IsValid)
+                draw.Sprite(icon.Sprite, at + ToScreen(WheelMath.Turn(new Vector3(0f, 22f, 0f), turn), scale), new Vector2(52f, 52f) * scale, turn, Color.White);
+            if (i < wheel.wheelTextNumbers.Count && wheel.wheelTextNumbers[i] is { } label && label != null && label.Text.Length > 0)
+                draw.Text(label.Text, at + ToScreen(WheelMath.Turn(new Vector3(0f, -26f, 0f), turn), scale), 22f * scale, UIKit.Light, TextAlign.Center);
+        }
+        for (int i = 0; i < wheel.mKnots.Count; i++)
+            draw.Sprite(Peg, c + ToScreen(wheel.mKnots[i].Position - origin, scale), wheel.KnotSize * scale, 0f, Color.White);
+        draw.Sprite(Hub, c, new Vector2(70f, 70f) * scale, 0f, Color.White);
+        if (wheel._Selector is { } selector)
+        {
+            // The pointer hangs from its pivot at the top; its rectangle's centre lies half its height below, turned.
+            var pivot = c + ToScreen(selector.Position - origin, scale);
+            var centre = pivot + ToScreen(WheelMath.Turn(new Vector3(0f, -wheel.SelectorSize.Y / 2f, 0f), selector.EulerZ), scale);
+            draw.Sprite(Pointer, centre, wheel.SelectorSize * scale, selector.EulerZ, Color.White);
+        }
+    }
+
+    private static Vector2 ToScreen(Vector3 v, float scale) => new(v.X * scale, v.Y * scale);
+}
+
+/// <summary>Builds the lucky wheel screen by code: a 440 px wheel of twelve slots, its buttons, countdowns and popups.</summary>
+public static class WheelScreens
+{
+    public const int OrderWheel = 56;
+    public const string SliceSprite = "ui.wheel.slice", PegSprite = "ui.wheel.peg", PointerSprite = "ui.wheel.pointer", HubSprite = "ui.wheel.hub";
+
+    /// <summary>The twelve slots: weight (gems and rare boxes rarer) and amount, by slot index (the reward table's kinds).</summary>
+    public static readonly (float Weight, int Amount)[] Slots =
+    [
+        (12, 500), (8, 1), (4, 5), (12, 1000), (3, 10), (8, 2), (8, 1), (2, 1), (10, 2000), (2, 20), (6, 2), (6, 2),
+    ];
+
+    public const int Knots = 24;
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+    private const float U = 1f / SpriteArt.PixelsPerUnit;
+    private static bool defined;
+
+    private static void DefineArt()
+    {
+        FighterScreens.DefineArt();
+        if (defined && SpriteArt.Find(SliceSprite).IsValid) return;
+        defined = true;
+        const float R = 128f;
+        SpriteArt.Define(SliceSprite, 2 * R * U, 2 * R * U, c =>
+        {
+            var pts = new List<Vector2> { Vector2.Zero };
+            for (int k = 0; k <= 8; k++)
+            {
+                float a = (-15f + 30f * k / 8f) * MathF.PI / 180f;
+                pts.Add(new Vector2(-MathF.Sin(a) * R * U, MathF.Cos(a) * R * U));
+            }
+            c.Polygon(Color.White, pts.ToArray());
+        });
+        SpriteArt.Define(PegSprite, 16 * U, 16 * U, c => { c.Circle(0, 0, 7.5f * U, new Color(0xFF, 0xE9, 0xA8)); c.Circle(0, 0, 4 * U, UIKit.Gold); });
+        SpriteArt.Define(PointerSprite, 40 * U, 70 * U, c =>
+        {
+            c.Polygon(new Color(0x9E, 0x1B, 0x2A), new Vector2(-18 * U, 34 * U), new Vector2(18 * U, 34 * U), new Vector2(0, -34 * U));
+            c.Polygon(UIKit.Red, new Vector2(-13 * U, 30 * U), new Vector2(13 * U, 30 * U), new Vector2(0, -26 * U));
+        });
+        SpriteArt.Define(HubSprite, 64 * U, 64 * U, c => { c.Circle(0, 0, 31 * U, UIKit.Gold); c.Circle(0, 0, 22 * U, UIKit.Navy); });
+    }
+
+    /// <summary>The icon of each slot index, by its reward kind.</summary>
+    private static SpriteId SlotIcon(int id) => id switch
+    {
+        0 or 3 or 8 => UIKit.Sprite(UIKit.IconGold),
+        1 or 5 => UIKit.Sprite(UIKit.IconEnergy),
+        2 or 4 or 9 => UIKit.Sprite(UIKit.IconGem),
+        6 or 11 => UIKit.Sprite(UIKit.IconShield),
+        7 => UIKit.Sprite(UIKit.IconBox),
+        _ => UIKit.Sprite(FighterScreens.BoxIcon(0)),
+    };
+
+    public static void Build(UIMains ui)
+    {
+        DefineArt();
+        ui.UILuckyWheel = BuildWheel();
+    }
+
+    private static UILuckyWheel BuildWheel()
+    {
+        var layer = UIKit.Layer("UILuckyWheel", OrderWheel, shown: false, modal: true);
+        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
+        UIKit.PanelImage(panel);
+        var screenUi = layer.GetComponent<UIScreen>()!;
+        screenUi.Panel = panel.GetComponent<RectTransform>();
+        UIKit.Label(panel.Transform, "Title", "LUCKY WHEEL", 36, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(400, 50));
+
+        var screen = layer.AddComponent(new UILuckyWheel { initFreeRounds = 1, initVideoRounds = 2, timeType = Times.hours, gemSpin = 20, _StartGameOnEnable = true });
+        screenUi.Back = screen._ButtonBackClick;
+
+        // The wheel: a drawn view over plain transforms (slots, pegs, pointer) laid out by the wheel itself.
+        var view = UIKit.Node("Wheel", panel.Transform, Top, new Vector2(0, -110), new Vector2(440, 440));
+        var body = new SceneObject("Body", view.Transform);
+        var rewards = new SceneObject("Rewards", body.Transform);
+        var knots = new SceneObject("Knots", body.Transform);
+        var wheel = view.AddComponent(new PrizeWheel
+        {
+            _Wheel = body.Transform, _Rewards = rewards.Transform, _Knots = knots.Transform, _Elements_EqualDistribution = true, _Elements_Offset = 0f,
+            _TimeCollectReward = 0.3f, _TimeNewRound = 0.5f, _SetupGameOnEnable = true,
+            ExpBoxProbs = [30, 25, 15, 10, 8, 6, 4, 2],
+            _Sounds_KnotCollision = [GameSounds.Get(GameSounds.Tick)],
+        });
+        var view3 = view.AddComponent(new WheelView
+        {
+            Wheel = wheel, Radius = 200f, Slice = UIKit.Sprite(SliceSprite), Peg = UIKit.Sprite(PegSprite), Pointer = UIKit.Sprite(PointerSprite), Hub = UIKit.Sprite(HubSprite),
+        });
+        _ = view3;
+        wheel.icons = new SpriteId[Slots.Length];
+        wheel.numb_item = new int[Slots.Length];
+        for (int i = 0; i < Slots.Length; i++)
+        {
+            wheel.icons[i] = SlotIcon(i);
+            wheel.numb_item[i] = Slots[i].Amount;
+            var slotObj = new SceneObject("Slot" + i, rewards.Transform);
+            var content = new SceneObject("Content", slotObj.Transform);
+            content.Transform.LocalPosition = new Vector3(0f, 140f, 0f);
+            slotObj.AddComponent(new PrizeWheel_Reward { Probability = Slots[i].Weight, _Content = content.Transform });
+            var iconHolder = new SceneObject("Icon" + i, view.Transform);
+            iconHolder.AddComponent(new RectTransform());
+            var icon = iconHolder.AddComponent(new UIImage { Color = new Color(0, 0, 0, 0) }); // carries the sprite for the view
+            wheel.wheelIcons.Add(icon);
+            var label = iconHolder.AddComponent(new UIText { Color = new Color(0, 0, 0, 0), Shadow = false });
+            wheel.wheelTextNumbers.Add(label);
+        }
+        wheel.ExpIcons = new SpriteId[8];
+        for (int k = 0; k < 8; k++) wheel.ExpIcons[k] = UIKit.Sprite(FighterScreens.BoxIcon(k));
+        for (int i = 0; i < Knots; i++)
+        {
+            var k = new SceneObject("Knot" + i, knots.Transform);
+            k.Transform.LocalPosition = new Vector3(0f, 207f, 0f);
+        }
+        var selector = new SceneObject("Selector", view.Transform);
+        selector.Transform.LocalPosition = new Vector3(0f, 236f, 0f);
+        wheel._Selector = selector.Transform;
+        wheel.SelectorSize = new Vector2(30f, 44f); // its tip reaches just past the pegs' circle
+        var knotPlayer = view.AddComponent(new AudioSource());
+        wheel._PlayKnotSound = (clip, volume) => knotPlayer.PlayOneShot(clip, volume);
+
+        var controller = view.AddComponent(new MiniGame_Controller { _Game = wheel, _TimeBeforeStartRound = -1f, _InitialVideoRounds = 1 });
+        wheel._Controller = controller;
+        screen.myWheel = wheel;
+        screen.myMiniGameController = controller;
+
+        // Buttons: free (gold), video (teal), gems (teal with its price); countdowns under the dimmed ones.
+        var buttons = UIKit.Node("Buttons", panel.Transform, Bottom, new Vector2(0, 120), new Vector2(480, 150));
+        screen.btnFree = SpinButton(buttons, "ButtonFree", "FREE", UIKit.Gold, -160, screen._ButtonFreeClick);
+        screen.btnVideo = SpinButton(buttons, "ButtonVideo", "VIDEO", UIKit.Teal, 0, screen._ButtonVideoClick);
+        SpinButton(buttons, "ButtonPay", "", UIKit.Teal, 160, screen._ButtonPayClick);
+        var pay = buttons.Transform.GetChild(2);
+        screen.txtPay = pay.GetChild(0).SceneObject.GetComponent<UIText>();
+        UIKit.Image(UIKit.Node("Gem", pay, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(34, 34)), UIKit.IconGem, Color.White);
+        screen.txtCountDownTimeFree = UIKit.Label(buttons.Transform, "CountDownFree", "", 22, UIKit.Light, Bottom, new Vector2(-160, 0), new Vector2(150, 30));
+        screen.txtCountDownTimeVideo = UIKit.Label(buttons.Transform, "CountDownVideo", "", 22, UIKit.Light, Bottom, new Vector2(0, 0), new Vector2(150, 30));
+
+        // The spinning overlay covers the spin buttons, not back.
+        var overlay = UIKit.Fill("PopupSpinning", buttons.Transform);
+        overlay.AddComponent<PointerBlocker>();
+        overlay.SetActive(false);
+        screen.popupSpinning = overlay;
+        wheel.popupSpinning = overlay;
+
+        UIKit.Button(panel.Transform, "ButtonBack", "BACK", UIKit.Teal, Bottom, new Vector2(0, 24), new Vector2(200, 72), screen._ButtonBackClick);
+
+        // The result popup over the wheel.
+        var result = UIKit.Node("PopupItem", panel.Transform, Top, new Vector2(0, -250), new Vector2(300, 220));
+        UIKit.PanelImage(result);
+        UIKit.Label(result.Transform, "Title", "YOU WON", 28, UIKit.Gold, Top, new Vector2(0, -20), new Vector2(260, 40));
+        wheel.imgItemResult = UIKit.Image(UIKit.Node("Icon", result.Transform, Center, new Vector2(0, 0), new Vector2(64, 64)), UIKit.IconGold, Color.White);
+        wheel.txtNumberResult = UIKit.Label(result.Transform, "Number", "", 34, UIKit.Light, Bottom, new Vector2(0, 20), new Vector2(200, 44));
+        wheel.PopupItemSound = result.AddComponent(new AudioSource { Clip = GameSounds.Get(GameSounds.LevelUpYes) });
+        result.SetActive(false);
+        wheel.PopupItem = result;
+        return screen;
+    }
+
+    private static CanvasGroup SpinButton(SceneObject parent, string name, string label, Color color, float x, Action onClick)
+    {
+        var b = UIKit.Button(parent.Transform, name, label, color, Top, new Vector2(x, 0), new Vector2(150, 84), onClick, 30);
+        return b.SceneObject.AddComponent(new CanvasGroup());
+    }
+}

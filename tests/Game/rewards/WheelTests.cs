@@ -1,0 +1,244 @@
+using System.Numerics;
+using Skyrift.Platform;
+
+namespace Skyrift.Game.Tests;
+
+public class WheelMathTests
+{
+    /// <summary>A wheel of slots with the weights given, laid out with no selector or knots.</summary>
+    private static (HeadlessHost Host, PrizeWheel Wheel) Wheel(bool equal, params float[] weights)
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("Wheel");
+        var body = new SceneObject("Body", root.Transform);
+        var rewards = new SceneObject("Rewards", body.Transform);
+        foreach (float w in weights) new SceneObject("Slot", rewards.Transform).AddComponent(new PrizeWheel_Reward { Probability = w });
+        var wheel = root.AddComponent(new PrizeWheel { _Wheel = body.Transform, _Rewards = rewards.Transform, _Elements_EqualDistribution = equal, Random = new Rng(7) });
+        wheel.ApplyLayout();
+        return (host, wheel);
+    }
+
+    [Theory]
+    // weights, forced slot, draw, winner
+    [InlineData(new[] { 1f, 1f, 1f }, 1, 0.1f, 1)]
+    [InlineData(new[] { 1f, 1f, 1f }, 5, 0.1f, 0)] // not a slot: slot 0, one turn on
+    [InlineData(new[] { 1f, 1f }, -1, 0.5f, 1)] // on the boundary: the later slot
+    [InlineData(new[] { 1f, 1f }, -1, 1f, 0)] // the whole weight: nobody wins the walk
+    [InlineData(new[] { 3f, 1f }, -1, 0.74f, 0)]
+    [InlineData(new[] { 3f, 0f, 1f }, -1, 0.8f, 1)] // a weight of 0 takes no part
+    public void ThePickWalksTheWeightsStrictly(float[] weights, int forced, float draw, int winner)
+    {
+        var (host, wheel) = Wheel(false, weights);
+        using var hostScope = host;
+        int id = forced;
+        wheel.GetRandomElement(ref id, out float angle, draw, 0.5f);
+        Assert.Equal(winner, id);
+        if (forced >= weights.Length || draw >= 1f) Assert.Equal(360f - 360f * weights[0] / weights.Sum() / 2f, angle, 3);
+    }
+
+    [Fact]
+    public void TwelveEqualSlotsEachWinAboutATwelfthAndEqualWidthsKeepTheWeightedPick()
+    {
+        var (host, wheel) = Wheel(false, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1);
+        using var hostScope = host;
+        var wins = new int[12];
+        for (int i = 0; i < 12000; i++)
+        {
+            int id = -1;
+            wheel.GetRandomElement(ref id, out _);
+            wins[id]++;
+        }
+        Assert.All(wins, w => Assert.InRange(w, 850, 1150));
+
+        var (host2, two) = Wheel(true, 3, 1);
+        using var host2Scope = host2;
+        Assert.Equal(180f, ((PrizeWheel_Reward)two.mRewards[0]).SliceSize);
+        int first = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            int id = -1;
+            two.GetRandomElement(ref id, out _);
+            if (id == 0) first++;
+        }
+        Assert.InRange(first, 2800, 3200);
+    }
+
+    [Theory]
+    [InlineData(350f, 10f, 20f)] // the short way round
+    [InlineData(10f, 350f, -20f)]
+    public void TheSpringBackTakesTheShortWay(float a, float b, float swing)
+    {
+        Assert.Equal(a, WheelMath.ElasticOut(0f, a, b, 0f, 0f));
+        Assert.Equal(b, WheelMath.ElasticOut(1f, a, b, 0f, 0f));
+        float late = WheelMath.ElasticOut(0.9f, a, b, 0f, 0f);
+        Assert.InRange(late, a + swing - 1f, a + swing + 1f);
+    }
+
+    [Fact]
+    public void AtFrictionOneTheTurnIsUniformAndTheLastHalfDegreeSnaps()
+    {
+        var (host, wheel) = Wheel(false, 1, 1);
+        using var hostScope = host;
+        wheel._Friction = 1f;
+        host.Step(60); // 1 s on
+        float start = Time.TimeSinceStart;
+        Assert.False(wheel.UpdateRotation(0f, 400f, start - 1f, 4f, 0.2f));
+        Assert.Equal(100f, wheel._Wheel!.EulerZ, 1);
+        Assert.True(wheel.UpdateRotation(0f, 400f, start - 3.996f, 4f, 0.2f)); // 0.4° short: snapped
+        Assert.Equal(40f, WheelMath.Positive(wheel._Wheel.EulerZ), 3);
+    }
+}
+
+public class LuckyWheelTests
+{
+    private static GameSceneRig Rig(int gems = 0)
+    {
+        var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());
+        rig.OpenMenu();
+        rig.Prefs.SetInt("Gem", gems);
+        rig.Ui.UILuckyWheel!.myWheel!.Random = new Rng(3);
+        return rig;
+    }
+
+    private static (int Coin, int Gem, int Shield, int Transform, int Box) Wallet(GameManagers gm) =>
+        (gm.GetCoin(), gm.GetGem(), gm.GetShield(), gm.GetTransform(), gm.GetBox());
+
+    [Fact]
+    public void AFreshSaveSpinsFreeAtOnceThenCountsDownAnHourAndTheSpinCreditsItsSlot()
+    {
+        using var rig = Rig();
+        var ui = rig.Ui;
+        rig.Tap("UIBattle/ButtonLuckyWheel");
+        rig.Host.Step(2);
+        var screen = ui.UILuckyWheel!;
+        Assert.True(rig.Shown("UILuckyWheel"));
+        Assert.True(screen.flagActiveFree && screen.flagActiveVideo);
+        Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(UILuckyWheel.NextSpinFreeKey), out var moment));
+        Assert.True(moment < DateTime.UtcNow.AddDays(-1.9));
+
+        var before = Wallet(rig.Gm);
+        rig.Tap("UILuckyWheel/Buttons/ButtonFree");
+        Assert.True(screen.myMiniGameController!.spinning);
+        Assert.False(screen.flagActiveFree);
+        Assert.Equal(0.5f, screen.btnFree!.Alpha);
+        rig.Host.Step();
+        Assert.Equal("00:59:59", screen.txtCountDownTimeFree!.Text);
+        Assert.True(screen.flagActiveVideo); // the other kind is untouched
+
+        rig.Escape(); // back is ignored while the wheel turns
+        rig.Tap("UILuckyWheel/ButtonBack");
+        Assert.True(rig.Shown("UILuckyWheel"));
+
+        rig.Host.StepUntil(() => screen.myWheel!.PopupItem!.ActiveSelf, 60 * 8);
+        Assert.False(screen.myMiniGameController.spinning);
+        int won = screen.myWheel!.id_result;
+        rig.Host.StepSeconds(0.6f);
+        Assert.NotEqual(before, Wallet(rig.Gm));
+        rig.Host.StepSeconds(3.2f);
+        Assert.False(screen.myWheel.PopupItem!.ActiveSelf || screen.popupSpinning!.ActiveSelf);
+        Assert.InRange(won, 0, 11);
+
+        rig.Tap("UILuckyWheel/ButtonBack");
+        Assert.False(rig.Shown("UILuckyWheel"));
+        ui.SetActiveUILuckyWheel(true); // the cool-down went on
+        Assert.False(screen.flagActiveFree);
+        Assert.InRange(screen.countDownTimeFree, 3590f, 3600f);
+    }
+
+    [Fact]
+    public void VideoSpinsCountOnlyWatchedVideosAndTheLastOfTheAllowanceStartsTheirCooldown()
+    {
+        using var rig = Rig();
+        rig.Ui.SetActiveUILuckyWheel(true);
+        rig.Host.Step();
+        var screen = rig.Ui.UILuckyWheel!;
+        var gate = screen.myMiniGameController!;
+        screen.WatchVideoSuccessful(false); // closed early: nothing
+        Assert.Equal((0, false), (screen.mNumVideoedRounds, gate.spinning));
+
+        screen.WatchVideoSuccessful(true); // one of two
+        Assert.True(screen.flagActiveVideo);
+        Assert.True(gate.spinning);
+        rig.Host.StepUntil(() => !gate.spinning, 60 * 8);
+        screen.WatchVideoSuccessful(true);
+        Assert.False(screen.flagActiveVideo);
+        Assert.True(screen.flagActiveFree);
+        rig.Host.Step();
+        Assert.Equal("00:59:59", screen.txtCountDownTimeVideo!.Text);
+
+        int clicks = rig.Clicks;
+        screen._ButtonVideoClick(); // cooling: silent
+        Assert.Equal(clicks, rig.Clicks);
+    }
+
+    [Theory]
+    [InlineData(25.5 * 3600, "01:29:59")]
+    [InlineData(59.5, "00:00:59")]
+    public void TheCountdownTakesTheFrameOffBeforeItsText(double left, string text)
+    {
+        using var rig = Rig();
+        rig.Prefs.SetString(UILuckyWheel.NextSpinFreeKey, DateTime.UtcNow.AddSeconds(left).ToString("O"));
+        var screen = rig.Ui.UILuckyWheel!;
+        screen.timeType = Times.hours;
+        CC_Interface.Current!.timeLuckyWheelFree = 30f; // a cool-down long enough to hold it
+        rig.Ui.SetActiveUILuckyWheel(true);
+        screen.countDownTimeFree = (float)left;
+        rig.Host.Step();
+        Assert.Equal(text, screen.txtCountDownTimeFree!.Text);
+    }
+
+    [Fact]
+    public void APaidSpinTakesExactlyItsGemsAndAShortWalletOpensTheNotEnoughPopup()
+    {
+        using var rig = Rig(gems: 20);
+        rig.Ui.SetActiveUILuckyWheel(true);
+        var screen = rig.Ui.UILuckyWheel!;
+        screen._ButtonPayClick();
+        Assert.Equal(0, rig.Gm.GetGem());
+        Assert.True(screen.myMiniGameController!.spinning);
+        rig.Host.StepUntil(() => !screen.myMiniGameController.spinning, 60 * 8);
+        rig.Host.StepSeconds(4f);
+
+        int no = rig.Audio.CountOf(GameSounds.LevelUpNo), clicks = rig.Clicks;
+        screen._ButtonPayClick();
+        Assert.Equal((no + 1, clicks), (rig.Audio.CountOf(GameSounds.LevelUpNo), rig.Clicks));
+        Assert.True(rig.Shown("UINotEnough"));
+        Assert.Equal((0, false), (rig.Ui.UINotEnough!.idShop, rig.Ui.UINotEnough.isShopSingle));
+        Assert.False(screen.myMiniGameController.spinning);
+    }
+
+    [Fact]
+    public void AWheelHiddenBeforeItsCreditCreditsAtOnce()
+    {
+        using var rig = Rig();
+        rig.Ui.SetActiveUILuckyWheel(true);
+        var screen = rig.Ui.UILuckyWheel!;
+        var wheel = screen.myWheel!;
+        rig.Host.Step(); // laid out
+        wheel.StartSpinning(7); // rare boxes
+        rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 8);
+        int boxes = rig.Gm.GetBox();
+        rig.Ui.SetActiveUILuckyWheel(false);
+        Assert.Equal(boxes + WheelScreens.Slots[7].Amount, rig.Gm.GetBox());
+        Assert.False(wheel.PopupItem!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWholeSpinAllocatesNothingPerFrame()
+    {
+        using var rig = Rig();
+        rig.Ui.SetActiveUILuckyWheel(true);
+        var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        rig.Host.Step(10);
+        wheel.StartSpinning(3); // a first spin warms the sound voices up
+        rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf && !wheel.mIsPlaying && wheel.id_result == 3, 60 * 10);
+        rig.Host.StepSeconds(4f);
+        wheel.StartSpinning(5);
+        rig.Host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        while (wheel.mIsPlaying && frames++ < 600) rig.Host.Step(); // the turn, the pointer's knocks and the turn-back
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(frames, 3 * 60, 6 * 60);
+    }
+}
