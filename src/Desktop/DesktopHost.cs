@@ -78,6 +78,7 @@ internal sealed class DesktopHost : IGameHost
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            ReadTappedKeys();
             HandleWindowKeys();
             services.NotifyPause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             FeedInput(engine);
@@ -121,7 +122,8 @@ internal sealed class DesktopHost : IGameHost
     private static void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || Tapped(KeyboardKey.F11)
+            || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Tapped(KeyboardKey.Enter))))
             Raylib.ToggleBorderlessWindowed();
     }
 
@@ -144,7 +146,30 @@ internal sealed class DesktopHost : IGameHost
         var virt = (mouse - offset) / scale;
         // The game's screen origin is bottom-left; Raylib's is top-left.
         engine.Input.FeedPointer(new Vector2(virt.X, Skyrift.Platform.Screen.Height - virt.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
-        foreach (var (rk, gk) in KeyMap) engine.Input.FeedKey(gk, Raylib.IsKeyDown(rk));
+        for (int i = 0; i < KeyMap.Length; i++)
+            engine.Input.FeedKey(KeyMap[i].Game, Raylib.IsKeyDown(KeyMap[i].Raylib) || tapped[i]);
+    }
+
+    /// <summary>Keys of <see cref="KeyMap"/> pressed since the last frame, by index, whether still down or not.</summary>
+    private static readonly bool[] tapped = new bool[KeyMap.Length];
+
+    /// <summary>
+    /// A key pressed and let go between two frames (a quick tap, or a slow frame) is down at neither of them; Raylib's
+    /// queue of pressed keys still holds it, so it counts as down for this one frame and up at the next.
+    /// </summary>
+    private static void ReadTappedKeys()
+    {
+        Array.Clear(tapped);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            for (int i = 0; i < KeyMap.Length; i++)
+                if ((int)KeyMap[i].Raylib == key) tapped[i] = true;
+    }
+
+    private static bool Tapped(KeyboardKey key)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Raylib == key) return tapped[i];
+        return false;
     }
 }
 

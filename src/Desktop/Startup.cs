@@ -15,12 +15,13 @@ internal interface IGameHost : IDisposable
 /// <summary>
 /// Everything that happens before a window opens, with no Raylib call: the command line (a problem prints the
 /// usage and exits with 2; <c>--help</c> exits with 0), the start scene's name (exit 2) and whether a window can
-/// open at all (exit 1 with one clear line on standard error and in the log).
+/// open at all (exit 1 with one clear line on standard error and in the log); sounds that cannot be written exit with 1.
 /// </summary>
 internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck display, Func<Options, IGameHost> openHost)
 {
     public const int ExitNoWindow = 1;
     public const int ExitUsage = 2;
+    public const int ExitWriteFailed = 1;
 
     public int Run(IReadOnlyList<string> args)
     {
@@ -33,7 +34,13 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
         }
         if (options.WriteSounds is { } folder)
         {
-            int n = Skyrift.Game.GameSounds.WriteWavs(folder);
+            int n;
+            try { n = Skyrift.Game.GameSounds.WriteWavs(folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"Skyrift: the sounds could not be written into \"{folder}\": {e.Message}");
+                return ExitWriteFailed;
+            }
             stdout.WriteLine($"Wrote {n} sounds to {Path.GetFullPath(folder)}");
             return 0;
         }

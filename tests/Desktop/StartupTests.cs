@@ -123,4 +123,19 @@ public class StartupTests
             Log.Written -= Keep;
         }
     }
+
+    [Fact]
+    public void SoundsAskedIntoAFileNameTheProblemAndExitWithOne()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var run = Start(["--write-sounds", file]);
+            Assert.Equal(1, run.Exit);
+            Assert.StartsWith($"Skyrift: the sounds could not be written into \"{file}\": ", run.Err);
+            Assert.Equal("", run.Out);
+            Assert.Null(run.Host); // no window either
+        }
+        finally { File.Delete(file); }
+    }
 }

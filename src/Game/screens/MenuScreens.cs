@@ -11,8 +11,9 @@ namespace Skyrift.Game;
 /// </summary>
 public static class MenuScreens
 {
+    // The story is replayed from the settings, so it lies above them and every popup the menus open.
     public const int OrderBG = 0, OrderMenu = 10, OrderCampaign = 12, OrderTop = 20, OrderTitle = 30, OrderTutorial = 40,
-        OrderStory = 50, OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderHack = 70, OrderLoading = 80,
+        OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderStory = 68, OrderHack = 70, OrderLoading = 80,
         OrderStartupCover = 82, OrderLoadingIAP = 85, OrderConsent = 87, OrderNotInternet = 90;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);

@@ -113,6 +113,18 @@ public class SettingsAndStoryTests
     }
 
     [Fact]
+    public void AReplayFromTheSettingsPlaysOverThemAndEscapeSkipsBackToThem()
+    {
+        using var rig = MenuWithSettings();
+        rig.Tap("UISetting/ButtonStory");
+        rig.Host.StepSeconds(0.5f);
+        Assert.Same(rig.Ui.UIStory!.SceneObject, UIInputSystem.For(rig.Engine).TopScreen()!.SceneObject); // drawn and pressed above the settings
+        rig.Escape();
+        rig.Host.StepUntil(() => !rig.Shown("UIStory"), 60 * 5);
+        Assert.True(rig.Shown("UISetting"));
+    }
+
+    [Fact]
     public void ASkipInPanelOneNeverOpensTheOthers()
     {
         using var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());

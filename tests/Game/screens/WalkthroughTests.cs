@@ -59,6 +59,20 @@ public class WalkthroughTests
             Assert.Equal(0, Controllers.Instance.Level);
             Assert.True(rig.Gm.IsPlayGame);
             host.StepUntil(() => rig.Gm.IsWinner, 60 * 400);
+
+            host.StepUntil(() => rig.Shown("UIVictory/ButtonNext"), 60 * 30);
+            host.StepSeconds(2f); // the buttons' entrance
+            rig.Tap("UIVictory/ButtonNext");
+            host.StepUntil(() => rig.Shown("UICampaign/ButtonPlay") && !rig.Shown("UILoading"), 60 * 10);
+            Assert.Equal("LEVEL 2", rig.Find("UICampaign/LevelNode/Level").GetComponent<UIText>()!.Text);
+            rig.Escape(); // back to the menu from the campaign
+            Assert.True(rig.Shown("UIMenu/UIBattle"));
+            host.StepUntil(() => !rig.Shown("UILoadingIAP"), 60 * 5); // the cover of the interstitial check
+            rig.Tap("UIBattle/ButtonCampaign");
+            rig.Tap("UICampaign/ButtonPlay");
+            host.StepSeconds(2.1f);
+            Assert.Equal(1, Controllers.Instance.Level);
+            Assert.True(rig.Gm.IsPlayGame);
         }
 
         using var again = new GameSceneRig(prefs);
@@ -66,6 +80,9 @@ public class WalkthroughTests
         again.Host.Step();
         Assert.True(again.Shown("UIMenu/UIBattle"));
         Assert.False(again.Shown("UILoading"));
+        Assert.True(again.Shown("UITop/Coin")); // a returning player sees the wallet too
+        Assert.Equal((UITop.Format(again.Gm.GetCoin()), UITop.Format(again.Gm.GetGem())), (again.TopCoin, again.TopGem));
+        Assert.True(again.Gm.GetCoin() > 1000); // with the first level's gold
     }
 
     [Fact]

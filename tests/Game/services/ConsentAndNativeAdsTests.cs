@@ -222,4 +222,15 @@ public class ConsentAndNativeAdsTests
         var after = r.NativeLoads.Skip(before).ToList();
         Assert.Equal([r.M.ID_NATIVE_TIER1, r.M.ID_NATIVE_TIER2, r.M.ID_NATIVE_TIER3], after); // one retry cycle, from tier 1
     }
+
+    [Fact]
+    public void AFilledNativeCardAllocatesNothingPerFrame()
+    {
+        using var r = new NativeRig(on: true);
+        r.F.Host.StepSeconds(2f);
+        Assert.True(r.Handle.content!.ActiveSelf);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.F.Host.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -121,6 +121,25 @@ public class StartupCoverTests
     }
 
     [Fact]
+    public void TheFallbacksAppOpenAdLeavesTheBarRunning()
+    {
+        using var f = new ServicesFixture(new ServiceSettings { FallbackFill = true });
+        f.AllowAds();
+        new SceneObject("CC_Interface").AddComponent<CC_Interface>();
+        new SceneObject("CC_Ad").AddComponent<CC_Ad>();
+        new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
+        var cover = Cover(8.5f);
+        f.Host.StepUntil(() => f.Services.MobileAds.Showing is not null, 60 * 9);
+        Assert.Equal(1f, Time.TimeScale);
+        float at = cover.timeCurrent;
+        f.Host.StepSeconds(0.5f);
+        Assert.True(cover.timeCurrent > at + 0.4f);
+        f.Host.StepSeconds(1.5f);
+        Assert.False(cover.SceneObject.ActiveSelf); // the cover lifts under the ad
+        Assert.NotNull(f.Services.MobileAds.Showing);
+    }
+
+    [Fact]
     public void TheBarAllocatesNothingPerStep()
     {
         using var f = new ServicesFixture();

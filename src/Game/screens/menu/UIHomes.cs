@@ -62,6 +62,7 @@ public class UIHomes : Component
         else
         {
             ui?.SetUIMenu(true);
+            ui?.SetActiveUITop(true);
             ui?.SetInitUIMenu(2);
         }
         SceneObject.SetActive(false);
