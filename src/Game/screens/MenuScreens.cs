@@ -373,10 +373,7 @@ public static class MenuScreens
     {
         var b = UIKit.Button(panel.Transform, name, label, UIKit.Navy, Top, position, new Vector2(180, 72), onClick, 26);
         var mark = UIKit.Node("Mark", b.Transform, Bottom, new Vector2(0, 8), new Vector2(110, 6));
-        UIKit.Block(mark, UIKit.Gold);
-        mark.AddComponent(new Pulse { Speed = 5f, Amount = 0.12f });
-        mark.SetActive(false);
-        return b.SceneObject.AddComponent(new AnimationControl { onLook = mark });
+        return AnimationControl.Mark(mark, OrderSetting * 2 + 1);
     }
 
     private static UIUpdate BuildUpdate()

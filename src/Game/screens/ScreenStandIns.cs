@@ -52,11 +52,3 @@ public class ButtonUpgradeChildFighter : Component
     }
 }
 
-/// <summary>Stand-in of the animated selection mark: on shows its look (its looping animation), off hides it.</summary>
-public class AnimationControl : Component
-{
-    public SceneObject? onLook;
-    public bool IsOn { get; private set; }
-    public virtual void SetOn() { IsOn = true; ScreenParts.SetActive(onLook, true); }
-    public virtual void SetOff() { IsOn = false; ScreenParts.SetActive(onLook, false); }
-}

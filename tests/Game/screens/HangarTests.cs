@@ -550,4 +550,27 @@ public class HangarTests
         rig.Host.PointerUp();
         Assert.Equal(created, rig.Engine.Pool.TotalCreated);
     }
+
+    [Fact]
+    public void ARefusedUpgradeOrAnEmptyStockOpensTheNotEnoughPopupForWhatIsShort()
+    {
+        using var rig = Hangar();
+        var gm = rig.Gm;
+        SetStock(gm, 0, 0, 0, 0, 0, 0, 0, 1);
+        gm.SumCoin(999 - gm.GetCoin());
+        Open(rig);
+        var popup = rig.Ui.UINotEnough!;
+        rig.Ui.SetExpSelect([0, 0, 0, 0, 0, 0, 0, 1], 100f);
+        rig.Tap("UIFighter/ButtonUpgrade");
+        Assert.True(rig.Shown("UINotEnough"));
+        Assert.Equal("NOT ENOUGH GOLD!", popup.txtNotification!.Text);
+        rig.Escape();
+        Assert.False(rig.Shown("UINotEnough"));
+        Assert.True(rig.Shown("UIFighter"));
+
+        SetStock(gm);
+        rig.Tap("UIFighter/ButtonAuto");
+        Assert.True(rig.Shown("UINotEnough"));
+        Assert.Equal("NOT ENOUGH EXP BOX!", popup.txtNotification.Text);
+    }
 }

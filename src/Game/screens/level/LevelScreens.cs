@@ -295,7 +295,8 @@ public static class LevelScreens
 
     private static SceneObject UpgradeBadge(UIButton upgrade)
     {
-        var warning = UIKit.Node("IconWarning", upgrade.Transform, TopRight, new Vector2(-6, -6), new Vector2(30, 30));
+        // On the button's corner, clear of its label.
+        var warning = UIKit.Node("IconWarning", upgrade.Transform, TopRight, new Vector2(12, 12), new Vector2(30, 30));
         UIKit.Image(warning, UIKit.IconBadge, Color.White);
         warning.SetActive(false);
         return warning;
