@@ -125,13 +125,22 @@ internal sealed class GameSceneRig : IDisposable
         CultureInfo.CurrentCulture = culture;
     }
 
-    /// <summary>A save whose first launch is done (the tutorial level never comes back), by default past the campaign
-    /// tutorial as well (its hints cover the menu).</summary>
+    /// <summary>A save whose first launch is done (the tutorial level never comes back), whose daily gift of today is
+    /// taken, so the menu opens on its own page, and by default past the campaign tutorial (its hints cover the menu).</summary>
     public static MemoryPreferences ReturningPlayer(bool campaignTutorialDone = true)
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("FirstPlay", 1);
+        TodaysGiftTaken(prefs);
         if (campaignTutorialDone) prefs.SetInt("CampaignTutorial", 1);
         return prefs;
+    }
+
+    /// <summary>Marks today's daily gift as taken, so the battle page does not open the gift by itself.</summary>
+    public static void TodaysGiftTaken(IPreferences prefs)
+    {
+        var today = DateTime.Now;
+        prefs.SetInt("DayOfYearDailyGift", today.DayOfYear);
+        prefs.SetInt("YearDailyGift", today.Year);
     }
 }

@@ -50,8 +50,8 @@ public class SettingsAndStoryTests
         Assert.Equal(0, rig.Prefs.GetInt("Vibrate"));
         rig.Tap("UISetting/ButtonNew");
         Assert.Equal(1, rig.Prefs.GetInt("Control"));
-        Assert.True(rig.Shown("ButtonNew/Mark"));
-        Assert.False(rig.Shown("ButtonClassic/Mark"));
+        Assert.Equal(AnimationControl.On, rig.Ui.UISetting!.animNew!.Current); // its mark pulses
+        Assert.Equal(AnimationControl.Off, rig.Ui.UISetting.animClassic!.Current); // the other shrinks away
     }
 
     [Theory]
