@@ -97,6 +97,8 @@ public static class LevelScreens
         hud.canvasGroups = [topGroup, boosterGroup];
         hud.UIPause = BuildPause(layer, hud);
         hud.UIWin = BuildVictory(layer);
+        (hud.uiGiftBoxWatchVideo, hud.uiGiftBoxReward) = GiftScreens.BuildGiftBox(layer);
+        hud.UIWin.uiGiftBoxWatchVideo = hud.uiGiftBoxWatchVideo;
         hud.UIDefeat = BuildDefeat(layer);
         hud.UISaveMe = BuildSaveMe(layer);
         hud.UINotEnoughGem = BuildNotEnoughGem(layer, hud);
