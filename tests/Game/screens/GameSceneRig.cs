@@ -91,12 +91,21 @@ internal sealed class GameSceneRig : IDisposable
 
     public int Clicks => Audio.CountOf(GameSounds.Click);
 
-    /// <summary>Closes the fighter or drone offer the campaign map's opening check may have shown.</summary>
+    /// <summary>Closes the mode unlock or the fighter or drone offer the campaign map's opening check may have shown.</summary>
     public void CloseCampaignOffers()
     {
         Host.Step();
-        foreach (var offer in new[] { "UIActiveFighter", "UIActiveChildFighter" })
+        foreach (var offer in new[] { "UIUnlockMode", "UIActiveFighter", "UIActiveChildFighter" })
             if (Shown(offer)) Tap(offer + "/Panel/ButtonClose");
+    }
+
+    /// <summary>On the open campaign map: the furthest level reached (the one in view), then its popup's play.</summary>
+    public void PlayReachedLevel()
+    {
+        CloseCampaignOffers();
+        int reached = Math.Clamp(Gm.GetLevelCampaign(), 0, 49);
+        Tap("UICampaign/Level" + (reached + 1).ToString(CultureInfo.InvariantCulture));
+        Tap("PopupLevelSelected/ButtonPlay");
     }
 
     /// <summary>Waits for the reward popup's Get now, taps it and waits until the popup has closed.</summary>
