@@ -57,17 +57,17 @@ public static class TrackScreens
         {
             float x = -barWidth / 2f + at[i] * barWidth;
             track.lstGiftBox.Add(Box(track, bar, i + 1, Milestones[i], new Vector2(x, 0)));
-            var info = UIKit.Button(bar.Transform, "ButtonInfo" + (i + 1), "?", UIKit.PanelEdge, Center, new Vector2(x, -94), new Vector2(64, 64), null, 28);
+            var info = UIKit.Button(bar.Transform, "ButtonInfo" + (i + 1), "?", UIKit.PanelEdge, Center, new Vector2(x, -80), new Vector2(64, 64), null, 26);
             info.SetHandler(track.ShowReward, i + 1);
         }
         track.txtNumberVideoWatched = UIKit.Label(t, "Count", "", 28, UIKit.Light, Top, new Vector2(0, -160), new Vector2(300, 40));
 
-        var gold = UIKit.Node("CoinUpTo", t, Top, new Vector2(0, -405), new Vector2(300, 70));
+        var gold = UIKit.Node("CoinUpTo", t, Top, new Vector2(0, -432), new Vector2(300, 64));
         UIKit.Label(gold.Transform, "UpTo", "UP TO", 22, UIKit.Light, Left, new Vector2(20, 0), new Vector2(90, 40), TextAlign.Left);
         UIKit.Image(UIKit.Node("Icon", gold.Transform, Center, new Vector2(-10, 0), new Vector2(56, 56)), UIKit.IconGold, Color.White);
         track.txtCoinUpTo = UIKit.Label(gold.Transform, "Number", "", 36, UIKit.Gold, Center, new Vector2(80, 0), new Vector2(140, 50));
-        UIKit.Button(t, "ButtonWatch", "WATCH", UIKit.Gold, Bottom, new Vector2(0, 150), new Vector2(280, 90), track._WatchVideoClick, 38);
-        track.txtWarning = UIKit.Label(t, "Warning", "Open every box to start a new round", 22, UIKit.Red, Bottom, new Vector2(0, 250), new Vector2(440, 30));
+        UIKit.Button(t, "ButtonWatch", "WATCH", UIKit.Gold, Bottom, new Vector2(0, 136), new Vector2(280, 90), track._WatchVideoClick, 38);
+        track.txtWarning = UIKit.Label(t, "Warning", "Open every box to start a new round", 22, UIKit.Red, Bottom, new Vector2(0, 234), new Vector2(440, 30));
         track.txtWarning.SceneObject.SetActive(false);
 
         var countdown = UIKit.Node("CountDownTime", t, Bottom, new Vector2(0, 30), new Vector2(360, 100));
