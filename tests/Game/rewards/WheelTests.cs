@@ -224,21 +224,35 @@ public class LuckyWheelTests
     }
 
     [Fact]
-    public void AWholeSpinAllocatesNothingPerFrame()
+    public void AWholeSpinAndTheTickingCountdownsAllocateNothingPerFrame()
     {
         using var rig = Rig();
+        // Both cool-downs running: their texts change every second of what is measured.
+        rig.Prefs.SetString(UILuckyWheel.NextSpinFreeKey, DateTime.UtcNow.AddSeconds(120).ToString("O"));
+        rig.Prefs.SetString(UILuckyWheel.NextSpinVideoKey, DateTime.UtcNow.AddSeconds(140).ToString("O"));
         rig.Ui.SetActiveUILuckyWheel(true);
-        var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        var screen = rig.Ui.UILuckyWheel!;
+        var wheel = screen.myWheel!;
         rig.Host.Step(10);
+        Assert.False(screen.flagActiveFree || screen.flagActiveVideo);
         wheel.StartSpinning(3); // a first spin warms the sound voices up
         rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf && !wheel.mIsPlaying && wheel.id_result == 3, 60 * 10);
         rig.Host.StepSeconds(4f);
         wheel.StartSpinning(5);
         rig.Host.Step();
+        string freeBefore = screen.txtCountDownTimeFree!.Text;
         long before = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0;
         while (wheel.mIsPlaying && frames++ < 600) rig.Host.Step(); // the turn, the pointer's knocks and the turn-back
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(frames, 3 * 60, 6 * 60);
+
+        rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 10); // the prize is credited and put away
+        rig.Host.StepSeconds(2f); // the wheel is ready for the next round
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(600); // the countdowns alone
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(freeBefore, screen.txtCountDownTimeFree.Text);
+        Assert.False(screen.flagActiveFree || screen.flagActiveVideo);
     }
 }
