@@ -224,6 +224,44 @@ public class LuckyWheelTests
     }
 
     [Fact]
+    public void TheLayoutTimesTheBackgroundsAndFillsEachSliceThenTheBackgroundsPlay()
+    {
+        using var rig = Rig();
+        var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        foreach (var bg in wheel.listBG) { bg!.Duration = 5f; bg.Ease = Ease.Linear; }
+        wheel.durationBg = 0.7f;
+        rig.Ui.SetActiveUILuckyWheel(true);
+        rig.Host.Step(2);
+        Assert.NotEmpty(wheel.listBG);
+        Assert.All(wheel.listBG, bg => Assert.Equal((0.7f, wheel.easeListbg, true), (bg!.Duration, bg.Ease, bg.IsPlaying)));
+        var view = wheel.SceneObject.GetComponent<WheelView>()!;
+        for (int i = 0; i < WheelScreens.Slots.Length; i++) Assert.Equal(1f / 12f, view.SliceFill(i), 5);
+    }
+
+    [Fact]
+    public void TheResultPopupStartsAtRestAndItsPrizePopsWhenCredited()
+    {
+        using var rig = Rig();
+        rig.Ui.SetActiveUILuckyWheel(true);
+        var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        rig.Host.Step();
+        var pop = wheel.PopupTween!;
+        Assert.NotNull(pop);
+        for (int round = 0; round < 2; round++) // the second popup starts from the same pose
+        {
+            int gold = rig.Gm.GetCoin();
+            wheel.StartSpinning(0);
+            rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 8);
+            Assert.False(pop.IsPlaying);
+            Assert.Equal(Vector3.One, pop.Transform.LocalScale);
+            rig.Host.StepUntil(() => rig.Gm.GetCoin() != gold, 60);
+            Assert.True(pop.IsPlaying);
+            rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 4);
+            rig.Host.StepSeconds(1f);
+        }
+    }
+
+    [Fact]
     public void AWholeSpinAndTheTickingCountdownsAllocateNothingPerFrame()
     {
         using var rig = Rig();
