@@ -12,6 +12,8 @@ public partial class GameManagers
     public virtual void SetDayOfWeekDailyGift(int value) => Keys?.SetDayOfWeekDailyGift(value);
     public virtual int GetDayOfYearDailyGift() => Keys?.GetDayOfYearDailyGift() ?? 0;
     public virtual void SetDayOfYearDailyGift(int value) => Keys?.SetDayOfYearDailyGift(value);
+    public virtual int GetYearDailyGift() => Keys?.GetYearDailyGift() ?? -1;
+    public virtual void SetYearDailyGift(int value) => Keys?.SetYearDailyGift(value);
     public virtual int GetDayOfYearDailyTask() => Keys?.GetDayOfYearDailyTask() ?? 0;
     public virtual void SetDayOfYearDailyTask(int value) => Keys?.SetDayOfYearDailyTask(value);
 

@@ -59,6 +59,8 @@ public class KeyControllers : Singleton<KeyControllers>
     public const string strBoosterPack = "BoosterPack";
     public const string strDayOfWeekDailyGift = "DayOfWeekDailyGift";
     public const string strDayOfYearDailyGift = "DayOfYearDailyGift";
+    /// <summary>The year of the last daily-gift collection, written with its day.</summary>
+    public const string strYearDailyGift = "YearDailyGift";
     public const string strJoin = "Join";
     public const string strVideoOpenBox1 = "VideoOpenBox1";
     public const string strPush = "Push";
@@ -156,6 +158,7 @@ public class KeyControllers : Singleton<KeyControllers>
         CreateInt(strBoosterPack, 0);
         CreateInt(strDayOfWeekDailyGift, 0);
         CreateInt(strDayOfYearDailyGift, -1);
+        CreateInt(strYearDailyGift, -1);
         CreateInt(strVideoOpenBox1, 0);
         CreateInt(strDayOfYearDailyTask, -1);
         for (int i = 0; i < InitNumberDailyTask; i++) CreateInt(DailyTaskKey(i), -1);
@@ -225,6 +228,7 @@ public class KeyControllers : Singleton<KeyControllers>
     public virtual void SetBoosterPack(int value) => SetGuarded(strBoosterPack, value);
     public virtual void SetDayOfWeekDailyGift(int value) => SetGuarded(strDayOfWeekDailyGift, value);
     public virtual void SetDayOfYearDailyGift(int value) => SetGuarded(strDayOfYearDailyGift, value);
+    public virtual void SetYearDailyGift(int value) => SetGuarded(strYearDailyGift, value);
     public virtual void SetDayOfYearDailyTask(int value) => SetGuarded(strDayOfYearDailyTask, value);
 
     /// <summary>Puts every daily-task slot back in progress (-1), creating missing slots.</summary>
@@ -288,6 +292,7 @@ public class KeyControllers : Singleton<KeyControllers>
     public virtual int GetBoosterPack() => Prefs.GetInt(strBoosterPack);
     public virtual int GetDayOfWeekDailyGift() => Prefs.GetInt(strDayOfWeekDailyGift);
     public virtual int GetDayOfYearDailyGift() => Prefs.GetInt(strDayOfYearDailyGift);
+    public virtual int GetYearDailyGift() => Prefs.GetInt(strYearDailyGift, -1);
     public virtual int GetDayOfYearDailyTask() => Prefs.GetInt(strDayOfYearDailyTask);
 
     /// <summary>How many existing daily-task slots hold <paramref name="id"/>.</summary>

@@ -11,7 +11,8 @@ public sealed class RewardsTest : Component
 {
     public const string Scene = "RewardsTest";
 
-    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label"];
+    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label", "Gift", "GiftTaken", "GiftNotice", "Tasks", "Rate", "RateThree", "RateProcessing", "Promotion", "PromotionReward",
+        "Free", "FreeSuccess", "GiftBox", "GiftBoxGold", "GiftBoxGem", "GiftBoxExp", "Track", "TrackReady", "TrackWarning", "TrackCountdown", "TrackPreview"];
 
     /// <summary>The screen shown, or "" to go through them all.</summary>
     public string ScreenName = "";
@@ -45,14 +46,26 @@ public sealed class RewardsTest : Component
         ui.SetUIMenu(true);
         ui.SetInitUIMenu(2);
         ui.SetActiveUITop(true);
-        if (ScreenName.Length > 0) Open(ui, ScreenName);
     }
+
+    /// <summary>The start-up cover's time: a screen opens once it has lifted.</summary>
+    public float OpenAfter = 2.2f;
+
+    private float age;
+    private bool opened;
 
     protected override void Update()
     {
         var popup = UIMains.Instance?.UIBoughtSuccessful;
         if (ScreenName == "PopupFly" && popup != null && popup.IsGetNowShown) popup._GetNowClick();
-        if (ScreenName.Length > 0) return;
+        age += Time.UnscaledDeltaTime;
+        if (age < OpenAfter) return;
+        if (ScreenName.Length > 0)
+        {
+            if (!opened && UIMains.Instance is { } shown) Open(shown, ScreenName);
+            opened = true;
+            return;
+        }
         left -= Time.UnscaledDeltaTime;
         if (left > 0f) return;
         left = Seconds;
@@ -77,6 +90,79 @@ public sealed class RewardsTest : Component
                 for (int i = 0; i < 13; i++) list.Add(new ItemSetup((BoughtItems)i, (i + 1) * 150));
                 ui.SetActiveUIBought(true);
                 ui.SetUIBought(list, 1, "Purchase successful!");
+                break;
+            case "Gift":
+                ui.SetActiveUIDailyGift(true);
+                break;
+            case "GiftTaken":
+            case "GiftNotice":
+                var gm = GameManagers.Instance;
+                var now = Controllers.GetNow();
+                gm?.SetDayOfWeekDailyGift(3);
+                gm?.SetDayOfYearDailyGift(now.DayOfYear);
+                gm?.SetYearDailyGift(now.Year);
+                ui.SetActiveUIDailyGift(true);
+                if (name == "GiftNotice") ui.UIDailyGift?._CollectedClick();
+                break;
+            case "Tasks":
+                var g = GameManagers.Instance;
+                if (g == null) break;
+                g.SetNumberEnemyKilledDay(37);
+                g.SetNumberBossKilledDay(1);
+                g.SetNumberUseTransformDay(1);
+                g.SetNumberPowerUpDay(2);
+                g.SetDailyTask(3, 1);
+                ui.SetInitUIMenu(4);
+                break;
+            case "Rate":
+            case "RateThree":
+            case "RateProcessing":
+                ui.SetActiveUIRate5Sao(true);
+                var rate = ui.UIRate5Sao?.GetComponent<UIRate>();
+                if (rate == null) break;
+                if (name == "RateProcessing") { rate.IsRateNormal = false; rate.TimeDelayRate = 0f; }
+                if (name != "Rate") rate._RateClick(2);
+                break;
+            case "Promotion":
+            case "PromotionReward":
+                var qcc = CC_Interface.Current?.Push_panel?.GetComponent<UIQCC>();
+                if (qcc == null) break;
+                qcc.SceneObject.SetActive(true);
+                if (name == "PromotionReward") qcc._DownloadClick();
+                break;
+            case "Free":
+            case "FreeSuccess":
+                ui.SetActiveUIFree(true);
+                ui.UIFree?.WatchVideoGoldSuccessful(true);
+                if (name == "Free") ui.UIFree?.popupSuccessful?.SetActive(false);
+                break;
+            case "GiftBox":
+            case "GiftBoxGold":
+            case "GiftBoxGem":
+            case "GiftBoxExp":
+                var hud = ui.UIPlay;
+                var offer = hud?.uiGiftBoxWatchVideo;
+                if (hud == null || offer == null || Controllers.Instance == null) break;
+                Controllers.Instance.Level = 1;
+                hud.SceneObject.SetActive(true);
+                offer.arrProbability = name switch { "GiftBoxGold" => [1f, 0f, 0f], "GiftBoxGem" => [0f, 1f, 0f], "GiftBoxExp" => [0f, 0f, 1f], _ => offer.arrProbability };
+                offer.Init(250, 5, [new ExpReward(3, BoxExp.Box2), new ExpReward(1, BoxExp.Box6)], null);
+                if (name != "GiftBox") offer.WatchSuccessful(true);
+                break;
+            case "Track":
+            case "TrackReady":
+            case "TrackWarning":
+            case "TrackCountdown":
+            case "TrackPreview":
+                var track = ui.uiWatchVideoOnDay;
+                var p = Engine.Current?.Prefs;
+                if (track == null || p == null) break;
+                if (name == "TrackReady" || name == "TrackPreview") p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatched, 5);
+                if (name == "TrackWarning") { p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatched, 100); p.SetFloat(UIWatchVideoGetGift.KeyFill, 1f); }
+                track.Init();
+                if (name == "TrackWarning") track._WatchVideoClick();
+                if (name == "TrackCountdown") { p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatchOnDay, 20); track.SetActiveCountDownTime(true); }
+                if (name == "TrackPreview") track.ShowReward(2);
                 break;
             case "Label":
                 var top = ui.UITop;

@@ -47,7 +47,10 @@ public static class MenuScreens
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
-        ui.UIDailyGift = Hidden("UIDailyGift").AddComponent<UIDailyGifts>();
+        ui.UIDailyGift = DailyScreens.BuildDailyGift();
+        ui.UIRate5Sao = PromptScreens.BuildRate();
+        ui.UIFree = GiftScreens.BuildFree();
+        ui.uiWatchVideoOnDay = TrackScreens.Build();
         FighterScreens.Build(ui);
         ShopScreens.Build(ui);
         WheelScreens.Build(ui);
@@ -148,6 +151,7 @@ public static class MenuScreens
         menu.UIBattle = BuildBattle(pages, menu);
         menu.UIShop = ShopScreens.BuildShopPage(Page(pages, "UIShop", "SHOP"));
         menu.UIDailyTask = Page(pages, "UIDailyTask", "DAILY TASKS").AddComponent<UIDailyTask>();
+        DailyScreens.BuildTasks(menu.UIDailyTask, menu);
 
         // The tab bar.
         var bar = UIKit.Node("UITaskBar", safe.Transform, Bottom, Vector2.Zero, new Vector2(508, 110));
@@ -246,10 +250,10 @@ public static class MenuScreens
         battle.txtPercentPack = UIKit.Label(pack.Transform, "Percent", "", 22, UIKit.Gold, Bottom, new Vector2(0, -24), new Vector2(120, 30));
         pack.AddComponent(new UIButton()).SetHandler(menu._PackClick);
 
-        UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick));
+        UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick);
         UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick);
         UIKit.IconButton(page.Transform, "ButtonOpenBox", UIKit.IconBox, TopRight, new Vector2(-14, -186), 72, menu._OpenBoxRareClick);
-        UIKit.NotYet(UIKit.IconButton(page.Transform, "ButtonVideoGift", UIKit.IconGem, TopLeft, new Vector2(14, -150), 72, menu._WatchVideoOnDay));
+        UIKit.IconButton(page.Transform, "ButtonVideoGift", UIKit.IconGem, TopLeft, new Vector2(14, -150), 72, menu._WatchVideoOnDay);
 
         UIKit.Button(page.Transform, "ButtonCampaign", "CAMPAIGN", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(320, 96), menu._CampaignClick, 38);
 

@@ -8,23 +8,10 @@ namespace Skyrift.Game;
 // that builds a screen replaces its class here with the real one and deletes the stand-in. The menu buttons that
 // lead to these screens are shown greyed out and do nothing until then.
 
-/// <summary>Stand-in of the free gold and gems popup.</summary>
-public class UIFreeCoin : Component
-{
-    public virtual void Init() { }
-}
-
 /// <summary>Stand-in of the drone screen.</summary>
 public class UIChildFighter : Component
 {
     public virtual void Init(int idSelect) { }
-}
-
-/// <summary>Stand-in of the daily gift: no gift is ever waiting.</summary>
-public class UIDailyGifts : Component
-{
-    public virtual void Init() { }
-    public virtual bool CheckReward() => false;
 }
 
 /// <summary>Stand-in of the campaign tutorial: it only records that its first step was asked for.</summary>
@@ -48,19 +35,6 @@ public class UIChildFighterEquippedTutorial : Component
 public class UIUnlockChildFighter : Component
 {
     public virtual void Init() { }
-}
-
-/// <summary>Stand-in of the video gift track.</summary>
-public class UIWatchVideoGetGift : Component
-{
-    public virtual void Init() { }
-}
-
-/// <summary>Stand-in of the daily tasks page: no reward is ever waiting.</summary>
-public class UIDailyTask : Component
-{
-    public virtual void Init() { }
-    public virtual bool CheckReward() => false;
 }
 
 /// <summary>Stand-in of a drone-slot button of the battle tab: a padlock when locked, a plus when empty, a drone otherwise.</summary>

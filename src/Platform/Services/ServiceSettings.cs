@@ -38,6 +38,11 @@ public sealed partial class ServiceSettings
     /// <summary>The store's web host, for the store page of the rate flow.</summary>
     public string StoreHost = "https://play.google.com";
 
+    /// <summary>The player group: the social network app's link and the group's web page ("" = unset). Only http and
+    /// https links are ever opened, so the app link is refused on the desktop and the web page opens.</summary>
+    public string GroupAppLink = "";
+    public string GroupWebPage = "";
+
     /// <summary>This game's application id.</summary>
     public string AppId = "com.skyrift.game";
 
@@ -169,6 +174,8 @@ public sealed partial class ServiceSettings
             case "feedfile": FeedFile = Text(p); break;
             case "storehost": StoreHost = Text(p); break;
             case "appid": AppId = Text(p); break;
+            case "groupapplink": GroupAppLink = Text(p); break;
+            case "groupwebpage": GroupWebPage = Text(p); break;
             case "sdkkey": SdkKey = Text(p); break;
             case "interunitid": InterUnitId = Text(p); break;
             case "rewardedunitid": RewardedUnitId = Text(p); break;
@@ -235,6 +242,7 @@ public sealed partial class ServiceSettings
         UserBaseUrl = CheckUrl(nameof(UserBaseUrl), UserBaseUrl);
         FeedHost = CheckUrl(nameof(FeedHost), FeedHost);
         StoreHost = CheckUrl(nameof(StoreHost), StoreHost);
+        GroupWebPage = CheckUrl(nameof(GroupWebPage), GroupWebPage);
         foreach (var key in GameUris.Keys.ToArray())
         {
             // The collector addresses carry keys in their query: only the app id is ever named.

@@ -25,7 +25,7 @@ public class KeyControllersTests
         ("LevelCampaign", 0), ("LevelCampaign/Hard", 0), ("LevelCampaign/Nightmare", 0),
         ("Coin", 1000), ("Gem", 1000), ("Shield", 3), ("Transform", 3), ("Box", 1),
         ("DayOfYearShopMisc", -1), ("DayOfYearPack", -1), ("StarterPack", 0), ("BasicPack", 0), ("AdvancePack", 0),
-        ("BoosterPack", 0), ("DayOfWeekDailyGift", 0), ("DayOfYearDailyGift", -1), ("VideoOpenBox1", 0),
+        ("BoosterPack", 0), ("DayOfWeekDailyGift", 0), ("DayOfYearDailyGift", -1), ("YearDailyGift", -1), ("VideoOpenBox1", 0),
         ("DayOfYearDailyTask", -1), ("DailyTask0", -1), ("DailyTask1", -1), ("DailyTask2", -1), ("DailyTask3", -1),
         ("DailyTask4", -1),
         ("DayNumberEnemyKilledDay", 0), ("NumberBossKilledDay", 0), ("NumberUseTransformDay", 0),

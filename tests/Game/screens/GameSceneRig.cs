@@ -117,11 +117,21 @@ internal sealed class GameSceneRig : IDisposable
         CultureInfo.CurrentCulture = culture;
     }
 
-    /// <summary>A save whose first launch is done (the tutorial level never comes back).</summary>
+    /// <summary>A save whose first launch is done (the tutorial level never comes back) and whose daily gift of
+    /// today is taken, so the menu opens on its own page.</summary>
     public static MemoryPreferences ReturningPlayer()
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("FirstPlay", 1);
+        TodaysGiftTaken(prefs);
         return prefs;
+    }
+
+    /// <summary>Marks today's daily gift as taken, so the battle page does not open the gift by itself.</summary>
+    public static void TodaysGiftTaken(IPreferences prefs)
+    {
+        var today = DateTime.Now;
+        prefs.SetInt("DayOfYearDailyGift", today.DayOfYear);
+        prefs.SetInt("YearDailyGift", today.Year);
     }
 }

@@ -114,17 +114,17 @@ public class MenuTests
     }
 
     [Fact]
-    public void ButtonsOfScreensNotBuiltAreGreyAndDoNothing()
+    public void TheBattlePagesFreeRewardsAndVideoGiftButtonsOpenTheirScreens()
     {
         using var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());
         rig.OpenMenu();
         int clicks = rig.Clicks;
-        foreach (var name in new[] { "ButtonFreeCoin", "ButtonVideoGift" })
-        {
-            Assert.False(rig.Find("UIBattle/" + name).GetComponent<UIButton>()!.Interactable);
-            rig.Tap("UIBattle/" + name);
-        }
-        Assert.Equal(clicks, rig.Clicks);
+        rig.Tap("UIBattle/ButtonFreeCoin");
+        Assert.True(rig.Shown("UIFree"));
+        rig.Ui.SetActiveUIFree(false);
+        rig.Tap("UIBattle/ButtonVideoGift");
+        Assert.True(rig.Shown("UIWatchVideoGetGift"));
+        Assert.Equal(clicks + 2, rig.Clicks);
     }
 
     [Fact]

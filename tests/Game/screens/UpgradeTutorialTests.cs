@@ -54,6 +54,7 @@ public class UpgradeTutorialTests
     {
         var prefs = new RecordingPreferences();
         prefs.SetInt("FirstPlay", 1);
+        GameSceneRig.TodaysGiftTaken(prefs);
         using var rig = Menu(prefs);
         var ui = rig.Ui;
         var host = rig.Host;

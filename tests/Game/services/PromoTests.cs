@@ -151,7 +151,7 @@ public class PromoTests
         r.Settle();
         Assert.True(prompt.SceneObject.ActiveSelf);
         Assert.Equal("Nova Drift", r.Hub.push_name!.Text);
-        Assert.Equal("+20 GEMS", prompt.txtGems!.Text);
+        Assert.Equal("+20", prompt.txtNumber!.Text);
         Assert.NotNull(r.Hub.push_avt!.Texture);
         var shown = r.Hub.push_avt.Texture!;
         r.Hub.EnablePush(); // every showing downloads again; the picture it replaces is let go
@@ -159,7 +159,7 @@ public class PromoTests
         Assert.True(shown.IsReleased);
         prompt._DownloadClick();
         Assert.Equal(["https://store.example/app/novadrift"], r.Opened);
-        Assert.False(prompt.SceneObject.ActiveSelf);
+        Assert.True(prompt.PopupReward!.ActiveSelf); // the gems are paid and shown
     }
 
     [Fact]

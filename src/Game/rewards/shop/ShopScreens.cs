@@ -492,7 +492,7 @@ public static class ShopScreens
             UIKit.Image(tile, UIKit.Panel, UIKit.PanelFill, UIKit.PanelBorder);
             UIKit.Image(UIKit.Node("Icon", tile.Transform, Left, new Vector2(56, 0), new Vector2(64, 64)), UIKit.IconGem, Color.White);
             shop.txtGems[i] = UIKit.Label(tile.Transform, "Amount", "", 32, UIKit.Light, Left, new Vector2(136, 0), new Vector2(140, 50), TextAlign.Left);
-            Padlock(tile.Transform, Right, new Vector2(-90, 0), new Vector2(150, 50));
+            Padlock(tile.Transform, Right, new Vector2(-20, 0), new Vector2(150, 50)); // clear of a four-digit amount
             int package = UIShopGemInGame.PackageOfLabel(i);
             var badge = NoAdsBadge(tile.Transform, TopRight, new Vector2(-56, -4));
             if (package is >= 1 and <= 5) shop.iconRemoveAds.Add(badge);

@@ -97,6 +97,8 @@ public static class LevelScreens
         hud.canvasGroups = [topGroup, boosterGroup];
         hud.UIPause = BuildPause(layer, hud);
         hud.UIWin = BuildVictory(layer);
+        (hud.uiGiftBoxWatchVideo, hud.uiGiftBoxReward) = GiftScreens.BuildGiftBox(layer);
+        hud.UIWin.uiGiftBoxWatchVideo = hud.uiGiftBoxWatchVideo;
         hud.UIDefeat = BuildDefeat(layer);
         hud.UISaveMe = BuildSaveMe(layer);
         hud.UINotEnoughGem = BuildNotEnoughGem(layer, hud);
@@ -293,7 +295,8 @@ public static class LevelScreens
 
     private static SceneObject UpgradeBadge(UIButton upgrade)
     {
-        var warning = UIKit.Node("IconWarning", upgrade.Transform, TopRight, new Vector2(-6, -6), new Vector2(30, 30));
+        // On the button's corner, clear of its label.
+        var warning = UIKit.Node("IconWarning", upgrade.Transform, TopRight, new Vector2(12, 12), new Vector2(30, 30));
         UIKit.Image(warning, UIKit.IconBadge, Color.White);
         warning.SetActive(false);
         return warning;

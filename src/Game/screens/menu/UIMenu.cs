@@ -29,6 +29,7 @@ public class UIMenu : Component
 
     public virtual void Init(int id)
     {
+        Skyrift.Game.UIDailyTask.CheckNewDay(); // before anything counts today's tasks
         numberHack = 0;
         SetIndexPage(id);
         CheckWarningDailyTask();

@@ -21,34 +21,6 @@ public static class PromoIcons
         return button;
     }
 
-    /// <summary>The push panel (the cross-promotion prompt's stand-in) at canvas order <paramref name="sortOrder"/>, hidden.</summary>
-    public static UIQCC BuildPushPanel(int sortOrder)
-    {
-        var layer = UIKit.Layer("UIQCC", sortOrder, shown: true, modal: true);
-        var prompt = layer.AddComponent(new UIQCC());
-        var screen = layer.GetComponent<UIScreen>()!;
-        screen.Back = prompt._CloseClick;
-        var panel = UIKit.Node("Panel", layer.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 520));
-        UIKit.PanelImage(panel);
-        screen.Panel = panel.GetComponent<RectTransform>();
-        var top = new Vector2(0.5f, 1f);
-        UIKit.Label(panel.Transform, "Title", "TRY THIS GAME", 36, UIKit.Gold, top, new Vector2(0, -40), new Vector2(420, 56));
-        var avtBack = UIKit.Node("AvatarBack", panel.Transform, top, new Vector2(0, -110), new Vector2(150, 150));
-        UIKit.Image(avtBack, UIKit.Disc, UIKit.Navy);
-        UIKit.Image(UIKit.Fill("Glyph", avtBack.Transform, 36), UIKit.IconJet, UIKit.PanelEdge.WithAlpha(0.5f));
-        var avt = UIKit.Node("push_avt", panel.Transform, top, new Vector2(0, -110), new Vector2(150, 150)).AddComponent(new UIRawImage());
-        var name = UIKit.Label(panel.Transform, "push_name", "", 30, UIKit.Light, top, new Vector2(0, -275), new Vector2(420, 44));
-        prompt.txtGems = UIKit.Label(panel.Transform, "Gems", "", 24, UIKit.PanelEdge, top, new Vector2(0, -322), new Vector2(420, 36));
-        UIKit.Button(panel.Transform, "ButtonDownload", "DOWNLOAD", UIKit.Gold, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(280, 84), prompt._DownloadClick, 32);
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, new Vector2(1f, 1f), new Vector2(10, 10), 64, prompt._CloseClick);
-        layer.SetActive(false);
-        var hub = Hub();
-        if (hub != null)
-        {
-            hub.Push_panel = layer;
-            hub.push_name = name;
-            hub.push_avt = avt;
-        }
-        return prompt;
-    }
+    /// <summary>The push panel: the cross-promotion prompt at canvas order <paramref name="sortOrder"/>, hidden.</summary>
+    public static UIQCC BuildPushPanel(int sortOrder) => PromptScreens.BuildPromotion(sortOrder);
 }
