@@ -56,6 +56,9 @@ internal static class CatalogueSaves
         return Vector2.Zero;
     }
 
+    /// <summary>Whether drone <paramref name="id"/> has a saved record (an unlock can take).</summary>
+    public static bool HasDroneRecord(int id) => TypedPrefs.TryGetVector2(KeyControllers.ChildFighterName(id), out _);
+
     public static void ActivateDrone(int id)
     {
         var keys = KeyControllers.Instance;

@@ -34,6 +34,8 @@ public static class GameScenes
         ShopShowcase.Register(engine);
         FighterShowcase.Register(engine);
         LevelShowcase.Register(engine);
+        CampaignShowcase.Register(engine);
+        DroneShowcase.Register(engine);
         ServiceScenes.Register(engine);
         RewardsTest.Register(engine);
     }

@@ -41,40 +41,62 @@ public static class DroneTemplates
         var shell = Templates.Register("DroneShell", () => BuildShell(shard));
         var missile = Templates.Register("DroneMissile", BuildMissile);
 
-        Templates.Register(Names[0], () => Build(0, new ChildFighter1
-        {
-            Name = "Scout", type = "Twin guns", Rarity = "Common",
-            initDamage = 6, initFactorDMGRankUp = 1.2f, initDMGGrow = 1, initFireRate = 0.24f, initSpeed = 16f, Bullet = shot1,
-        }, [(-0.16f, 0.32f, 0f), (0.16f, 0.32f, 0f)]));
-        Templates.Register(Names[1], () => Build(1, new ChildFighter2
-        {
-            Name = "Gunship", type = "Fan fire", Rarity = "Rare",
-            initDamage = 4, initFactorDMGRankUp = 1.2f, initDMGGrow = 1, initFireRate = 0.4f, initSpeed = 12f, Bullet = shot2,
-        }, [(-0.3f, 0.2f, 26f), (-0.15f, 0.28f, 13f), (0f, 0.32f, 0f), (0.15f, 0.28f, -13f), (0.3f, 0.2f, -26f)]));
+        Templates.Register(Names[0], () => Build(0, Authored(0, new ChildFighter1 { Bullet = shot1 }), [(-0.16f, 0.32f, 0f), (0.16f, 0.32f, 0f)]));
+        Templates.Register(Names[1], () => Build(1, Authored(1, new ChildFighter2 { Bullet = shot2 }), [(-0.3f, 0.2f, 26f), (-0.15f, 0.28f, 13f), (0f, 0.32f, 0f), (0.15f, 0.28f, -13f), (0.3f, 0.2f, -26f)]));
         Templates.Register(Names[2], () =>
         {
-            var drone = new ChildFighter3
-            {
-                Name = "Hunter Pod", type = "Homing missiles", Rarity = "Epic",
-                initDamage = 14, initFactorDMGRankUp = 1.25f, initDMGGrow = 2, initFireRate = 1.1f, initSpeed = 6f,
-                bullet = missile, spdMove = 6.5f, spdRotation = 4.5f,
-            };
+            var drone = Authored(2, new ChildFighter3 { bullet = missile, spdMove = 6.5f, spdRotation = 4.5f });
             var o = Build(2, drone, [(0f, 0.3f, 0f)]);
             var sensor = new SceneObject("Sensor", o.Transform) { Layer = GameLayers.WeaponSensor };
             sensor.AddComponent(new CircleCollider { Radius = 11f, Is3D = true });
             drone.auto = sensor.AddComponent(new AutoChooseTargetNear { CollidersMask = GameLayers.Enemies, Direction = drone.Direction, initAngle = -90f });
             return o;
         });
-        Templates.Register(Names[3], () => Build(3, new ChildFighter4
+        Templates.Register(Names[3], () => Build(3, Authored(3, new ChildFighter4 { Bullet = sparkShot }), [(0f, 0.3f, 0f)]));
+        Templates.Register(Names[4], () => Build(4, Authored(4, new ChildFighter5 { Bullet = shell }), [(0f, 0.34f, 0f)]));
+    }
+
+    /// <summary>The drones' authored numbers, by drone id: name, kind, rarity, damage at level 0, rank-up factor,
+    /// damage growth per level, fire interval and shot speed.</summary>
+    private static readonly DroneStats[] Stats =
+    [
+        new("Scout", "Twin guns", "Common", 6, 1.2f, 1, 0.24f, 16f),
+        new("Gunship", "Fan fire", "Rare", 4, 1.2f, 1, 0.4f, 12f),
+        new("Hunter Pod", "Homing missiles", "Epic", 14, 1.25f, 2, 1.1f, 6f),
+        new("Sparker", "Hopping bolts", "Epic", 8, 1.2f, 2, 0.45f, 13f),
+        new("Mortar", "Splitter shells", "Legendary", 10, 1.25f, 2, 0.9f, 9f),
+    ];
+
+    private sealed record DroneStats(string Name, string Type, string Rarity, int Damage, float FactorRankUp, int DamageGrow, float FireRate, float Speed);
+
+    private static T Authored<T>(int id, T drone) where T : ChildFighter
+    {
+        var s = Stats[id];
+        drone.Name = s.Name;
+        drone.type = s.Type;
+        drone.Rarity = s.Rarity;
+        drone.initDamage = s.Damage;
+        drone.initFactorDMGRankUp = s.FactorRankUp;
+        drone.initDMGGrow = s.DamageGrow;
+        drone.initFireRate = s.FireRate;
+        drone.initSpeed = s.Speed;
+        return drone;
+    }
+
+    private static DroneSheet[]? sheets;
+
+    /// <summary>What the screens read of each drone, by drone id, from the authored numbers (no drone is built).</summary>
+    public static IReadOnlyList<DroneSheet> Sheets => sheets ??= BuildSheets();
+
+    private static DroneSheet[] BuildSheets()
+    {
+        var list = new DroneSheet[Stats.Length];
+        for (int i = 0; i < list.Length; i++)
         {
-            Name = "Sparker", type = "Hopping bolts", Rarity = "Epic",
-            initDamage = 8, initFactorDMGRankUp = 1.2f, initDMGGrow = 2, initFireRate = 0.45f, initSpeed = 13f, Bullet = sparkShot,
-        }, [(0f, 0.3f, 0f)]));
-        Templates.Register(Names[4], () => Build(4, new ChildFighter5
-        {
-            Name = "Mortar", type = "Splitter shells", Rarity = "Legendary",
-            initDamage = 10, initFactorDMGRankUp = 1.25f, initDMGGrow = 2, initFireRate = 0.9f, initSpeed = 9f, Bullet = shell,
-        }, [(0f, 0.34f, 0f)]));
+            var s = Stats[i];
+            list[i] = new DroneSheet(s.Name, s.Rarity, new SetupChildFighter(s.Damage, s.FactorRankUp, s.DamageGrow, s.FireRate, s.Speed));
+        }
+        return list;
     }
 
     private static SceneObject Build(int id, ChildFighter drone, (float X, float Y, float Angle)[] muzzles)

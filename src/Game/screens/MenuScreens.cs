@@ -30,7 +30,6 @@ public static class MenuScreens
         ui.BG = BuildBackground();
         ui.UIMenu = BuildMenu(ui, out var hack);
         ui.uiHack = hack;
-        ui.UICampaign = BuildCampaign();
         ui.UITop = BuildTop();
         var homes = BuildTitle();
         ui.UITutorial = BuildTutorial();
@@ -46,7 +45,6 @@ public static class MenuScreens
         PromoIcons.BuildPushPanel(OrderPush);
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
-        ui.UICampaignTutorial = Hidden("UICampaignTutorial").AddComponent<UICampaignTutorial>();
         ui.UIDailyGift = DailyScreens.BuildDailyGift();
         ui.UIRate5Sao = PromptScreens.BuildRate();
         ui.UIFree = GiftScreens.BuildFree();
@@ -55,6 +53,8 @@ public static class MenuScreens
         ShopScreens.Build(ui);
         WheelScreens.Build(ui);
         BoxScreens.Build(ui);
+        DroneScreens.Build(ui);
+        CampaignScreens.Build(ui);
     }
 
     private static SceneObject Hidden(string name)
@@ -271,13 +271,18 @@ public static class MenuScreens
     {
         var obj = UIKit.Node(name, page.Transform, Center, position, new Vector2(110, 110));
         UIKit.PanelImage(obj);
+        var slot = new ButtonUpgradeChildFighter();
+        for (int i = 0; i < 5; i++) slot.childsFighter.Add(DroneScreens.Preview(obj.Transform, i, 14, 100f));
         var lockObj = UIKit.Fill("Padlock", obj.Transform, 22);
         UIKit.Image(lockObj, UIKit.IconPadlock, Color.White);
-        var empty = UIKit.Label(obj.Transform, "Empty", "+", 56, UIKit.PanelEdge, Center, Vector2.Zero, new Vector2(100, 100));
-        var drone = UIKit.Fill("Drone", obj.Transform, 20);
-        UIKit.Image(drone, UIKit.IconJet, UIKit.Teal);
+        slot.iconLock = lockObj;
+        slot.iconWarning = UIKit.Label(obj.Transform, "Empty", "+", 56, UIKit.PanelEdge, Center, Vector2.Zero, new Vector2(100, 100)).SceneObject;
+        var up = UIKit.Node("Upgrade", obj.Transform, TopRight, new Vector2(6, 6), new Vector2(40, 40));
+        UIKit.Image(up, FighterScreens.Arrow, Color.White);
+        slot.iconUpgrade = up;
+        foreach (var o in new[] { lockObj, slot.iconWarning, up }) o.SetActive(false);
         obj.AddComponent(new UIButton()).SetHandler(onClick);
-        return obj.AddComponent(new ButtonUpgradeChildFighter { Locked = lockObj, Empty = empty.SceneObject, Drone = drone });
+        return obj.AddComponent(slot);
     }
 
     private static SceneObject BuildHack() => HackScreen.Build(OrderHack);
@@ -303,27 +308,6 @@ public static class MenuScreens
         var plus = UIKit.Button(pill.Transform, "ButtonPlus", "+", UIKit.Teal, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(64, 64), onPlus, 36);
         _ = plus;
         return text;
-    }
-
-    // ---- campaign ----
-
-    private static UICampaign BuildCampaign()
-    {
-        var layer = UIKit.Layer("UICampaign", OrderCampaign, shown: false);
-        var map = layer.AddComponent(new UICampaign());
-        layer.GetComponent<UIScreen>()!.Back = map._BackClick;
-        UIKit.Block(layer, UIKit.Navy.WithAlpha(0.9f));
-        var safe = UIKit.SafeArea(layer.Transform);
-        UIKit.Label(safe.Transform, "Title", "CAMPAIGN", 40, UIKit.Gold, Top, new Vector2(0, -110), new Vector2(400, 60));
-        var node = UIKit.Node("LevelNode", safe.Transform, Center, new Vector2(0, 80), new Vector2(220, 220));
-        UIKit.Image(node, UIKit.Disc, UIKit.Gold.WithAlpha(0.18f));
-        var ring = UIKit.Fill("Ring", node.Transform, 30);
-        UIKit.PanelImage(ring);
-        map.txtLevel = UIKit.Label(node.Transform, "Level", "LEVEL 1", 32, UIKit.Light, Center, Vector2.Zero, new Vector2(200, 50));
-        map.btnPlay = UIKit.Button(safe.Transform, "ButtonPlay", "PLAY", UIKit.Gold, Center, new Vector2(0, -150), new Vector2(280, 96), map._PlayClick, 40);
-        UIKit.Button(safe.Transform, "ButtonBack", "BACK", UIKit.Teal, BottomLeft, new Vector2(0, 0), new Vector2(160, 72), map._BackClick);
-        PromoIcons.BuildMoreGames(safe.Transform, TopRight, new Vector2(0, -100), map._MoreGameClick);
-        return map;
     }
 
     // ---- popups ----

@@ -66,7 +66,10 @@ public abstract class SkeletonComponent : Renderer
     /// <summary>World units (or pixels, on screen) per figure unit.</summary>
     protected abstract float UnitScale { get; }
 
-    public override void Draw(IDrawList draw)
+    public override void Draw(IDrawList draw) => DrawAt(draw, Transform.Position, Transform.LossyScale, 1f);
+
+    /// <summary>Draws the posed figure with its origin at <paramref name="p"/>, scaled by <paramref name="s"/>, its alpha times <paramref name="alpha"/>.</summary>
+    protected void DrawAt(IDrawList draw, Vector3 p, Vector3 s, float alpha)
     {
         var sk = skeleton;
         if (sk is null) return;
@@ -91,12 +94,11 @@ public abstract class SkeletonComponent : Renderer
         float turn = pose.Sway * wave + pose.Spin * (entry?.TrackTime ?? 0);
         float bob = pose.Bob * wave;
 
-        var p = Transform.Position;
-        var s = Transform.LossyScale;
         float unit = UnitScale;
         float objectTurn = Transform.EulerZ;
         float fx = sk.FlipX ^ FlipX ? -1f : 1f, fy = sk.FlipY ? -1f : 1f;
         var tint = Color * sk.Color;
+        if (alpha < 1f) tint = tint.WithAlpha(tint.Alpha * alpha);
         if (flash > 0) tint = Color.Lerp(tint, new Color(255, 255, 255, tint.A), flash);
         var rot = MathUtil.FromZAngle(objectTurn + turn);
 
@@ -132,4 +134,41 @@ public sealed class SkeletonGraphic : SkeletonComponent
     public float PixelsPerUnit { get; set; } = 48f;
 
     protected override float UnitScale => PixelsPerUnit;
+
+    private RectTransform? rect;
+    private bool rectLooked;
+
+    /// <summary>Under an interface element (an object with a <see cref="RectTransform"/>) the figure stands at the
+    /// centre of its rectangle, draws in its canvas's order, is clipped by the masks and faded by the groups above it;
+    /// otherwise at its object's position.</summary>
+    private RectTransform? Rect
+    {
+        get
+        {
+            if (!rectLooked) { rect = GetComponent<RectTransform>(); rectLooked = true; }
+            return rect;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (Rect is not null) OrderInLayer = UIContext.Of(SceneObject).SortOrder * 2 + 1;
+    }
+
+    public override void Draw(IDrawList draw)
+    {
+        var r = Rect;
+        if (r is null) { base.Draw(draw); return; }
+        var ctx = UIContext.Of(SceneObject);
+        if (ctx.Alpha <= 0.002f) return;
+        r.Resolve(out var box, out float scale);
+        if (ctx.Clipped)
+        {
+            var c = ctx.Clip;
+            if (c.Width <= 0 || c.Height <= 0 || box.X > c.X + c.Width || box.X + box.Width < c.X || box.Y > c.Y + c.Height || box.Y + box.Height < c.Y) return;
+            draw.PushClip(c.Min, c.Max);
+        }
+        try { DrawAt(draw, new Vector3(box.Center, 0f), new Vector3(scale, scale, 1f), ctx.Alpha); }
+        finally { if (ctx.Clipped) draw.PopClip(); }
+    }
 }

@@ -107,7 +107,7 @@ internal enum TweenState { Free, Active, Done }
 internal enum TweenKind
 {
     Move, LocalMove, Scale, RotateZ, LocalRotateZ, Color, Fade, Fill, Float,
-    ShakePosition, ShakeScale, PunchPosition, PunchScale,
+    ShakePosition, ShakeScale, PunchPosition, PunchScale, PunchRotation,
 }
 
 /// <summary>The pooled body of a tween; only <see cref="Tween"/> handles reach it from outside.</summary>
@@ -217,6 +217,7 @@ internal sealed class TweenCore
             End = new Vector4(Start.X + MathUtil.DeltaAngle(Start.X, End.X), 0, 0, 0); // the shortest way round
         if (Kind is TweenKind.ShakePosition or TweenKind.PunchPosition) Origin = Transform!.LocalPosition;
         if (Kind is TweenKind.ShakeScale or TweenKind.PunchScale) Origin = Transform!.LocalScale;
+        if (Kind is TweenKind.PunchRotation) Origin = new Vector3(0f, 0f, Transform!.LocalEulerZ);
         if (SpeedBased)
         {
             float speed = Duration;
@@ -309,6 +310,9 @@ internal sealed class TweenCore
                 break;
             case TweenKind.PunchScale:
                 Transform!.LocalScale = Origin + PunchOffset(t);
+                break;
+            case TweenKind.PunchRotation:
+                Transform!.LocalEulerZ = Origin.Z + PunchOffset(t).Z;
                 break;
         }
     }

@@ -237,6 +237,10 @@ public static class TweenExtensions
     public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 6, float elasticity = 1f) =>
         Tweens.MakeWobble(TweenKind.PunchScale, t, punch, duration, vibrato, elasticity);
 
+    /// <summary>Swings the local z angle out by <paramref name="punch"/>.Z degrees and back, dying away.</summary>
+    public static Tween PunchRotation(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Tweens.MakeWobble(TweenKind.PunchRotation, t, punch, duration, vibrato, elasticity);
+
     /// <summary>Fades the renderer's colour (alpha included).</summary>
     public static Tween ColorTo(this Renderer r, Color to, float duration) =>
         Tweens.Make(TweenKind.Color, r, TweenCore.V4(to), duration);

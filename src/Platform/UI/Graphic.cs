@@ -9,6 +9,7 @@ internal struct UIContext
     public float Alpha;
     public bool Greyed;
     public bool Clipped;
+    public float ShiftR, ShiftG, ShiftB;
     public UIRect Clip;
     public int SortOrder;
     public bool BlocksPointer;
@@ -28,6 +29,12 @@ internal struct UIContext
                     case CanvasGroup g when g.Enabled:
                         ctx.Alpha *= MathUtil.Clamp01(g.Alpha);
                         if (!g.BlocksRaycasts) ctx.BlocksPointer = false;
+                        break;
+                    case ColorShift shift when shift.Enabled:
+                        ctx.Alpha *= MathUtil.Clamp01(shift.Alpha);
+                        ctx.ShiftR += shift.Red;
+                        ctx.ShiftG += shift.Green;
+                        ctx.ShiftB += shift.Blue;
                         break;
                     case UIButton b when !b.Interactable && b.GreyOut:
                         ctx.Greyed = true;
@@ -112,12 +119,14 @@ public abstract class Graphic : Renderer
         var c = Color;
         float a = c.Alpha * ctx.Alpha;
         if (a <= 0.002f) return;
-        c = new Color(c.R, c.G, c.B, (byte)(a * 255f + 0.5f));
+        c = ColorShift.Apply(new Color(c.R, c.G, c.B, (byte)(a * 255f + 0.5f)), ctx.ShiftR, ctx.ShiftG, ctx.ShiftB);
         if (ctx.Greyed) c = UIGrey.Apply(c);
         RectTransform.Resolve(out var r, out float scale);
         if (ctx.Clipped)
         {
             if (ctx.Clip.Width <= 0 || ctx.Clip.Height <= 0) return;
+            // Wholly outside its mask (a scrolled-away list entry): nothing to draw.
+            if (r.X > ctx.Clip.X + ctx.Clip.Width || r.X + r.Width < ctx.Clip.X || r.Y > ctx.Clip.Y + ctx.Clip.Height || r.Y + r.Height < ctx.Clip.Y) return;
             draw.PushClip(ctx.Clip.Min, ctx.Clip.Max);
         }
         try { DrawIn(draw, r, scale, c); }

@@ -48,7 +48,7 @@ public class BoxWalkthroughTests
             Assert.False(rig.Shown("UIWatchVideoGetGift"));
 
             rig.Tap("UIBattle/ButtonCampaign");
-            rig.Tap("UICampaign/ButtonPlay");
+            rig.PlayReachedLevel();
             host.StepSeconds(2.1f);
             Assert.Equal(1, Controllers.Instance!.Level);
             rig.Gm.IsHackImmortal = true;

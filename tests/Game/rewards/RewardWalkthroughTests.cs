@@ -26,7 +26,7 @@ public class RewardWalkthroughTests
             Assert.False(rig.Shown("UIBoughtSuccessful"));
 
             rig.Tap("UIBattle/ButtonCampaign");
-            rig.Tap("UICampaign/ButtonPlay");
+            rig.PlayReachedLevel();
             host.StepSeconds(2.1f);
             rig.Gm.IsHackImmortal = true;
             host.StepUntil(() => rig.Gm.IsWinner, 60 * 400);

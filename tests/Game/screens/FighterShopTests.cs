@@ -237,7 +237,9 @@ public class FighterShopTests
         }
         using var again = Menu(5, prefs);
         again.Tap("UIBattle/ButtonCampaign");
-        again.Tap("UICampaign/ButtonPlay");
+        again.CloseCampaignOffers();
+        again.Tap("UICampaign/Level6"); // the furthest level reached, in view
+        again.Tap("PopupLevelSelected/ButtonPlay");
         again.Host.StepUntil(() => Controllers.Instance?.Player != null, 60 * 10);
         Assert.Equal("Fighter2", Controllers.Instance!.Player!.SceneObject.Name);
     }

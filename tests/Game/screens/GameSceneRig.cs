@@ -91,6 +91,23 @@ internal sealed class GameSceneRig : IDisposable
 
     public int Clicks => Audio.CountOf(GameSounds.Click);
 
+    /// <summary>Closes the mode unlock or the fighter or drone offer the campaign map's opening check may have shown.</summary>
+    public void CloseCampaignOffers()
+    {
+        Host.Step();
+        foreach (var offer in new[] { "UIUnlockMode", "UIActiveFighter", "UIActiveChildFighter" })
+            if (Shown(offer)) Tap(offer + "/Panel/ButtonClose");
+    }
+
+    /// <summary>On the open campaign map: the furthest level reached (the one in view), then its popup's play.</summary>
+    public void PlayReachedLevel()
+    {
+        CloseCampaignOffers();
+        int reached = Math.Clamp(Gm.GetLevelCampaign(), 0, 49);
+        Tap("UICampaign/Level" + (reached + 1).ToString(CultureInfo.InvariantCulture));
+        Tap("PopupLevelSelected/ButtonPlay");
+    }
+
     /// <summary>Waits for the reward popup's Get now, taps it and waits until the popup has closed.</summary>
     public void CollectRewards()
     {
@@ -117,13 +134,14 @@ internal sealed class GameSceneRig : IDisposable
         CultureInfo.CurrentCulture = culture;
     }
 
-    /// <summary>A save whose first launch is done (the tutorial level never comes back) and whose daily gift of
-    /// today is taken, so the menu opens on its own page.</summary>
-    public static MemoryPreferences ReturningPlayer()
+    /// <summary>A save whose first launch is done (the tutorial level never comes back), whose daily gift of today is
+    /// taken, so the menu opens on its own page, and by default past the campaign tutorial (its hints cover the menu).</summary>
+    public static MemoryPreferences ReturningPlayer(bool campaignTutorialDone = true)
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("FirstPlay", 1);
         TodaysGiftTaken(prefs);
+        if (campaignTutorialDone) prefs.SetInt("CampaignTutorial", 1);
         return prefs;
     }
 

@@ -363,6 +363,8 @@ public class HangarTests
     {
         var prefs = new RecordingPreferences();
         prefs.SetInt("FirstPlay", 1);
+        prefs.SetInt("CampaignTutorial", 1); // no campaign hint over the menu
+        GameSceneRig.TodaysGiftTaken(prefs);
         using var rig = Hangar(null, prefs);
         rig.Gm.SumCoin(5000);
         Open(rig);

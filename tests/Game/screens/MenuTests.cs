@@ -11,13 +11,10 @@ public class MenuTests
         using var rig = new GameSceneRig(GameSceneRig.ReturningPlayer());
         rig.OpenMenu();
         var battle = rig.Ui.UIMenu!.UIBattle!;
-        var tutorial = rig.Ui.UICampaignTutorial!;
         battle.PercentPack = new float[1000]; // the icon index then counts the rotations
         battle.sprIconPacks = [];
-        int started = tutorial.Started;
         rig.Tap("UITaskBar/Tab2");
         rig.Tap("UITaskBar/Tab2");
-        Assert.Equal(started + 2, tutorial.Started); // a new player's campaign tutorial, once per set-up
         int id = battle.id;
         rig.Host.StepSeconds(3.05f * 3);
         Assert.Equal(id + 3, battle.id);
@@ -136,7 +133,8 @@ public class MenuTests
         rig.Tap("UIBattle/ButtonCampaign");
         // The handler's click comes first, then the map's music.
         Assert.Equal([GameSounds.Click, GameSounds.MusicCampaign], rig.Audio.Played.Skip(before).Select(e => e.Clip));
-        var play = rig.CenterOf("UICampaign/ButtonPlay");
+        rig.Tap("UICampaign/Level1");
+        var play = rig.CenterOf("PopupLevelSelected/ButtonPlay");
         rig.Host.Tap(play);
         rig.Host.Tap(play);
         rig.Host.StepSeconds(2.5f);

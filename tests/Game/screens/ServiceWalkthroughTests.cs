@@ -23,7 +23,8 @@ public class ServiceWalkthroughTests
         rig.OpenMenu();
         Assert.True(rig.Shown("UIMenu/UIBattle"));
         rig.Tap("UIBattle/ButtonCampaign");
-        rig.Tap("UICampaign/ButtonPlay");
+        rig.Tap("UICampaign/Level1");
+        rig.Tap("PopupLevelSelected/ButtonPlay");
         rig.Host.StepUntil(() => rig.Shown("UIPlay/ButtonPause"), 60 * 10);
         rig.Tap("UIPlay/ButtonPause");
         rig.Host.Step(2);
@@ -80,7 +81,8 @@ public class ServiceWalkthroughTests
         rig.Host.StepUntil(() => !rig.CoverShown, 60 * 5);
         rig.OpenMenu();
         rig.Tap("UIBattle/ButtonCampaign");
-        rig.Tap("UICampaign/ButtonPlay");
+        rig.Tap("UICampaign/Level1");
+        rig.Tap("PopupLevelSelected/ButtonPlay");
         rig.Host.StepUntil(() => rig.Shown("UIPlay/ButtonPause"), 60 * 10);
         rig.Tap("UIPlay/ButtonPause");
         rig.Host.Step();

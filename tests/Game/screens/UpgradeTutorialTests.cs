@@ -59,7 +59,8 @@ public class UpgradeTutorialTests
         var ui = rig.Ui;
         var host = rig.Host;
         rig.Tap("UIBattle/ButtonCampaign");
-        rig.Tap("UICampaign/ButtonPlay");
+        rig.Tap("UICampaign/Level1");
+        rig.Tap("PopupLevelSelected/ButtonPlay");
         host.StepUntil(() => rig.Gm.IsPlayGame && rig.Gm.IsCtrlPlayer, 60 * 20);
         rig.Gm.NumberCoinEarn = 0;
         rig.Gm.SetDefeat();

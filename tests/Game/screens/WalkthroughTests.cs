@@ -51,25 +51,26 @@ public class WalkthroughTests
             Assert.True(rig.Shown("UIMenu/UIBattle"));
             Assert.Equal(("1,000", "1,000"), (rig.TopCoin, rig.TopGem));
 
-            rig.Tap("UIBattle/ButtonCampaign");
-            Assert.Equal("LEVEL 1", rig.Find("UICampaign/LevelNode/Level").GetComponent<UIText>()!.Text);
-            rig.Tap("UICampaign/ButtonPlay");
+            rig.Tap("UICampaignTutorial/UICampaignClick/Button");
+            rig.Tap("UICampaignTutorial/UILevelTutorial/Button");
+            Assert.Equal("LEVEL 1", rig.Find("PopupLevelSelected/Ribbon/Title").GetComponent<UIText>()!.Text);
+            rig.Tap("UICampaignTutorial/UIPlayTutorial/Button");
             Assert.False(rig.Shown("UICampaign"));
             host.StepSeconds(2.1f);
             Assert.Equal(0, Controllers.Instance.Level);
             Assert.True(rig.Gm.IsPlayGame);
             host.StepUntil(() => rig.Gm.IsWinner, 60 * 400);
 
-            host.StepUntil(() => rig.Shown("UIVictory/ButtonNext"), 60 * 30);
+            // The campaign tutorial leads on from the first victory: its next-level hint, level 2's popup, its play hint.
+            host.StepUntil(() => rig.Shown("UICampaignTutorial/UINextLevel"), 60 * 30);
             host.StepSeconds(2f); // the buttons' entrance
-            rig.Tap("UIVictory/ButtonNext");
-            host.StepUntil(() => rig.Shown("UICampaign/ButtonPlay") && !rig.Shown("UILoading"), 60 * 10);
-            Assert.Equal("LEVEL 2", rig.Find("UICampaign/LevelNode/Level").GetComponent<UIText>()!.Text);
-            rig.Escape(); // back to the menu from the campaign
-            Assert.True(rig.Shown("UIMenu/UIBattle"));
             host.StepUntil(() => !rig.Shown("UILoadingIAP"), 60 * 5); // the cover of the interstitial check
-            rig.Tap("UIBattle/ButtonCampaign");
-            rig.Tap("UICampaign/ButtonPlay");
+            rig.Tap("UICampaignTutorial/UINextLevel/Button");
+            host.StepUntil(() => rig.Shown("PopupLevelSelected/ButtonPlay") && !rig.Shown("UILoading"), 60 * 10);
+            Assert.Equal("LEVEL 2", rig.Find("PopupLevelSelected/Ribbon/Title").GetComponent<UIText>()!.Text);
+            rig.Escape(); // a hint is up: Escape does nothing
+            Assert.True(rig.Shown("UICampaignTutorial/UIPlayTutorial"));
+            rig.Tap("UICampaignTutorial/UIPlayTutorial/Button");
             host.StepSeconds(2.1f);
             Assert.Equal(1, Controllers.Instance.Level);
             Assert.True(rig.Gm.IsPlayGame);

@@ -103,8 +103,6 @@ public static class LevelScreens
         hud.UISaveMe = BuildSaveMe(layer);
         hud.UINotEnoughGem = BuildNotEnoughGem(layer, hud);
         hud.UIShopGemInGame = ShopScreens.BuildGemShopInGame(layer);
-        hud.uiActiveFighter = layer.AddComponent<UIActiveFighter>();
-        hud.uiActiveChildFighter = layer.AddComponent<UIActiveChildFighter>();
 
         // Escape pauses whenever the pause button is on screen; the popups above take it otherwise.
         var pause = hud.btnPause;

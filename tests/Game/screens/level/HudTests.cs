@@ -125,9 +125,14 @@ public class HudTests
         using var p = new LevelPlay();
         KeyControllers.Instance!.SetLevelCampaign(GAME_MODE.NORMAL, 49); // every requirement met
         Assert.NotNull(ChildFighterController.CheckBuyUnlock());
+        var fighterOffer = new SceneObject("UIActiveFighter");
+        fighterOffer.SetActive(false);
+        var droneOffer = new SceneObject("UIActiveChildFighter");
+        droneOffer.SetActive(false);
+        p.Hud.uiActiveFighter = fighterOffer.AddComponent<UIActiveFighter>();
+        p.Hud.uiActiveChildFighter = droneOffer.AddComponent<UIActiveChildFighter>();
         p.Hud.CheckUnlock();
-        Assert.NotNull(p.Hud.uiActiveFighter!.Offered);
-        Assert.True(p.Hud.uiActiveFighter.Offered!.IsBuy);
-        Assert.Null(p.Hud.uiActiveChildFighter!.Offered);
+        Assert.True(fighterOffer.ActiveSelf && p.Hud.uiActiveFighter.fighterData!.IsBuy);
+        Assert.False(droneOffer.ActiveSelf);
     }
 }

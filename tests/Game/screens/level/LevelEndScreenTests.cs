@@ -133,7 +133,10 @@ public class LevelEndScreenTests
     {
         using var p = new LevelPlay();
         var ui = UIMains.Instance!;
-        ui.UICampaignTutorial = new SceneObject("UICampaignTutorial").AddComponent<UICampaignTutorial>();
+        var overlay = new SceneObject("UICampaignTutorial");
+        var retry = new SceneObject("UIRetry", overlay.Transform);
+        retry.SetActive(false);
+        ui.UICampaignTutorial = overlay.AddComponent(new UICampaignTutorial { UIRetry = retry });
         ui.UIUpgradeFighterTutorial = new SceneObject("UIUpgradeFighterTutorial").AddComponent<UIUpgradeFighterTutorial>();
         var menuHint = new SceneObject("UIMenu", ui.UIUpgradeFighterTutorial.Transform);
         menuHint.SetActive(false);
@@ -146,7 +149,7 @@ public class LevelEndScreenTests
         p.Host.StepSeconds(2.1f);
         Assert.True(defeat.PopupDefeat!.ActiveSelf && defeat.iconX2Coin!.ActiveSelf);
         p.Host.StepSeconds(1f);
-        Assert.Equal((retries, upgrades), (ui.UICampaignTutorial.Retries, menuHint.ActiveInHierarchy ? 1 : 0));
+        Assert.Equal((retries, upgrades), (retry.ActiveSelf ? 1 : 0, menuHint.ActiveInHierarchy ? 1 : 0));
         Assert.True(defeat.popupGameFake!.SceneObject.ActiveSelf);
     }
 

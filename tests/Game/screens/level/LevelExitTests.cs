@@ -62,7 +62,7 @@ public class LevelExitTests
         g.Win(0);
         g.Hud.UIWin._NextClick();
         Assert.True(g.Ui.UICampaign!.SceneObject.ActiveSelf && g.Ui.UITop.SceneObject.ActiveSelf);
-        Assert.Equal((1, 1), (g.Ctl.Level, g.Ui.UICampaign.levelSelect));
+        Assert.Equal((1, "LEVEL 2"), (g.Ctl.Level, g.Ui.UICampaign.PopupLevelSelected!.txtLevel!.Text));
         Assert.False(g.Gm.IsPlayGame);
     }
 
@@ -85,7 +85,7 @@ public class LevelExitTests
         Assert.Equal(toMenu, g.Ui.UIMenu!.SceneObject.ActiveSelf);
         Assert.Equal(!toMenu, g.Ui.UICampaign!.SceneObject.ActiveSelf);
         if (toMenu) Assert.Equal(page == 2, g.Ui.UIMenu.UIBattle!.SceneObject.ActiveSelf);
-        else Assert.Equal(exit == 3 ? 4 : 3, g.Ui.UICampaign.levelSelect);
+        else Assert.Equal(exit == 3 ? "LEVEL 5" : "LEVEL 4", g.Ui.UICampaign.PopupLevelSelected!.txtLevel!.Text);
         Assert.Equal((1f, false, false), (g.Host.Engine.Time.TimeScale, g.Gm.IsPlayGame, g.Hud.SceneObject.ActiveSelf));
         Assert.True(g.Ui.UITop!.SceneObject.ActiveSelf);
     }

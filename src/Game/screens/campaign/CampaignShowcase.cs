@@ -1,0 +1,68 @@
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// Scenes that open the game on the campaign (<c>--scene Screen.MapReached23</c>): the map of a player at level 23,
+/// its HARD and NIGHTMARE tints, the level popup, the first tutorial hint on the map, the two mode unlocks and the
+/// fighter and drone offers.
+/// </summary>
+public sealed class CampaignShowcase : Component
+{
+    public static readonly string[] Screens =
+        ["MapReached23", "MapHard", "MapNightmare", "LevelPopup", "MapHint", "UnlockHard", "UnlockNightmare", "OfferFighter", "OfferDrone"];
+
+    public string ScreenName = "";
+
+    public static void Register(Engine engine)
+    {
+        foreach (var name in Screens)
+        {
+            string screen = name;
+            engine.Scenes.Register(ScreenShowcase.Prefix + screen, () =>
+            {
+                GameScenes.BuildStartScene();
+                new SceneObject("CampaignShowcase").AddComponent(new CampaignShowcase { ScreenName = screen });
+            });
+        }
+    }
+
+    protected override void Start()
+    {
+        var ui = UIMains.Instance;
+        var keys = KeyControllers.Instance;
+        var gm = GameManagers.Instance;
+        if (ui == null || keys == null || gm == null || ui.UICampaign == null) return;
+        Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
+        var map = ui.UICampaign;
+        bool hint = ScreenName == "MapHint";
+        keys.SetCampaignTutorial(hint ? 0 : 1);
+        keys.SetLevelCampaign(GAME_MODE.NORMAL, hint ? 0 : 23);
+        keys.SetLevelCampaign(GAME_MODE.HARD, 4);
+        SystemVariables.GameMode = ScreenName switch { "MapHard" => GAME_MODE.HARD, "MapNightmare" => GAME_MODE.NIGHTMARE, _ => GAME_MODE.NORMAL };
+        if (ScreenName == "MapNightmare") keys.SetLevelCampaign(GAME_MODE.HARD, 15);
+        // The opening check stays quiet in the scenes that show something else.
+        SystemVariables.SetFirstUnlockMode(GAME_MODE.HARD, true);
+        SystemVariables.SetFirstUnlockMode(GAME_MODE.NIGHTMARE, true);
+        for (int i = 0; i < gm.FightersData.Count; i++) gm.FightersData[i].IsBuy = true;
+        for (int i = 0; i < gm.ChildsFighterData.Count; i++) gm.ChildsFighterData[i].IsBuy = true;
+        ui.SetActiveUITop(true);
+        ui.SetActiveUICampaign(true);
+        ui.InitCampaign(0);
+        switch (ScreenName)
+        {
+            case "LevelPopup":
+                Controllers.Instance!.Level = 23;
+                ui.SetSelectLevelCampaign();
+                break;
+            case "MapHint":
+                ui.SetActiveUICampaignTutorial(true);
+                ui.UICampaignTutorial?.OnLevelTutorial();
+                break;
+            case "UnlockHard": map.uiUnlockMode?.Show(GAME_MODE.HARD); break;
+            case "UnlockNightmare": map.uiUnlockMode?.Show(GAME_MODE.NIGHTMARE); break;
+            case "OfferFighter": map.uiActiveFighter?.Show(gm.FightersData[1]); break;
+            case "OfferDrone": map.uiActiveChildFighter?.Show(gm.ChildsFighterData[2]); break;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Skyrift.Platform;
+
+namespace Skyrift.Game;
+
+/// <summary>
+/// Scenes that open the game on the drones (<c>--scene Screen.DroneGold</c>): the drone screen on a drone not yet
+/// offered, on gold and gem prices, on an owned drone and one at its top level; the slot chooser; the battle tab's
+/// three slot looks; a slot unlock before and after the padlock; the equip tutorial's side step; the received popup.
+/// </summary>
+public sealed class DroneShowcase : Component
+{
+    public static readonly string[] Screens =
+        ["DroneLocked", "DroneGold", "DroneGem", "DroneOwned", "DroneMax", "DroneChooser", "DroneSlots", "SlotUnlock", "SlotUnlocked", "DroneTutorial", "DroneReceived"];
+
+    public string ScreenName = "";
+
+    public static void Register(Engine engine)
+    {
+        foreach (var name in Screens)
+        {
+            string screen = name;
+            engine.Scenes.Register(ScreenShowcase.Prefix + screen, () =>
+            {
+                GameScenes.BuildStartScene();
+                new SceneObject("DroneShowcase").AddComponent(new DroneShowcase { ScreenName = screen });
+            });
+        }
+    }
+
+    protected override void Start()
+    {
+        var ui = UIMains.Instance;
+        var keys = KeyControllers.Instance;
+        var gm = GameManagers.Instance;
+        if (ui == null || keys == null || gm == null) return;
+        Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
+        keys.SetCampaignTutorial(1);
+        keys.SetEquipChildFighterTutorial(ScreenName == "DroneTutorial" ? 0 : 1);
+        keys.SetLevelCampaign(GAME_MODE.NORMAL, 3);
+        for (int i = 0; i < gm.ChildsFighterData.Count; i++) gm.ChildsFighterData[i].IsBuy = i != 1;
+        gm.SumCoin(50000);
+        keys.SetChildFighterLeftSelected(-1);
+        keys.SetChildFighterRightSelected(-2);
+        if (ScreenName is "DroneOwned" or "DroneMax" or "DroneChooser" or "DroneSlots" or "DroneTutorial")
+        {
+            keys.SetLevelChildFighter(0, ScreenName == "DroneMax" ? 0 : 2);
+            keys.SetLevelChildFighter(3, 0);
+        }
+        if (ScreenName == "DroneMax")
+            for (int l = 1; !gm.CheckLevelMaxChildFighter(0) && l < 1000; l++) keys.SetLevelChildFighter(0, l);
+        if (ScreenName == "DroneSlots")
+        {
+            keys.SetChildFighterLeftSelected(3);
+            keys.SetChildFighterRightSelected(-1);
+        }
+        ui.SetUIMenu(true);
+        ui.SetInitUIMenu(2);
+        ui.SetActiveUITop(true);
+        switch (ScreenName)
+        {
+            case "DroneSlots": break;
+            case "SlotUnlock":
+            case "SlotUnlocked":
+                ui.SetActiveUIUnlockChildFighterLeft(true);
+                if (ScreenName == "SlotUnlocked") ui.UIUnlockChildFighterLeft?._ActiveClick();
+                break;
+            case "DroneReceived":
+                var bought = ui.UICampaign?.uiActiveChildFighter?.uiChildFighterBought;
+                if (bought != null)
+                {
+                    bought.SceneObject.SetActive(true);
+                    bought.Init(2, DroneTemplates.Sheets[2].GetNameChildFighter());
+                }
+                break;
+            default:
+                int id = ScreenName switch { "DroneLocked" => 1, "DroneGem" => 2, _ => 0 };
+                ui.SetActiveUIChildFighter(true);
+                ui.SetInitUIChildFighter(id);
+                if (ScreenName == "DroneChooser") ui.UIChildFighter?._EquippedClick();
+                if (ScreenName == "DroneTutorial")
+                {
+                    ui.SetActiveUIChildFighterTutorial(true);
+                    ui.UIChildFighter?._EquippedClick();
+                    ui.UIChildFighterTutorial?.OnPopupEquippedLeftRight();
+                }
+                break;
+        }
+    }
+}
