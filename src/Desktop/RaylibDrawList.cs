@@ -129,22 +129,51 @@ internal sealed class RaylibDrawList : IDrawList
         Recorder?.Line(a, b, px, C(color));
     }
 
+    // UTF-8 of the text being drawn or measured, null-terminated; grown when a longer text comes.
+    private byte[] utf8 = new byte[256];
+
     public void Text(string text, Vector2 position, float size, PColor color, TextAlign align = TextAlign.Left)
     {
-        float px = Space == DrawSpace.World ? size * ppu : size;
-        var measure = Raylib.MeasureTextEx(font, text, px, 0);
-        var at = ToPixels(position);
-        float x = align switch { TextAlign.Center => at.X - measure.X / 2, TextAlign.Right => at.X - measure.X, _ => at.X };
-        var where = new Vector2(MathF.Round(x), MathF.Round(at.Y - measure.Y / 2));
-        Raylib.DrawTextEx(font, text, where, px, 0, C(color));
+        var where = DrawText(text.AsSpan(), position, size, color, align, out float px);
         Recorder?.Text(text, where, px, C(color));
     }
 
-    public Vector2 MeasureText(string text, float size)
+    public void Text(ReadOnlySpan<char> text, Vector2 position, float size, PColor color, TextAlign align = TextAlign.Left)
+    {
+        var where = DrawText(text, position, size, color, align, out float px);
+        Recorder?.Text(new string(text), where, px, C(color));
+    }
+
+    private unsafe Vector2 DrawText(ReadOnlySpan<char> text, Vector2 position, float size, PColor color, TextAlign align, out float px)
+    {
+        px = Space == DrawSpace.World ? size * ppu : size;
+        Utf8(text);
+        fixed (byte* bytes = utf8)
+        {
+            var measure = Raylib.MeasureTextEx(font, (sbyte*)bytes, px, 0);
+            var at = ToPixels(position);
+            float x = align switch { TextAlign.Center => at.X - measure.X / 2, TextAlign.Right => at.X - measure.X, _ => at.X };
+            var where = new Vector2(MathF.Round(x), MathF.Round(at.Y - measure.Y / 2));
+            Raylib.DrawTextEx(font, (sbyte*)bytes, where, px, 0, C(color));
+            return where;
+        }
+    }
+
+    public unsafe Vector2 MeasureText(string text, float size)
     {
         float px = Space == DrawSpace.World ? size * ppu : size;
-        var m = Raylib.MeasureTextEx(font, text, px, 0);
+        Utf8(text.AsSpan());
+        Vector2 m;
+        fixed (byte* bytes = utf8) m = Raylib.MeasureTextEx(font, (sbyte*)bytes, px, 0);
         return Space == DrawSpace.World ? m / ppu : m;
+    }
+
+    private void Utf8(ReadOnlySpan<char> text)
+    {
+        int need = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (need > utf8.Length) utf8 = new byte[Math.Max(need, utf8.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
     }
 
     public void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, PColor tint)

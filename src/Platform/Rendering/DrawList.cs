@@ -27,6 +27,13 @@ public interface IDrawList
     /// <summary>Draws text with its baseline box's left, centre or right at <paramref name="position"/> (its vertical middle).</summary>
     void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
 
+    /// <summary>
+    /// Draws characters held in a buffer the caller reuses (a ticking counter), like <see cref="Text(string, Vector2, float, Color, TextAlign)"/>.
+    /// Hosts draw them without making a string; this fallback makes one.
+    /// </summary>
+    void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) =>
+        Text(new string(text), position, size, color, align);
+
     /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/> (in the current space's units).</summary>
     Vector2 MeasureText(string text, float size);
 
@@ -52,7 +59,12 @@ public sealed class NullDrawList : IDrawList
     public int Sprites { get; private set; }
     public int Shapes { get; private set; }
     public int Texts { get; private set; }
-    public string LastText { get; private set; } = "";
+    private string? lastText = "";
+    private char[] lastChars = new char[16];
+    private int lastLength;
+
+    /// <summary>The text of the last text call (made into a string when asked, so drawing from a buffer allocates nothing).</summary>
+    public string LastText => lastText ??= new string(lastChars, 0, lastLength);
 
     public void Reset() { Sprites = 0; Shapes = 0; Texts = 0; }
 
@@ -60,7 +72,16 @@ public sealed class NullDrawList : IDrawList
     public void Circle(Vector2 center, float radius, Color color) => Shapes++;
     public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color) => Shapes++;
     public void Line(Vector2 from, Vector2 to, float width, Color color) => Shapes++;
-    public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { Texts++; LastText = text; }
+    public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { Texts++; lastText = text; }
+
+    public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+    {
+        Texts++;
+        if (text.Length > lastChars.Length) lastChars = new char[text.Length * 2];
+        text.CopyTo(lastChars);
+        lastLength = text.Length;
+        lastText = null;
+    }
 
     /// <summary>Glyphs are taken as 0.55 of the size wide, one size high.</summary>
     public Vector2 MeasureText(string text, float size) => EstimateText(text, size);

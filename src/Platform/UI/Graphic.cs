@@ -140,11 +140,18 @@ public abstract class Graphic : Renderer
 /// <summary>
 /// A text label in the bundled font, centred vertically in its rectangle, aligned left, centre or right, with a
 /// soft shadow. With <see cref="Wrap"/> it breaks between words to fit its width; lines are measured again only
-/// when the text, size or width changes.
+/// when the text, size or width changes. A text that changes every second (a countdown) can be set from characters
+/// with <see cref="SetChars"/>: they are kept in a reused buffer and drawn from it on one line, so setting and
+/// drawing them allocate nothing.
 /// </summary>
 public sealed class UIText : Graphic
 {
     private string text = "";
+    // Characters set by SetChars; `text` is made from them only when someone reads Text.
+    private char[] chars = new char[16];
+    private int charCount;
+    private bool fromChars;
+    private bool textStale;
     // Room for a few lines from the start, so a label's first draw allocates nothing.
     private readonly List<string> lines = new(4);
     private string linesFor = "";
@@ -161,8 +168,28 @@ public sealed class UIText : Graphic
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get
+        {
+            if (textStale) { text = new string(chars, 0, charCount); textStale = false; }
+            return text;
+        }
+        set
+        {
+            text = value ?? "";
+            fromChars = false;
+            textStale = false;
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/> (copied; the caller may reuse its buffer), drawn on one line.</summary>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        if (fromChars && value.SequenceEqual(chars.AsSpan(0, charCount))) return;
+        if (value.Length > chars.Length) chars = new char[value.Length * 2];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        fromChars = true;
+        textStale = true;
     }
 
     /// <summary>Lines of the last wrapped draw (the whole text when not wrapping).</summary>
@@ -170,6 +197,11 @@ public sealed class UIText : Graphic
 
     protected override void DrawIn(IDrawList draw, UIRect rect, float scale, Color color)
     {
+        if (fromChars)
+        {
+            DrawChars(draw, rect, scale, color);
+            return;
+        }
         if (text.Length == 0) return;
         float size = FontSize * scale;
         Layout(draw, rect.Width, size);
@@ -184,6 +216,22 @@ public sealed class UIText : Graphic
             if (Shadow) draw.Text(lines[i], at + new Vector2(off, -off), size, shadow, Alignment);
             draw.Text(lines[i], at, size, color, Alignment);
         }
+    }
+
+    private void DrawChars(IDrawList draw, UIRect rect, float scale, Color color)
+    {
+        if (charCount == 0) return;
+        float size = FontSize * scale;
+        var span = new ReadOnlySpan<char>(chars, 0, charCount);
+        float x = Alignment switch { TextAlign.Center => rect.X + rect.Width / 2f, TextAlign.Right => rect.X + rect.Width, _ => rect.X };
+        var at = new Vector2(x, rect.Y + rect.Height / 2f);
+        if (Shadow)
+        {
+            var shadow = new Color(ShadowColor.R, ShadowColor.G, ShadowColor.B, (byte)(ShadowColor.A * color.Alpha));
+            float off = MathF.Max(1.5f, size * 0.07f);
+            draw.Text(span, at + new Vector2(off, -off), size, shadow, Alignment);
+        }
+        draw.Text(span, at, size, color, Alignment);
     }
 
     private void Layout(IDrawList draw, float width, float size)

@@ -106,13 +106,18 @@ public class RareBoxTests
     }
 
     [Fact]
-    public void TheOpenScreenAllocatesNothingWhileIdle()
+    public void TheOpenScreenAllocatesNothingWhileIdleWithItsCountdownTicking()
     {
         using var rig = Rig(0, 0); // the strip drifts, the boxes bob
+        var s = rig.Ui.UIOpenBox!;
+        s.WatchVideoDaySuccessful(true); // the free box's cool-down starts
         rig.Host.Step(720); // every idle loop has run once
+        string shown = s.txtTimeCountDown!.Text;
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(s.IsWatchBox);
+        Assert.NotEqual(shown, s.txtTimeCountDown.Text); // ten seconds went by
     }
 }
 

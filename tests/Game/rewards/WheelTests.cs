@@ -224,21 +224,73 @@ public class LuckyWheelTests
     }
 
     [Fact]
-    public void AWholeSpinAllocatesNothingPerFrame()
+    public void TheLayoutTimesTheBackgroundsAndFillsEachSliceThenTheBackgroundsPlay()
+    {
+        using var rig = Rig();
+        var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        foreach (var bg in wheel.listBG) { bg!.Duration = 5f; bg.Ease = Ease.Linear; }
+        wheel.durationBg = 0.7f;
+        rig.Ui.SetActiveUILuckyWheel(true);
+        rig.Host.Step(2);
+        Assert.NotEmpty(wheel.listBG);
+        Assert.All(wheel.listBG, bg => Assert.Equal((0.7f, wheel.easeListbg, true), (bg!.Duration, bg.Ease, bg.IsPlaying)));
+        var view = wheel.SceneObject.GetComponent<WheelView>()!;
+        for (int i = 0; i < WheelScreens.Slots.Length; i++) Assert.Equal(1f / 12f, view.SliceFill(i), 5);
+    }
+
+    [Fact]
+    public void TheResultPopupStartsAtRestAndItsPrizePopsWhenCredited()
     {
         using var rig = Rig();
         rig.Ui.SetActiveUILuckyWheel(true);
         var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        rig.Host.Step();
+        var pop = wheel.PopupTween!;
+        Assert.NotNull(pop);
+        for (int round = 0; round < 2; round++) // the second popup starts from the same pose
+        {
+            int gold = rig.Gm.GetCoin();
+            wheel.StartSpinning(0);
+            rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 8);
+            Assert.False(pop.IsPlaying);
+            Assert.Equal(Vector3.One, pop.Transform.LocalScale);
+            rig.Host.StepUntil(() => rig.Gm.GetCoin() != gold, 60);
+            Assert.True(pop.IsPlaying);
+            rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 4);
+            rig.Host.StepSeconds(1f);
+        }
+    }
+
+    [Fact]
+    public void AWholeSpinAndTheTickingCountdownsAllocateNothingPerFrame()
+    {
+        using var rig = Rig();
+        // Both cool-downs running: their texts change every second of what is measured.
+        rig.Prefs.SetString(UILuckyWheel.NextSpinFreeKey, DateTime.UtcNow.AddSeconds(120).ToString("O"));
+        rig.Prefs.SetString(UILuckyWheel.NextSpinVideoKey, DateTime.UtcNow.AddSeconds(140).ToString("O"));
+        rig.Ui.SetActiveUILuckyWheel(true);
+        var screen = rig.Ui.UILuckyWheel!;
+        var wheel = screen.myWheel!;
         rig.Host.Step(10);
+        Assert.False(screen.flagActiveFree || screen.flagActiveVideo);
         wheel.StartSpinning(3); // a first spin warms the sound voices up
         rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf && !wheel.mIsPlaying && wheel.id_result == 3, 60 * 10);
         rig.Host.StepSeconds(4f);
         wheel.StartSpinning(5);
         rig.Host.Step();
+        string freeBefore = screen.txtCountDownTimeFree!.Text;
         long before = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0;
         while (wheel.mIsPlaying && frames++ < 600) rig.Host.Step(); // the turn, the pointer's knocks and the turn-back
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(frames, 3 * 60, 6 * 60);
+
+        rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 10); // the prize is credited and put away
+        rig.Host.StepSeconds(2f); // the wheel is ready for the next round
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(600); // the countdowns alone
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(freeBefore, screen.txtCountDownTimeFree.Text);
+        Assert.False(screen.flagActiveFree || screen.flagActiveVideo);
     }
 }

@@ -316,4 +316,33 @@ public class UIToolkitTests
         }
         finally { CultureInfo.CurrentCulture = old; }
     }
+
+    [Fact]
+    public void CharactersSetFromAReusedBufferAreDrawnWithoutAStringAndReadBackAsText()
+    {
+        using var host = new HeadlessHost();
+        var root = Root();
+        var obj = new SceneObject("t", root.Transform);
+        obj.AddComponent(new RectTransform().Place(new(0.5f, 0.5f), Vector2.Zero, new(200, 40)));
+        var text = obj.AddComponent(new UIText { Wrap = true, Text = "old words" });
+        var countdown = new CountdownText();
+        text.SetChars(countdown.Chars(3725f));
+        host.Step();
+        Assert.Equal("01:02:05", host.Draw.LastText);
+        Assert.Equal("01:02:05", text.Text);
+
+        host.Step(); // warmed up
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            text.SetChars(countdown.Chars(3725f - i));
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:52:06", text.Text);
+
+        text.Text = "a string again"; // wrapped as before
+        host.Step();
+        Assert.Equal(["a string", "again"], text.Lines);
+    }
 }

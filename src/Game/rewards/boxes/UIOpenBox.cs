@@ -98,7 +98,7 @@ public class UIOpenBox : Component
         if (stepTimeBox.TotalSeconds > 0) { IsWatchBox = true; ShowDayButton(true); return; }
         IsWatchBox = false;
         countDownTimeBox = (int)Math.Truncate(-stepTimeBox.TotalSeconds);
-        if (txtTimeCountDown != null) txtTimeCountDown.Text = countdown.Format(countDownTimeBox);
+        if (txtTimeCountDown != null) txtTimeCountDown.SetChars(countdown.Chars(countDownTimeBox));
         ShowDayButton(false);
     }
 
@@ -182,7 +182,7 @@ public class UIOpenBox : Component
             secondsBox = (int)t % 60;
             minutesBox = (int)(t / 60f) % 60;
             hourBox = (int)(t / 3600f) % 24;
-            if (txtTimeCountDown != null) txtTimeCountDown.Text = countdown.Format(t);
+            if (txtTimeCountDown != null) txtTimeCountDown.SetChars(countdown.Chars(t));
         }
         else if (!IsWatchBox)
         {

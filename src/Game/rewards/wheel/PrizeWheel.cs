@@ -67,6 +67,18 @@ public static class WheelMath
     }
 }
 
+/// <summary>Raised with a wheel slot (collected, or the last winner when a spin starts).</summary>
+public delegate void WheelSlotEvent(MiniGame_Reward slot);
+
+/// <summary>Raised with a slot's share of the full circle (0 to 1), for its background's fill.</summary>
+public delegate void WheelFillEvent(float fill);
+
+/// <summary>Raised with a slot index (the winner, when the wheel has stopped).</summary>
+public delegate void WheelIndexEvent(int index);
+
+/// <summary>Raised with a sound to play once and its volume (a pointer's click on a peg).</summary>
+public delegate void WheelSoundEvent(AudioClip? clip, float volume);
+
 /// <summary>A mini game driven by a spin gate: the prize wheel is the one the game has.</summary>
 public class MiniGame : Component
 {
@@ -108,8 +120,8 @@ public class MiniGame_Reward : Component
     public float Probability = 1f;
     public bool _AttachToCaller = true;
     public bool _EndGame;
-    public Action<MiniGame_Reward>? _OnRewarded;
-    public Action<MiniGame_Reward>? _OnRespin;
+    public WheelSlotEvent? _OnRewarded;
+    public WheelSlotEvent? _OnRespin;
 
     public virtual void Execute(MiniGame? game, Transform? parent)
     {
@@ -135,7 +147,7 @@ public class PrizeWheel_Reward : MiniGame_Reward
     public Transform? _Content;
     public bool _RotateContent = true;
     public Transform? _Separator;
-    public Action<float>? _OnBackgroundSetFillAmount;
+    public WheelFillEvent? _OnBackgroundSetFillAmount;
 
     /// <summary>The arc laid out last: start angle and width, for drawing.</summary>
     public float StartAngle { get; private set; }
@@ -197,13 +209,29 @@ public class PrizeWheel : MiniGame
     public float _KnotsOffset;
     public bool _CenterOnElement;
     public Action? _OnStartSpinning;
-    public Action<int>? _OnFinishSpinning;
+    public WheelIndexEvent? _OnFinishSpinning;
     public float _TimeCollectReward;
     public float _TimeNewRound;
     public int id_result;
     public SceneObject? popupSpinning;
     public SceneObject? PopupItem;
     public AudioSource? PopupItemSound;
+    private TweenAnimation? popupTween;
+    private SceneObject? popupTweenOf;
+
+    /// <summary>The result popup's animation: the first one under <see cref="PopupItem"/> (looked up again when the popup changes).</summary>
+    public TweenAnimation? PopupTween
+    {
+        get
+        {
+            if (!ReferenceEquals(popupTweenOf, PopupItem))
+            {
+                popupTweenOf = PopupItem;
+                popupTween = PopupItem?.GetComponentInChildren<TweenAnimation>(includeInactive: true);
+            }
+            return popupTween;
+        }
+    }
     public UIImage? imgItemResult;
     public UIText? txtNumberResult;
     public SpriteId[] icons = [];
@@ -212,7 +240,10 @@ public class PrizeWheel : MiniGame
     public SpriteId[] ExpIcons = [];
     public List<UIImage?> wheelIcons = new();
     public List<UIText?> wheelTextNumbers = new();
+    /// <summary>The wheel's background animations; each layout gives them <see cref="durationBg"/> and <see cref="easeListbg"/>.</summary>
+    public List<TweenAnimation?> listBG = new();
     public float durationBg = 0.3f;
+    public Ease easeListbg = Ease.Default;
 
     public float _Rotation_MinCycles = 2f, _Rotation_MaxCycles = 4f;
     public float _Rotation_MinTime = 3f, _Rotation_MaxTime = 4f;
@@ -223,7 +254,7 @@ public class PrizeWheel : MiniGame
     public float _SelectorElasticPeriod;
     public AudioClip?[] _Sounds_KnotCollision = [];
     public float _Sound_KnotCollision_MinVolume = 0.2f, _Sound_KnotCollision_MaxVolume = 1f;
-    public Action<AudioClip?, float>? _PlayKnotSound;
+    public WheelSoundEvent? _PlayKnotSound;
 
     public List<Transform> mKnots = new();
     public float mSelectorMaxAngle;
@@ -285,6 +316,12 @@ public class PrizeWheel : MiniGame
         }
         ApplyLayout_Knots(start);
         GetSelectorAngles();
+        for (int i = 0; i < listBG.Count; i++)
+        {
+            if (listBG[i] is not { } bg || bg == null) continue;
+            bg.Duration = durationBg;
+            bg.Ease = easeListbg;
+        }
         for (int i = 0; i < wheelIcons.Count; i++)
             if (wheelIcons[i] is { } img && img != null && i < icons.Length) img.SetSprite(icons[i]);
         if (amountTexts.Length != numb_item.Length) amountTexts = new string[numb_item.Length];
@@ -569,6 +606,7 @@ public class PrizeWheel : MiniGame
     public virtual void LuckyReward(int id)
     {
         if (_Controller != null) _Controller.spinning = false;
+        PopupTween?.Rewind();
         int k = -1;
         if (id == 10)
         {
@@ -586,6 +624,7 @@ public class PrizeWheel : MiniGame
     private void Credit()
     {
         if (Gm?.CheckSound() ?? false) PopupItemSound?.Play();
+        PopupTween?.Play();
         if (creditId >= 0 && creditId < numb_item.Length) AddGiftLuckyWheel(creditId, numb_item[creditId], creditKind);
         hideIn = 3f;
     }

@@ -227,7 +227,7 @@ public class UILuckyWheel : Component
         countDown = (int)Math.Truncate(-step.TotalSeconds);
         SetOpacity(button, false);
         ScreenParts.SetActive(label?.SceneObject, true);
-        if (label != null) label.Text = text.Format(countDown);
+        if (label != null) label.SetChars(text.Chars(countDown));
         return false;
     }
 
@@ -248,7 +248,7 @@ public class UILuckyWheel : Component
             seconds = (int)t % 60;
             minutes = (int)(t / 60f) % 60;
             hours = (int)(t / 60f / 60f) % 24;
-            if (label != null) label.Text = text.Format(t);
+            if (label != null) label.SetChars(text.Chars(t));
             return;
         }
         if (active) return;
@@ -289,7 +289,7 @@ public class UILuckyWheel : Component
             FreeKey.Start(Controllers.GetNow(), countDownTimeFree);
             SetActiveButtonFree(false);
             SetActiveCountDownFree(true);
-            if (txtCountDownTimeFree != null) txtCountDownTimeFree.Text = freeText.Format(countDownTimeFree);
+            if (txtCountDownTimeFree != null) txtCountDownTimeFree.SetChars(freeText.Chars(countDownTimeFree));
         }
         myMiniGameController?.ValidateRound();
     }
@@ -320,7 +320,7 @@ public class UILuckyWheel : Component
             Log.Info("=======> time video next spin: " + key.StoredText);
             SetActiveButtonVideo(false);
             SetActiveCountDownVideo(true);
-            if (txtCountDownTimeVideo != null) txtCountDownTimeVideo.Text = videoText.Format(countDownTimeVideo);
+            if (txtCountDownTimeVideo != null) txtCountDownTimeVideo.SetChars(videoText.Chars(countDownTimeVideo));
         }
         myMiniGameController?.ValidateRound();
     }

@@ -15,6 +15,21 @@ public sealed class WheelView : Graphic
 
     private static readonly Color SliceA = new(0x1B, 0x23, 0x50), SliceB = new(0x1C, 0x8C, 0x84);
 
+    /// <summary>Degrees one slice sprite covers.</summary>
+    public const float WedgeDegrees = 30f;
+
+    private float[] fills = new float[12];
+
+    /// <summary>Share of the circle slot <paramref name="slot"/>'s background fills (0 to 1), set by the wheel's layout.</summary>
+    public void SetSliceFill(int slot, float fill)
+    {
+        if (slot < 0) return;
+        if (slot >= fills.Length) Array.Resize(ref fills, slot + 1);
+        fills[slot] = MathUtil.Clamp01(fill);
+    }
+
+    public float SliceFill(int slot) => slot >= 0 && slot < fills.Length ? fills[slot] : 0f;
+
     protected override void DrawIn(IDrawList draw, UIRect rect, float scale, Color color)
     {
         var wheel = Wheel;
@@ -30,7 +45,10 @@ public sealed class WheelView : Graphic
         {
             if (slots[i] is not PrizeWheel_Reward slot) continue;
             float mid = body.EulerZ - slot.StartAngle - (int)wheel._SelectorDirection * 90f - slot.SliceSize / 2f;
-            draw.Sprite(Slice, c, new Vector2(2f * r, 2f * r), mid, i % 2 == 0 ? SliceA : SliceB);
+            // The background covers its fill of the circle, in wedges laid side by side about the slot's centre line.
+            int wedges = (int)MathF.Round(SliceFill(i) * 360f / WedgeDegrees);
+            for (int w = 0; w < wedges; w++)
+                draw.Sprite(Slice, c, new Vector2(2f * r, 2f * r), mid + (w - (wedges - 1) / 2f) * WedgeDegrees, i % 2 == 0 ? SliceA : SliceB);
         }
         for (int i = 0; i < slots.Count; i++)
         {
@@ -129,6 +147,12 @@ public static class WheelScreens
         var screen = layer.AddComponent(new UILuckyWheel { initFreeRounds = 1, initVideoRounds = 2, timeType = Times.hours, gemSpin = 20, _StartGameOnEnable = true });
         screenUi.Back = screen._ButtonBackClick;
 
+        // Behind the wheel a soft teal glow breathes: the wheel's background animations, timed by its layout.
+        var glow = UIKit.Node("Glow", panel.Transform, Top, new Vector2(0, -110), new Vector2(520, 520));
+        UIKit.Image(glow, UIKit.Disc, new Color(0x2E, 0xD3, 0xC4, 70));
+        var glowFade = glow.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Fade, EndFloat = 0.12f, Loops = -1, LoopType = LoopType.Yoyo, AutoPlay = false });
+        var glowPulse = glow.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(1.06f, 1.06f, 1f), Loops = -1, LoopType = LoopType.Yoyo, AutoPlay = false });
+
         // The wheel: a drawn view over plain transforms (slots, pegs, pointer) laid out by the wheel itself.
         var view = UIKit.Node("Wheel", panel.Transform, Top, new Vector2(0, -110), new Vector2(440, 440));
         var body = new SceneObject("Body", view.Transform);
@@ -140,12 +164,18 @@ public static class WheelScreens
             _TimeCollectReward = 0.3f, _TimeNewRound = 0.5f, _SetupGameOnEnable = true,
             ExpBoxProbs = [30, 25, 15, 10, 8, 6, 4, 2],
             _Sounds_KnotCollision = [GameSounds.Get(GameSounds.Tick)],
+            listBG = [glowFade, glowPulse], durationBg = 0.9f, easeListbg = Ease.InOutQuad,
         });
+        // After each layout the background animations start again with the timing the layout gave them.
+        wheel._OnStart = () =>
+        {
+            glowFade.Restart();
+            glowPulse.Restart();
+        };
         var view3 = view.AddComponent(new WheelView
         {
             Wheel = wheel, Radius = 200f, Slice = UIKit.Sprite(SliceSprite), Peg = UIKit.Sprite(PegSprite), Pointer = UIKit.Sprite(PointerSprite), Hub = UIKit.Sprite(HubSprite),
         });
-        _ = view3;
         wheel.icons = new SpriteId[Slots.Length];
         wheel.numb_item = new int[Slots.Length];
         for (int i = 0; i < Slots.Length; i++)
@@ -155,7 +185,8 @@ public static class WheelScreens
             var slotObj = new SceneObject("Slot" + i, rewards.Transform);
             var content = new SceneObject("Content", slotObj.Transform);
             content.Transform.LocalPosition = new Vector3(0f, 140f, 0f);
-            slotObj.AddComponent(new PrizeWheel_Reward { Probability = Slots[i].Weight, _Content = content.Transform });
+            int slot = i;
+            slotObj.AddComponent(new PrizeWheel_Reward { Probability = Slots[i].Weight, _Content = content.Transform, _OnBackgroundSetFillAmount = fill => view3.SetSliceFill(slot, fill) });
             var iconHolder = new SceneObject("Icon" + i, view.Transform);
             iconHolder.AddComponent(new RectTransform());
             var icon = iconHolder.AddComponent(new UIImage { Color = new Color(0, 0, 0, 0) }); // carries the sprite for the view
@@ -206,7 +237,10 @@ public static class WheelScreens
         var result = UIKit.Node("PopupItem", panel.Transform, Top, new Vector2(0, -250), new Vector2(300, 220));
         UIKit.PanelImage(result);
         UIKit.Label(result.Transform, "Title", "YOU WON", 28, UIKit.Gold, Top, new Vector2(0, -20), new Vector2(260, 40));
-        wheel.imgItemResult = UIKit.Image(UIKit.Node("Icon", result.Transform, Center, new Vector2(0, 0), new Vector2(64, 64)), UIKit.IconGold, Color.White);
+        var resultIcon = UIKit.Node("Icon", result.Transform, Center, new Vector2(0, 0), new Vector2(64, 64));
+        wheel.imgItemResult = UIKit.Image(resultIcon, UIKit.IconGold, Color.White);
+        // The prize pops when it is credited.
+        resultIcon.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.PunchScale, EndValue = new Vector3(0.45f, 0.45f, 0f), Duration = 0.5f, Vibrato = 6, AutoPlay = false });
         wheel.txtNumberResult = UIKit.Label(result.Transform, "Number", "", 34, UIKit.Light, Bottom, new Vector2(0, 20), new Vector2(200, 44));
         wheel.PopupItemSound = result.AddComponent(new AudioSource { Clip = GameSounds.Get(GameSounds.LevelUpYes) });
         result.SetActive(false);
