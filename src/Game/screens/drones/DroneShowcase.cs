@@ -35,6 +35,9 @@ public sealed class DroneShowcase : Component
         if (ui == null || keys == null || gm == null) return;
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
         keys.SetCampaignTutorial(1);
+        var now = Controllers.GetNow(); // today's daily gift is taken, so it does not open over the screen shown
+        gm.SetDayOfYearDailyGift(now.DayOfYear);
+        gm.SetYearDailyGift(now.Year);
         keys.SetEquipChildFighterTutorial(ScreenName == "DroneTutorial" ? 0 : 1);
         keys.SetLevelCampaign(GAME_MODE.NORMAL, 3);
         for (int i = 0; i < gm.ChildsFighterData.Count; i++) gm.ChildsFighterData[i].IsBuy = i != 1;
