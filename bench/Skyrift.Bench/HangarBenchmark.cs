@@ -25,18 +25,8 @@ public class HangarBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToConsole = false;
-        var prefs = new MemoryPreferences();
-        prefs.SetInt("FirstPlay", 1);
-        prefs.SetInt("UpgradeFighterTutorial", 1);
-        host = new HeadlessHost(prefs) { Render = true };
-        GameScenes.Register(host.Engine);
-        host.Engine.LoadSceneNow(GameScenes.Start);
-        host.Step();
+        host = BenchMenu.Open(("UpgradeFighterTutorial", 1));
         var ui = UIMains.Instance!;
-        ui.SetUIMenu(true);
-        ui.SetInitUIMenu(2);
-        ui.SetActiveUITop(true);
         ui.SetActiveUIFighter(true);
         host.Step(600);
         var hangar = ui.UIFighter!;

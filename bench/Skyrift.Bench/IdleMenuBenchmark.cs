@@ -17,17 +17,7 @@ public class IdleMenuBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToConsole = false;
-        var prefs = new MemoryPreferences();
-        prefs.SetInt("FirstPlay", 1);
-        host = new HeadlessHost(prefs) { Render = true };
-        GameScenes.Register(host.Engine);
-        host.Engine.LoadSceneNow(GameScenes.Start);
-        host.Step();
-        var ui = UIMains.Instance!;
-        ui.SetUIMenu(true);
-        ui.SetInitUIMenu(2);
-        ui.SetActiveUITop(true);
+        host = BenchMenu.Open();
         host.Step(600);
     }
 
