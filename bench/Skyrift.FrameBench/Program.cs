@@ -153,7 +153,7 @@ internal static class Program
                 present += t3 - t2;
             }
             total = sim + pass + present;
-            Report("game", o, total, sim, timer.Ticks, pass, present, "");
+            Report("game", o, total, sim, timer.Ticks, pass, present, $" backdrop_copies={canvas.BackdropCopies}");
         }
         if (o.Screenshot is not null) canvas.SaveScreenshot(o.Screenshot);
         canvas.Dispose();

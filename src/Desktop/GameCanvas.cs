@@ -16,7 +16,11 @@ internal sealed class GameCanvas : IDisposable
     private Font font;
     private bool ownsFont;
     private SpriteId disc, white;
+    private BackdropCache backdrop = null!;
     private int bakedVersion = -1, bakedForeground = -1;
+
+    /// <summary>How many frames copied their still backdrop in rather than drawing it.</summary>
+    public int BackdropCopies => backdrop.Copies;
 
     /// <summary>The drawing pass of the current atlas (replaced whenever the atlas is baked again).</summary>
     public RaylibDrawList Draw { get; private set; } = null!;
@@ -29,6 +33,7 @@ internal sealed class GameCanvas : IDisposable
     {
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        backdrop = new BackdropCache(target);
         disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
         white = SpriteArt.Define("__white", 0.1f, 0.1f, c => c.Rect(0, 0, 0.2f, 0.2f, Skyrift.Platform.Color.White));
         LoadFont();
@@ -65,7 +70,7 @@ internal sealed class GameCanvas : IDisposable
         var w = layout.Rects[white.Index];
         Raylib.SetShapesTexture(atlasTexture, new Rectangle(w.X + w.W / 2, w.Y + w.H / 2, 1, 1));
         Log.Info($"Baked {SpriteArt.Count} sprites into a {layout.Width}x{layout.Height} atlas.");
-        Draw = new RaylibDrawList(atlasTexture, layout, font, disc);
+        Draw = new RaylibDrawList(atlasTexture, layout, font, disc) { Backdrop = backdrop };
     }
 
     /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
@@ -100,20 +105,31 @@ internal sealed class GameCanvas : IDisposable
     public void BeginScreen(Skyrift.Platform.Color background)
     {
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(background.R, background.G, background.B, (byte)255));
+        Raylib.ClearBackground(Opaque(background));
     }
 
+    private static Raylib_cs.Color Opaque(Skyrift.Platform.Color c) => new(c.R, c.G, c.B, (byte)255);
+
     private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+
+    /// <summary>
+    /// The blending of the virtual screen: colours blend as usual, but the screen stays opaque, so a translucent
+    /// layer (a modal's backdrop) darkens what is under it instead of thinning the frame itself.
+    /// </summary>
+    public static void BeginScreenBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
 
     /// <summary>Runs the engine's drawing pass into the virtual screen.</summary>
     public void DrawWorld(Engine engine)
     {
         var camera = engine.MainCamera;
-        BeginScreen(camera?.Background ?? Skyrift.Platform.Color.Black);
-        // Colours blend as usual, but the virtual screen stays opaque: a translucent layer (a modal's backdrop)
-        // darkens what is under it instead of thinning the frame itself.
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var background = camera?.Background ?? Skyrift.Platform.Color.Black;
+        backdrop.BeginFrame(atlasTexture, bakedVersion, Opaque(background));
+        BeginScreen(background);
+        BeginScreenBlending();
         Draw.BeginFrame(camera);
         engine.Render(Draw);
         Raylib.EndBlendMode();
@@ -125,9 +141,19 @@ internal sealed class GameCanvas : IDisposable
     {
         var (scale, offset) = Letterbox();
         Raylib.BeginDrawing();
+        int w = target.Texture.Width, h = target.Texture.Height;
+        if (scale == 1f && offset.X == MathF.Floor(offset.X) && offset.Y == MathF.Floor(offset.Y))
+        {
+            // Unscaled, on whole pixels: the very pixels a drawing would make, copied (the screen is opaque). GL
+            // counts rows from the bottom, so the offset from the top becomes one from the bottom.
+            if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Framebuffers.Copy(target.Id, Framebuffers.Window, w, h, (int)offset.X, Raylib.GetScreenHeight() - h - (int)offset.Y);
+            Raylib.EndDrawing();
+            return;
+        }
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        var dst = new Rectangle(offset.X, offset.Y, Skyrift.Platform.Screen.Width * scale, Skyrift.Platform.Screen.Height * scale);
+        var src = new Rectangle(0, 0, w, -h);
+        var dst = new Rectangle(offset.X, offset.Y, w * scale, h * scale);
         Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
@@ -147,6 +173,7 @@ internal sealed class GameCanvas : IDisposable
     public void Dispose()
     {
         if (bakedVersion >= 0) Raylib.UnloadTexture(atlasTexture);
+        backdrop.Dispose();
         Raylib.UnloadRenderTexture(target);
         if (ownsFont) Raylib.UnloadFont(font);
     }

@@ -9,7 +9,7 @@ namespace Skyrift.Desktop;
 /// </summary>
 internal sealed class RaylibCallLog
 {
-    private enum Kind : byte { Texture, Rectangle, Line, Text }
+    private enum Kind : byte { Texture, Rectangle, Line, Text, Copy }
 
     private struct Call
     {
@@ -26,6 +26,7 @@ internal sealed class RaylibCallLog
     private readonly List<int> frameStarts = new();
     private Texture2D texture;
     private Font font;
+    private BackdropCache? backdrop;
 
     public int Frames => frameStarts.Count;
     public int Calls => count;
@@ -67,6 +68,13 @@ internal sealed class RaylibCallLog
         c = new Call { Kind = Kind.Text, Text = text, Origin = at, Rotation = size, Color = color };
     }
 
+    /// <summary>A still backdrop copied in from <paramref name="from"/> rather than drawn.</summary>
+    public void Copy(BackdropCache from)
+    {
+        backdrop = from;
+        Next() = new Call { Kind = Kind.Copy };
+    }
+
     /// <summary>Issues the recorded calls of frame <paramref name="frame"/> again.</summary>
     public void Replay(int frame)
     {
@@ -81,6 +89,7 @@ internal sealed class RaylibCallLog
                 case Kind.Rectangle: Raylib.DrawRectanglePro(c.Dest, c.Origin, c.Rotation, c.Color); break;
                 case Kind.Line: Raylib.DrawLineEx(c.Origin, new Vector2(c.Dest.X, c.Dest.Y), c.Rotation, c.Color); break;
                 case Kind.Text: Raylib.DrawTextEx(font, c.Text!, c.Origin, c.Rotation, 0, c.Color); break;
+                case Kind.Copy: backdrop?.CopyToScreen(); break;
             }
         }
     }

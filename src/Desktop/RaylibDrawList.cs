@@ -36,6 +36,12 @@ internal sealed class RaylibDrawList : IDrawList
 
     public DrawSpace Space { get; set; }
 
+    /// <summary>Where a still full-screen backdrop is copied from instead of drawn (none: always drawn).</summary>
+    public BackdropCache? Backdrop { get; init; }
+
+    // True until the pass draws anything: only the first drawing of a frame can be a backdrop copied in.
+    private bool nothingDrawn;
+
     /// <summary>When set, every Raylib call of the pass is also written here (the frame benchmark's replay).</summary>
     public RaylibCallLog? Recorder { get; set; }
 
@@ -48,6 +54,7 @@ internal sealed class RaylibDrawList : IDrawList
             released.HostTexture = null;
         }
         Recorder?.BeginFrame(atlas, font);
+        nothingDrawn = true;
         var p = camera?.ViewPosition ?? Vector3.Zero;
         cameraPos = new Vector2(p.X, p.Y);
         ppu = Skyrift.Platform.Screen.Height / (2f * (camera?.OrthographicSize ?? 10f));
@@ -76,6 +83,15 @@ internal sealed class RaylibDrawList : IDrawList
         var at = ToPixels(center);
         var dest = new Rectangle(at.X, at.Y, w * part.Z, h * part.W);
         var origin = new Vector2(w * (0.5f - left), h * (0.5f - top));
+        if (nothingDrawn)
+        {
+            nothingDrawn = false;
+            if (clips.Count == 0 && Backdrop is not null && Backdrop.TryCopy(src, dest, origin, -rotationDegrees, C(tint)))
+            {
+                Recorder?.Copy(Backdrop);
+                return;
+            }
+        }
         Raylib.DrawTexturePro(atlas, src, dest, origin, -rotationDegrees, C(tint));
         Recorder?.Texture(src, dest, origin, -rotationDegrees, C(tint));
     }
@@ -88,6 +104,7 @@ internal sealed class RaylibDrawList : IDrawList
             texture = Upload(picture);
             picture.HostTexture = texture;
         }
+        nothingDrawn = false;
         float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
         var at = ToPixels(center);
         var src = new Rectangle(0, 0, picture.Width, picture.Height);
@@ -116,6 +133,7 @@ internal sealed class RaylibDrawList : IDrawList
         var at = ToPixels(center);
         var dest = new Rectangle(at.X, at.Y, w, h);
         var origin = new Vector2(w / 2, h / 2);
+        nothingDrawn = false;
         Raylib.DrawRectanglePro(dest, origin, -rotationDegrees, C(color));
         Recorder?.Rectangle(dest, origin, -rotationDegrees, C(color));
     }
@@ -125,6 +143,7 @@ internal sealed class RaylibDrawList : IDrawList
         var a = ToPixels(from);
         var b = ToPixels(to);
         float px = MathF.Max(1f, width * Scale);
+        nothingDrawn = false;
         Raylib.DrawLineEx(a, b, px, C(color));
         Recorder?.Line(a, b, px, C(color));
     }
@@ -154,6 +173,7 @@ internal sealed class RaylibDrawList : IDrawList
             var at = ToPixels(position);
             float x = align switch { TextAlign.Center => at.X - measure.X / 2, TextAlign.Right => at.X - measure.X, _ => at.X };
             var where = new Vector2(MathF.Round(x), MathF.Round(at.Y - measure.Y / 2));
+            nothingDrawn = false;
             Raylib.DrawTextEx(font, (sbyte*)bytes, where, px, 0, C(color));
             return where;
         }
@@ -182,6 +202,7 @@ internal sealed class RaylibDrawList : IDrawList
         var r = rects[sprite.Index];
         var t = trims[sprite.Index];
         if (r.W == 0 || t.FullW == 0) return;
+        nothingDrawn = false;
         float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
         var at = ToPixels(center);
         int b = (int)MathF.Min(border, MathF.Min(t.FullW, t.FullH) / 2f);
