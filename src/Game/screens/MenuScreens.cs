@@ -304,7 +304,9 @@ public static class MenuScreens
         UIKit.Image(pill, UIKit.Pill, UIKit.PanelFill, UIKit.PillBorder);
         var iconObj = UIKit.Node("Icon", pill.Transform, new Vector2(0, 0.5f), new Vector2(-6, 0), new Vector2(64, 64));
         UIKit.Image(iconObj, icon, Color.White);
-        var text = UIKit.Label(pill.Transform, "Text", "", 28, UIKit.Light, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(90, 50), TextAlign.Left);
+        // The amount's box ends where the "+" begins; an amount wider than "1,000" is drawn smaller to stay in it.
+        var text = UIKit.Label(pill.Transform, "Text", "", 28, UIKit.Light, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(80, 50), TextAlign.Left);
+        text.ShrinkToFit = true;
         var plus = UIKit.Button(pill.Transform, "ButtonPlus", "+", UIKit.Teal, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(64, 64), onPlus, 36);
         _ = plus;
         return text;

@@ -166,6 +166,15 @@ public sealed class UIText : Graphic
     /// <summary>Extra space between wrapped lines, as a fraction of the size.</summary>
     public float LineSpacing = 0.2f;
 
+    /// <summary>
+    /// A line too wide for its box is drawn smaller, just as wide as the box (never larger than
+    /// <see cref="FontSize"/>): for amounts that grow, such as the wallet's. Not for wrapped text.
+    /// </summary>
+    public bool ShrinkToFit;
+
+    // The share of the size the last laid-out line is drawn at (below 1 only when shrunk to fit).
+    private float fit = 1f;
+
     public string Text
     {
         get
@@ -205,6 +214,7 @@ public sealed class UIText : Graphic
         if (text.Length == 0) return;
         float size = FontSize * scale;
         Layout(draw, rect.Width, size);
+        size *= fit;
         float lineH = size * (1f + LineSpacing);
         float top = rect.Y + rect.Height / 2f + lineH * (lines.Count - 1) / 2f;
         float x = Alignment switch { TextAlign.Center => rect.X + rect.Width / 2f, TextAlign.Right => rect.X + rect.Width, _ => rect.X };
@@ -241,7 +251,17 @@ public sealed class UIText : Graphic
         linesWidth = width;
         linesSize = size;
         lines.Clear();
-        if (!Wrap) { lines.Add(text); return; }
+        fit = 1f;
+        if (!Wrap)
+        {
+            lines.Add(text);
+            if (ShrinkToFit && width > 0f)
+            {
+                float w = draw.MeasureText(text, size).X;
+                if (w > width) fit = width / w;
+            }
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -317,6 +317,46 @@ public class UIToolkitTests
         finally { CultureInfo.CurrentCulture = old; }
     }
 
+    /// <summary>Records the size of each text drawn; glyphs measured as the headless pass does.</summary>
+    private sealed class TextSizes : IDrawList
+    {
+        public readonly List<(string Text, float Size)> Drawn = [];
+        public DrawSpace Space { get; set; }
+        public void Sprite(SpriteId sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint) { }
+        public void Circle(Vector2 center, float radius, Color color) { }
+        public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color) { }
+        public void Line(Vector2 from, Vector2 to, float width, Color color) { }
+        public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Drawn.Add((text, size));
+        public Vector2 MeasureText(string text, float size) => NullDrawList.EstimateText(text, size);
+        public void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, Color tint) { }
+        public void PushClip(Vector2 min, Vector2 max) { }
+        public void PopClip() { }
+    }
+
+    [Theory]
+    // 0.55 × 28 = 15.4 px a glyph in the headless measure, in a box 80 wide: five glyphs fit.
+    [InlineData("1,000", true, 28f)]
+    [InlineData("51,000", true, 28f * 80f / (6 * 15.4f))]
+    [InlineData("1,234,567", true, 28f * 80f / (9 * 15.4f))]
+    [InlineData("51,000", false, 28f)] // without the option a long line keeps its size
+    public void ALineTooWideForItsBoxIsDrawnSmallerWhenAskedTo(string amount, bool shrink, float expected)
+    {
+        using var host = new HeadlessHost();
+        var root = Root();
+        var obj = new SceneObject("t", root.Transform);
+        obj.AddComponent(new RectTransform().Place(new(0.5f, 0.5f), Vector2.Zero, new(80, 50)));
+        var text = obj.AddComponent(new UIText { FontSize = 28, Shadow = false, ShrinkToFit = shrink, Text = amount });
+        var draw = new TextSizes();
+        host.Step();
+        host.Engine.Render(draw);
+        Assert.Equal(amount, draw.Drawn[^1].Text);
+        Assert.Equal(expected, draw.Drawn[^1].Size, 3);
+
+        text.Text = "1"; // shorter again: back to the full size
+        host.Engine.Render(draw);
+        Assert.Equal(28f, draw.Drawn[^1].Size, 3);
+    }
+
     [Fact]
     public void CharactersSetFromAReusedBufferAreDrawnWithoutAStringAndReadBackAsText()
     {

@@ -93,6 +93,7 @@ public static class RewardPopupScreen
         var iconObj = UIKit.Node("Icon", pill.Transform, new Vector2(0, 0.5f), new Vector2(-4, 0), new Vector2(56, 56));
         UIKit.Image(iconObj, icon, Color.White);
         var text = UIKit.Label(pill.Transform, "Text", "", 28, UIKit.Light, new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(96, 50), TextAlign.Left);
+        text.ShrinkToFit = true;
         return (text, iconObj.GetComponent<RectTransform>()!);
     }
 
