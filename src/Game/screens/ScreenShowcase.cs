@@ -15,15 +15,22 @@ public sealed class ScreenShowcase : Component
 
     public string ScreenName = "";
 
-    public static void Register(Engine engine)
+    public static void Register(Engine engine) =>
+        RegisterEach(engine, Screens, "Showcase", screen => new ScreenShowcase { ScreenName = screen });
+
+    /// <summary>
+    /// Registers a scene <see cref="Prefix"/> + NAME for each of <paramref name="screens"/>: the start scene with an object
+    /// named <paramref name="objectName"/> holding the showcase <paramref name="showcase"/> makes for NAME.
+    /// </summary>
+    public static void RegisterEach(Engine engine, string[] screens, string objectName, Func<string, Component> showcase)
     {
-        foreach (var name in Screens)
+        foreach (var name in screens)
         {
             string screen = name;
             engine.Scenes.Register(Prefix + screen, () =>
             {
                 GameScenes.BuildStartScene();
-                new SceneObject("Showcase").AddComponent(new ScreenShowcase { ScreenName = screen });
+                new SceneObject(objectName).AddComponent(showcase(screen));
             });
         }
     }

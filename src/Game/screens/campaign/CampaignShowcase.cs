@@ -14,18 +14,8 @@ public sealed class CampaignShowcase : Component
 
     public string ScreenName = "";
 
-    public static void Register(Engine engine)
-    {
-        foreach (var name in Screens)
-        {
-            string screen = name;
-            engine.Scenes.Register(ScreenShowcase.Prefix + screen, () =>
-            {
-                GameScenes.BuildStartScene();
-                new SceneObject("CampaignShowcase").AddComponent(new CampaignShowcase { ScreenName = screen });
-            });
-        }
-    }
+    public static void Register(Engine engine) =>
+        ScreenShowcase.RegisterEach(engine, Screens, "CampaignShowcase", screen => new CampaignShowcase { ScreenName = screen });
 
     protected override void Start()
     {

@@ -14,18 +14,8 @@ public sealed class DroneShowcase : Component
 
     public string ScreenName = "";
 
-    public static void Register(Engine engine)
-    {
-        foreach (var name in Screens)
-        {
-            string screen = name;
-            engine.Scenes.Register(ScreenShowcase.Prefix + screen, () =>
-            {
-                GameScenes.BuildStartScene();
-                new SceneObject("DroneShowcase").AddComponent(new DroneShowcase { ScreenName = screen });
-            });
-        }
-    }
+    public static void Register(Engine engine) =>
+        ScreenShowcase.RegisterEach(engine, Screens, "DroneShowcase", screen => new DroneShowcase { ScreenName = screen });
 
     protected override void Start()
     {

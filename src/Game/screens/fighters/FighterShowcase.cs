@@ -19,18 +19,8 @@ public sealed class FighterShowcase : Component
 
     public string ScreenName = "";
 
-    public static void Register(Engine engine)
-    {
-        foreach (var name in Screens)
-        {
-            string screen = name;
-            engine.Scenes.Register(ScreenShowcase.Prefix + screen, () =>
-            {
-                GameScenes.BuildStartScene();
-                new SceneObject("FighterShowcase").AddComponent(new FighterShowcase { ScreenName = screen });
-            });
-        }
-    }
+    public static void Register(Engine engine) =>
+        ScreenShowcase.RegisterEach(engine, Screens, "FighterShowcase", screen => new FighterShowcase { ScreenName = screen });
 
     private bool defeated;
 
