@@ -29,7 +29,7 @@ internal sealed class DesktopHost : IGameHost
         device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
         engine = new Engine(prefs, devicePreferences: device);
         services = ServiceHost.Install(engine, ServiceSettings.LoadDefault(), eventLogPath: Path.Combine(DataFolder.Path, ServiceEventLog.FileName),
-            consentPath: Path.Combine(DataFolder.Path, MobileAdsStandIn.ConsentFileName));
+            consentPath: Path.Combine(DataFolder.Path, LocalMobileAds.ConsentFileName));
         GameScenes.Register(engine);
         sceneNames = new HashSet<string>(engine.Scenes.Names, StringComparer.Ordinal);
     }

@@ -55,7 +55,7 @@ public interface IPluginBridge
 }
 
 /// <summary>Local analytics: the dependency check answers on a worker thread; events go to the event log.</summary>
-public sealed class AnalyticsStandIn(ServiceEventLog log, bool available) : IAnalyticsService
+public sealed class LocalAnalytics(ServiceEventLog log, bool available) : IAnalyticsService
 {
     public const string Service = "analytics";
 
@@ -81,7 +81,7 @@ public sealed class AnalyticsStandIn(ServiceEventLog log, bool available) : IAna
 }
 
 /// <summary>Local attribution: events and revenue go to the event log.</summary>
-public sealed class AttributionStandIn(ServiceEventLog log) : IAttributionService
+public sealed class LocalAttribution(ServiceEventLog log) : IAttributionService
 {
     public const string Service = "attribution";
 
@@ -99,7 +99,7 @@ public sealed class AttributionStandIn(ServiceEventLog log) : IAttributionServic
 }
 
 /// <summary>Local social service: initialised at once or after an <see cref="Init"/> answered in a later frame.</summary>
-public sealed class SocialStandIn(ServiceEventLog log, ServiceHost host, bool ready) : ISocialService
+public sealed class LocalSocial(ServiceEventLog log, ServiceHost host, bool ready) : ISocialService
 {
     public const string Service = "social";
 
@@ -120,7 +120,7 @@ public sealed class SocialStandIn(ServiceEventLog log, ServiceHost host, bool re
 }
 
 /// <summary>Local engine analytics: custom events go to the event log.</summary>
-public sealed class EngineAnalyticsStandIn(ServiceEventLog log) : IEngineAnalytics
+public sealed class LocalEngineAnalytics(ServiceEventLog log) : IEngineAnalytics
 {
     public const string Service = "engine";
 
@@ -129,7 +129,7 @@ public sealed class EngineAnalyticsStandIn(ServiceEventLog log) : IEngineAnalyti
 
 /// <summary>Local review service, scripted: a request answers <see cref="RequestError"/> and a handle; a launch
 /// <see cref="LaunchError"/>. Both complete in a later frame.</summary>
-public sealed class ReviewStandIn(ServiceHost host) : IReviewService
+public sealed class LocalReview(ServiceHost host) : IReviewService
 {
     public int RequestError { get; set; }
     public int LaunchError { get; set; }

@@ -23,13 +23,13 @@ public sealed class ServiceHost : IInputPass
         this.engine = engine;
         Settings = settings;
         Events = events;
-        Mediation = new MediationStandIn(this, settings.SimulatedFill, settings.RewardedSeconds, settings.CloseAfterSeconds);
-        Analytics = new AnalyticsStandIn(events, settings.AnalyticsAvailable);
-        Attribution = new AttributionStandIn(events);
-        Social = new SocialStandIn(events, this, settings.SocialReady);
-        EngineAnalytics = new EngineAnalyticsStandIn(events);
-        Review = new ReviewStandIn(this);
-        MobileAds = new MobileAdsStandIn(this, settings.FallbackFill, settings.AnyFill, consentPath);
+        Mediation = new LocalMediation(this, settings.SimulatedFill, settings.RewardedSeconds, settings.CloseAfterSeconds);
+        Analytics = new LocalAnalytics(events, settings.AnalyticsAvailable);
+        Attribution = new LocalAttribution(events);
+        Social = new LocalSocial(events, this, settings.SocialReady);
+        EngineAnalytics = new LocalEngineAnalytics(events);
+        Review = new LocalReview(this);
+        MobileAds = new LocalMobileAds(this, settings.FallbackFill, settings.AnyFill, consentPath);
         engine.AddFirstInputPass(this); // a shown ad takes presses and keys before the interface sees them
     }
 
@@ -63,13 +63,13 @@ public sealed class ServiceHost : IInputPass
 
     public ServiceSettings Settings { get; }
     public ServiceEventLog Events { get; }
-    public MediationStandIn Mediation { get; }
-    public AnalyticsStandIn Analytics { get; }
-    public AttributionStandIn Attribution { get; }
-    public SocialStandIn Social { get; }
-    public EngineAnalyticsStandIn EngineAnalytics { get; }
-    public ReviewStandIn Review { get; }
-    public MobileAdsStandIn MobileAds { get; }
+    public LocalMediation Mediation { get; }
+    public LocalAnalytics Analytics { get; }
+    public LocalAttribution Attribution { get; }
+    public LocalSocial Social { get; }
+    public LocalEngineAnalytics EngineAnalytics { get; }
+    public LocalReview Review { get; }
+    public LocalMobileAds MobileAds { get; }
     public IPluginBridge PluginBridge { get; set; } = new MissingPluginBridge();
 
     /// <summary>The HTTP transport; the real client unless a test installed a fake.</summary>

@@ -4,9 +4,9 @@ namespace Skyrift.Game.Tests;
 
 public class ServiceWalkthroughTests
 {
-    private static string ConsentFile() => Path.Combine(Directory.CreateTempSubdirectory("skyrift-walk").FullName, MobileAdsStandIn.ConsentFileName);
+    private static string ConsentFile() => Path.Combine(Directory.CreateTempSubdirectory("skyrift-walk").FullName, LocalMobileAds.ConsentFileName);
 
-    private static MediationStandIn.AdView? MRec(GameSceneRig rig) =>
+    private static LocalMediation.AdView? MRec(GameSceneRig rig) =>
         ServiceHost.For(rig.Engine).Mediation.ViewOf(ServiceHost.For(rig.Engine).Settings.MRecUnitId);
 
     [Fact]

@@ -18,7 +18,7 @@ public class AdLayerTests
         return (f, ad);
     }
 
-    private static MediationStandIn Sdk(ServicesFixture f) => f.Services.Mediation;
+    private static LocalMediation Sdk(ServicesFixture f) => f.Services.Mediation;
 
     [Fact]
     public void LoadFailuresBackOffInGameTimeAndALoadResetsTheWait()
@@ -117,7 +117,7 @@ public class AdLayerTests
         f.Host.StepSeconds(0.6f);
         ad.ShowRewardedAd(answers.Add);
         f.Host.StepSeconds(1f);
-        f.Host.PointerDown(MediationStandIn.CloseButtonCenter); // the close button: a press the game never sees
+        f.Host.PointerDown(LocalMediation.CloseButtonCenter); // the close button: a press the game never sees
         f.Host.Step();
         Assert.False(f.Host.Engine.Input.MousePressed);
         f.Host.PointerUp();

@@ -8,7 +8,7 @@ public class ConsentAndNativeAdsTests
 
     /// <summary>Services with the fallback's fill on and a consent file of their own.</summary>
     private static ServicesFixture Filling(string folder, MemoryPreferences? prefs = null) =>
-        new(new ServiceSettings { FallbackFill = true }, prefs, consentPath: Path.Combine(folder, MobileAdsStandIn.ConsentFileName));
+        new(new ServiceSettings { FallbackFill = true }, prefs, consentPath: Path.Combine(folder, LocalMobileAds.ConsentFileName));
 
     private static string Folder() => Directory.CreateTempSubdirectory("skyrift-consent").FullName;
 
@@ -63,7 +63,7 @@ public class ConsentAndNativeAdsTests
             Assert.Contains(f.Services.MobileAds.Calls, c => c.Kind == MobileAdKind.AppOpen && c.Unit == m.ID_TIER_1);
             Assert.Contains(f.Services.MobileAds.Calls, c => c.Kind == MobileAdKind.Interstitial && c.Unit == m.ID_INTER_TIER_1);
         }
-        Assert.Contains("allow", File.ReadAllText(Path.Combine(folder, MobileAdsStandIn.ConsentFileName)));
+        Assert.Contains("allow", File.ReadAllText(Path.Combine(folder, LocalMobileAds.ConsentFileName)));
         using var again = Filling(folder);
         int forms = 0;
         again.Services.MobileAds.FormPresenter = _ => forms++;
@@ -77,7 +77,7 @@ public class ConsentAndNativeAdsTests
     public void AConsentUpdateErrorShowsNoFormAndADamagedAnswerCountsAsNone()
     {
         string folder = Folder();
-        File.WriteAllText(Path.Combine(folder, MobileAdsStandIn.ConsentFileName), "{\"answer\":");
+        File.WriteAllText(Path.Combine(folder, LocalMobileAds.ConsentFileName), "{\"answer\":");
         using var f = Filling(folder);
         f.Services.MobileAds.ConsentUpdateError = "offline";
         int forms = 0;
@@ -87,7 +87,7 @@ public class ConsentAndNativeAdsTests
         Assert.Contains("CONSENT ERROR 1", f.Lines);
         Assert.Equal(0, forms);
         Assert.Equal(ConsentAnswer.None, f.Services.MobileAds.StoredAnswer);
-        Assert.Contains(f.Lines, l => l.StartsWith(MobileAdsStandIn.ConsentFileName + " holds no readable answer", StringComparison.Ordinal));
+        Assert.Contains(f.Lines, l => l.StartsWith(LocalMobileAds.ConsentFileName + " holds no readable answer", StringComparison.Ordinal));
     }
 
     [Fact]

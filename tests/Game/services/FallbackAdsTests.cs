@@ -27,7 +27,7 @@ public class FallbackAdsTests
             if (allowed) Sdk.Store(ConsentAnswer.Allow);
         }
 
-        public MobileAdsStandIn Sdk => F.Services.MobileAds;
+        public LocalMobileAds Sdk => F.Services.MobileAds;
 
         public List<string> Loads(MobileAdKind kind) => Sdk.Calls.Where(c => c.Kind == kind).Select(c => c.Unit).ToList();
 
@@ -161,7 +161,7 @@ public class FallbackAdsTests
         using var r = new Rig();
         r.M.HandleAdPaidEventInter(1234567, "USD");
         Assert.Contains("Received paid event. (currency: USD, value: 1234567", r.F.Lines);
-        var e = r.F.Services.Events.Events.Last(x => x.Service == AttributionStandIn.Service);
+        var e = r.F.Services.Events.Events.Last(x => x.Service == LocalAttribution.Service);
         Assert.Equal((1.234567, "USD", "INTER", AttributionTracking.KindMobileAds), ((double)e["revenue"]!, (string)e["currency"]!, (string)e["ad_type"]!, (string)e["mediation"]!));
         Assert.Equal(r.F.Services.Settings.MobileAdsNetworkName, e["network"]);
     }

@@ -18,7 +18,7 @@ public class MRecPanelTests
             F.Host.StepSeconds(0.6f); // initialised, the rectangle loaded
         }
 
-        public MediationStandIn.AdView View => F.Services.Mediation.ViewOf(Ad.mrecAdUnitId)!;
+        public LocalMediation.AdView View => F.Services.Mediation.ViewOf(Ad.mrecAdUnitId)!;
 
         public bool AdShown => View.Shown;
 

@@ -49,7 +49,7 @@ public sealed partial class AppOpenAdManager : Component
         "0123456789ABCDEF0123456789ABCDEF",
     ];
 
-    private MobileAdsStandIn sdk = null!;
+    private LocalMobileAds sdk = null!;
     private bool duplicate;
     private readonly bool[] notRequestedLogged = new bool[3];
 

@@ -60,7 +60,7 @@ public sealed class CC_Ad : Component
     protected override void Awake()
     {
         _current.Value = this;
-        if (GetComponent<AdStandInView>() is null) SceneObject.AddComponent<AdStandInView>();
+        if (GetComponent<LocalAdView>() is null) SceneObject.AddComponent<LocalAdView>();
         var host = ServiceHost.For(Engine);
         sdk = host.Mediation;
         sdk.OnSdkInitializedEvent += OnSdkInitialized;

@@ -1,6 +1,6 @@
 namespace Skyrift.Platform.Tests.Services;
 
-public class StandInTests
+public class LocalServicesTests
 {
     [Fact]
     public void EventsAreAppendedAsJsonLinesWithTheirParametersInOrder()
@@ -65,7 +65,7 @@ public class StandInTests
         host.Step();
         host.Key(Key.Escape, true); // pressed under the ad and held past its close
         host.Tap(new System.Numerics.Vector2(100f, 100f));
-        host.Tap(MediationStandIn.CloseButtonCenter);
+        host.Tap(LocalMediation.CloseButtonCenter);
         host.Step(2);
         Assert.Equal((1, 1, 0), (clicks, watched.Count, backs)); // the close button closed the video; the screen under it saw nothing
         host.Key(Key.Escape, false);

@@ -9,7 +9,7 @@ namespace Skyrift.Game;
 /// top centre while they are shown and filled, a full-screen ad as a labelled overlay with its countdown and close
 /// button, and the debug screen's list of ad units. Drawn over everything; draws nothing when nothing is up.
 /// </summary>
-public sealed class AdStandInView : Renderer
+public sealed class LocalAdView : Renderer
 {
     private static readonly Color Shade = new(8, 10, 24, 235);
     private static readonly Color Frame = new(255, 214, 92);
@@ -21,8 +21,8 @@ public sealed class AdStandInView : Renderer
     public const string FallbackAppOpenTitle = "TEST AD \u00b7 FALLBACK APP-OPEN";
     public const string FallbackInterstitialTitle = "TEST AD \u00b7 FALLBACK INTERSTITIAL";
 
-    private MediationStandIn? sdk;
-    private MobileAdsStandIn? fallback;
+    private LocalMediation? sdk;
+    private LocalMobileAds? fallback;
 
     protected override void Awake()
     {
@@ -62,7 +62,7 @@ public sealed class AdStandInView : Renderer
         draw.Text(unit, center + new Vector2(0f, size.Y > 100f ? -12f : -14f), 12f, Dim, TextAlign.Center);
     }
 
-    private void DrawFullScreen(IDrawList draw, MediationStandIn.Presentation shown)
+    private void DrawFullScreen(IDrawList draw, LocalMediation.Presentation shown)
     {
         bool rewarded = shown.Format == AdFormat.Rewarded;
         string title = shown.Format switch
@@ -99,8 +99,8 @@ public sealed class AdStandInView : Renderer
 
     private static void DrawClose(IDrawList draw)
     {
-        var c = MediationStandIn.CloseButtonCenter;
-        draw.Circle(c, MediationStandIn.CloseButtonSize.X / 2f - 6f, Panel);
+        var c = LocalMediation.CloseButtonCenter;
+        draw.Circle(c, LocalMediation.CloseButtonSize.X / 2f - 6f, Panel);
         draw.Line(c + new Vector2(-14f, -14f), c + new Vector2(14f, 14f), 5f, Label);
         draw.Line(c + new Vector2(-14f, 14f), c + new Vector2(14f, -14f), 5f, Label);
     }

@@ -20,9 +20,9 @@ public sealed record MobileAdsRequestConfiguration(string ChildDirected, IReadOn
 /// <summary>An app-open or interstitial ad of the mobile ads service, held by the game until shown, replaced or destroyed.</summary>
 public sealed class MobileFullScreenAd
 {
-    private readonly MobileAdsStandIn service;
+    private readonly LocalMobileAds service;
 
-    internal MobileFullScreenAd(MobileAdsStandIn service, MobileAdKind kind, string unit)
+    internal MobileFullScreenAd(LocalMobileAds service, MobileAdKind kind, string unit)
     {
         this.service = service;
         Kind = kind;
@@ -51,7 +51,7 @@ public sealed class MobileFullScreenAd
         service.Forget(this);
     }
 
-    public string GetResponseInfo() => "{ \"network\": \"" + MobileAdsStandIn.NetworkName + "\", \"unit\": \"" + Unit + "\" }";
+    public string GetResponseInfo() => "{ \"network\": \"" + LocalMobileAds.NetworkName + "\", \"unit\": \"" + Unit + "\" }";
 
     internal void Opened() => OnAdFullScreenContentOpened?.Invoke();
     internal void Closed() => OnAdFullScreenContentClosed?.Invoke();
@@ -93,9 +93,9 @@ public sealed class MobileNativeAd(string unit)
 /// <summary>Loads one native ad per <see cref="LoadAd"/> from one unit; its answer comes in a later frame.</summary>
 public sealed class MobileNativeAdLoader
 {
-    private readonly MobileAdsStandIn service;
+    private readonly LocalMobileAds service;
 
-    internal MobileNativeAdLoader(MobileAdsStandIn service, string unit)
+    internal MobileNativeAdLoader(LocalMobileAds service, string unit)
     {
         this.service = service;
         Unit = unit;
@@ -121,7 +121,7 @@ public enum ConsentAnswer { None, Allow, Deny }
 /// can fill is on and no answer is stored; the game draws it (<see cref="FormPresenter"/>) and the answer is kept in
 /// the consent file. Until an answer allows, the service says ads may not be requested.
 /// </summary>
-public sealed class MobileAdsStandIn
+public sealed class LocalMobileAds
 {
     public const float LoadSeconds = 0.5f;
     public const string NetworkName = "skymobileads";
@@ -134,7 +134,7 @@ public sealed class MobileAdsStandIn
     private readonly string? consentPath;
     private ConsentAnswer? stored;
 
-    public MobileAdsStandIn(ServiceHost host, bool simulatedFill, bool canAsk, string? consentPath)
+    public LocalMobileAds(ServiceHost host, bool simulatedFill, bool canAsk, string? consentPath)
     {
         this.host = host;
         SimulatedFill = simulatedFill;
@@ -357,8 +357,8 @@ public sealed class MobileAdsStandIn
         input.HoldBackKeys();
         if (input.RawHeld || input.RawPressed || input.RawReleased) input.CapturePointer();
         if (!input.RawPressed) return;
-        var d = input.MousePosition - MediationStandIn.CloseButtonCenter;
-        if (MathF.Abs(d.X) > MediationStandIn.CloseButtonSize.X / 2f || MathF.Abs(d.Y) > MediationStandIn.CloseButtonSize.Y / 2f) return;
+        var d = input.MousePosition - LocalMediation.CloseButtonCenter;
+        if (MathF.Abs(d.X) > LocalMediation.CloseButtonSize.X / 2f || MathF.Abs(d.Y) > LocalMediation.CloseButtonSize.Y / 2f) return;
         Close();
     }
 }

@@ -113,7 +113,7 @@ public readonly record struct ShowScript(bool FailDisplay = false, float RewardA
 /// 0.5 s of real time later and show as labelled overlays (closable after a countdown) and frames. Tests script
 /// loads and shows per unit. While a full-screen overlay or the debug screen is up, presses never reach the game.
 /// </summary>
-public sealed class MediationStandIn : IAdMediation
+public sealed class LocalMediation : IAdMediation
 {
     public const float LoadSeconds = 0.5f;
 
@@ -132,7 +132,7 @@ public sealed class MediationStandIn : IAdMediation
     /// <see cref="Frame"/> once the clock reaches <see cref="Due"/>.</summary>
     private readonly record struct PendingLoad(double Due, int Frame, AdFormat Format, string Unit, bool Fill);
 
-    public MediationStandIn(ServiceHost host, bool simulatedFill, float rewardedSeconds, float closeAfterSeconds)
+    public LocalMediation(ServiceHost host, bool simulatedFill, float rewardedSeconds, float closeAfterSeconds)
     {
         this.host = host;
         SimulatedFill = simulatedFill;
