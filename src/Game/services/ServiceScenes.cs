@@ -45,7 +45,7 @@ public static class ServiceScenes
     {
         var engine = Engine.Current!;
         var save = new MemoryPreferences();
-        save.SetInt("FirstPlay", 1); // the first play is over, so the native card fills
+        save.SetInt(KeyControllers.strFirstPlay, 1); // the first play is over, so the native card fills
         engine.Prefs = save;
         var host = ServiceHost.Current;
         host.Mediation.SimulatedFill = true;
