@@ -94,7 +94,7 @@ public static class ScreenOrder
         new(DroneSlotUnlock, ["UIUnlockChildFighterLeft", "UIUnlockChildFighterRight"],
             "the left slot opens on winning the third level and the right on winning the tenth, each once"),
         new(CampaignUnlock, ["UIUnlockMode", "UIActiveFighter", "UIActiveChildFighter"],
-            "the map's opening check shows one of them at a time"),
+            "the map's opening check and the check after a victory each show one at most, over the buttons that lead to the other check"),
         new(CampaignOffer, ["PopupBuyShield", "PopupBuyTransform"],
             "each opens from its own button, which the other's modal layer covers"),
         new(ShopNotice, ["UIInforBox", "UIInforRareBox", "UINotBuy", "UIInforExpBox"],
