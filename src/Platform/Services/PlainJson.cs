@@ -74,7 +74,7 @@ public static class PlainJson
         {
             foreach (var p in info.Properties)
             {
-                if (!ReferenceEquals(p.AttributeProvider, field)) continue;
+                if (p.AttributeProvider is not FieldInfo f || !f.HasSameMetadataDefinitionAs(field)) continue;
                 if (IsRecord(field.FieldType) && p.Set is { } set) p.Set = (owner, value) => set(owner, value ?? Activator.CreateInstance(field.FieldType));
                 else if (ElementOf(field.FieldType) is { } element && IsRecord(element) && p.Set is { } setList) p.Set = (owner, value) => setList(owner, WithNewRecords(value, element));
                 kept.Add(p);
