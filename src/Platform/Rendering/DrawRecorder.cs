@@ -72,10 +72,18 @@ public sealed class DrawRecorder : IDrawList
         if (clips.Count > 0) clips.RemoveAt(clips.Count - 1);
     }
 
+    /// <summary>Records a line with the box of what it shows: spaces before and after its letters (room left for an icon) are not part of it.</summary>
     private void AddText(string text, Vector2 position, float size, Color color, TextAlign align)
     {
         float w = MeasureText(text, size).X;
         float x = align switch { TextAlign.Center => position.X - w / 2f, TextAlign.Right => position.X - w, _ => position.X };
+        var shown = text.AsSpan().Trim(' ');
+        if (shown.Length < text.Length && shown.Length > 0)
+        {
+            int lead = text.Length - text.AsSpan().TrimStart(' ').Length;
+            x += MeasureText(text[..lead], size).X;
+            w = MeasureText(shown.ToString(), size).X;
+        }
         records.Add(new DrawRecord(records.Count, DrawKind.Text, Space, new UIRect(x, position.Y - size / 2f, w, size), color, text, size,
             owner, clips.Count > 0, clips.Count > 0 ? clips[^1] : default));
     }

@@ -11,7 +11,9 @@ public sealed record DrawnElement(
     float GroupAlpha, bool Greyed, bool Shifted)
 {
     /// <summary>The element's path of object names from its top object ("UIVictory/Panel/ButtonNext/Text").</summary>
-    public string Path { get; } = PathOf(Graphic.SceneObject);
+    public string Path => path ??= PathOf(Graphic.SceneObject);
+
+    private string? path;
 
     public bool IsText => Record.Kind == DrawKind.Text;
 

@@ -45,6 +45,7 @@ public static class LayoutRules
         var dims = new List<int>();
         foreach (var e in frame.Elements)
             if (e.IsDim) dims.Add(e.Record.Index);
+        var spans = Drawings(frame);
 
         foreach (var t in texts)
         {
@@ -67,7 +68,7 @@ public static class LayoutRules
             foreach (var b in frame.Buttons)
             {
                 if (t.IsUnder(b.Button.SceneObject) || b.Rect.Width >= Screen.Width * 0.9f && b.Rect.Height >= Screen.Height * 0.9f) continue;
-                int drawn = LastDrawing(frame, b.Button.SceneObject);
+                int drawn = LastDrawing(spans, b.Button.SceneObject);
                 if (drawn < 0 || drawn < hidden || DimBetween(dims, t.Record.Index, drawn)) continue;
                 if (Clash(Ink(t), b.Rect)) faults.Add(new(TextOverButton, t.ToString(), Ink(t), $"overlaps button {b.Path} {Show(b.Rect)}"));
             }
@@ -76,25 +77,29 @@ public static class LayoutRules
                 if (!icon.IsIcon || icon.Record.Index < hidden || icon.Record.Color.Alpha < Visible) continue;
                 var r = icon.Record.Shown;
                 if (r.Width > IconSize || r.Height > IconSize || t.IsUnder(icon.Graphic.SceneObject) || icon.IsUnder(t.Graphic.SceneObject)) continue;
-                // A text wholly on a sprite sits on it (a badge, a node); one the sprite cuts into is covered.
+                // A text wholly on a sprite sits on it (a node's number); so does a badge drawn over an icon of its
+                // own button or box. An icon hidden under something opaque drawn later clashes with nothing.
                 if (DimBetween(dims, t, icon) || Inside(Ink(t), r)) continue;
-                if (Clash(Ink(t), r)) faults.Add(new(TextOverIcon, t.ToString(), Ink(t), $"overlaps icon {icon.Path} {Show(r)}"));
+                bool badge = icon.Record.Index < t.Record.Index
+                    && (t.Button is not null && ReferenceEquals(t.Button, icon.Button) || t.Container is not null && ReferenceEquals(t.Container, icon.Container));
+                if (badge) continue;
+                if (Clash(Ink(t), r) && !HiddenBefore(frame, icon, t.Record.Index)) faults.Add(new(TextOverIcon, t.ToString(), Ink(t), $"overlaps icon {icon.Path} {Show(r)}"));
             }
         }
 
-        foreach (var h in hints) CheckHint(frame, h, texts, dims, faults);
-        CheckPopups(frame, dims, hidden, faults);
+        foreach (var h in hints) CheckHint(frame, h, texts, spans, faults);
+        CheckPopups(frame, dims, hidden, spans, faults);
         return faults;
     }
 
-    private static void CheckHint(LayoutFrame frame, HintShape hint, List<DrawnElement> texts, List<int> dims, List<LayoutFault> faults)
+    private static void CheckHint(LayoutFrame frame, HintShape hint, List<DrawnElement> texts, Dictionary<SceneObject, (int First, int Last)> spans, List<LayoutFault> faults)
     {
         var bubble = hint.Bubble.GetComponent<RectTransform>()!.Rect;
         string name = DrawnElement.PathOf(hint.Bubble) + Caption(hint.Bubble);
         if (!Inside(bubble, ScreenRect)) faults.Add(new(HintOffScreen, name, bubble, "beyond the screen"));
         var target = hint.Target.Rect;
         if (Clash(bubble, target)) faults.Add(new(HintCoversTarget, name, bubble, $"covers {DrawnElement.PathOf(hint.Target.SceneObject)} {Show(target)}"));
-        int bubbleDrawn = FirstDrawing(frame, hint.Bubble);
+        int bubbleDrawn = FirstDrawing(spans, hint.Bubble);
         foreach (var t in texts)
         {
             if (t.IsUnder(hint.Bubble) || bubbleDrawn >= 0 && t.Record.Index > bubbleDrawn) continue;
@@ -117,12 +122,12 @@ public static class LayoutRules
     }
 
     /// <summary>A button of one layer covered by the drawing of a later layer must be dimmed and unreachable.</summary>
-    private static void CheckPopups(LayoutFrame frame, List<int> dims, int hidden, List<LayoutFault> faults)
+    private static void CheckPopups(LayoutFrame frame, List<int> dims, int hidden, Dictionary<SceneObject, (int First, int Last)> spans, List<LayoutFault> faults)
     {
         foreach (var b in frame.Buttons)
         {
             if (!b.Button.Interactable) continue;
-            int drawn = LastDrawing(frame, b.Button.SceneObject);
+            int drawn = LastDrawing(spans, b.Button.SceneObject);
             if (drawn < 0) continue;
             foreach (var e in frame.Elements)
             {
@@ -139,6 +144,18 @@ public static class LayoutRules
                 }
             }
         }
+    }
+
+    /// <summary>Whether an opaque image drawn after <paramref name="icon"/> and before call <paramref name="until"/> covers all of it.</summary>
+    private static bool HiddenBefore(LayoutFrame frame, DrawnElement icon, int until)
+    {
+        foreach (var e in frame.Elements)
+        {
+            int i = e.Record.Index;
+            if (i <= icon.Record.Index || i >= until || e.Record.Kind is DrawKind.Text or DrawKind.Line || e.Record.Color.Alpha < 0.95f) continue;
+            if (Inside(icon.Record.Shown, e.Record.Shown)) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether <paramref name="e"/> is an opaque block over all of <paramref name="r"/> (a page drawn over another hides it).</summary>
@@ -190,20 +207,21 @@ public static class LayoutRules
         return false;
     }
 
-    private static int FirstDrawing(LayoutFrame frame, SceneObject obj)
+    /// <summary>For every object that draws, itself or below it: the first and last of those drawing calls.</summary>
+    private static Dictionary<SceneObject, (int First, int Last)> Drawings(LayoutFrame frame)
     {
+        var spans = new Dictionary<SceneObject, (int First, int Last)>();
         foreach (var e in frame.Elements)
-            if (e.IsUnder(obj)) return e.Record.Index;
-        return -1;
+            for (Transform? t = e.Graphic.Transform; t is not null; t = t.Parent)
+                spans[t.SceneObject] = spans.TryGetValue(t.SceneObject, out var s) ? (s.First, e.Record.Index) : (e.Record.Index, e.Record.Index);
+        return spans;
     }
 
-    private static int LastDrawing(LayoutFrame frame, SceneObject obj)
-    {
-        int last = -1;
-        foreach (var e in frame.Elements)
-            if (e.IsUnder(obj)) last = e.Record.Index;
-        return last;
-    }
+    private static int FirstDrawing(Dictionary<SceneObject, (int First, int Last)> spans, SceneObject obj) =>
+        spans.TryGetValue(obj, out var s) ? s.First : -1;
+
+    private static int LastDrawing(Dictionary<SceneObject, (int First, int Last)> spans, SceneObject obj) =>
+        spans.TryGetValue(obj, out var s) ? s.Last : -1;
 
     private static string Caption(SceneObject bubble)
     {
