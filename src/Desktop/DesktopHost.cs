@@ -73,6 +73,7 @@ internal sealed class DesktopHost : IGameHost
         UIMains.DeveloperKey = options.Developer;
         engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
         canvas.Open();
+        canvas.StreamAtlas();
         if (audioOpening.Result is { } audio) engine.Audio = audio;
 
         int frames = 0;
@@ -85,9 +86,10 @@ internal sealed class DesktopHost : IGameHost
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             engine.Frame(frames == 0 ? 1f / 60f : dt);
             ApplyFrameRate(engine);
-            canvas.BakeAtlas();
+            if (canvas.PrepareArt(engine)) Log.Info($"Atlas complete {MillisecondsSinceStart():0} ms after start-up.");
             canvas.DrawWorld(engine);
             canvas.Present();
+            if (frames == 0) Log.Info($"First picture {MillisecondsSinceStart():0} ms after start-up.");
             frames++;
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
@@ -101,6 +103,8 @@ internal sealed class DesktopHost : IGameHost
         Log.Info($"Skyrift closed after {frames} frames.");
         return 0;
     }
+
+    private static double MillisecondsSinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

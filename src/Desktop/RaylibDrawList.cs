@@ -57,8 +57,11 @@ internal sealed class RaylibDrawList : IDrawList
         nothingDrawn = true;
         var p = camera?.ViewPosition ?? Vector3.Zero;
         cameraPos = new Vector2(p.X, p.Y);
-        ppu = Skyrift.Platform.Screen.Height / (2f * (camera?.OrthographicSize ?? 10f));
+        ppu = PixelsPerUnit(camera);
     }
+
+    /// <summary>Virtual-screen pixels per world unit seen through <paramref name="camera"/>.</summary>
+    public static float PixelsPerUnit(Camera? camera) => Skyrift.Platform.Screen.Height / (2f * (camera?.OrthographicSize ?? 10f));
 
     private Vector2 ToPixels(Vector2 p) => Space == DrawSpace.World
         ? new Vector2((p.X - cameraPos.X) * ppu + Skyrift.Platform.Screen.Width / 2f, Skyrift.Platform.Screen.Height / 2f - (p.Y - cameraPos.Y) * ppu)
