@@ -11,7 +11,7 @@ namespace Skyrift.Desktop;
 internal sealed class AtlasStream : IDisposable
 {
     private readonly Task<SpriteAtlas> packing;
-    private StripPlan? strips;
+    private RowStrips? strips;
     private SpriteAtlas? layout;
     private Texture2D texture;
 
@@ -43,7 +43,7 @@ internal sealed class AtlasStream : IDisposable
             uint id = Rlgl.LoadTexture(null, layout.Width, layout.Height, PixelFormat.UncompressedR8G8B8A8, 1);
             texture = new Texture2D { Id = id, Width = layout.Width, Height = layout.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            strips = new StripPlan(layout.Height, RowsPerFrame);
+            strips = new RowStrips(layout.Height, RowsPerFrame);
         }
         if (strips.Next(out int top, out int rows))
         {
@@ -66,7 +66,7 @@ internal sealed class AtlasStream : IDisposable
 }
 
 /// <summary>The rows of a texture in strips of at most <paramref name="rowsPerStrip"/>, top to bottom, each once.</summary>
-internal sealed class StripPlan(int height, int rowsPerStrip)
+internal sealed class RowStrips(int height, int rowsPerStrip)
 {
     private int next;
 

@@ -18,6 +18,7 @@ internal sealed class GameCanvas : IDisposable
     private bool ownsFont;
     private SpriteId disc, white;
     private BackdropCache backdrop = null!;
+    private BackdropStrips strips = null!;
     // Counts the atlas textures used so far, so a copy made from an earlier one is never taken for this one's.
     private int atlasSerial;
     private NeededSprites? needs;
@@ -31,6 +32,12 @@ internal sealed class GameCanvas : IDisposable
 
     /// <summary>How many frames copied their still backdrop in rather than drawing it.</summary>
     public int BackdropCopies => backdrop.Copies;
+
+    /// <summary>Whether backdrops may be copied in instead of drawn (on unless a benchmark compares the two).</summary>
+    public bool Copies { get; init; } = true;
+
+    /// <summary>How many scrolling backdrops were copied from their strip rather than drawn.</summary>
+    public int StripCopies => strips.Copies;
 
     /// <summary>The drawing pass of the current atlas (replaced whenever the atlas is baked again).</summary>
     public RaylibDrawList Draw { get; private set; } = null!;
@@ -47,6 +54,7 @@ internal sealed class GameCanvas : IDisposable
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         backdrop = new BackdropCache(target);
+        strips = new BackdropStrips(target);
         disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
         white = SpriteArt.Define("__white", 0.1f, 0.1f, c => c.Rect(0, 0, 0.2f, 0.2f, Skyrift.Platform.Color.White));
         LoadFont();
@@ -142,7 +150,7 @@ internal sealed class GameCanvas : IDisposable
         for (int i = 1; i < layout.Rects.Length; i++)
             if (layout.Holds(new SpriteId(i))) held++;
         Log.Info($"Baked {held} sprites into a {layout.Width}x{layout.Height} atlas.");
-        Draw = new RaylibDrawList(atlasTexture, layout, font, disc) { Backdrop = backdrop };
+        Draw = new RaylibDrawList(atlasTexture, layout, font, disc) { Backdrop = Copies ? backdrop : null, Strips = Copies ? strips : null };
     }
 
     /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
@@ -200,6 +208,7 @@ internal sealed class GameCanvas : IDisposable
         var camera = engine.MainCamera;
         var background = camera?.Background ?? Skyrift.Platform.Color.Black;
         backdrop.BeginFrame(atlasTexture, atlasSerial, Opaque(background));
+        strips.BeginFrame(atlasTexture, atlasSerial, Opaque(background));
         BeginScreen(background);
         BeginScreenBlending();
         Draw.BeginFrame(camera);
@@ -247,6 +256,7 @@ internal sealed class GameCanvas : IDisposable
         if (atlas is not null) Raylib.UnloadTexture(atlasTexture);
         stream?.Dispose();
         backdrop.Dispose();
+        strips.Dispose();
         Raylib.UnloadRenderTexture(target);
         if (ownsFont) Raylib.UnloadFont(font);
     }
