@@ -56,8 +56,16 @@ internal sealed class DesktopHost : IGameHost
     {
         var window = WindowSettings.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Probing for a sound device can take most of a second, and building the first scene and opening the window
+        // are the longest steps before the first picture: the three run side by side (the scene touches no window).
+        // The scene's sounds only start to play in its first frame, once the device is in place.
+        var audioOpening = Task.Run(RaylibAudio.Open);
+        UIMains.DeveloperKey = options.Developer;
+        var building = Task.Factory.StartNew(() => engine.LoadSceneNow(options.Scene ?? GameScenes.Start),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
         Raylib.InitWindow(window.Width, window.Height, "Skyrift");
+        building.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Log.Error(DisplayCheck.WindowFailed);
@@ -66,12 +74,6 @@ internal sealed class DesktopHost : IGameHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
-        // Probing for a sound device can take most of a second; it runs while the first scene is built, and the
-        // scene's sounds only start to play in its first frame, once the device is in place.
-        var audioOpening = Task.Run(RaylibAudio.Open);
-
-        UIMains.DeveloperKey = options.Developer;
-        engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
         canvas.Open();
         canvas.StreamAtlas();
         if (audioOpening.Result is { } audio) engine.Audio = audio;
