@@ -88,10 +88,10 @@ internal sealed class DesktopHost : IGameHost
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             engine.Frame(frames == 0 ? 1f / 60f : dt);
             ApplyFrameRate(engine);
-            if (canvas.PrepareArt(engine)) Log.Info($"Atlas complete {MillisecondsSinceStart():0} ms after start-up.");
+            if (canvas.PrepareArt(engine)) Log.Info($"Atlas complete {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
             canvas.DrawWorld(engine);
             canvas.Present();
-            if (frames == 0) Log.Info($"First picture {MillisecondsSinceStart():0} ms after start-up.");
+            if (frames == 0) Log.Info($"First picture {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
             frames++;
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
@@ -105,8 +105,6 @@ internal sealed class DesktopHost : IGameHost
         Log.Info($"Skyrift closed after {frames} frames.");
         return 0;
     }
-
-    private static double MillisecondsSinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
