@@ -103,6 +103,10 @@ public class BoundedTablesFuzzTests : IDisposable
     public void ARemoteTunablePastItsBoundTakesTheBuiltInValueAndTheOthersAreKept()
     {
         var builtIn = new DataRemote();
+        using (var quiet = new LogCapture())
+        {
+            Assert.Equal(0, RemoteConfigManager.Limits.Repair(new DataRemote(), builtIn, "built-in")); // every built-in value is in range
+        }
         var fields = typeof(DataRemote).GetFields();
         var random = new Random(52);
         using var log = new LogCapture();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using Xunit.Abstractions;
 
 namespace Skyrift.Game.Tests;
 
@@ -8,7 +9,7 @@ namespace Skyrift.Game.Tests;
 /// survives on disk must be the save as it was before the flow. A flow left half applied (gold credited, gems not
 /// charged) fails at the kill point after its first commit.
 /// </summary>
-public class FlowKillTests
+public class FlowKillTests(ITestOutputHelper output)
 {
     /// <summary>A flow: how the save starts, what the screens need before the press, and the press itself.</summary>
     private sealed record Flow(Action<MemoryPreferences> Save, Action<GameSceneRig> Prepare, Action<GameSceneRig> Run);
@@ -84,6 +85,27 @@ public class FlowKillTests
             r.Ui.SetActiveUIOpenBox(true);
             r.Ui.UIOpenBox!.openBox = null; // no animation: the opening ends at the press
         }, r => r.Ui.UIOpenBox!._Open1BoxClick()),
+        ["gem package"] = new(_ => { }, r =>
+        {
+            r.Ui.SetInitUIMenu(3);
+            r.Ui.UIMenu!.UIShop!.ActivePackage(0);
+        }, r => r.Ui.UIMenu!.UIShop!.UIGem!.BuyGemSuccessful(2)), // it removes the ads too
+        ["fighter purchase"] = new(p =>
+        {
+            p.SetInt("Coin", 1_000_000);
+            p.SetInt("UpgradeFighterTutorial", 1);
+            p.SetInt(KeyControllers.LevelCampaignKey(GAME_MODE.NORMAL), 12);
+        }, r =>
+        {
+            r.Tap("UITaskBar/Tab1");
+            r.Tap("UIFighterShop/ButtonFighter2");
+        }, r => r.Ui.UIMenu!.UIFighterShop!._GoldBuy()),
+        ["daily gift"] = new(p => p.SetInt("DayOfYearDailyGift", -1), r =>
+        {
+            r.Ui.SetActiveUIDailyGift(true);
+            r.Host.Step();
+        }, r => r.Ui.UIDailyGift!._CollectClick()),
+        ["group join"] = new(_ => { }, _ => ServiceHost.Current.OpenUrl = _ => true, r => r.Ui.UIFree!._JoinClick()),
         ["reward popup"] = new(_ => { }, _ => { }, r => ShopPrices.Grant(
             [new ItemSetup(BoughtItems.Gold, 10), new ItemSetup(BoughtItems.Gem, 2), new ItemSetup(BoughtItems.Shield, 1),
              new ItemSetup(BoughtItems.Box, 1), new ItemSetup(BoughtItems.RadiantOrb, 3)], 0)),
@@ -105,6 +127,7 @@ public class FlowKillTests
         var (before, after, writes) = Play(flow, killAt: 0);
         Assert.True(writes > 0, $"{name}: the flow wrote nothing");
         Assert.NotEqual(before, after);
+        output.WriteLine($"{name}: {writes} store operation(s), each a kill point");
         for (int k = 1; k <= writes; k++)
         {
             var (start, survived, _) = Play(flow, k);
