@@ -14,6 +14,7 @@ internal sealed class DyingPreferences : IPreferences
     private readonly int dieAtCommit;
     private int depth;
     private int dieAtWrite;
+    private bool buried;
 
     /// <summary>Starts from a copy of <paramref name="disk"/>; <paramref name="dieAtCommit"/> 0 never dies.</summary>
     public DyingPreferences(MemoryPreferences disk, int dieAtCommit)
@@ -40,8 +41,12 @@ internal sealed class DyingPreferences : IPreferences
         dieAtWrite = n;
     }
 
+    /// <summary>After a kill, lets the game's teardown run: later operations reach neither the disk nor throw.</summary>
+    public void Bury() => buried = Killed;
+
     private void Write()
     {
+        if (Killed && buried) return;
         if (Killed) throw new OperationCanceledException("the process is gone");
         Writes++;
         if (Writes != dieAtWrite) return;
@@ -63,7 +68,7 @@ internal sealed class DyingPreferences : IPreferences
 
     private void Commit()
     {
-        if (depth > 0) return;
+        if (depth > 0 || Killed && buried) return;
         if (Killed) throw new OperationCanceledException("the process is gone");
         Commits++;
         if (Commits == dieAtCommit)

@@ -155,6 +155,7 @@ public class FlowKillTests(ITestOutputHelper output)
             // the process is gone
         }
         Assert.Equal(killAt > 0, store.Killed);
+        store.Bury(); // the scene's teardown may save again; nothing of it reaches the disk
         return (before, Text(store.Disk), store.Writes);
     }
 
