@@ -4,33 +4,11 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>The service objects of the game's scene, and the developer scene "AdsTest" that shows every ad format
-/// of the local stand-ins with simulated fill, the native card, the push panel and a more-games icon rotating on a
-/// fixture feed. The developer scene plays on a save of its own in memory and remembers no consent answer.</summary>
-public static class ServiceScenes
+/// <summary>The developer scene "AdsTest": every ad format of the local stand-ins with simulated fill, the native card,
+/// the push panel and a more-games icon rotating on a fixture feed. It remembers no consent answer.</summary>
+public static class AdsTestScene
 {
-    public const string AdsTest = "AdsTest";
-
-    public static void Register(Engine engine) => engine.Scenes.Register(AdsTest, BuildAdsTest);
-
-    /// <summary>Places the transport, the pacing, the hub, the ad layer and its mobile-ads fallback, the analytics
-    /// starter, the more-games feed and the notification holder. The transport's start begins the remote-configuration chain.</summary>
-    public static CC_Interface PlaceServices()
-    {
-        new SceneObject("NetMonobehavior").AddComponent<NetMonobehavior>();
-        new SceneObject("AdsConfig").AddComponent<AdsConfig>();
-        var hub = new SceneObject("CC_Interface").AddComponent<CC_Interface>();
-        new SceneObject("CC_Ad").AddComponent<CC_Ad>();
-        new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
-        new SceneObject("App_Analytics").AddComponent<App_Analytics>();
-        new SceneObject("CC_Sale").AddComponent<CC_Sale>();
-        new SceneObject("CC_Push").AddComponent(new CC_Push
-        {
-            Title = "Skyrift",
-            Message = ["Your squadron is fuelled and waiting.", "A daily gift is ready in the hangar.", "New waves are closing in: take off!"],
-        });
-        return hub;
-    }
+    public const string Name = "AdsTest";
 
     /// <summary>A plain loading overlay for the developer scene (the game's menus build their own).</summary>
     private static SceneObject LoadingOverlay()
@@ -41,12 +19,9 @@ public static class ServiceScenes
         return obj;
     }
 
-    private static void BuildAdsTest()
+    /// <summary>Builds the scene in the current engine, whose save must be past the first play (so the native card fills).</summary>
+    public static void Build()
     {
-        var engine = Engine.Current!;
-        var save = new MemoryPreferences();
-        save.SetInt("FirstPlay", 1); // the first play is over, so the native card fills
-        engine.Prefs = save;
         var host = ServiceHost.Current;
         host.Mediation.SimulatedFill = true;
         host.MobileAds.SimulatedFill = true;
@@ -60,7 +35,7 @@ public static class ServiceScenes
         new SceneObject("UIMains").AddComponent(new UIMains { UILoadingIAP = LoadingOverlay() });
         KeyControllers.CreateSceneObject();
         new SceneObject("GameManagers").AddComponent(new GameManagers { nativeAdsSeam = true });
-        var hub = PlaceServices();
+        var hub = ServiceScenes.PlaceServices();
         for (int i = 0; i < FixtureFeed.Apps.Length; i++)
         {
             hub.linkApp.Add("https://" + FixtureFeed.Host + "/store/" + FixtureFeed.Apps[i]);
