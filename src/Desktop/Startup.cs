@@ -42,7 +42,7 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
         if (options.WriteSounds is { } folder)
         {
             int n;
-            try { n = GameSounds.WriteWavs(folder); }
+            try { n = WriteSounds(folder); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 stderr.WriteLine($"Skyrift: the sounds could not be written into \"{folder}\": {e.Message}");
@@ -74,6 +74,15 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
         var sb = new StringBuilder();
         foreach (var row in table) sb.Append(row.Name.PadRight(width + 2)).AppendLine(row.Summary);
         return sb.ToString();
+    }
+
+    /// <summary>Writes every sound the game makes as a WAV file into <paramref name="folder"/>; returns how many.</summary>
+    private static int WriteSounds(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var clips = GameSounds.MadeClips();
+        foreach (var clip in clips) WavFile.Write(clip, Path.Combine(folder, clip.Name + ".wav"));
+        return clips.Count;
     }
 
     private int UsageError(string problem)
