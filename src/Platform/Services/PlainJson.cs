@@ -56,7 +56,10 @@ public static class PlainJson
         if (string.IsNullOrEmpty(json)) throw new PlainJsonException("The text is empty.");
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 32 }); }
-        catch (JsonException e) { throw new PlainJsonException("The text is not JSON: " + e.Message); }
+        catch (Exception e) when (e is JsonException or ArgumentException) // ArgumentException: a lone surrogate in the text
+        {
+            throw new PlainJsonException("The text is not JSON: " + e.Message);
+        }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new PlainJsonException("The text does not hold an object.");

@@ -156,7 +156,7 @@ public sealed class NetManager
             why = "";
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException) // ArgumentException: a lone surrogate
         {
             why = "it is not valid JSON";
             return false;
