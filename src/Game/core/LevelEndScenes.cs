@@ -66,7 +66,7 @@ public sealed class LevelEndDirector : Component
                 Rain();
                 break;
             case Show.SaveMe:
-                Engine.Prefs.SetInt("Gem", 12);
+                Engine.Prefs.SetInt(KeyControllers.strGem, 12);
                 Controllers.Instance?.Player?.myHealth?.TakeDamage(1_000_000, null, null);
                 break;
             case Show.Victory:

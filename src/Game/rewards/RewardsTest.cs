@@ -157,11 +157,11 @@ public sealed class RewardsTest : Component
                 var track = ui.uiWatchVideoOnDay;
                 var p = Engine.Current?.Prefs;
                 if (track == null || p == null) break;
-                if (name == "TrackReady" || name == "TrackPreview") p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatched, 5);
-                if (name == "TrackWarning") { p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatched, 100); p.SetFloat(UIWatchVideoGetGift.KeyFill, 1f); }
+                if (name == "TrackReady" || name == "TrackPreview") p.SetInt(SavedKeys.Rewards.VideoNumberWatched, 5);
+                if (name == "TrackWarning") { p.SetInt(SavedKeys.Rewards.VideoNumberWatched, 100); p.SetFloat(SavedKeys.Rewards.CurrentFillAmountWatchVideo, 1f); }
                 track.Init();
                 if (name == "TrackWarning") track._WatchVideoClick();
-                if (name == "TrackCountdown") { p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatchOnDay, 20); track.SetActiveCountDownTime(true); }
+                if (name == "TrackCountdown") { p.SetInt(SavedKeys.Rewards.VideoNumberWatchOnDay, 20); track.SetActiveCountDownTime(true); }
                 if (name == "TrackPreview") track.ShowReward(2);
                 break;
             case "Label":

@@ -45,7 +45,7 @@ public static class ServiceScenes
     {
         var engine = Engine.Current!;
         var save = new MemoryPreferences();
-        save.SetInt("FirstPlay", 1); // the first play is over, so the native card fills
+        save.SetInt(KeyControllers.strFirstPlay, 1); // the first play is over, so the native card fills
         engine.Prefs = save;
         var host = ServiceHost.Current;
         host.Mediation.SimulatedFill = true;
@@ -68,10 +68,10 @@ public static class ServiceScenes
         }
         hub.iconList = new Picture?[FixtureFeed.Apps.Length];
 
-        var layer = UIKit.Layer("Promo", 5, shown: true);
+        var layer = UIKit.Layer("Promo", ScreenOrder.Menu, shown: true);
         PromoIcons.BuildMoreGames(layer.Transform, new Vector2(0f, 1f), new Vector2(70, -190), hub.clickMoreGame);
-        NativeAdCard.Build(6);
-        PromoIcons.BuildPushPanel(66);
+        NativeAdCard.Build();
+        PromoIcons.BuildPushPanel();
         var status = new SceneObject("Status").AddComponent(new ScreenText { Anchor = new Vector2(0.5f, 0.62f), Size = 26f });
         new SceneObject("Ads Test").AddComponent(new AdsTestDirector { Status = status });
     }

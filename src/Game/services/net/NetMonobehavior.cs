@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using QNSDK.Singleton;
+using Skyrift.Game;
 using Skyrift.Platform;
 
 namespace QNNetWork;
@@ -16,9 +17,6 @@ public enum Evironment { RELEASED = 0, DEV = 1 }
 /// </summary>
 public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
 {
-    /// <summary>The preference behind <see cref="IsOpenPushLog"/>. IMPORTANT: stored in players' preferences; do not rename.</summary>
-    public const string KeyIsOpenPushLog = "keyIsOpenPushLog";
-
     public string strAccesskey;
     public Evironment eviroment;
     private readonly Dictionary<string, string> _gameUris;
@@ -37,8 +35,8 @@ public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
 
     public bool IsOpenPushLog
     {
-        get => Prefs.GetInt(KeyIsOpenPushLog, 1) == 1;
-        set => Prefs.SetInt(KeyIsOpenPushLog, value ? 1 : 0);
+        get => Prefs.GetInt(SavedKeys.Services.IsOpenPushLog, 1) == 1;
+        set => Prefs.SetInt(SavedKeys.Services.IsOpenPushLog, value ? 1 : 0);
     }
 
     protected override void Start()
