@@ -67,7 +67,7 @@ public partial class Controllers
     private static readonly string[] DayKeys =
     [
         KeyControllers.strDayOfYearDailyGift, KeyControllers.strDayOfYearDailyTask, KeyControllers.strDayOfYearShopMisc,
-        KeyControllers.strDayOfYearPack, UIWatchVideoGetGift.KeyDayOfYear,
+        KeyControllers.strDayOfYearPack, SavedKeys.Rewards.DayOfYearWatchVideoOnDay,
     ];
 
     /// <summary>
