@@ -136,7 +136,7 @@ internal static partial class X11
         {
             return "the X11 library libX11.so.6 is missing; install the libraries the README lists";
         }
-        if (connection == 0) return $"cannot connect to the display \"{display}\" named by DISPLAY; is its X server running?";
+        if (connection == 0) return $"cannot connect to the display \"{display}\" named by DISPLAY; is its X server running, and taking new clients?";
         try
         {
             return glXQueryExtension(connection, out _, out _) != 0
