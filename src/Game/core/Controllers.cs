@@ -26,8 +26,8 @@ public partial class Controllers : Singleton<Controllers>
     /// <summary>The game clock reads the tamper-resistant clock instead of the device clock (the saved switch from the first frame on).</summary>
     public static bool UseCheatTime = true;
 
-    /// <summary>Key of the clock switch. IMPORTANT: stored in players' saves; do not rename.</summary>
-    public const string strUseTimeCheat = "UseTimeCheat";
+    /// <summary>Key of the clock switch.</summary>
+    public const string strUseTimeCheat = SavedKeys.Settings.UseTimeCheat;
 
     /// <summary>Difficulty factors per game mode; the first row of a mode counts.</summary>
     public List<ModeGameData> modeGameDatas = [];
