@@ -64,9 +64,9 @@ internal sealed class DesktopHost : IGameHost
         var building = Task.Factory.StartNew(() => engine.LoadSceneNow(options.Scene ?? GameScenes.Start),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
-        Raylib.InitWindow(window.Width, window.Height, "Skyrift");
+        bool opened = WindowOpening.Open(window.Width, window.Height, "Skyrift");
         building.GetAwaiter().GetResult();
-        if (!Raylib.IsWindowReady())
+        if (!opened)
         {
             Log.Error(DisplayCheck.WindowFailed);
             return Startup.ExitNoWindow;

@@ -43,9 +43,32 @@ public partial class Controllers
         {
             tamperClock = new TamperResistantClock(prefs, static () => DeviceUtcNow());
             tamperClockPrefs = prefs;
+            if (tamperClock.Dropped is not null && Engine.Current?.Prefs is { } save) TakeTodaysDailyRewards(save, tamperClock.LocalNow);
         }
         return tamperClock;
     }
+
+    /// <summary>
+    /// When the clock has come back from a wrong moment ahead, every daily reward and reset already taken counts as
+    /// taken today: the day keys hold days of that wrong moment (the daily gift even its year, so it would wait for it),
+    /// and today's may have been taken before the device clock went wrong. The next day pays as usual.
+    /// </summary>
+    internal static void TakeTodaysDailyRewards(IPreferences save, DateTime today)
+    {
+        save.Atomically(() =>
+        {
+            foreach (string key in DayKeys)
+                if (save.GetInt(key, -1) > 0) save.SetInt(key, today.DayOfYear);
+            if (save.GetInt(KeyControllers.strYearDailyGift, -1) > 0) save.SetInt(KeyControllers.strYearDailyGift, today.Year);
+        });
+        Log.Info($"The daily rewards count as taken on {today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)}; the next day pays as usual.");
+    }
+
+    private static readonly string[] DayKeys =
+    [
+        KeyControllers.strDayOfYearDailyGift, KeyControllers.strDayOfYearDailyTask, KeyControllers.strDayOfYearShopMisc,
+        KeyControllers.strDayOfYearPack, SavedKeys.Rewards.DayOfYearWatchVideoOnDay,
+    ];
 
     /// <summary>
     /// Saves the latest time the clock has seen (it otherwise saves at most once a second) and lets the next launch

@@ -55,10 +55,11 @@ public sealed class CC_Sale : Component
         }
         else
         {
-            var download = host.Transport.Send(new HttpRequestSpec { Url = settings.FeedHost + FeedPath, Timeout = TimeSpan.FromSeconds(30) });
+            string url = settings.FeedHost + FeedPath;
+            var download = host.Transport.Send(new HttpRequestSpec { Url = url, Timeout = TimeSpan.FromSeconds(30) });
             yield return download;
             var r = download.Result;
-            if (r.IsConnectionError || r.IsHttpError) Log.Warning("More games: the feed could not be downloaded: " + r.Error);
+            if (r.IsConnectionError || r.IsHttpError) Log.Warning("More games: the feed could not be downloaded: " + LogRedaction.Message(r.Error, url));
             text = r.IsConnectionError ? "" : r.Body;
         }
 
