@@ -1,1 +1,26 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
+namespace Skyrift.Tests;
+
+/// <summary>What the test assembly sets once for every test.</summary>
+internal static class TestAssembly
+{
+    /// <summary>
+    /// The log stays off the console: the console is one for the whole process, so a test that measures its own
+    /// allocations (a log line formatted for the console allocates) must not depend on another test's switch.
+    /// </summary>
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "A test assembly's own set-up.")]
+    internal static void Quiet() => Skyrift.Platform.Log.ToConsole = false;
+}
+
+/// <summary>
+/// The tests that own a process-wide resource run one at a time, after the others: the environment variable that
+/// moves the data folder (and the real data folder it names).
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessWide
+{
+    public const string Name = "Process-wide";
+}

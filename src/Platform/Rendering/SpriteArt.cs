@@ -199,7 +199,10 @@ public static class SpriteArt
         return id;
     }
 
-    public static SpriteId Find(string name) => ByName.TryGetValue(name, out var id) ? id : default;
+    public static SpriteId Find(string name)
+    {
+        lock (Images) return ByName.TryGetValue(name, out var id) ? id : default;
+    }
 
     /// <summary>The sprite's pixels; waits for a sprite still painting in the background.</summary>
     public static SpriteImage? Get(SpriteId id)

@@ -2,16 +2,28 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Rewards;
 
-/// <summary>Sets the device clock of the game to a local time the test moves; puts the real clock back when disposed.</summary>
+/// <summary>
+/// Sets the device clock of the game to a local time the test moves. The device clock belongs to a run: a clock
+/// made before the test's rig waits on its thread until the rig makes its host and calls <see cref="InstallPending"/>.
+/// </summary>
 internal sealed class DeviceClock : IDisposable
 {
+    [ThreadStatic] private static DeviceClock? pending;
+
     public DateTime Local;
 
     public DeviceClock(DateTime local)
     {
         Local = DateTime.SpecifyKind(local, DateTimeKind.Local);
-        Controllers.DeviceUtcNow = () => Local.ToUniversalTime();
+        pending = this;
+        if (Engine.Current is not null) Install();
     }
+
+    /// <summary>Makes this the device clock of the current run.</summary>
+    public void Install() => Controllers.DeviceUtcNow = () => Local.ToUniversalTime();
+
+    /// <summary>Installs the clock this thread's test made, if any, in the run just made.</summary>
+    public static void InstallPending() => pending?.Install();
 
     /// <summary>Day <paramref name="day"/> of 2026 at <paramref name="hour"/>:<paramref name="minute"/>:<paramref name="second"/>.</summary>
     public static DateTime Day(int day, int hour = 12, int minute = 0, int second = 0, int year = 2026) =>
@@ -21,8 +33,7 @@ internal sealed class DeviceClock : IDisposable
 
     public void Dispose()
     {
-        Controllers.DeviceUtcNow = static () => DateTime.UtcNow;
-        Controllers.UseCheatTime = true;
+        if (ReferenceEquals(pending, this)) pending = null;
     }
 }
 

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 using Skyrift.Game.Tests.Screens;
@@ -123,7 +124,7 @@ public class ShopWalkthroughTests
 
         var lines = new List<string>();
         Action<LogEntry> add = e => lines.Add(e.Text);
-        Log.Written += add;
+        var addCapture = new LogCapture(add);
         try
         {
             p.Hud.SetActiveUIShopGemInGame(true, null);
@@ -131,7 +132,7 @@ public class ShopWalkthroughTests
             p.Host.Key(Key.Escape, true); p.Host.Step(); p.Host.Key(Key.Escape, false); p.Host.Step();
             Assert.False(shop.SceneObject.ActiveSelf);
         }
-        finally { Log.Written -= add; }
+        finally { addCapture.Dispose(); }
         Assert.Contains(UIShopGemInGame.NoCallbackLog, lines);
         Assert.Equal(1, closed);
     }

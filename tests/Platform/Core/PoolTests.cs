@@ -147,8 +147,12 @@ public class PoolTests
     [Fact]
     public void APreloadAfterAnEarlierWorldBuildsAFullStockOfLiveObjects()
     {
-        var template = Templates.Register("test.preload", () => new SceneObject("preloaded"));
-        using (var first = new HeadlessHost()) first.Engine.Pool.Preload(template, 5);
+        Template template;
+        using (var first = new HeadlessHost())
+        {
+            template = Templates.Register("test.preload", () => new SceneObject("preloaded"));
+            first.Engine.Pool.Preload(template, 5);
+        }
         using var host = new HeadlessHost();
         host.Engine.Pool.Preload(template, 5);
         int created = host.Engine.Pool.TotalCreated;

@@ -15,7 +15,7 @@ public sealed class CC_Ad : Component
     /// <summary>IMPORTANT: stored in players' preferences (the developer panel's switch); do not rename.</summary>
     public const string MediationEnabledKey = "mediationEnabled";
 
-    private static EngineLocal<CC_Ad> _current;
+    private static readonly EngineLocal<CC_Ad> _current = new();
 
     public static CC_Ad? Current
     {

@@ -78,7 +78,7 @@ public sealed class RemoteConfigManager
     /// <summary>IMPORTANT: stored in players' preferences; do not rename.</summary>
     public static readonly string REMOTE_CONFIG_KEY = "sc_remote_config";
 
-    private static EngineLocal<RemoteConfigData> _remoteConfigData;
+    private static readonly EngineLocal<RemoteConfigData> _remoteConfigData = new();
 
     public static RemoteConfigData Config
     {

@@ -14,14 +14,14 @@ public sealed class CC_Sale : Component
 {
     public const string FeedPath = "/more_game/files/android.xml";
 
-    private static EngineLocal<CC_Sale> _current;
+    private static readonly EngineLocal<CC_Sale> _current = new();
 
     /// <summary>The feed object that won the duplicate rule.</summary>
     public static CC_Sale? current => IsAlive(_current.Value) ? _current.Value : null;
 
     public string IdGame = "";
 
-    private static EngineLocal<bool> reportedUnset;
+    private static readonly EngineLocal<bool> reportedUnset = new();
 
     protected override void Start()
     {
@@ -44,7 +44,8 @@ public sealed class CC_Sale : Component
         if (settings.FeedFile.Length > 0)
         {
             string path = Path.IsPathRooted(settings.FeedFile) ? settings.FeedFile : Path.Combine(DataFolder.Path, settings.FeedFile);
-            var read = Task.Run(() => ReadFile(path));
+            var run = Engine; // the file is read on a worker, which logs for this run
+            var read = Task.Run(() => ReadFile(path, run));
             yield return read;
             text = read.Result;
         }
@@ -115,26 +116,26 @@ public sealed class CC_Sale : Component
         hub.iconList = new Picture?[hub.linkApp.Count];
     }
 
-    private static string ReadFile(string path)
+    private static string ReadFile(string path, Engine run)
     {
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                Log.Warning("More games: the feed file " + info.Name + " is missing.");
+                Log.Write(LogLevel.Warning, "More games: the feed file " + info.Name + " is missing.", run);
                 return "";
             }
             if (info.Length > SafeXml.MaxChars)
             {
-                Log.Warning("More games: the feed file is larger than 1 MiB.");
+                Log.Write(LogLevel.Warning, "More games: the feed file is larger than 1 MiB.", run);
                 return "";
             }
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("More games: the feed file could not be read: " + e.Message);
+            Log.Write(LogLevel.Warning, "More games: the feed file could not be read: " + e.Message, run);
             return "";
         }
     }
