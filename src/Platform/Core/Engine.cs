@@ -21,7 +21,8 @@ public sealed class Engine : IDisposable
     public static Engine? Current => current;
 
     private static int slotCount;
-    private object?[] slots = new object?[Math.Max(Volatile.Read(ref slotCount), 16)];
+    // Every slot made so far and as many again, so that slots made later rarely grow the array during play.
+    private object?[] slots = new object?[Math.Max(2 * Volatile.Read(ref slotCount), 256)];
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> allComponents = new();
@@ -74,17 +75,22 @@ public sealed class Engine : IDisposable
     internal T? GetSlot<T>(int index)
     {
         var s = slots;
-        return index < s.Length && s[index] is SlotBox<T> box ? box.Value : default;
+        if ((uint)index >= (uint)s.Length) return default;
+        var o = s[index];
+        if (typeof(T).IsValueType) return o is SlotBox<T> box ? box.Value : default;
+        return o is null ? default : (T)o;
     }
 
     internal void SetSlot<T>(int index, T? value)
     {
-        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
-        if (slots[index] is SlotBox<T> box) box.Value = value;
+        // Room for slots made after this engine (a type first used later), once, with plenty to spare.
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, Volatile.Read(ref slotCount)) * 2);
+        if (!typeof(T).IsValueType) slots[index] = value;
+        else if (slots[index] is SlotBox<T> box) box.Value = value;
         else slots[index] = new SlotBox<T> { Value = value };
     }
 
-    /// <summary>One slot's value, boxed once per engine so value types are stored without boxing on every write.</summary>
+    /// <summary>A value-type slot's value, boxed once per engine so that a write does not box (references are stored as they are).</summary>
     private sealed class SlotBox<T>
     {
         public T? Value;
