@@ -10,9 +10,19 @@ internal static class TestAssembly
     /// The log stays off the console: the console is one for the whole process, so a test that measures its own
     /// allocations (a log line formatted for the console allocates) must not depend on another test's switch.
     /// </summary>
+    /// <remarks>
+    /// The thread pool starts with room for the background work of every run at once (a file read, an HTTP answer):
+    /// the tests running in parallel hold pool threads while they step, and a pool that grew a thread at a time
+    /// would keep that work waiting for seconds.
+    /// </remarks>
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "A test assembly's own set-up.")]
-    internal static void Quiet() => Skyrift.Platform.Log.ToConsole = false;
+    internal static void SetUp()
+    {
+        Skyrift.Platform.Log.ToConsole = false;
+        ThreadPool.GetMinThreads(out int workers, out int ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), ports);
+    }
 }
 
 /// <summary>
