@@ -57,8 +57,7 @@ internal sealed class DesktopHost : IGameHost
         var window = WindowSettings.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
-        Raylib.InitWindow(window.Width, window.Height, "Skyrift");
-        if (!Raylib.IsWindowReady())
+        if (!WindowOpening.Open(window.Width, window.Height, "Skyrift"))
         {
             Log.Error(DisplayCheck.WindowFailed);
             return Startup.ExitNoWindow;

@@ -4,7 +4,7 @@ namespace Skyrift.Game;
 
 public partial class Controllers
 {
-    private static readonly Func<DateTime> RealUtcNow = static () => DateTime.UtcNow;
+    private static readonly Func<DateTime> RealUtcNow = static () => Device.UtcNow;
     private static readonly EngineLocal<Func<DateTime>> deviceUtcNow = new();
     private static readonly EngineLocal<TamperResistantClock> tamperClock = new();
     private static readonly EngineLocal<IPreferences> tamperClockPrefs = new();
@@ -50,9 +50,32 @@ public partial class Controllers
         {
             tamperClock.Value = clock = new TamperResistantClock(engine.DevicePrefs, () => (deviceUtcNow.Of(engine) ?? RealUtcNow)());
             tamperClockPrefs.Value = engine.DevicePrefs;
+            if (clock.Dropped is not null) TakeTodaysDailyRewards(engine.Prefs, clock.LocalNow);
         }
         return clock;
     }
+
+    /// <summary>
+    /// When the clock has come back from a wrong moment ahead, every daily reward and reset already taken counts as
+    /// taken today: the day keys hold days of that wrong moment (the daily gift even its year, so it would wait for it),
+    /// and today's may have been taken before the device clock went wrong. The next day pays as usual.
+    /// </summary>
+    internal static void TakeTodaysDailyRewards(IPreferences save, DateTime today)
+    {
+        save.Atomically(() =>
+        {
+            foreach (string key in DayKeys)
+                if (save.GetInt(key, -1) > 0) save.SetInt(key, today.DayOfYear);
+            if (save.GetInt(KeyControllers.strYearDailyGift, -1) > 0) save.SetInt(KeyControllers.strYearDailyGift, today.Year);
+        });
+        Log.Info($"The daily rewards count as taken on {today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)}; the next day pays as usual.");
+    }
+
+    private static readonly string[] DayKeys =
+    [
+        KeyControllers.strDayOfYearDailyGift, KeyControllers.strDayOfYearDailyTask, KeyControllers.strDayOfYearShopMisc,
+        KeyControllers.strDayOfYearPack, SavedKeys.Rewards.DayOfYearWatchVideoOnDay,
+    ];
 
     /// <summary>
     /// Saves the latest time the clock has seen (it otherwise saves at most once a second) and lets the next launch

@@ -32,8 +32,8 @@ public partial class Controllers : Singleton<Controllers>
 
     private static readonly EngineLocal<bool> cheatTimeOff = new();
 
-    /// <summary>Key of the clock switch. IMPORTANT: stored in players' saves; do not rename.</summary>
-    public const string strUseTimeCheat = "UseTimeCheat";
+    /// <summary>Key of the clock switch.</summary>
+    public const string strUseTimeCheat = SavedKeys.Settings.UseTimeCheat;
 
     /// <summary>Difficulty factors per game mode; the first row of a mode counts.</summary>
     public List<ModeGameData> modeGameDatas = [];

@@ -25,9 +25,8 @@ public class CreateBoxExp : Component
     /// <summary>Boxes of each kind the developer panel's box button adds.</summary>
     public int num1 = 1, num2 = 1, num3 = 1, num4 = 1, num5 = 1, num6 = 1, num7 = 1, num8 = 1;
 
-    // IMPORTANT: stored in players' saves.
-    public const string strBox = "BoxExp";
-    public const string strExpBuyDay = "ExpBuyDay";
+    public const string strBox = SavedKeys.Catalogue.ExpBoxStem;
+    public const string strExpBuyDay = SavedKeys.Catalogue.ExpBuyDayStem;
 
     private static readonly string[] Slots = ["0", "1", "2", "3", "4", "5", "6", "7"];
     private readonly HashSet<int> reportedRows = [];

@@ -399,6 +399,28 @@ public sealed class ControllersTests : IDisposable
     }
 
     [Fact]
+    public void WhenTheClockComesBackFromAWrongMomentAheadTheRewardsTakenCountAsTakenToday()
+    {
+        var save = new MemoryPreferences();
+        var ahead = new DateTime(2036, 7, 19, 12, 0, 0, DateTimeKind.Local); // day 201 of a wrong year
+        foreach (string key in new[] { KeyControllers.strDayOfYearDailyGift, KeyControllers.strDayOfYearDailyTask,
+                     KeyControllers.strDayOfYearShopMisc, SavedKeys.Rewards.DayOfYearWatchVideoOnDay })
+            save.SetInt(key, ahead.DayOfYear);
+        save.SetInt(KeyControllers.strYearDailyGift, ahead.Year);
+        save.SetInt(KeyControllers.strDayOfYearPack, -1); // never taken: stays so
+        var today = new DateTime(2026, 12, 28, 9, 0, 0, DateTimeKind.Local);
+        Assert.False(UIDailyGifts.IsCollectable(ahead.DayOfYear, ahead.Year, today)); // before: no gift until 2036
+
+        Controllers.TakeTodaysDailyRewards(save, today);
+
+        Assert.Equal((362, 2026, 362, 362, 362, -1), (save.GetInt(KeyControllers.strDayOfYearDailyGift), save.GetInt(KeyControllers.strYearDailyGift),
+            save.GetInt(KeyControllers.strDayOfYearDailyTask), save.GetInt(KeyControllers.strDayOfYearShopMisc),
+            save.GetInt(SavedKeys.Rewards.DayOfYearWatchVideoOnDay), save.GetInt(KeyControllers.strDayOfYearPack)));
+        Assert.False(UIDailyGifts.IsCollectable(362, 2026, today.AddHours(12))); // not twice today
+        Assert.True(UIDailyGifts.IsCollectable(362, 2026, today.AddDays(1)));  // the next day pays
+    }
+
+    [Fact]
     public void TheDeveloperSwitchChoosesTheClockAndIsSaved()
     {
         using var host = new HeadlessHost(new MemoryPreferences());

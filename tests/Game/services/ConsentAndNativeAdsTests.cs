@@ -107,7 +107,7 @@ public class ConsentAndNativeAdsTests
     {
         using var f = new ServicesFixture();
         UIKit.DefineArt();
-        var form = ConsentForm.Build(87);
+        var form = ConsentForm.Build();
         var seen = new List<ConsentAnswer>();
         form.Present(seen.Add);
         Assert.True(form.SceneObject.ActiveSelf);
@@ -144,7 +144,7 @@ public class ConsentAndNativeAdsTests
             if (campaignLevel > 0) KeyControllers.Instance!.SetLevelCampaign(GAME_MODE.NORMAL, campaignLevel);
             M = PlaceManager();
             UIKit.DefineArt();
-            Panel = NativeAdCard.Build(11);
+            Panel = NativeAdCard.Build();
             Handle = Panel.GetComponent<CC_NativeAdsHandle>()!;
         }
 

@@ -138,7 +138,7 @@ public class PromoTests
     {
         using var r = new Rig();
         UIKit.DefineArt();
-        var prompt = PromoIcons.BuildPushPanel(66);
+        var prompt = PromoIcons.BuildPushPanel();
         r.Hub.EnablePush(); // not enabled: silent
         Assert.False(prompt.SceneObject.ActiveSelf);
         Assert.DoesNotContain("Show Push", r.F.Lines);

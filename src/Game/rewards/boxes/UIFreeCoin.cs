@@ -11,7 +11,6 @@ namespace Skyrift.Game;
 /// </summary>
 public class UIFreeCoin : Component
 {
-    public const string KeyGoldFree = "GoldFree", KeyGemFree = "GemFree";
 
     public int timeType;
     public float initTimeGem = 1f, initTimeGold = 1f;
@@ -58,10 +57,10 @@ public class UIFreeCoin : Component
         var prefs = Prefs;
         if (prefs != null)
         {
-            var gold = new CooldownKey(prefs, KeyGoldFree);
+            var gold = new CooldownKey(prefs, SavedKeys.Rewards.GoldFree);
             stepTimeGold = gold.StepTime(now, initTimeGold * timeFactor);
             (IsWatchGold, countDownTimeGold) = Ready(stepTimeGold);
-            var gem = new CooldownKey(prefs, KeyGemFree);
+            var gem = new CooldownKey(prefs, SavedKeys.Rewards.GemFree);
             stepTimeGem = gem.StepTime(now, initTimeGem * timeFactor);
             (IsWatchGem, countDownTimeGem) = Ready(stepTimeGem);
         }
@@ -118,7 +117,7 @@ public class UIFreeCoin : Component
         if (!watched) return;
         IsWatchGold = false;
         countDownTimeGold = initTimeGold * timeFactor;
-        if (Prefs is { } prefs) new CooldownKey(prefs, KeyGoldFree).Start(Controllers.GetNow(), countDownTimeGold);
+        if (Prefs is { } prefs) new CooldownKey(prefs, SavedKeys.Rewards.GoldFree).Start(Controllers.GetNow(), countDownTimeGold);
         Show(false, txtCountTimeGold, btnGoldVideo);
         if (txtCountTimeGold != null) txtCountTimeGold.Show(countDownTimeGold);
         Gm?.SumCoin(GoldWatchVideo);
@@ -131,7 +130,7 @@ public class UIFreeCoin : Component
         if (!watched) return;
         IsWatchGem = false;
         countDownTimeGem = initTimeGem * timeFactor;
-        if (Prefs is { } prefs) new CooldownKey(prefs, KeyGemFree).Start(Controllers.GetNow(), countDownTimeGem);
+        if (Prefs is { } prefs) new CooldownKey(prefs, SavedKeys.Rewards.GemFree).Start(Controllers.GetNow(), countDownTimeGem);
         Show(false, txtCountTimeGem, btnGemVideo);
         if (txtCountTimeGem != null) txtCountTimeGem.Show(countDownTimeGem);
         Gm?.SumGem(GemWatchVideo);

@@ -46,8 +46,6 @@ public class UIOpenBox : Component
     public TimeSpan stepTimeBox;
     public float oldX, oldY, oldZ;
 
-    /// <summary>IMPORTANT: stored in players' preferences.</summary>
-    public const string VideoBoxDayKey = "VideoBoxDay";
 
     /// <summary>The uniform draws of the idle boxes (seeded by tests).</summary>
     public Rng Random = new();
@@ -58,7 +56,7 @@ public class UIOpenBox : Component
 
     private static GameManagers? Gm => GameManagers.Instance;
 
-    private CooldownKey Key => new(Engine.Prefs, VideoBoxDayKey);
+    private CooldownKey Key => new(Engine.Prefs, SavedKeys.Rewards.VideoBoxDay);
 
     protected override void OnEnable()
     {

@@ -56,7 +56,7 @@ public static class CC_Tracking
 {
     public static void LogInter()
     {
-        int n = Bump("ShowInterCount");
+        int n = Bump(SavedKeys.Analytics.ShowInterCount);
         Log.Info("Show " + n.ToString(CultureInfo.InvariantCulture));
         if (n is not (3 or 5 or 10)) return;
         LogEvent("inters_" + n.ToString(CultureInfo.InvariantCulture));
@@ -65,7 +65,7 @@ public static class CC_Tracking
 
     public static void LogReward()
     {
-        int n = Bump("ShowRVCount");
+        int n = Bump(SavedKeys.Analytics.ShowRVCount);
         Log.Info("Show " + n.ToString(CultureInfo.InvariantCulture));
         if (n is not (1 or 3 or 5)) return;
         LogEvent("reward_" + n.ToString(CultureInfo.InvariantCulture));
@@ -125,9 +125,9 @@ public static class AttributionTracking
     /// <summary>Counts an app start and sends "af_session_start_1" to "_5" and "_10". Nothing calls it.</summary>
     public static void LogSessionStart()
     {
-        int p = Prefs.GetInt("SessionStartCount", 0);
+        int p = Prefs.GetInt(SavedKeys.Analytics.SessionStartCount, 0);
         int n = p + 1;
-        Prefs.SetInt("SessionStartCount", n);
+        Prefs.SetInt(SavedKeys.Analytics.SessionStartCount, n);
         if (p is (< 0 or > 4) and not 9) return;
         Send("af_session_start_" + n.ToString(CultureInfo.InvariantCulture));
         Log.Info("LOG SESSION: " + n.ToString(CultureInfo.InvariantCulture));

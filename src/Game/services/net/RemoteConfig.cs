@@ -1,3 +1,4 @@
+using Skyrift.Game;
 using Skyrift.Platform;
 
 namespace QNNetWork;
@@ -75,8 +76,8 @@ public sealed class DataRemote
 /// </summary>
 public sealed class RemoteConfigManager
 {
-    /// <summary>IMPORTANT: stored in players' preferences; do not rename.</summary>
-    public static readonly string REMOTE_CONFIG_KEY = "sc_remote_config";
+    /// <summary>The preference key of the stored configuration.</summary>
+    public static readonly string REMOTE_CONFIG_KEY = SavedKeys.Services.RemoteConfig;
 
     private static readonly EngineLocal<RemoteConfigData> _remoteConfigData = new();
 

@@ -43,7 +43,7 @@ public sealed class CC_Sale : Component
         var settings = host.Settings;
         if (settings.FeedFile.Length > 0)
         {
-            string path = Path.IsPathRooted(settings.FeedFile) ? settings.FeedFile : Path.Combine(DataFolder.Path, settings.FeedFile);
+            string path = DataFolder.Resolve(settings.FeedFile);
             var run = Engine; // the file is read on a worker, which logs for this run
             var read = Task.Run(() => ReadFile(path, run));
             yield return read;
@@ -56,10 +56,11 @@ public sealed class CC_Sale : Component
         }
         else
         {
-            var download = host.Transport.Send(new HttpRequestSpec { Url = settings.FeedHost + FeedPath, Timeout = TimeSpan.FromSeconds(30) });
+            string url = settings.FeedHost + FeedPath;
+            var download = host.Transport.Send(new HttpRequestSpec { Url = url, Timeout = TimeSpan.FromSeconds(30) });
             yield return download;
             var r = download.Result;
-            if (r.IsConnectionError || r.IsHttpError) Log.Warning("More games: the feed could not be downloaded: " + r.Error);
+            if (r.IsConnectionError || r.IsHttpError) Log.Warning("More games: the feed could not be downloaded: " + LogRedaction.Message(r.Error, url));
             text = r.IsConnectionError ? "" : r.Body;
         }
 
@@ -118,25 +119,12 @@ public sealed class CC_Sale : Component
 
     private static string ReadFile(string path, Engine run)
     {
-        try
+        switch (DataFolder.TryReadText(path, SafeXml.MaxChars, out string text, out string error))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                Log.Write(LogLevel.Warning, "More games: the feed file " + info.Name + " is missing.", run);
-                return "";
-            }
-            if (info.Length > SafeXml.MaxChars)
-            {
-                Log.Write(LogLevel.Warning, "More games: the feed file is larger than 1 MiB.", run);
-                return "";
-            }
-            return File.ReadAllText(path);
+            case TextFileProblem.Missing: Log.Write(LogLevel.Warning, "More games: the feed file " + Path.GetFileName(path) + " is missing.", run); break;
+            case TextFileProblem.TooLarge: Log.Write(LogLevel.Warning, "More games: the feed file is larger than 1 MiB.", run); break;
+            case TextFileProblem.Unreadable: Log.Write(LogLevel.Warning, "More games: the feed file could not be read: " + error, run); break;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write(LogLevel.Warning, "More games: the feed file could not be read: " + e.Message, run);
-            return "";
-        }
+        return text;
     }
 }

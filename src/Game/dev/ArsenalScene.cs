@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -11,23 +10,8 @@ namespace Skyrift.Game;
 /// </summary>
 public static class ArsenalScene
 {
-    public const string Prefix = "Arsenal";
-
     /// <summary>The two drone ids (left, right) flown with each class.</summary>
     public static readonly (int Left, int Right)[] DronePairs = [(0, 1), (2, 3), (4, 0), (1, 2), (3, 4)];
-
-    public static string Name(int fighter, bool robot) =>
-        Prefix + fighter.ToString(CultureInfo.InvariantCulture) + (robot ? "Robot" : "");
-
-    public static void Register(Engine engine)
-    {
-        for (int c = 1; c <= 5; c++)
-        {
-            int fighter = c;
-            engine.Scenes.Register(Name(fighter, false), () => Build(fighter, false));
-            engine.Scenes.Register(Name(fighter, true), () => Build(fighter, true));
-        }
-    }
 
     /// <summary>Builds the scene in the current engine.</summary>
     public static ArsenalDirector Build(int fighter, bool robot, int saucers = 18)
