@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -16,7 +15,7 @@ public class LevelEndAllocationTests
         int created = host.Engine.Pool.TotalCreated;
         int caught = rain.Caught;
         int plays = TestSound.Recorded(host.Engine).TotalPlays;
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

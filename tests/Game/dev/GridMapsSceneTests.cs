@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -44,7 +43,7 @@ public class GridMapsSceneTests
         {
             view.ShowSheet = sheet;
             host.Step(5);
-            long before = Allocations.Start();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(60);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }

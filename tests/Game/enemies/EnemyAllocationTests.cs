@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -33,7 +32,7 @@ public class EnemyAllocationTests
         var target = DenseWave(f);
         f.Host.Step(900);
         long created = f.Engine.Pool.TotalCreated;
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(target.Hits > 0, "the wave's fire reaches the fighter");

@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 using Skyrift.Tools.GridLayouts;
@@ -147,11 +146,11 @@ public class LevelSetupTests
         var s = new SceneObject("LevelSetup").AddComponent<LevelSetup>();
         s.GetListWall(3, 9);
         s.GetPosBornPlayer(1, 1);
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var walls = s.GetListWall(3, 9)!;
         long used = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(72, walls.Capacity);
-        before = Allocations.Start();
+        before = GC.GetAllocatedBytesForCurrentThread();
         s.GetPosBornPlayer(3, 9);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         // The list object and its array of 72 cells, nothing else.

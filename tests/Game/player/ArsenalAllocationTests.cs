@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -20,7 +19,7 @@ public abstract class ArsenalAllocationTests
 
             int created = host.Engine.Pool.TotalCreated;
             int kills = GameManagers.Instance.NumberEnemiesDie;
-            long before = Allocations.Start();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(600);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

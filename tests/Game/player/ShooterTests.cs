@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -147,7 +146,7 @@ public class ShooterTests
         rig.Host.PointerDown(rig.Px(0, 0));
         Play(300); // warm the pool
         int created = rig.Host.Engine.Pool.TotalCreated;
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Play(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(created, rig.Host.Engine.Pool.TotalCreated);

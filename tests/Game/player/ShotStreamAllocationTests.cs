@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Game;
 using Skyrift.Platform;
 
@@ -29,7 +28,7 @@ public class ShotStreamAllocationTests
         int created = host.Engine.Pool.TotalCreated;
         int firedBefore = gun.Fired;
         int contacts = 0;
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++)
         {
             host.Step();

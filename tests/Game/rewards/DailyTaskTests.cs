@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Rewards;
@@ -150,7 +149,7 @@ public sealed class DailyTaskTests : IDisposable
         prefs.SetInt("DayOfYearDailyTask", 100);
         ShowPage();
         Rig.Host.StepSeconds(13f);
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Rig.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");

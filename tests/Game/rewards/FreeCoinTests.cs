@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using System.Globalization;
 using Skyrift.Platform;
 
@@ -166,7 +165,7 @@ public sealed class FreeCoinTests : IDisposable
         Rig.Ui.uiWatchVideoOnDay!.Init();
         Assert.True(Rig.Ui.uiWatchVideoOnDay.objCountDownTime!.SceneObject.ActiveInHierarchy);
         Rig.Host.StepSeconds(13f);
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Rig.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");

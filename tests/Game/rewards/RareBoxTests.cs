@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -114,7 +113,7 @@ public class RareBoxTests
         s.WatchVideoDaySuccessful(true); // the free box's cool-down starts
         rig.Host.Step(720); // every idle loop has run once
         string shown = s.txtTimeCountDown!.Text;
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.False(s.IsWatchBox);

@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using System.Globalization;
 using Skyrift.Platform;
 
@@ -191,7 +190,7 @@ public sealed class RewardPopupTests : IDisposable
         Give(ten);
         rig.Host.StepSeconds(5.2f);
         Assert.True(Popup.IsGetNowShown);
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"600 idle frames allocated {allocated} bytes");

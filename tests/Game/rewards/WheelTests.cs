@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -280,7 +279,7 @@ public class LuckyWheelTests
         wheel.StartSpinning(5);
         rig.Host.Step();
         string freeBefore = screen.txtCountDownTimeFree!.Text;
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0;
         while (wheel.mIsPlaying && frames++ < 600) rig.Host.Step(); // the turn, the pointer's knocks and the turn-back
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -288,7 +287,7 @@ public class LuckyWheelTests
 
         rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 10); // the prize is credited and put away
         rig.Host.StepSeconds(2f); // the wheel is ready for the next round
-        before = Allocations.Start();
+        before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.Step(600); // the countdowns alone
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual(freeBefore, screen.txtCountDownTimeFree.Text);

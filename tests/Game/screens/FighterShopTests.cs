@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -204,7 +203,7 @@ public class FighterShopTests
         rig.Host.Render = true;
         Open(rig);
         rig.Host.StepSeconds(8f);
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         int objects = rig.Engine.Objects.Count, created = rig.Engine.Pool.TotalCreated;

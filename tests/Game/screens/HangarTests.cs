@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -537,7 +536,7 @@ public class HangarTests
         void NoAllocation(Action? perFrame = null)
         {
             for (int i = 0; i < 120; i++) { perFrame?.Invoke(); rig.Host.Step(); }
-            long before = Allocations.Start();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 600; i++) { perFrame?.Invoke(); rig.Host.Step(); }
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }

@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Services;
@@ -230,7 +229,7 @@ public class ConsentAndNativeAdsTests
         using var r = new NativeRig(on: true);
         r.F.Host.StepSeconds(2f);
         Assert.True(r.Handle.content!.ActiveSelf);
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         r.F.Host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

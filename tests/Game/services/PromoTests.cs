@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Services;
@@ -169,7 +168,7 @@ public class PromoTests
         using var r = new Rig();
         r.F.Host.Render = false;
         r.F.Host.StepSeconds(1.5f);
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         r.F.Host.StepSeconds(11f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(r.Hub.count >= 3);

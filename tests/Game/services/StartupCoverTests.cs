@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Services;
@@ -147,7 +146,7 @@ public class StartupCoverTests
         var cover = Cover(60f);
         f.Host.Render = false;
         f.Host.Step(30);
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(cover.SceneObject.ActiveSelf);

@@ -1,4 +1,3 @@
-using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Screens;
@@ -32,7 +31,7 @@ public class HudAllocationTests
         hud.SetTextAnim(2);
         host.Step(120);
 
-        long before = Allocations.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"300 HUD frames allocated {allocated} bytes");
