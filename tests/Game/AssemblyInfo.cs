@@ -11,6 +11,8 @@ internal static class TestAssembly
     /// allocations (a log line formatted for the console allocates) must not depend on another test's switch.
     /// </summary>
     /// <remarks>
+    /// The game's sounds are made first, once: they are shared by the whole process, and a clip that became ready
+    /// in the middle of a test (made by another test's run) would change what that test plays and allocates.
     /// The thread pool starts with room for the background work of every run at once (a file read, an HTTP answer):
     /// the tests running in parallel hold pool threads while they step, and a pool that grew a thread at a time
     /// would keep that work waiting for seconds.
@@ -20,6 +22,7 @@ internal static class TestAssembly
     internal static void SetUp()
     {
         Skyrift.Platform.Log.ToConsole = false;
+        Skyrift.Game.GameSounds.MakeAll();
         ThreadPool.GetMinThreads(out int workers, out int ports);
         ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), ports);
     }

@@ -135,6 +135,7 @@ public static class SpriteArt
         lock (Images)
         {
             var id = Reserve(name);
+            var run = Engine.Current; // the art is shared, but a failure is reported to the run that asked for it
             Task? done = null;
             done = new Task(() =>
             {
@@ -145,7 +146,7 @@ public static class SpriteArt
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"Sprite {name} could not be painted ({e.Message}); it stays blank.");
+                    Log.Write(LogLevel.Error, $"Sprite {name} could not be painted ({e.Message}); it stays blank.", run);
                     image = Paint(name, unitsWide, unitsHigh, _ => { });
                 }
                 lock (Images)
