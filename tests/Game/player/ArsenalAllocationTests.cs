@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -19,7 +20,7 @@ public abstract class ArsenalAllocationTests
 
             int created = host.Engine.Pool.TotalCreated;
             int kills = GameManagers.Instance.NumberEnemiesDie;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Start();
             host.Step(600);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

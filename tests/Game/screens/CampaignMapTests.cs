@@ -355,7 +355,7 @@ public class CampaignMapTests
             rig.Host.Step(120);
         }
         Round(); // every path taken once
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         Round();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

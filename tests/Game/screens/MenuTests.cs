@@ -151,7 +151,7 @@ public class MenuTests
         // The ad layer stays on: its unfilled interstitial is retried with a growing back-off during these frames.
         Assert.True(rig.Engine.FindObjectOfType<CC_Ad>()!.SceneObject.ActiveSelf);
         rig.Host.StepSeconds(8f); // tweens settled, the pack icon has rotated, every label written
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -272,7 +272,7 @@ public class PathFollowerTests
             f.SetPath(i % 3 == 0 ? bounce : loop, i * 0.01f);
         }
         host.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"following allocated {allocated} bytes over 600 frames");
