@@ -27,7 +27,8 @@ internal static class TestAssembly
 
 /// <summary>
 /// The tests that own a process-wide resource run one at a time, after the others: the environment variable that
-/// moves the data folder (and the real data folder it names).
+/// moves the data folder (and the real data folder it names), and the log's file, which every line of every test
+/// would otherwise reach.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProcessWide

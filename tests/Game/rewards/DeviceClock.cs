@@ -22,8 +22,13 @@ internal sealed class DeviceClock : IDisposable
     /// <summary>Makes this the device clock of the current run.</summary>
     public void Install() => Controllers.DeviceUtcNow = () => Local.ToUniversalTime();
 
-    /// <summary>Installs the clock this thread's test made, if any, in the run just made.</summary>
-    public static void InstallPending() => pending?.Install();
+    private bool disposed;
+
+    /// <summary>Installs the clock this thread's test made, if any and not disposed yet, in the run just made.</summary>
+    public static void InstallPending()
+    {
+        if (pending is { disposed: false } clock) clock.Install();
+    }
 
     /// <summary>Day <paramref name="day"/> of 2026 at <paramref name="hour"/>:<paramref name="minute"/>:<paramref name="second"/>.</summary>
     public static DateTime Day(int day, int hour = 12, int minute = 0, int second = 0, int year = 2026) =>
@@ -31,8 +36,10 @@ internal sealed class DeviceClock : IDisposable
 
     public void Set(DateTime local) => Local = DateTime.SpecifyKind(local, DateTimeKind.Local);
 
+    /// <summary>Ends the clock for rigs made later (the test may end on another thread than the one that made it).</summary>
     public void Dispose()
     {
+        disposed = true;
         if (ReferenceEquals(pending, this)) pending = null;
     }
 }
