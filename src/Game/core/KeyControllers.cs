@@ -113,6 +113,7 @@ public class KeyControllers : Singleton<KeyControllers>
     /// <summary>Writes the default of every missing key, in the fixed order of a fresh save; existing values stay.</summary>
     public virtual void CreatKeys()
     {
+        SavedRanges.KeepAsideOutOfRange(this);
         CreateInt(strNumberShowPush, 0);
         CreateInt(strFirstShowPush, 0);
         CreateInt(strNumberShowRate, 0);
