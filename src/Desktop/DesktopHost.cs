@@ -84,6 +84,7 @@ internal sealed class DesktopHost : IGameHost
             ReadTappedKeys();
             HandleWindowKeys();
             services.NotifyPause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            engine.MakeCurrent(); // the frame's game code, and what the canvas reads after it, see this run
             FeedInput(engine);
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             engine.Frame(frames == 0 ? 1f / 60f : dt);

@@ -139,15 +139,13 @@ public static class EnemyStats
     }
 }
 
-/// <summary>Warnings about authored data that would otherwise repeat every frame or every enemy: each text once.</summary>
+/// <summary>Warnings about authored data that would otherwise repeat every frame or every enemy: each text once per run.</summary>
 public static class LogOnce
 {
-    private static readonly HashSet<string> Said = new(StringComparer.Ordinal);
+    private static readonly SaidOnce<string> Said = new(StringComparer.Ordinal);
 
     public static void Warning(string text)
     {
-        lock (Said)
-            if (!Said.Add(text)) return;
-        Log.Warning(text);
+        if (Said.First(text)) Log.Warning(text);
     }
 }

@@ -161,6 +161,7 @@ public static class SpriteArt
         lock (Images)
         {
             var id = Reserve(name);
+            var run = Engine.Current; // the art is shared, but a failure is reported to the run that asked for it
             PaintJob? job = null;
             job = new PaintJob(unitsWide, unitsHigh, background)
             {
@@ -173,7 +174,7 @@ public static class SpriteArt
                     }
                     catch (Exception e)
                     {
-                        Log.Error($"Sprite {name} could not be painted ({e.Message}); it stays blank.");
+                        Log.Write(LogLevel.Error, $"Sprite {name} could not be painted ({e.Message}); it stays blank.", run);
                         image = Paint(name, unitsWide, unitsHigh, _ => { });
                     }
                     lock (Images)
@@ -261,7 +262,10 @@ public static class SpriteArt
         return id;
     }
 
-    public static SpriteId Find(string name) => ByName.TryGetValue(name, out var id) ? id : default;
+    public static SpriteId Find(string name)
+    {
+        lock (Images) return ByName.TryGetValue(name, out var id) ? id : default;
+    }
 
     /// <summary>The sprite's pixels; waits for a sprite still painting.</summary>
     public static SpriteImage? Get(SpriteId id)

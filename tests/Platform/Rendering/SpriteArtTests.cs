@@ -71,6 +71,7 @@ public class SpriteArtTests
     public void ARecipeThatFailsInTheBackgroundLeavesABlankSpriteAndALogLine()
     {
         using var log = new LogCapture();
+        using var host = new HeadlessHost(); // the run the failure is reported to
         var id = SpriteArt.DefineInBackground("test.broken", 0.5f, 0.5f, _ => throw new InvalidOperationException("no paint"));
         SpriteArt.WaitFor(id);
 

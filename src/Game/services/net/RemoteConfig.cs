@@ -161,7 +161,7 @@ public sealed class RemoteConfigManager
         return config;
     }
 
-    private static EngineLocal<RemoteConfigData> _remoteConfigData;
+    private static readonly EngineLocal<RemoteConfigData> _remoteConfigData = new();
 
     public static RemoteConfigData Config
     {
