@@ -31,6 +31,7 @@ internal sealed class GameSceneRig : IDisposable
         Prefs = prefs ?? new MemoryPreferences();
         Host = new HeadlessHost(Prefs);
         Host.Draw.Font = font;
+        Rewards.DeviceClock.InstallPending();
         if (services is not null || consentPath is not null) ServiceHost.Install(Engine, services ?? new ServiceSettings(), consentPath: consentPath);
         GameScenes.Register(Engine);
         Engine.LoadSceneNow(scene);

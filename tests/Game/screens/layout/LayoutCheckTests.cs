@@ -2,23 +2,21 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Screens;
 
-/// <summary>The layout rules over every screen state the developer scenes open.</summary>
+/// <summary>The layout rules over every screen state the developer scenes open, one case per state.</summary>
 public class LayoutCheckTests
 {
+    /// <summary>
+    /// Every screen state of the developer table: the showcases that open the game on one screen or a level on one
+    /// of its screens, with the revive and victory scenes and the campaign map's offers. Not the scenes of one
+    /// facility (a level played, the enemy gallery) nor those that change screen on their own (the rewards tour,
+    /// the pickup rain).
+    /// </summary>
     public static TheoryData<string> ShowcaseStates()
     {
         var data = new TheoryData<string>();
-        foreach (var s in ScreenShowcase.Screens) data.Add(ScreenShowcase.Prefix + s);
-        foreach (var s in CampaignShowcase.Screens) data.Add(ScreenShowcase.Prefix + s);
-        foreach (var s in DroneShowcase.Screens) data.Add(ScreenShowcase.Prefix + s);
-        foreach (var s in FighterShowcase.Screens) data.Add(ScreenShowcase.Prefix + s);
-        foreach (var s in LevelShowcase.Screens) data.Add(LevelShowcase.Prefix + s);
-        foreach (var s in ShopShowcase.Screens) data.Add(ShopShowcase.Prefix + s);
-        data.Add(ShopShowcase.Prefix + "InGame");
-        data.Add(ShopShowcase.CampaignScene);
-        foreach (var s in RewardsTest.Screens) data.Add(RewardsTest.Scene + "." + s);
-        data.Add(LevelEndScenes.SaveMe);
-        data.Add(LevelEndScenes.Victory);
+        foreach (var row in DevScenes.Table)
+            if (row.Name.Contains('.', StringComparison.Ordinal) || row.Name is ShopShowcase.CampaignScene or "SaveMeShow" or "VictoryShow")
+                data.Add(row.Name);
         return data;
     }
 
@@ -26,8 +24,7 @@ public class LayoutCheckTests
     [MemberData(nameof(ShowcaseStates))]
     public void EveryShowcaseScreenKeepsTheLayoutRules(string scene)
     {
-        bool fresh = scene is ScreenShowcase.Prefix + "Tutorial" || scene == RewardsTest.Scene + ".Gift";
-        using var rig = new GameSceneRig(fresh ? null : GameSceneRig.ReturningPlayer(), scene, pastCover: false, font: LayoutCheck.Font);
+        using var rig = new GameSceneRig(scene: scene, pastCover: false, font: LayoutCheck.Font); // the row picks its save
         rig.Host.Render = false;
         rig.Host.StepSeconds(2.5f); // past the start-up cover and every screen's entrance
         var faults = LayoutCheck.Unexcused(rig.Host, scene);
