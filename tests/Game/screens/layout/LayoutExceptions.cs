@@ -23,7 +23,7 @@ public static class LayoutExceptions
     private const string HintFighterCovers = "to be mended: \"Tap your fighter to open the hangar\" sits on the pack offer's percent badge";
     private const string HandOverPrice = "to be mended: the guide's pointing hand covers the upgrade button's price";
     private const string LevelPopup =
-        "to be mended: the level popup opens inside the map's layer with no backdrop, so the map's nodes, numbers, path dots and top buttons stay bright under and around it (give it a dimming, blocking backdrop)";
+        "to be mended: the level popup is a modal layer inside the map's canvas with no canvas of its own, so its backdrop (an underlay) is drawn beneath the whole map: the map's nodes, numbers, path dots and top buttons stay bright under and around the popup (presses are blocked)";
     private const string FreeSuccess = "to be mended: the free-reward success popup opens inside the free-gifts layer with no backdrop, over both video offers";
     private const string TrackPreview = "to be mended: the next video gift's preview opens over the gift bar undimmed, its amounts on the boxes and their counts";
     private const string ComingSoon = "to be mended: the coming-soon notice has no backdrop: the fighter page's pad shows through its text";
