@@ -25,7 +25,6 @@ public static class LayoutExceptions
     private const string LevelPopup =
         "to be mended: the level popup is a modal layer inside the map's canvas with no canvas of its own, so its backdrop (an underlay) is drawn beneath the whole map: the map's nodes, numbers, path dots and top buttons stay bright under and around the popup (presses are blocked)";
     private const string FreeSuccess = "to be mended: the free-reward success popup opens inside the free-gifts layer with no backdrop, over both video offers";
-    private const string TrackPreview = "to be mended: the next video gift's preview opens over the gift bar undimmed, its amounts on the boxes and their counts";
     private const string ComingSoon = "to be mended: the coming-soon notice has no backdrop: the fighter page's pad shows through its text";
     private const string Padlocks = "to be mended: the HARD and NIGHTMARE labels hide under their padlocks";
     private const string Carousel = "to be mended: the hangar's carousel arrow covers the first fighter card and its level";
@@ -75,16 +74,10 @@ public static class LayoutExceptions
         new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIFighterUpgrade/Caption", ["Screen.HintFighter"], HintFighterCovers),
         new(LayoutRules.TextOverIcon, "UIUpgradeFighterTutorial/UILevelUp/Button/Face/TxtGoldUpgrade", ["Screen.HintLevelUp"], HandOverPrice),
         new(LayoutRules.PopupOverLiveButton, "UICampaign/", LevelPopupStates, LevelPopup),
-        new(LayoutRules.TextOverButton, "UICampaign/PopupLevelSelected/Panel/", LevelPopupStates, LevelPopup),
-        new(LayoutRules.TextOverButton, "UICampaign/ScrollMap/Content/Levels/Level", LevelPopupStates, LevelPopup),
-        new(LayoutRules.TextOverIcon, "UICampaign/PopupLevelSelected/Panel/", LevelPopupStates, LevelPopup),
-        new(LayoutRules.TextOverIcon, "UICampaign/ScrollMap/Content/Levels/Level", LevelPopupStates, LevelPopup),
-        new(LayoutRules.TextsOverlap, "UICampaign/SafeArea/Top/Title", LevelPopupStates, LevelPopup),
-        new(LayoutRules.TextsOverlap, "UICampaign/ScrollMap/Content/Levels/Level", LevelPopupStates, LevelPopup),
+        new(LayoutRules.TextOverButton, "UICampaign/PopupLevelSelected/Panel/", ["Walk.Level3Popup"], LevelPopup),
+        new(LayoutRules.TextOverIcon, "UICampaign/PopupLevelSelected/Panel/", ["Walk.Level3Popup"], LevelPopup),
         new(LayoutRules.TextOverButton, "UIFree/", ["RewardsTest.FreeSuccess"], FreeSuccess),
         new(LayoutRules.TextOverIcon, "UIFree/", ["RewardsTest.FreeSuccess"], FreeSuccess),
-        new(LayoutRules.TextsOverlap, "UIFree/", ["RewardsTest.FreeSuccess"], FreeSuccess),
-        new(LayoutRules.TextOverButton, "UIWatchVideoGetGift/", ["RewardsTest.TrackPreview"], TrackPreview),
         new(LayoutRules.TextOverIcon, "UIComingSoon/Panel/Text", ["Screen.ShopComingSoon"], ComingSoon),
         new(LayoutRules.TextOverIcon, "UICampaign/SafeArea/BarMode/Item", [], Padlocks),
         new(LayoutRules.TextOverButton, "UIFighter/SafeArea/ListFighters/ButtonEquipped/Level", [], Carousel),

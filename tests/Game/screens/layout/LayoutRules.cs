@@ -8,7 +8,8 @@ namespace Skyrift.Game.Tests.Screens;
 /// and no text over a button or icon that is not its own; tutorial hints wholly on screen, off the control they point
 /// at and off the texts below them, their control drawn above the hint's dim layer at full brightness; and no popup
 /// drawn over live buttons of a screen below without dimming and blocking them. What lies under a dim layer drawn
-/// between two elements is background to the upper one, so they do not clash.
+/// between two elements is background to the upper one, and what opaque art drawn between them hides is not seen,
+/// so neither clashes.
 /// </summary>
 public static class LayoutRules
 {
@@ -60,7 +61,7 @@ public static class LayoutRules
             {
                 var (a, b) = (texts[i], texts[j]);
                 if (ReferenceEquals(a.Graphic, b.Graphic) || DimBetween(dims, a, b)) continue;
-                if (Clash(Ink(a), Ink(b))) faults.Add(new(TextsOverlap, a.ToString(), Ink(a), $"overlaps {b} {Show(Ink(b))}"));
+                if (Clash(Ink(a), Ink(b)) && !Covered(frame, Earlier(a, b), Later(a, b))) faults.Add(new(TextsOverlap, a.ToString(), Ink(a), $"overlaps {b} {Show(Ink(b))}"));
             }
 
         foreach (var t in texts)
@@ -70,7 +71,8 @@ public static class LayoutRules
                 if (t.IsUnder(b.Button.SceneObject) || b.Rect.Width >= Screen.Width * 0.9f && b.Rect.Height >= Screen.Height * 0.9f) continue;
                 int drawn = LastDrawing(spans, b.Button.SceneObject);
                 if (drawn < 0 || drawn < hidden || DimBetween(dims, t.Record.Index, drawn)) continue;
-                if (Clash(Ink(t), b.Rect)) faults.Add(new(TextOverButton, t.ToString(), Ink(t), $"overlaps button {b.Path} {Show(b.Rect)}"));
+                if (Clash(Ink(t), b.Rect) && !(drawn < t.Record.Index ? HiddenBefore(frame, b.Rect, drawn, t.Record.Index) : HiddenBefore(frame, Ink(t), t.Record.Index, drawn)))
+                    faults.Add(new(TextOverButton, t.ToString(), Ink(t), $"overlaps button {b.Path} {Show(b.Rect)}"));
             }
             foreach (var icon in frame.Elements)
             {
@@ -78,12 +80,15 @@ public static class LayoutRules
                 var r = icon.Record.Shown;
                 if (r.Width > IconSize || r.Height > IconSize || t.IsUnder(icon.Graphic.SceneObject) || icon.IsUnder(t.Graphic.SceneObject)) continue;
                 // A text wholly on a sprite sits on it (a node's number); so does a badge drawn over an icon of its
-                // own button or box. An icon hidden under something opaque drawn later clashes with nothing.
+                // own button or box. What opaque art drawn between the two hides clashes with nothing.
                 if (DimBetween(dims, t, icon) || Inside(Ink(t), r)) continue;
                 bool badge = icon.Record.Index < t.Record.Index
                     && (t.Button is not null && ReferenceEquals(t.Button, icon.Button) || t.Container is not null && ReferenceEquals(t.Container, icon.Container));
                 if (badge) continue;
-                if (Clash(Ink(t), r) && !HiddenBefore(frame, icon, t.Record.Index)) faults.Add(new(TextOverIcon, t.ToString(), Ink(t), $"overlaps icon {icon.Path} {Show(r)}"));
+                bool hiddenOne = icon.Record.Index < t.Record.Index
+                    ? HiddenBefore(frame, r, icon.Record.Index, t.Record.Index)
+                    : HiddenBefore(frame, Ink(t), t.Record.Index, icon.Record.Index);
+                if (Clash(Ink(t), r) && !hiddenOne) faults.Add(new(TextOverIcon, t.ToString(), Ink(t), $"overlaps icon {icon.Path} {Show(r)}"));
             }
         }
 
@@ -146,21 +151,29 @@ public static class LayoutRules
         }
     }
 
-    /// <summary>Whether an opaque image drawn after <paramref name="icon"/> and before call <paramref name="until"/> covers all of it.</summary>
-    private static bool HiddenBefore(LayoutFrame frame, DrawnElement icon, int until)
+    /// <summary>Whether opaque art (a panel, a block, a sprite) drawn after call <paramref name="from"/> and before call <paramref name="until"/> covers all of <paramref name="r"/>.</summary>
+    private static bool HiddenBefore(LayoutFrame frame, UIRect r, int from, int until)
     {
         foreach (var e in frame.Elements)
         {
             int i = e.Record.Index;
-            if (i <= icon.Record.Index || i >= until || e.Record.Kind is DrawKind.Text or DrawKind.Line || e.Record.Color.Alpha < 0.95f) continue;
-            if (Inside(icon.Record.Shown, e.Record.Shown)) return true;
+            if (i <= from || i >= until || e.Record.Kind is DrawKind.Text or DrawKind.Line || e.Record.Color.Alpha < 0.95f) continue;
+            if (Inside(r, e.Record.Shown)) return true;
         }
         return false;
     }
 
-    /// <summary>Whether <paramref name="e"/> is an opaque block over all of <paramref name="r"/> (a page drawn over another hides it).</summary>
+    /// <summary>Whether the earlier of two texts is hidden under opaque art drawn before the later one.</summary>
+    private static bool Covered(LayoutFrame frame, DrawnElement earlier, DrawnElement later) =>
+        HiddenBefore(frame, Ink(earlier), earlier.Record.Index, later.Record.Index);
+
+    private static DrawnElement Earlier(DrawnElement a, DrawnElement b) => a.Record.Index < b.Record.Index ? a : b;
+
+    private static DrawnElement Later(DrawnElement a, DrawnElement b) => a.Record.Index < b.Record.Index ? b : a;
+
+    /// <summary>Whether <paramref name="e"/> is opaque art over all of <paramref name="r"/> (a page or a popup's panel drawn over it hides it).</summary>
     private static bool Hides(DrawnElement e, UIRect r) =>
-        e.Record.Kind == DrawKind.Rect && e.Record.Color.Alpha >= 0.95f && Inside(r, e.Record.Shown);
+        e.Record.Kind is not (DrawKind.Text or DrawKind.Line) && e.Record.Color.Alpha >= 0.95f && Inside(r, e.Record.Shown);
 
     /// <summary>The frame's visible texts, without the shadows drawn just before them.</summary>
     private static List<DrawnElement> Texts(LayoutFrame frame, int hidden)
