@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -16,8 +17,6 @@ public static class MenuScreens
         OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderStory = 68, OrderHack = 70, OrderLoading = 80,
         OrderStartupCover = 82, OrderLoadingIAP = 85, OrderConsent = 87, OrderNotInternet = 90;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
 
     /// <summary>The loading bar's pacing: about 1 s fast and 2 s normal.</summary>
     public static readonly TimeLoading[] LoadingRows = [new(0, 0.225f, 0.45f), new(50, 0.06f, 0.2f)];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -10,7 +11,6 @@ public static class BoxScreens
     public const int OrderOpenBox = 57;
     public const string BoxFigure = "ui.rarebox", OpenOn = "ui.rarebox.on", OpenOff = "ui.rarebox.off";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Left = new(0f, 0.5f);
     private const float U = 1f / SpriteArt.PixelsPerUnit;
 
     private static void DefineArt()

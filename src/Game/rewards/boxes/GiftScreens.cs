@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -8,7 +9,6 @@ public static class GiftScreens
 {
     public const int OrderFree = 63, OrderGiftBox = 59, OrderGiftBoxReward = 61;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
 
     private static TweenAnimation OpenTween(SceneObject panel) =>
         panel.AddComponent(new TweenAnimation { Id = "Open", Kind = TweenAnimationKind.Scale, EndValue = Vector3.One, Duration = 0.35f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });

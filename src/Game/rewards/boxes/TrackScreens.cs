@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -22,7 +23,6 @@ public static class TrackScreens
         [new(RewardType.Gem, 50), new(RewardType.RareBox, 2), new(RewardType.Exp5, 5)],
     ];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f), Left = new(0f, 0.5f);
 
     public static UIWatchVideoGetGift Build()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -28,8 +29,6 @@ public static class DailyScreens
         (4, "Claim 4 daily tasks", 4, BoughtItems.Gem, 10),
     ];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
     public static UIDailyGifts BuildDailyGift()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -10,7 +11,6 @@ public static class PromptScreens
 
     public static readonly string[] ProcessingTexts = ["Sending your rating", "Sending your rating.", "Sending your rating..", "Sending your rating..."];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
 
     public static SceneObject BuildRate()
     {

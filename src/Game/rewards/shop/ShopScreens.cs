@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -15,9 +16,6 @@ public static class ShopScreens
     public const string TabOn = "ui.shop.tab.on", TabOff = "ui.shop.tab.off", DotOn = "ui.shop.dot.on", DotOff = "ui.shop.dot.off";
     public const string PriceTemplate = "UIShopPrice";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
-    private static readonly Vector2 TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
 
     /// <summary>The consumables on sale: one experience-box offer per kind, then the shield and the transform offer.</summary>
     public static readonly (BoxExp Kind, int Number, int Gold, int Gem)[] ExpOffers =

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -89,7 +90,6 @@ public static class WheelScreens
 
     public const int Knots = 24;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private const float U = 1f / SpriteArt.PixelsPerUnit;
     private static bool defined;
 

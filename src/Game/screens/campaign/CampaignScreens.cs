@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -41,8 +42,6 @@ public static class CampaignScreens
         new() { _ColorR = 0.14f, _ColorG = -0.12f, _ColorB = 0.3f, _Alpha = 1f },
     ];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -15,8 +16,6 @@ public static class DroneScreens
     public const string GoldPriceTemplate = "UIDroneGoldPrice", GemPriceTemplate = "UIDroneGemPrice";
     public const string Chain = "ui.chain", Burst = "ui.burst";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -16,8 +17,6 @@ public static class FighterScreens
     /// <summary>The picker's place of its first entry (the list's top row), where the guided upgrade's example sits.</summary>
     public const string FirstRow = "FirstRow";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -20,8 +21,6 @@ public static class FighterShopScreens
     public const string PreviewEndToRobot = "EndTranRobot", PreviewEndToIdle = "EndTranFighter";
     public const float PreviewTimeIdle = 3f, PreviewTimeRobot = 2f;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f), BottomLeft = Vector2.Zero;
 
     /// <summary>Fills the menu's fighter page and builds its bought popup.</summary>
     public static UIFighterShop BuildShop(SceneObject page)

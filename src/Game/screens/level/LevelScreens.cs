@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -15,8 +16,6 @@ public static class LevelScreens
     public const string IconPause = "ui.icon.pause", IconVideo = "ui.icon.video", Ring = "ui.ring";
     public const string GemButtonOn = "ui.button.gem.on", GemButtonOff = "ui.button.gem.off";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomRight = new(1f, 0f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
     private static bool defined;
@@ -377,16 +376,14 @@ public static class LevelScreens
         var (layer, panel) = Popup(hudLayer, "UINotEnoughGem", OrderNotEnoughGem, new Vector2(420, 320));
         UIKit.Label(panel.Transform, "Title", "NOT ENOUGH GEMS", 34, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(380, 50));
         UIKit.Label(panel.Transform, "Text", "Get more gems in the shop?", 24, UIKit.Light, Center, new Vector2(0, 20), new Vector2(380, 40));
-        UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft(), new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick);
+        UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft, new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick);
         UIKit.Button(panel.Transform, "ButtonNo", "NO", UIKit.Teal, BottomRight, new Vector2(-40, 30), new Vector2(150, 76), hud._NoGoToShopClick);
         layer.GetComponent<UIScreen>()!.Back = hud._NoGoToShopClick;
         layer.AddComponent(new UINotEnoughGem { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         return layer;
     }
 
-    private static Vector2 BottomLeft() => Vector2.Zero;
-
-    private static UIWarningBoss BuildWarning()
+        private static UIWarningBoss BuildWarning()
     {
         var layer = UIKit.Layer("UIWarningBoss", OrderWarning, shown: false);
         layer.GetComponent<UIScreen>()!.Enabled = false; // a passing band, no layer of its own

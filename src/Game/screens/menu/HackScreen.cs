@@ -1,12 +1,12 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
 /// <summary>Builds the developer panel (switches, level fields with their digit pad, free boxes, apply) and the log console.</summary>
 public static class HackScreen
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f);
 
     public const int OrderConsole = 95;
 
