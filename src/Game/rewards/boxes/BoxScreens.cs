@@ -44,11 +44,8 @@ public static class BoxScreens
 
     private static UIOpenBox BuildOpenBox()
     {
-        var layer = UIKit.Layer("UIOpenBox", OrderOpenBox, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
-        UIKit.PanelImage(panel);
+        var (layer, panel) = UIKit.Popup("UIOpenBox", OrderOpenBox, new Vector2(508, 900));
         var screenUi = layer.GetComponent<UIScreen>()!;
-        screenUi.Panel = panel.GetComponent<RectTransform>();
         UIKit.Label(panel.Transform, "Title", "RARE BOXES", 36, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(400, 50));
         var screen = layer.AddComponent(new UIOpenBox { sprOpenOn = UIKit.Sprite(OpenOn), sprOpenOff = UIKit.Sprite(OpenOff), Speed = 12f, gem1Price = 15, gem10Price = 140, clipOpen = GameSounds.Get(GameSounds.Explosion) });
         screenUi.Back = screen._BackClick;

@@ -56,8 +56,6 @@ public class UIOpenBox : Component
     private Action<bool>? onVideoDay, onVideo1;
     private bool opening, emptyLogged;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private CooldownKey Key => new(Engine.Prefs, VideoBoxDayKey);
 
     protected override void OnEnable()

@@ -52,7 +52,6 @@ public class UIWatchVideoGetGift : Component
     private Action<float>? setFill;
     private bool loggedSegments;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static IPreferences? Prefs => Engine.Current?.Prefs;
 
     public virtual int VideoNumberWatched { get => Prefs?.GetInt(KeyVideoNumberWatched, 0) ?? 0; set => Prefs?.SetInt(KeyVideoNumberWatched, value); }

@@ -33,10 +33,7 @@ public static class DailyScreens
     public static UIDailyGifts BuildDailyGift()
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIDailyGift", OrderDailyGift, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(500, 760));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIDailyGift", OrderDailyGift, new Vector2(500, 760));
         UIKit.Label(panel.Transform, "Title", "DAILY GIFT", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
         UIKit.Label(panel.Transform, "Subtitle", "A new gift every day", 22, UIKit.Light, Top, new Vector2(0, -90), new Vector2(420, 30));
         var gift = layer.AddComponent(new UIDailyGifts());
@@ -141,10 +138,7 @@ public static class DailyScreens
 
     private static SceneObject BuildTaskNotice()
     {
-        var layer = UIKit.Layer("PopupFinishAllTask", OrderTaskNotice, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(420, 260));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("PopupFinishAllTask", OrderTaskNotice, new Vector2(420, 260));
         UIKit.Label(panel.Transform, "Text", "Claim the other daily tasks to finish this one.", 24, UIKit.Light, Center, new Vector2(0, 34), new Vector2(370, 100), wrap: true);
         Action close = () =>
         {

@@ -77,12 +77,10 @@ public static class ShopScreens
 
     // ---- builders shared by the screens ----
 
+    /// <summary>A popup whose title leaves room for the close button at the panel's top right.</summary>
     private static (SceneObject Layer, SceneObject Panel) Popup(string name, int order, Vector2 size, string? title, Transform? parent = null)
     {
-        var layer = UIKit.Layer(name, order, shown: false, modal: true, parent: parent);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, size);
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup(name, order, size, parent: parent);
         if (title is not null) UIKit.Label(panel.Transform, "Title", title, 34, UIKit.Gold, Top, new Vector2(0, -44), new Vector2(size.X - 120, 50));
         return (layer, panel);
     }

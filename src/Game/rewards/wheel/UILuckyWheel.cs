@@ -162,8 +162,6 @@ public class UILuckyWheel : Component
     private Action<bool>? onVideo, onPause;
     private bool listening;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private CooldownKey FreeKey => new(Engine.Prefs, NextSpinFreeKey);
     private CooldownKey VideoKey => new(Engine.Prefs, NextSpinVideoKey);
 
@@ -358,7 +356,7 @@ public class LuckyWheel : Component
     public PrizeWheel? myRoot;
     public SceneObject? UINotEnoughCoin;
 
-    private static void Click() => GameManagers.Instance?.PlayAudioButtonClick();
+    private static void Click() => Gm?.PlayAudioButtonClick();
 
     public void _ButtonCloseClick()
     {

@@ -137,11 +137,8 @@ public static class WheelScreens
 
     private static UILuckyWheel BuildWheel()
     {
-        var layer = UIKit.Layer("UILuckyWheel", OrderWheel, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
-        UIKit.PanelImage(panel);
+        var (layer, panel) = UIKit.Popup("UILuckyWheel", OrderWheel, new Vector2(508, 900));
         var screenUi = layer.GetComponent<UIScreen>()!;
-        screenUi.Panel = panel.GetComponent<RectTransform>();
         UIKit.Label(panel.Transform, "Title", "LUCKY WHEEL", 36, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(400, 50));
 
         var screen = layer.AddComponent(new UILuckyWheel { initFreeRounds = 1, initVideoRounds = 2, timeType = Times.hours, gemSpin = 20, _StartGameOnEnable = true });

@@ -376,19 +376,9 @@ public static class CampaignScreens
 
     // ---- mode unlock and the offers ----
 
-    private static (SceneObject Layer, SceneObject Panel) Popup(string name, int order, Vector2 size, string title)
-    {
-        var layer = UIKit.Layer(name, order, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, size);
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
-        UIKit.Label(panel.Transform, "Title", title, 34, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(size.X - 40, 50));
-        return (layer, panel);
-    }
-
     private static UIUnlockMode BuildUnlockMode()
     {
-        var (layer, panel) = Popup("UIUnlockMode", OrderUnlock, new Vector2(480, 620), "NEW MODE");
+        var (layer, panel) = UIKit.Popup("UIUnlockMode", OrderUnlock, new Vector2(480, 620), "NEW MODE");
         var unlock = layer.AddComponent(new UIUnlockMode { clip = GameSounds.Get(GameSounds.LevelUpYes), popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = unlock._OnCloseClick;
         var figure = UIKit.Node("Emblem", panel.Transform, Center, new Vector2(0, 20), new Vector2(300, 300));
@@ -406,7 +396,7 @@ public static class CampaignScreens
 
     private static (SceneObject Layer, SceneObject Panel, SceneObject Pad) OfferPopup(string name, string title, Action claim, Action close)
     {
-        var (layer, panel) = Popup(name, OrderUnlock, new Vector2(460, 600), title);
+        var (layer, panel) = UIKit.Popup(name, OrderUnlock, new Vector2(460, 600), title);
         layer.GetComponent<UIScreen>()!.Back = close;
         UIKit.Label(panel.Transform, "Text", "Watch a video to add it now!", 24, UIKit.Light, Top, new Vector2(0, -100), new Vector2(400, 40));
         var pad = UIKit.Node("Preview", panel.Transform, Center, new Vector2(0, 10), new Vector2(240, 240));

@@ -16,8 +16,6 @@ public class UIActiveChildFighter : Component
 
     private Action<bool>? onVideo;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Show(ChildFighterData _childFighterData)
     {
         childFighterData = _childFighterData;

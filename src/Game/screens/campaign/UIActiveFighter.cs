@@ -16,8 +16,6 @@ public class UIActiveFighter : Component
 
     private Action<bool>? onVideo;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Show(FighterData _fighterData)
     {
         fighterData = _fighterData;

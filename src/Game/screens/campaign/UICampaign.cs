@@ -34,8 +34,6 @@ public class UICampaign : Component
     private bool starting;
     private Action<bool>? onVideo;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Prepares the map for the current mode and schedules the opening check <paramref name="_delay"/> s later,
     /// replacing one still pending.</summary>
     public virtual void Init(float _delay)
@@ -163,7 +161,7 @@ public class UICampaign : Component
     /// <summary>The more-games button: the click, then the app the hub's icon rotation picked last.</summary>
     public virtual void _MoreGameClick()
     {
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         CC_Interface.Current?.clickMoreGame();
     }
 

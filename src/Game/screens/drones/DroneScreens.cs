@@ -64,13 +64,8 @@ public static class DroneScreens
 
     private static UIChildFighter BuildScreen()
     {
-        var layer = UIKit.Layer("UIChildFighter", OrderDrone, shown: false);
-        UIKit.Cover(layer.Transform, UIKit.Navy);
         var screen = new UIChildFighter();
-        var safe = UIKit.SafeArea(layer.Transform);
-        var t = safe.Transform;
-        UIKit.IconButton(t, "ButtonBack", UIKit.IconClose, TopLeft, new Vector2(8, -70), 64, screen._BackClick, UIKit.PanelFill);
-        UIKit.Label(t, "Title", "DRONES", 34, UIKit.Gold, Top, new Vector2(0, -100), new Vector2(300, 50));
+        var (layer, t) = UIKit.FullScreen("UIChildFighter", OrderDrone, "DRONES", screen._BackClick);
 
         // The big preview.
         var pad = UIKit.Node("Pad", t, Top, new Vector2(0, -150), new Vector2(220, 220));
@@ -146,7 +141,6 @@ public static class DroneScreens
         }
 
         layer.AddComponent(screen);
-        layer.GetComponent<UIScreen>()!.Back = screen._BackClick;
         return screen;
     }
 
@@ -187,10 +181,7 @@ public static class DroneScreens
 
     private static UIEquipChildFighter BuildChooser(UIChildFighter screen)
     {
-        var layer = UIKit.Layer("UIEquipChildFighter", OrderEquip, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(460, 420));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIEquipChildFighter", OrderEquip, new Vector2(460, 420));
         UIKit.Label(panel.Transform, "Title", "CHOOSE A SLOT", 32, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
         var chooser = layer.AddComponent(new UIEquipChildFighter { UIChildFighter = screen });
         layer.GetComponent<UIScreen>()!.Back = chooser._CloseClick;
@@ -261,10 +252,7 @@ public static class DroneScreens
     /// <summary>The drone-received popup of a drone won by video.</summary>
     public static UIChildFighterBought BuildReceived()
     {
-        var layer = UIKit.Layer("UIChildFighterBought", OrderReceived, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, new Vector2(0, -60), new Vector2(440, 520));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIChildFighterBought", OrderReceived, new Vector2(440, 520), offset: new Vector2(0, -60));
         UIKit.Label(panel.Transform, "Title", "DRONE RECEIVED", 32, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
         var bought = layer.AddComponent(new UIChildFighterBought { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = bought._Click;

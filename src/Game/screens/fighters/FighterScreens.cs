@@ -106,14 +106,8 @@ public static class FighterScreens
 
     private static UIFighter BuildHangar()
     {
-        var layer = UIKit.Layer("UIFighter", OrderFighter, shown: false);
-        UIKit.Cover(layer.Transform, UIKit.Navy);
         var screen = new UIFighter();
-        var safe = UIKit.SafeArea(layer.Transform);
-        var t = safe.Transform;
-
-        UIKit.IconButton(t, "ButtonBack", UIKit.IconClose, TopLeft, new Vector2(8, -70), 64, screen._BackClick, UIKit.PanelFill);
-        UIKit.Label(t, "Title", "HANGAR", 34, UIKit.Gold, Top, new Vector2(0, -100), new Vector2(300, 50));
+        var (layer, t) = UIKit.FullScreen("UIFighter", OrderFighter, "HANGAR", screen._BackClick);
 
         // The shown fighter on its pad.
         var pad = UIKit.Node("Pad", t, Top, new Vector2(0, -160), new Vector2(200, 200));
@@ -192,7 +186,6 @@ public static class FighterScreens
 
         BuildList(t, screen);
         layer.AddComponent(screen);
-        layer.GetComponent<UIScreen>()!.Back = screen._BackClick;
         return screen;
     }
 
@@ -292,10 +285,7 @@ public static class FighterScreens
 
     private static UIExperienceBox BuildPicker()
     {
-        var layer = UIKit.Layer("UIExpBox", OrderExpBox, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(500, 820));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIExpBox", OrderExpBox, new Vector2(500, 820));
         var p = panel.Transform;
         var picker = new UIExperienceBox { iconBox = BoxIcons() };
         UIKit.Label(p, "Title", "EXPERIENCE BOXES", 30, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(420, 44));

@@ -146,15 +146,6 @@ public static class LevelScreens
         return booster;
     }
 
-    private static (SceneObject Layer, SceneObject Panel) Popup(SceneObject parent, string name, int order, Vector2 size)
-    {
-        var layer = UIKit.Layer(name, order, shown: false, modal: true, parent: parent.Transform);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, size);
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
-        return (layer, panel);
-    }
-
     /// <summary>A ribbon title across the top of a panel.</summary>
     private static MissionAnimation Ribbon(SceneObject layer, SceneObject panel, string title, Color color, Color ink)
     {
@@ -168,7 +159,7 @@ public static class LevelScreens
 
     private static SceneObject BuildPause(SceneObject hudLayer, UIPlay hud)
     {
-        var (layer, panel) = Popup(hudLayer, "UIPause", OrderPause, new Vector2(420, 400));
+        var (layer, panel) = UIKit.Popup("UIPause", OrderPause, new Vector2(420, 400), parent: hudLayer.Transform);
         var fake = PopupMoreGameFake.Place(layer.Transform);
         var pause = layer.AddComponent(new UIPause { popupGameFake = fake });
         UIKit.Label(panel.Transform, "Title", "PAUSED", 48, UIKit.Gold, Top, new Vector2(0, -70), new Vector2(380, 70));
@@ -192,7 +183,7 @@ public static class LevelScreens
 
     private static UIVictory BuildVictory(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UIVictory", OrderLevelEnd, new Vector2(500, 820));
+        var (layer, panel) = UIKit.Popup("UIVictory", OrderLevelEnd, new Vector2(500, 820), parent: hudLayer.Transform);
         var win = layer.AddComponent(new UIVictory
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
@@ -305,7 +296,7 @@ public static class LevelScreens
 
     private static UIDefeat BuildDefeat(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UIDefeat", OrderLevelEnd, new Vector2(500, 620));
+        var (layer, panel) = UIKit.Popup("UIDefeat", OrderLevelEnd, new Vector2(500, 620), parent: hudLayer.Transform);
         var defeat = layer.AddComponent(new UIDefeat { popupGameFake = PopupMoreGameFake.Place(layer.Transform), MissionFalseClip = GameSounds.Get(GameSounds.LevelUpNo) });
         defeat.myAnim = Ribbon(layer, panel, "DEFEAT", UIKit.Red, Color.White);
         var content = UIKit.Fill("PopupDefeat", panel.Transform);
@@ -343,7 +334,7 @@ public static class LevelScreens
 
     private static UISaveMe BuildSaveMe(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UISaveMe", OrderLevelEnd, new Vector2(460, 480));
+        var (layer, panel) = UIKit.Popup("UISaveMe", OrderLevelEnd, new Vector2(460, 480), parent: hudLayer.Transform);
         var offer = layer.AddComponent(new UISaveMe
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
@@ -373,7 +364,7 @@ public static class LevelScreens
 
     private static SceneObject BuildNotEnoughGem(SceneObject hudLayer, UIPlay hud)
     {
-        var (layer, panel) = Popup(hudLayer, "UINotEnoughGem", OrderNotEnoughGem, new Vector2(420, 320));
+        var (layer, panel) = UIKit.Popup("UINotEnoughGem", OrderNotEnoughGem, new Vector2(420, 320), parent: hudLayer.Transform);
         UIKit.Label(panel.Transform, "Title", "NOT ENOUGH GEMS", 34, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(380, 50));
         UIKit.Label(panel.Transform, "Text", "Get more gems in the shop?", 24, UIKit.Light, Center, new Vector2(0, 20), new Vector2(380, 40));
         UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft, new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick);

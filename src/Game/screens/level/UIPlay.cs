@@ -45,8 +45,6 @@ public class UIPlay : Singleton<UIPlay>
     private int fpsShown = -1;
     private static readonly string[] FpsTexts = new string[1001];
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     // ---- after a victory ----
 
     /// <summary>Offers the first fighter, else the first drone, whose campaign requirement is now met: one offer at most.</summary>

@@ -12,10 +12,7 @@ public static class HackScreen
 
     public static SceneObject Build(int order)
     {
-        var layer = UIKit.Layer("UIHack", order, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIHack", order, new Vector2(508, 900));
         var hack = layer.AddComponent(new UIHack());
         UIKit.Label(panel.Transform, "Title", "DEVELOPER", 32, UIKit.Gold, Top, new Vector2(0, -20), new Vector2(380, 50));
 
