@@ -394,26 +394,29 @@ public static class CampaignScreens
         return unlock;
     }
 
-    private static (SceneObject Layer, SceneObject Panel, SceneObject Pad) OfferPopup(string name, string title, Action claim, Action close)
+    /// <summary>The popup of an offer by video around <paramref name="offer"/>, which joins its layer once it is
+    /// built; returns the pad the previews go on.</summary>
+    private static SceneObject OfferPopup<TData>(string name, string title, VideoOffer<TData> offer) where TData : class
     {
         var (layer, panel) = UIKit.Popup(name, OrderUnlock, new Vector2(460, 600), title);
-        layer.GetComponent<UIScreen>()!.Back = close;
+        layer.GetComponent<UIScreen>()!.Back = offer._OnCloseClick;
         UIKit.Label(panel.Transform, "Text", "Watch a video to add it now!", 24, UIKit.Light, Top, new Vector2(0, -100), new Vector2(400, 40));
         var pad = UIKit.Node("Preview", panel.Transform, Center, new Vector2(0, 10), new Vector2(240, 240));
         UIKit.Image(pad, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.14f));
-        var b = UIKit.Button(panel.Transform, "ButtonClaim", "  CLAIM", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(260, 90), claim, 36);
+        var b = UIKit.Button(panel.Transform, "ButtonClaim", "  CLAIM", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(260, 90), offer._OnClaimClick, 36);
         var badge = UIKit.Node("VideoBadge", b.Transform, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(52, 38));
         UIKit.Image(badge, UIKit.Pill, UIKit.Red, 14);
         UIKit.Text(UIKit.Fill("Play", badge.Transform), ">", 26, Color.White);
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, close, UIKit.Red);
-        return (layer, panel, pad);
+        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, offer._OnCloseClick, UIKit.Red);
+        offer.popupGameFake = PopupMoreGameFake.Place(layer.Transform);
+        layer.AddComponent(offer);
+        return pad;
     }
 
     private static UIActiveFighter BuildOfferFighter(UIFighterBoughtInShop? bought)
     {
-        UIActiveFighter? offer = null;
-        var (layer, _, pad) = OfferPopup("UIActiveFighter", "NEW FIGHTER", () => offer!._OnClaimClick(), () => offer!._OnCloseClick());
-        offer = layer.AddComponent(new UIActiveFighter { UIFighterBought = bought, popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
+        var offer = new UIActiveFighter { UIFighterBought = bought };
+        var pad = OfferPopup("UIActiveFighter", "NEW FIGHTER", offer);
         for (int f = 0; f < 5; f++)
         {
             var preview = UIKit.Fill("Fighter" + (f + 1), pad.Transform, 20);
@@ -426,9 +429,8 @@ public static class CampaignScreens
 
     private static UIActiveChildFighter BuildOfferDrone(UIChildFighterBought bought)
     {
-        UIActiveChildFighter? offer = null;
-        var (layer, _, pad) = OfferPopup("UIActiveChildFighter", "NEW DRONE", () => offer!._OnClaimClick(), () => offer!._OnCloseClick());
-        offer = layer.AddComponent(new UIActiveChildFighter { uiChildFighterBought = bought, popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
+        var offer = new UIActiveChildFighter { uiChildFighterBought = bought };
+        var pad = OfferPopup("UIActiveChildFighter", "NEW DRONE", offer);
         for (int d = 0; d < 5; d++) offer.childFightersObject.Add(DroneScreens.Preview(pad.Transform, d, 20, 150f));
         return offer;
     }

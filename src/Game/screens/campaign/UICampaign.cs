@@ -97,17 +97,8 @@ public class UICampaign : Component
     /// <summary>Offers the first fighter, else the first drone, just earned; the offered flag is saved before the show.</summary>
     public void CheckUnlock()
     {
-        var fighter = CheckUnlockFighter();
-        if (fighter != null)
-        {
-            fighter.IsBuy = true;
-            if (uiActiveFighter != null) uiActiveFighter.Show(fighter);
-            return;
-        }
-        var drone = CheckUnlockChildFighter();
-        if (drone == null) return;
-        drone.IsBuy = true;
-        if (uiActiveChildFighter != null) uiActiveChildFighter.Show(drone);
+        if (UnlockOffers.Offer(CheckUnlockFighter(), uiActiveFighter)) return;
+        UnlockOffers.Offer(CheckUnlockChildFighter(), uiActiveChildFighter);
     }
 
     public FighterData? CheckUnlockFighter() => FighterController.CheckBuyUnlock();

@@ -52,17 +52,10 @@ public class UIPlay : Singleton<UIPlay>
     {
         var fighter = FighterController.CheckBuyUnlock();
         Log.Info(fighter != null ? LogFighterUnlock + fighter.Type : LogFighterUnlockNull);
-        if (fighter != null)
-        {
-            fighter.IsBuy = true;
-            if (uiActiveFighter != null) uiActiveFighter.Show(fighter);
-            return;
-        }
+        if (UnlockOffers.Offer(fighter, uiActiveFighter)) return;
         var drone = ChildFighterController.CheckBuyUnlock();
         Log.Info(drone != null ? LogDroneUnlock + drone.Type : LogDroneUnlockNull);
-        if (drone == null) return;
-        drone.IsBuy = true;
-        if (uiActiveChildFighter != null) uiActiveChildFighter.Show(drone);
+        UnlockOffers.Offer(drone, uiActiveChildFighter);
     }
 
     // ---- boosters ----
