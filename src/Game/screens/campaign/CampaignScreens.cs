@@ -441,20 +441,18 @@ public static class CampaignScreens
         var tutorial = layer.AddComponent(new UICampaignTutorial());
         var menu = ui.UIMenu;
         var hud = ui.UIPlay ?? UIPlay.Instance;
-        tutorial.UICampaignClick = Hints.Make(layer, "UICampaignClick", "Start your campaign here!", () => Rect(menu?.UIBattle, "ButtonCampaign"), tutorial._CampaignTutorialClick, above: true);
+        tutorial.UICampaignClick = Hints.Make(layer, "UICampaignClick", "Start your campaign here!", () => Hints.Find(menu?.UIBattle, "ButtonCampaign"), tutorial._CampaignTutorialClick, above: true);
         tutorial.UILevelTutorial = Hints.Make(layer, "UILevelTutorial", "Tap level 1", () => map.Levels.Count > 0 ? map.Levels[0].GetComponent<RectTransform>() : null, tutorial._LevelTutorialClick, above: true);
-        tutorial.UIPlayTutorial = Hints.Make(layer, "UIPlayTutorial", "Ready? Tap PLAY!", () => Rect(map.PopupLevelSelected, "ButtonPlay"), tutorial._PlayTutorialClick, above: true);
-        tutorial.UIRetry = Hints.Make(layer, "UIRetry", "Try again: you can do it!", () => Rect(hud?.UIDefeat, "ButtonReplay"), tutorial._RetryTutorialClick, above: true);
-        tutorial.UINextLevel = Hints.Make(layer, "UINextLevel", "On to the next level!", () => Rect(hud?.UIWin, "ButtonNext"), tutorial._NextLevelTutorialClick, above: true);
+        tutorial.UIPlayTutorial = Hints.Make(layer, "UIPlayTutorial", "Ready? Tap PLAY!", () => Hints.Find(map.PopupLevelSelected, "ButtonPlay"), tutorial._PlayTutorialClick, above: true);
+        tutorial.UIRetry = Hints.Make(layer, "UIRetry", "Try again: you can do it!", () => Hints.Find(hud?.UIDefeat, "ButtonReplay"), tutorial._RetryTutorialClick, above: true);
+        tutorial.UINextLevel = Hints.Make(layer, "UINextLevel", "On to the next level!", () => Hints.Find(hud?.UIWin, "ButtonNext"), tutorial._NextLevelTutorialClick, above: true);
 
         // The highlight over the victory's rewards.
         var frame = UIKit.Node("RectReward", tutorial.UINextLevel.Transform, Center, new Vector2(0, 60), new Vector2(420, 160));
         UIKit.Image(frame, UIKit.Panel, UIKit.Gold.WithAlpha(0.5f), UIKit.PanelBorder);
-        frame.AddComponent(new FollowRect { Target = () => Rect(hud?.UIWin, "GridReward1"), Resize = false });
+        frame.AddComponent(new FollowRect { Target = () => Hints.Find(hud?.UIWin, "GridReward1"), Resize = false });
         tutorial.RectReward = frame.GetComponent<RectTransform>();
-        tutorial.RectRewardTarget = Rect(hud?.UIWin, "GridReward1");
+        tutorial.RectRewardTarget = Hints.Find(hud?.UIWin, "GridReward1");
         return tutorial;
     }
-
-    private static RectTransform? Rect(Component? root, string name) => Hints.Find(root, name);
 }

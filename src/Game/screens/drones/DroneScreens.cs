@@ -288,19 +288,17 @@ public static class DroneScreens
         UIKit.Label(caption.Transform, "Text", "Choose a side for it", 26, UIKit.Light, Center, Vector2.Zero, new Vector2(380, 60));
         tutorial.btnLeft = Hints.Target(sides, "ButtonLeft", () => Rect(chooser?.btnEquipLeft), tutorial._LeftEquippedClick, out var leftHand);
         tutorial.btnRight = Hints.Target(sides, "ButtonRight", () => Rect(chooser?.btnEquipRight), tutorial._RightEquippedClick, out var rightHand);
-        tutorial.btnOK = Hints.Target(sides, "ButtonOK", () => Rect(chooser, "ButtonOK"), tutorial._OkEquippedClick, out _);
+        tutorial.btnOK = Hints.Target(sides, "ButtonOK", () => Hints.Find(chooser, "ButtonOK"), tutorial._OkEquippedClick, out _);
         tutorial.LeftHand = leftHand;
         tutorial.RightHand = rightHand;
         sides.SetActive(false);
         tutorial.PopupEquippedLeftRight = sides;
 
-        tutorial.PopupDoneTutorial = Hints.Make(layer, "PopupDoneTutorial", "All set! Your drone flies with you.", () => Rect(screen, "ButtonBack"), tutorial._DoneTutorialClick, above: false);
+        tutorial.PopupDoneTutorial = Hints.Make(layer, "PopupDoneTutorial", "All set! Your drone flies with you.", () => Hints.Find(screen, "ButtonBack"), tutorial._DoneTutorialClick, above: false);
         return tutorial;
     }
 
     private static RectTransform? Rect(Component? c) => c == null ? null : c.GetComponent<RectTransform>();
 
     private static RectTransform? Rect(SceneObject? o) => o == null ? null : o.GetComponent<RectTransform>();
-
-    private static RectTransform? Rect(Component? root, string name) => Hints.Find(root, name);
 }

@@ -157,10 +157,10 @@ public static class FighterShopScreens
         var picker = ui.UIExpBox;
 
         tutorial.UIMenu = Hint(layer, "UIMenu", "Back to base: let's power up your fighter!",
-            () => Find(UIPlay.Instance?.UIDefeat, "ButtonMenu"), tutorial._MenuClick, copy => CopyLabel(copy, "MENU", UIKit.Teal, 26));
+            () => Hints.Find(UIPlay.Instance?.UIDefeat, "ButtonMenu"), tutorial._MenuClick, copy => CopyLabel(copy, "MENU", UIKit.Teal, 26));
 
         tutorial.UIFighterUpgrade = Hint(layer, "UIFighterUpgrade", "Tap your fighter to open the hangar",
-            () => Find(ui.UIMenu?.UIBattle, "ButtonFighter"), tutorial._FighterUpgradeClick, copy =>
+            () => Hints.Find(ui.UIMenu?.UIBattle, "ButtonFighter"), tutorial._FighterUpgradeClick, copy =>
             {
                 for (int i = 0; i < 5; i++)
                 {
@@ -172,14 +172,14 @@ public static class FighterShopScreens
             }, glowSprite: UIKit.Disc);
 
         tutorial.PopupSelectExp = Hint(layer, "PopupSelectExp", "Experience boxes level your fighter up",
-            () => Find(hangar, "ButtonBoxes"), tutorial._SelectExpBox, copy => CopyLabel(copy, "BOXES", UIKit.PanelEdge, 26));
+            () => Hints.Find(hangar, "ButtonBoxes"), tutorial._SelectExpBox, copy => CopyLabel(copy, "BOXES", UIKit.PanelEdge, 26));
 
         // Over the picker: an example row where its first entry sits, then a copy of OK.
         var pickerHint = UIKit.Fill("UIExpBox", layer.Transform);
         pickerHint.SetActive(false);
         UIKit.Cover(pickerHint.Transform, new Color(0, 0, 0, 120));
         tutorial.UIExpBox = pickerHint;
-        var row = Follower(pickerHint, "ExpBox", () => Find(picker, FighterScreens.FirstRow));
+        var row = Follower(pickerHint, "ExpBox", () => Hints.Find(picker, FighterScreens.FirstRow));
         UIKit.Image(UIKit.Fill("Glow", row.Transform, -10), UIKit.Panel, UIKit.Gold.WithAlpha(0.4f), UIKit.PanelBorder).SceneObject.AddComponent(new Pulse { Speed = 5f, Amount = 0.03f });
         UIKit.PanelImage(UIKit.Fill("Back", row.Transform));
         var rt = row.Transform;
@@ -195,7 +195,7 @@ public static class FighterShopScreens
         tutorial.ExpBox = row;
         tutorial.ExpHand = Hand(rt);
         Caption(rt, "Tick a box to use it", Top, new Vector2(0, 100));
-        var ok = Follower(pickerHint, "ButtonOk", () => Find(picker, "ButtonOK"));
+        var ok = Follower(pickerHint, "ButtonOk", () => Hints.Find(picker, "ButtonOK"));
         Glow(ok, UIKit.Pill);
         CopyLabel(ok, "OK", UIKit.Gold, 30);
         ok.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(tutorial._OkClick);
@@ -203,7 +203,7 @@ public static class FighterShopScreens
         tutorial.btnOk = ok;
         pickerHint.SetActive(false);
 
-        tutorial.UILevelUp = Hint(layer, "UILevelUp", "Now upgrade!", () => Find(hangar, "ButtonUpgrade"), tutorial._UpgradeClick, copy =>
+        tutorial.UILevelUp = Hint(layer, "UILevelUp", "Now upgrade!", () => Hints.Find(hangar, "ButtonUpgrade"), tutorial._UpgradeClick, copy =>
         {
             var face = UIKit.Fill("Face", copy.Transform);
             UIKit.Image(face, UIKit.Pill, UIKit.Gold, UIKit.PillBorder);
@@ -224,16 +224,6 @@ public static class FighterShopScreens
         tutorial.UIDoneTutorial = done;
         layer.SetActive(false);
         return tutorial;
-    }
-
-    private static RectTransform? Find(Component? root, string name)
-    {
-        if (root == null) return null;
-        var list = new List<RectTransform>();
-        root.SceneObject.GetComponentsInChildren(list, includeInactive: true);
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].SceneObject.Name == name) return list[i];
-        return null;
     }
 
     /// <summary>A hint: a dim cover, a glowing copy over the target (its face drawn by <paramref name="face"/>) with a
