@@ -318,7 +318,7 @@ public static class MenuScreens
         var (layer, panel) = UIKit.Popup("UISetting", OrderSetting, new Vector2(460, 600), "SETTINGS");
         var setting = layer.AddComponent(new UISetting());
         layer.GetComponent<UIScreen>()!.Back = setting._CloseClick;
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, setting._CloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, setting._CloseClick);
 
         (SceneObject On, SceneObject Off) Row(string label, float y, Action onClick)
         {

@@ -272,6 +272,10 @@ public static class UIKit
         return b;
     }
 
+    /// <summary>The red close button in the top right corner of a popup's panel.</summary>
+    public static UIButton CloseButton(Transform panel, Action onClick) =>
+        IconButton(panel, "ButtonClose", IconClose, Anchors.TopRight, new Vector2(14, 14), 64, onClick, Red);
+
     /// <summary>A button that leads to a screen not built yet: greyed, it does nothing.</summary>
     public static UIButton NotYet(UIButton b)
     {

@@ -31,7 +31,7 @@ public static class GiftScreens
         screen.Panel = panel.GetComponent<RectTransform>();
         var t = panel.Transform;
         UIKit.Label(t, "Title", "FREE REWARDS", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
-        UIKit.IconButton(t, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, free._CloseClick, UIKit.Red);
+        UIKit.CloseButton(t, free._CloseClick);
 
         (free.btnGoldVideo, free.txtGoldWatchVideo, free.txtCountTimeGold) = VideoCard(t, "Gold", UIKit.IconGold, new Vector2(-112, -110), free._WatchVideoGoldClick);
         (free.btnGemVideo, free.txtGemWatchVideo, free.txtCountTimeGem) = VideoCard(t, "Gem", UIKit.IconGem, new Vector2(112, -110), free._WatchVideoGemClick);

@@ -42,7 +42,7 @@ public static class TrackScreens
         var t = panel.Transform;
         UIKit.Label(t, "Title", "VIDEO GIFTS", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
         UIKit.Label(t, "Text", "Watch videos, open the boxes", 22, UIKit.Light, Top, new Vector2(0, -92), new Vector2(420, 30));
-        UIKit.IconButton(t, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, track._CloseClick, UIKit.Red);
+        UIKit.CloseButton(t, track._CloseClick);
 
         // The bar with the boxes standing on it.
         const float barWidth = 400f;

@@ -38,7 +38,7 @@ public static class DailyScreens
         UIKit.Label(panel.Transform, "Subtitle", "A new gift every day", 22, UIKit.Light, Top, new Vector2(0, -90), new Vector2(420, 30));
         var gift = layer.AddComponent(new UIDailyGifts());
         layer.GetComponent<UIScreen>()!.Back = gift.Back;
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, gift._CloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, gift._CloseClick);
 
         for (int i = 0; i < Gifts.Length; i++)
         {

@@ -66,7 +66,7 @@ public static class PromptScreens
         UIKit.PanelImage(offer);
         screen.Panel = offer.GetComponent<RectTransform>();
         UIKit.Label(offer.Transform, "Title", "NEW GAME", 34, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
-        UIKit.IconButton(offer.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, qcc._CloseClick, UIKit.Red);
+        UIKit.CloseButton(offer.Transform, qcc._CloseClick);
         var icon = UIKit.Node("Icon", offer.Transform, Top, new Vector2(0, -110), new Vector2(130, 130));
         UIKit.Image(icon, UIKit.Panel, Color.White, UIKit.PanelBorder);
         UIKit.Image(UIKit.Fill("Glyph", icon.Transform, 30), UIKit.IconJet, UIKit.PanelEdge.WithAlpha(0.5f)); // until the game's icon comes

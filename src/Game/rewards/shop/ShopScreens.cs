@@ -85,9 +85,6 @@ public static class ShopScreens
         return (layer, panel);
     }
 
-    private static void Close(SceneObject panel, Action onClick) =>
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, onClick, UIKit.Red);
-
     /// <summary>A node filling its parent less <paramref name="top"/> and <paramref name="bottom"/>.</summary>
     private static SceneObject Band(string name, Transform parent, float top, float bottom, float sides = 0f)
     {
@@ -168,7 +165,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIShopScreen", OrderShop, new Vector2(508, 880), "SHOP");
         var shop = BuildShop(layer, panel.Transform, single: true, topInset: 80f);
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
-        Close(panel, shop._CloseClick);
+        UIKit.CloseButton(panel.Transform, shop._CloseClick);
         return shop;
     }
 
@@ -248,7 +245,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIInforBox", OrderInfo, new Vector2(440, 320), "RARE BOXES", screen.Transform);
         UIKit.Label(panel.Transform, "Text", "Each rare box holds gold, gems, shields, transforms or experience boxes. Open them on the rare-box screen.",
             24, UIKit.Light, Center, new Vector2(0, -10), new Vector2(380, 150), wrap: true);
-        Close(panel, box._CloseUIInforClick);
+        UIKit.CloseButton(panel.Transform, box._CloseUIInforClick);
         layer.GetComponent<UIScreen>()!.Back = box._CloseUIInforClick;
         box.UIInforBox = layer;
         return box;
@@ -279,7 +276,7 @@ public static class ShopScreens
             info.txtNumbers[i] = UIKit.Label(row.Transform, "Number", "", 26, UIKit.Light, Left, new Vector2(90, 0), new Vector2(150, 44), TextAlign.Left);
             info.txtRates[i] = UIKit.Label(row.Transform, "Rate", "", 26, UIKit.Gold, Right, new Vector2(-10, 0), new Vector2(120, 44), TextAlign.Right);
         }
-        Close(panel, info._CloseClick);
+        UIKit.CloseButton(panel.Transform, info._CloseClick);
         layer.GetComponent<UIScreen>()!.Back = info._CloseClick;
         return info;
     }
@@ -458,7 +455,7 @@ public static class ShopScreens
             sprGold = UIKit.Sprite(UIKit.IconGold), sprGem = UIKit.Sprite(UIKit.IconGem), sprExpBox = UIKit.Sprite(FighterScreens.BoxIcon(0)),
         });
         layer.GetComponent<UIScreen>()!.Back = popup._CloseClick;
-        Close(panel, popup._CloseClick);
+        UIKit.CloseButton(panel.Transform, popup._CloseClick);
         var halo = UIKit.Node("Halo", panel.Transform, Top, new Vector2(0, -110), new Vector2(150, 150));
         UIKit.Image(halo, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.12f));
         var icon = UIKit.Node("Icon", panel.Transform, Top, new Vector2(0, -110), new Vector2(64, 64));
@@ -480,7 +477,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIShopGemInGame", OrderGemShopInGame, new Vector2(480, 620), "GEM SHOP", hudLayer.Transform);
         var shop = layer.AddComponent(new UIShopGemInGame { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
-        Close(panel, shop._CloseClick);
+        UIKit.CloseButton(panel.Transform, shop._CloseClick);
         shop.txtGems = new UIText?[3];
         for (int i = 0; i < 3; i++)
         {
@@ -536,7 +533,7 @@ public static class ShopScreens
             GameManagers.Instance?.PlayAudioButtonClick();
             layer.SetActive(false);
         };
-        Close(panel, close);
+        UIKit.CloseButton(panel.Transform, close);
         layer.GetComponent<UIScreen>()!.Back = close;
         var amounts = new UIText[2];
         var prices = new UIText[2];

@@ -305,7 +305,7 @@ public static class CampaignScreens
         UIKit.Image(ribbon, Ribbon, Color.White);
         level.txtLevel = UIKit.Label(ribbon.Transform, "Title", "LEVEL 1", 34, UIKit.Ink, Center, new Vector2(0, 4), new Vector2(240, 50));
         level.txtLevel.Shadow = false;
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, level._CloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, level._CloseClick);
 
         // The equipped fighter.
         var pad = UIKit.Node("Fighter", panel.Transform, Top, new Vector2(0, -70), new Vector2(190, 190));
@@ -407,7 +407,7 @@ public static class CampaignScreens
         var badge = UIKit.Node("VideoBadge", b.Transform, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(52, 38));
         UIKit.Image(badge, UIKit.Pill, UIKit.Red, 14);
         UIKit.Text(UIKit.Fill("Play", badge.Transform), ">", 26, Color.White);
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, offer._OnCloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, offer._OnCloseClick);
         offer.popupGameFake = PopupMoreGameFake.Place(layer.Transform);
         layer.AddComponent(offer);
         return pad;

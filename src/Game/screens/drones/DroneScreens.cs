@@ -189,7 +189,7 @@ public static class DroneScreens
         chooser.btnEquipLeft = SlotButton(panel, "ButtonLeft", "LEFT", new Vector2(-100, 10), chooser._LeftClick);
         chooser.btnEquipRight = SlotButton(panel, "ButtonRight", "RIGHT", new Vector2(100, 10), chooser._RightClick);
         UIKit.Button(panel.Transform, "ButtonOK", "OK", UIKit.Gold, Bottom, new Vector2(0, 30), new Vector2(220, 80), chooser._OKClick, 32);
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, chooser._CloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, chooser._CloseClick);
         return chooser;
     }
 

@@ -290,7 +290,7 @@ public static class FighterScreens
         var picker = new UIExperienceBox { iconBox = BoxIcons() };
         UIKit.Label(p, "Title", "EXPERIENCE BOXES", 30, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(420, 44));
         picker.txtNumberExpBox = UIKit.Label(p, "TxtNumber", "", 22, UIKit.Light, Top, new Vector2(0, -72), new Vector2(300, 30));
-        UIKit.IconButton(p, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, picker._CloseClick, UIKit.Red);
+        UIKit.CloseButton(p, picker._CloseClick);
 
         var view = UIKit.Node("View", p, Top, new Vector2(0, -100), new Vector2(460, 580));
         var scroll = view.AddComponent(new ScrollList());

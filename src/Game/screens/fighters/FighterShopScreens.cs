@@ -140,7 +140,7 @@ public static class FighterShopScreens
         }
         popup.txtNameFighter = UIKit.Label(p, "Name", "", 32, UIKit.Light, Top, new Vector2(0, -326), new Vector2(400, 44));
         UIKit.Button(p, "ButtonUpgrade", "UPGRADE", UIKit.Teal, Bottom, new Vector2(0, 40), new Vector2(260, 84), popup._UpgradeClick, 30);
-        UIKit.IconButton(p, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, popup._Click, UIKit.Red);
+        UIKit.CloseButton(p, popup._Click);
         layer.AddComponent(popup);
         screen.Back = popup._Click;
         return popup;
