@@ -35,7 +35,7 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
         if (options.WriteSounds is { } folder)
         {
             int n;
-            try { n = Skyrift.Game.GameSounds.WriteWavs(folder); }
+            try { n = WriteSounds(folder); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 stderr.WriteLine($"Skyrift: the sounds could not be written into \"{folder}\": {e.Message}");
@@ -57,6 +57,15 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
             return ExitNoWindow;
         }
         return host.Run();
+    }
+
+    /// <summary>Writes every sound the game makes as a WAV file into <paramref name="folder"/>; returns how many.</summary>
+    private static int WriteSounds(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var clips = Skyrift.Game.GameSounds.MadeClips();
+        foreach (var clip in clips) WavFile.Write(clip, Path.Combine(folder, clip.Name + ".wav"));
+        return clips.Count;
     }
 
     private int UsageError(string problem)

@@ -5,7 +5,7 @@ namespace Skyrift.Game;
 public partial class Controllers
 {
     /// <summary>The device's clock (UTC); replaced in tests to set the device time.</summary>
-    internal static Func<DateTime> DeviceUtcNow = static () => DateTime.UtcNow;
+    internal static Func<DateTime> DeviceUtcNow = static () => Device.UtcNow;
 
     private static TamperResistantClock? tamperClock;
     private static IPreferences? tamperClockPrefs;

@@ -6,7 +6,7 @@ namespace Skyrift.Platform;
 /// <summary>
 /// What the game asks of the device it runs on, answered for a desktop: internet reachability (a setting,
 /// reachable unless told otherwise), vibration (nothing to do), opening web links, a device id, the app's
-/// version and the platform's name.
+/// version, the platform's name, and the device's own clock.
 /// </summary>
 public static class Device
 {
@@ -58,6 +58,22 @@ public static class Device
         : OperatingSystem.IsWindows() ? "Windows"
         : OperatingSystem.IsMacOS() ? "macOS"
         : "Unknown";
+
+    /// <summary>The device's own date and time in UTC, as the player set it (the game's clocks start from it).</summary>
+    public static DateTime UtcNow => DateTime.UtcNow;
+
+    /// <summary>The device's own local date and time, as the player set it.</summary>
+    public static DateTime LocalNow => DateTime.Now;
+
+    /// <summary>How long ago this process started (start-up timings in the log).</summary>
+    public static TimeSpan SinceProcessStart
+    {
+        get
+        {
+            using var process = Process.GetCurrentProcess();
+            return DateTime.Now - process.StartTime;
+        }
+    }
 
     /// <summary>Starts the program that opens a link; swapped out by tests so that nothing is launched.</summary>
     internal static Func<ProcessStartInfo, bool> StartProcess { get; set; } = DefaultStartProcess;

@@ -1,8 +1,6 @@
-using System.Collections;
-using System.Globalization;
 using System.Reflection;
-using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Skyrift.Platform;
 
@@ -10,43 +8,33 @@ namespace Skyrift.Platform;
 public sealed class PlainJsonException(string message) : Exception(message);
 
 /// <summary>
-/// JSON of plain records: the public instance fields, the base class's first, each class's in declaration
-/// order, written compact. Reading fills a new record: absent keys keep the record's own values, unknown keys are
-/// ignored, and a value of the wrong kind fails (1.5 into an integer, a text into a number). A null text reads
-/// and writes as the empty text; a null nested record reads as a new one with its own values.
+/// JSON of plain records, by System.Text.Json: the public instance fields, the base class's first, each class's in
+/// declaration order, written compact with only quotes, backslashes and control characters escaped. Reading fills
+/// a new record: absent keys keep the record's own values, unknown keys are ignored, and a value of the wrong kind
+/// fails (1.5 into an integer, a text into a number). A null text reads and writes as the empty text; a null
+/// nested record reads as a new one with its own values. Reading knows texts, flags, int, long, float, double, arrays,
+/// lists and records; of two wrong values the first in the text is named. These texts are stored ("sc_remote_config") and sent to
+/// the maker's services, so their bytes do not change.
 /// </summary>
 public static class PlainJson
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-
-    /// <summary>The public instance fields of a type, base class first, in declaration order.</summary>
-    public static FieldInfo[] FieldsOf(Type type)
+    private static readonly JsonSerializerOptions Options = new()
     {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var cached)) return cached;
-            var chain = new List<Type>();
-            for (var t = type; t is not null && t != typeof(object); t = t.BaseType) chain.Add(t);
-            chain.Reverse();
-            var fields = new List<FieldInfo>();
-            foreach (var t in chain)
-            {
-                var own = t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-                Array.Sort(own, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-                fields.AddRange(own);
-            }
-            cached = fields.ToArray();
-            FieldCache[type] = cached;
-            return cached;
-        }
-    }
+        IncludeFields = true,
+        Encoder = PlainJsonEncoder.Instance,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnlyBaseFirst } },
+        Converters = { PlainJsonLeaves.Text, PlainJsonLeaves.Flag, PlainJsonLeaves.Whole, PlainJsonLeaves.Long, PlainJsonLeaves.Single, PlainJsonLeaves.Double },
+    };
+
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 32 };
+
+    /// <summary>The writer options of these texts, for other JSON written in the same manner (the service event log).</summary>
+    internal static JsonWriterOptions WriterOptions => new() { Encoder = PlainJsonEncoder.Instance };
 
     public static string Serialize(object record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var sb = new StringBuilder(256);
-        WriteValue(sb, record, record.GetType());
-        return sb.ToString();
+        return JsonSerializer.Serialize(record, record.GetType(), Options);
     }
 
     public static T Deserialize<T>(string json) where T : new() => (T)Deserialize(json, typeof(T));
@@ -54,159 +42,93 @@ public static class PlainJson
     public static object Deserialize(string json, Type type)
     {
         if (string.IsNullOrEmpty(json)) throw new PlainJsonException("The text is empty.");
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 32 }); }
-        catch (JsonException e) { throw new PlainJsonException("The text is not JSON: " + e.Message); }
-        using (doc)
+        try
         {
+            using var doc = JsonDocument.Parse(json, ParseOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new PlainJsonException("The text does not hold an object.");
-            return ReadRecord(doc.RootElement, type, "");
+        }
+        catch (JsonException e)
+        {
+            throw new PlainJsonException("The text is not JSON: " + e.Message);
+        }
+        try
+        {
+            return JsonSerializer.Deserialize(json, type, Options) ?? throw new PlainJsonException("The text does not hold an object.");
+        }
+        catch (JsonException e)
+        {
+            string path = e.Path is { Length: > 2 } p && p.StartsWith("$.", StringComparison.Ordinal) ? p[2..] : "";
+            string expected = e is PlainJsonLeaves.Mismatch m ? m.Expected : ShapeOf(TypeAt(type, path));
+            throw new PlainJsonException("\"" + path + "\" must be " + expected + ".");
         }
     }
 
-    private static void WriteValue(StringBuilder sb, object? value, Type type)
+    /// <summary>Keeps only the public instance fields, in the base class's declaration order first, and reads a
+    /// null nested record as a new one.</summary>
+    private static void FieldsOnlyBaseFirst(JsonTypeInfo info)
     {
-        switch (value)
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        var fields = FieldsOf(info.Type);
+        var kept = new List<JsonPropertyInfo>(fields.Length);
+        foreach (var field in fields)
         {
-            case null when type == typeof(string): sb.Append("\"\""); return;
-            case null: sb.Append("null"); return;
-            case string s: WriteString(sb, s); return;
-            case bool b: sb.Append(b ? "true" : "false"); return;
-            case int or long or short or byte or sbyte or ushort or uint or ulong:
-                sb.Append(Convert.ToString(value, CultureInfo.InvariantCulture)); return;
-            case float f: sb.Append(float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "0"); return;
-            case double d: sb.Append(double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "0"); return;
-            case Enum e: sb.Append(Convert.ToInt64(e, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)); return;
-            case IDictionary dict:
-                sb.Append('{');
-                bool firstKey = true;
-                foreach (DictionaryEntry entry in dict)
-                {
-                    if (!firstKey) sb.Append(',');
-                    firstKey = false;
-                    WriteString(sb, Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "");
-                    sb.Append(':');
-                    WriteValue(sb, entry.Value, entry.Value?.GetType() ?? typeof(object));
-                }
-                sb.Append('}');
-                return;
-            case IList list:
-                sb.Append('[');
-                var elementType = ElementType(type);
-                for (int i = 0; i < list.Count; i++)
-                {
-                    if (i > 0) sb.Append(',');
-                    WriteValue(sb, list[i], elementType);
-                }
-                sb.Append(']');
-                return;
-        }
-        sb.Append('{');
-        bool first = true;
-        foreach (var f in FieldsOf(value.GetType()))
-        {
-            if (!first) sb.Append(',');
-            first = false;
-            WriteString(sb, f.Name);
-            sb.Append(':');
-            WriteValue(sb, f.GetValue(value), f.FieldType);
-        }
-        sb.Append('}');
-    }
-
-    /// <summary>A text as a JSON string literal.</summary>
-    public static string Quote(string s)
-    {
-        var sb = new StringBuilder(s.Length + 2);
-        WriteString(sb, s);
-        return sb.ToString();
-    }
-
-    private static void WriteString(StringBuilder sb, string s)
-    {
-        sb.Append('"');
-        foreach (char c in s)
-        {
-            switch (c)
+            foreach (var p in info.Properties)
             {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    if (c < 0x20) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else sb.Append(c);
-                    break;
+                if (p.AttributeProvider is not FieldInfo f || !f.HasSameMetadataDefinitionAs(field)) continue;
+                if (IsRecord(field.FieldType) && p.Set is { } set) p.Set = (owner, value) => set(owner, value ?? Activator.CreateInstance(field.FieldType));
+                else if (ElementOf(field.FieldType) is { } element && IsRecord(element) && p.Set is { } setList) p.Set = (owner, value) => setList(owner, WithNewRecords(value, element));
+                kept.Add(p);
             }
         }
-        sb.Append('"');
+        info.Properties.Clear();
+        foreach (var p in kept) info.Properties.Add(p);
     }
 
-    private static Type ElementType(Type type) =>
-        type.IsArray ? type.GetElementType()! : type.IsGenericType ? type.GetGenericArguments()[0] : typeof(object);
-
-    private static object ReadRecord(JsonElement e, Type type, string path)
+    /// <summary>The public instance fields of a type, base class first, in declaration order.</summary>
+    private static FieldInfo[] FieldsOf(Type type)
     {
-        object record = Activator.CreateInstance(type)
-            ?? throw new PlainJsonException("No record of " + type.Name + " can be made.");
-        foreach (var f in FieldsOf(type))
+        var chain = new List<Type>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType) chain.Add(t);
+        chain.Reverse();
+        var fields = new List<FieldInfo>();
+        foreach (var t in chain)
         {
-            if (!e.TryGetProperty(f.Name, out var v)) continue;
-            f.SetValue(record, ReadValue(v, f.FieldType, path + f.Name));
+            var own = t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+            Array.Sort(own, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            fields.AddRange(own);
         }
-        return record;
+        return fields.ToArray();
     }
 
-    private static object? ReadValue(JsonElement v, Type type, string path)
+    private static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && ElementOf(type) is null;
+
+    private static Type? ElementOf(Type type) =>
+        type.IsArray ? type.GetElementType() : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+
+    /// <summary>A list of records read with null entries, each null replaced by a new record.</summary>
+    private static object? WithNewRecords(object? list, Type element)
     {
-        if (type == typeof(string))
+        if (list is System.Collections.IList items)
         {
-            if (v.ValueKind == JsonValueKind.Null) return "";
-            return v.ValueKind == JsonValueKind.String ? v.GetString() : throw Mismatch(path, "a text");
+            for (int i = 0; i < items.Count; i++) items[i] ??= Activator.CreateInstance(element);
         }
-        if (type == typeof(bool))
-        {
-            return v.ValueKind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => throw Mismatch(path, "true or false") };
-        }
-        if (type == typeof(int)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw Mismatch(path, "a whole number");
-        if (type == typeof(long)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long l) ? l : throw Mismatch(path, "a whole number");
-        if (type == typeof(float))
-        {
-            return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) ? f : throw Mismatch(path, "a number");
-        }
-        if (type == typeof(double))
-        {
-            return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d) ? d : throw Mismatch(path, "a number");
-        }
-        if (type.IsArray)
-        {
-            if (v.ValueKind == JsonValueKind.Null) return null;
-            if (v.ValueKind != JsonValueKind.Array) throw Mismatch(path, "a list");
-            var et = type.GetElementType()!;
-            var arr = Array.CreateInstance(et, v.GetArrayLength());
-            int k = 0;
-            foreach (var item in v.EnumerateArray()) arr.SetValue(ReadValue(item, et, path + "[" + k + "]"), k++);
-            return arr;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            if (v.ValueKind == JsonValueKind.Null) return null;
-            if (v.ValueKind != JsonValueKind.Array) throw Mismatch(path, "a list");
-            var list = (IList)Activator.CreateInstance(type)!;
-            var et = type.GetGenericArguments()[0];
-            int k = 0;
-            foreach (var item in v.EnumerateArray()) list.Add(ReadValue(item, et, path + "[" + k++ + "]"));
-            return list;
-        }
-        if (type.IsClass)
-        {
-            if (v.ValueKind == JsonValueKind.Null) return Activator.CreateInstance(type);
-            if (v.ValueKind != JsonValueKind.Object) throw Mismatch(path, "an object");
-            return ReadRecord(v, type, path + ".");
-        }
-        throw new PlainJsonException("\"" + path + "\" has a type records cannot hold.");
+        return list;
     }
 
-    private static PlainJsonException Mismatch(string path, string expected) => new("\"" + path + "\" must be " + expected + ".");
+    /// <summary>The type of the value at a path such as "subs[1].inner" in a record of the given type.</summary>
+    private static Type? TypeAt(Type root, string path)
+    {
+        Type? type = root;
+        foreach (var step in path.Split('.'))
+        {
+            var name = step;
+            int bracket = step.IndexOf('[', StringComparison.Ordinal);
+            if (bracket >= 0) name = step[..bracket];
+            type = type?.GetField(name, BindingFlags.Public | BindingFlags.Instance)?.FieldType;
+            for (int i = bracket; type is not null && i >= 0; i = step.IndexOf('[', i + 1)) type = ElementOf(type);
+        }
+        return type;
+    }
+
+    private static string ShapeOf(Type? type) => type is not null && ElementOf(type) is not null ? "a list" : "an object";
 }

@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace Skyrift.Platform;
 
@@ -63,30 +65,35 @@ public sealed class ServiceEventLog : IDisposable
 
     internal static string ToLine(ServiceEvent e)
     {
-        var sb = new StringBuilder(96);
-        sb.Append("{\"service\":").Append(PlainJson.Quote(e.Service));
-        sb.Append(",\"name\":").Append(PlainJson.Quote(e.Name));
-        sb.Append(",\"parameters\":[");
-        for (int i = 0; i < e.Parameters.Count; i++)
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var w = new Utf8JsonWriter(buffer, PlainJson.WriterOptions))
         {
-            if (i > 0) sb.Append(',');
-            var p = e.Parameters[i];
-            sb.Append('[').Append(PlainJson.Quote(p.Key)).Append(',');
-            sb.Append(p.Value switch
+            w.WriteStartObject();
+            w.WriteString("service", e.Service);
+            w.WriteString("name", e.Name);
+            w.WriteStartArray("parameters");
+            foreach (var p in e.Parameters)
             {
-                null => "null",
-                string s => PlainJson.Quote(s),
-                double d => double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "null",
-                float f => float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "null",
-                int n => n.ToString(CultureInfo.InvariantCulture),
-                long n => n.ToString(CultureInfo.InvariantCulture),
-                bool b => b ? "true" : "false",
-                _ => PlainJson.Quote(Convert.ToString(p.Value, CultureInfo.InvariantCulture) ?? ""),
-            });
-            sb.Append(']');
+                w.WriteStartArray();
+                w.WriteStringValue(p.Key);
+                switch (p.Value)
+                {
+                    case null: w.WriteNullValue(); break;
+                    case string s: w.WriteStringValue(s); break;
+                    case double d when double.IsFinite(d): w.WriteNumberValue(d); break;
+                    case float f when float.IsFinite(f): w.WriteNumberValue(f); break;
+                    case double or float: w.WriteNullValue(); break;
+                    case int n: w.WriteNumberValue(n); break;
+                    case long n: w.WriteNumberValue(n); break;
+                    case bool b: w.WriteBooleanValue(b); break;
+                    default: w.WriteStringValue(Convert.ToString(p.Value, CultureInfo.InvariantCulture) ?? ""); break;
+                }
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
         }
-        sb.Append("]}");
-        return sb.ToString();
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static void WriteLines(string path, BlockingCollection<string> lines)

@@ -88,7 +88,7 @@ public sealed class ServiceHost : IInputPass
     // ---- device facts ----
 
     /// <summary>The device's local date and time; tests replace it.</summary>
-    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    public Func<DateTime> LocalNow { get; set; } = () => Device.LocalNow;
 
     public string RegionName { get; set; } = SafeRegion();
 

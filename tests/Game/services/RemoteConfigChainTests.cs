@@ -160,4 +160,23 @@ public class RemoteConfigChainTests
         using var next = new ServicesFixture(prefs: f.Prefs);
         Assert.Equal(3, RemoteConfigManager.Config.data.NumberSaveMeLimited);
     }
+
+    /// <summary>The stored text is read back by every later run: its bytes do not change.</summary>
+    [Fact]
+    public void TheStoredTextKeepsItsBytesAndADamagedOneIsReplacedWithOneLine()
+    {
+        const string defaults = "{\"code\":\"\",\"msg\":\"\",\"data\":{\"Ads_TimeAutoShow_RV1\":30,\"Ads_TimeAutoShow_RV3\":50,\"Ads_TimeAutoShow_RV5\":70,\"InterStepShow\":1,\"InterTimeAutoShow\":0,\"BackShowAds\":1,\"BossStrength_Level10\":1,\"BossStrength_Level20\":1,\"BossStrength_Level30\":1,\"BossStrength_Level40\":1,\"BossStrength_Level50\":1,\"EnemyStrength_Level10\":1,\"EnemyStrength_Level20\":1,\"EnemyStrength_Level30\":1,\"EnemyStrength_Level40\":1,\"EnemyStrength_Level50\":1,\"FirstLevelShowPush\":0,\"GemSaveMe1\":10,\"GemSaveMe2\":15,\"GemSaveMe3\":20,\"GemSaveMe4\":25,\"GemSaveMe5\":30,\"GoldRateNew\":0,\"LevelFirstShowAds\":0,\"MaxRateNew\":0,\"MinRateNew\":0,\"NumberSaveMeLimited\":3,\"NumberShowPush\":5,\"NumberShowRate\":5,\"RemoveAds_IOS\":0,\"ShowIconAdsOnPack\":0,\"TimeGemShopFreeVideo\":1,\"TimeGoldShopFreeVideo\":1,\"TimeLuckyWheelFree\":1,\"TimeLuckyWheelVideo\":1,\"TimeOpenBoxVideo\":1,\"Version_ANDROID\":0,\"Version_IOS\":0,\"z_PushGameName_Android\":\"\",\"z_PushGameName_iOS\":\"\",\"z_UrlIconPush_Android\":\"\",\"z_UrlIconPush_iOS\":\"\",\"z_UrlPush_Android\":\"\",\"z_UrlPush_iOS\":\"\",\"z_gemRewardPush_Android\":20,\"z_gemRewardPush_iOS\":20,\"z_statusPush_Android\":0,\"z_statusPush_iOS\":0,\"RefreshRateNativeAd\":20}}";
+        const string custom = "{\"code\":\"200\",\"msg\":\"ok \\\"é\\\"\",\"data\":{\"Ads_TimeAutoShow_RV1\":30,\"Ads_TimeAutoShow_RV3\":50,\"Ads_TimeAutoShow_RV5\":70,\"InterStepShow\":1,\"InterTimeAutoShow\":0,\"BackShowAds\":1,\"BossStrength_Level10\":1.25,\"BossStrength_Level20\":1,\"BossStrength_Level30\":1,\"BossStrength_Level40\":1,\"BossStrength_Level50\":1,\"EnemyStrength_Level10\":1,\"EnemyStrength_Level20\":1,\"EnemyStrength_Level30\":1,\"EnemyStrength_Level40\":1,\"EnemyStrength_Level50\":0.1,\"FirstLevelShowPush\":0,\"GemSaveMe1\":10,\"GemSaveMe2\":15,\"GemSaveMe3\":20,\"GemSaveMe4\":25,\"GemSaveMe5\":30,\"GoldRateNew\":0,\"LevelFirstShowAds\":0,\"MaxRateNew\":0,\"MinRateNew\":0,\"NumberSaveMeLimited\":3,\"NumberShowPush\":5,\"NumberShowRate\":5,\"RemoveAds_IOS\":0,\"ShowIconAdsOnPack\":0,\"TimeGemShopFreeVideo\":1,\"TimeGoldShopFreeVideo\":1,\"TimeLuckyWheelFree\":1,\"TimeLuckyWheelVideo\":1,\"TimeOpenBoxVideo\":1,\"Version_ANDROID\":0,\"Version_IOS\":2.1,\"z_PushGameName_Android\":\"\",\"z_PushGameName_iOS\":\"\",\"z_UrlIconPush_Android\":\"\",\"z_UrlIconPush_iOS\":\"\",\"z_UrlPush_Android\":\"\",\"z_UrlPush_iOS\":\"https://x.test/a?b=1&c=<2>\",\"z_gemRewardPush_Android\":20,\"z_gemRewardPush_iOS\":20,\"z_statusPush_Android\":0,\"z_statusPush_iOS\":0,\"RefreshRateNativeAd\":0}}";
+        using var f = new ServicesFixture();
+        f.Prefs.SetString(RemoteConfigManager.REMOTE_CONFIG_KEY, "{\"data\":{\"GemSaveMe1\":12,\"GemSaveMe2\":\"x\"}}");
+        Assert.Equal(10, RemoteConfigManager.Config.data.GemSaveMe1);
+        Assert.Contains("The stored remote configuration is unreadable (\"data.GemSaveMe2\" must be a whole number.); the defaults replace it.", f.Lines);
+        Assert.Equal(defaults, f.Prefs.GetString(RemoteConfigManager.REMOTE_CONFIG_KEY));
+
+        var changed = new RemoteConfigData { code = "200", msg = "ok \"é\"" };
+        (changed.data.BossStrength_Level10, changed.data.EnemyStrength_Level50, changed.data.Version_IOS, changed.data.RefreshRateNativeAd) = (1.25f, 0.1f, 2.1f, float.NaN);
+        changed.data.z_UrlPush_iOS = "https://x.test/a?b=1&c=<2>";
+        RemoteConfigManager.Config = changed;
+        Assert.Equal(custom, f.Prefs.GetString(RemoteConfigManager.REMOTE_CONFIG_KEY));
+    }
 }

@@ -39,6 +39,16 @@ public class TelemetryTests
         Assert.Contains(f.Lines, l => l.Contains("\"type\":\"RewardedVideo\"", StringComparison.Ordinal));
     }
 
+    /// <summary>The maker's services read these texts: their bytes do not change.</summary>
+    [Fact]
+    public void MessagesKeepTheirBytes()
+    {
+        Assert.Equal("{\"clientTime\":1700000000000,\"request_id\":\"1700000000000dev\",\"player_id\":\"dev\",\"player_name\":\"\",\"version\":\"1.0\",\"platform\":\"android\",\"country\":\"VN\",\"timezone\":\"SE Asia Standard Time\"}",
+            PlainJson.Serialize(new CSNotifyUser("1700000000000dev", "dev", null!, "1.0", "android", "VN", "SE Asia Standard Time") { clientTime = 1700000000000 }));
+        Assert.Equal("{\"clientTime\":42,\"sessionId\":\"s\\u0001\",\"status\":\"ok\"}", PlainJson.Serialize(new CSUpdateAdLog("s\u0001", "ok") { clientTime = 42 }));
+        Assert.Equal("{\"clientTime\":1,\"timeLoadGame\":1234567890123,\"level\":7}", PlainJson.Serialize(new CSLoadGameLog(1234567890123, 7) { clientTime = 1 }));
+    }
+
 #pragma warning disable IDE1006, CA1051
     public sealed class Item { public string name = ""; }
     public sealed class Holder

@@ -88,20 +88,18 @@ public static class GameSounds
         }
     }
 
-    /// <summary>Writes every clip as a WAV file into <paramref name="folder"/>.</summary>
-    public static int WriteWavs(string folder)
+    /// <summary>Makes every clip and hands out those made, in <see cref="All"/>'s order (the desktop host's
+    /// "--write-sounds" writes them as WAV files).</summary>
+    public static List<AudioClip> MadeClips()
     {
-        Directory.CreateDirectory(folder);
         MakeAll();
-        int n = 0;
+        var made = new List<AudioClip>(All.Length);
         foreach (var name in All)
         {
             var clip = Get(name);
-            if (!clip.IsReady) continue;
-            WavFile.Write(clip, Path.Combine(folder, name + ".wav"));
-            n++;
+            if (clip.IsReady) made.Add(clip);
         }
-        return n;
+        return made;
     }
 
     public static float[] Make(string name)

@@ -24,8 +24,7 @@ public class UIHomes : Component
         ShowVersion();
         if (logged) return;
         logged = true;
-        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        Log.Info($"Title shown {since.TotalMilliseconds:0} ms after start-up.");
+        Log.Info($"Title shown {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
     }
 
     protected override void Update()

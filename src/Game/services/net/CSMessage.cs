@@ -20,7 +20,7 @@ public abstract class CSMessage : IMessage
     protected CSMessage()
     {
         clientTime = Engine.Current is null
-            ? (long)(DateTime.Now - new DateTime(1970, 1, 1)).TotalMilliseconds
+            ? (long)(Device.LocalNow - new DateTime(1970, 1, 1)).TotalMilliseconds
             : ServiceHost.Current.LocalMilliseconds;
     }
 

@@ -76,7 +76,7 @@ public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            Console.WriteLine(e.Message);
+            Log.Warning("The remote configuration request could not start: " + e.Message);
         }
     }
 

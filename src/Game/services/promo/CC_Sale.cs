@@ -43,7 +43,7 @@ public sealed class CC_Sale : Component
         var settings = host.Settings;
         if (settings.FeedFile.Length > 0)
         {
-            string path = Path.IsPathRooted(settings.FeedFile) ? settings.FeedFile : Path.Combine(DataFolder.Path, settings.FeedFile);
+            string path = DataFolder.Resolve(settings.FeedFile);
             var read = Task.Run(() => ReadFile(path));
             yield return read;
             text = read.Result;
@@ -117,25 +117,12 @@ public sealed class CC_Sale : Component
 
     private static string ReadFile(string path)
     {
-        try
+        switch (DataFolder.TryReadText(path, SafeXml.MaxChars, out string text, out string error))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                Log.Warning("More games: the feed file " + info.Name + " is missing.");
-                return "";
-            }
-            if (info.Length > SafeXml.MaxChars)
-            {
-                Log.Warning("More games: the feed file is larger than 1 MiB.");
-                return "";
-            }
-            return File.ReadAllText(path);
+            case TextFileProblem.Missing: Log.Warning("More games: the feed file " + Path.GetFileName(path) + " is missing."); break;
+            case TextFileProblem.TooLarge: Log.Warning("More games: the feed file is larger than 1 MiB."); break;
+            case TextFileProblem.Unreadable: Log.Warning("More games: the feed file could not be read: " + error); break;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("More games: the feed file could not be read: " + e.Message);
-            return "";
-        }
+        return text;
     }
 }
