@@ -5,7 +5,8 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// The menus' look, painted by code: a navy ground, rounded panels with a light-blue edge, gold, teal and red pills,
-/// a grey for what cannot be used, the icons and the pointing hand; and the small builders the screens are made with.
+/// a grey for what cannot be used, the icons and the pointing hand; and the builders every screen is made with: the
+/// layer, the modal popup, the full screen, nodes placed at <see cref="Anchors"/>, labels and buttons.
 /// </summary>
 public static class UIKit
 {
