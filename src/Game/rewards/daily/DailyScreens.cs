@@ -10,8 +10,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class DailyScreens
 {
-    public const int OrderDailyGift = 66, OrderTaskNotice = 67;
-
     /// <summary>The seven days' gifts, rising to a rare box on the last.</summary>
     public static readonly (BoughtItems Item, int Number)[] Gifts =
     [
@@ -33,7 +31,7 @@ public static class DailyScreens
     public static UIDailyGifts BuildDailyGift()
     {
         RewardArt.DefineArt();
-        var (layer, panel) = UIKit.Popup("UIDailyGift", OrderDailyGift, new Vector2(500, 760));
+        var (layer, panel) = UIKit.Popup("UIDailyGift", ScreenOrder.DailyGift, new Vector2(500, 760));
         UIKit.Label(panel.Transform, "Title", "DAILY GIFT", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
         UIKit.Label(panel.Transform, "Subtitle", "A new gift every day", 22, UIKit.Light, Top, new Vector2(0, -90), new Vector2(420, 30));
         var gift = layer.AddComponent(new UIDailyGifts());
@@ -138,7 +136,7 @@ public static class DailyScreens
 
     private static SceneObject BuildTaskNotice()
     {
-        var (layer, panel) = UIKit.Popup("PopupFinishAllTask", OrderTaskNotice, new Vector2(420, 260));
+        var (layer, panel) = UIKit.Popup("PopupFinishAllTask", ScreenOrder.TaskNotice, new Vector2(420, 260));
         UIKit.Label(panel.Transform, "Text", "Claim the other daily tasks to finish this one.", 24, UIKit.Light, Center, new Vector2(0, 34), new Vector2(370, 100), wrap: true);
         Action close = () =>
         {

@@ -12,7 +12,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class DroneScreens
 {
-    public const int OrderDrone = 17, OrderEquip = 26, OrderSlotUnlock = 58, OrderTutorial = 59, OrderReceived = 63;
     public const string GoldPriceTemplate = "UIDroneGoldPrice", GemPriceTemplate = "UIDroneGemPrice";
     public const string Chain = "ui.chain", Burst = "ui.burst";
 
@@ -65,7 +64,7 @@ public static class DroneScreens
     private static UIChildFighter BuildScreen()
     {
         var screen = new UIChildFighter();
-        var (layer, t) = UIKit.FullScreen("UIChildFighter", OrderDrone, "DRONES", screen._BackClick);
+        var (layer, t) = UIKit.FullScreen("UIChildFighter", ScreenOrder.Drones, "DRONES", screen._BackClick);
 
         // The big preview.
         var pad = UIKit.Node("Pad", t, Top, new Vector2(0, -150), new Vector2(220, 220));
@@ -181,7 +180,7 @@ public static class DroneScreens
 
     private static UIEquipChildFighter BuildChooser(UIChildFighter screen)
     {
-        var (layer, panel) = UIKit.Popup("UIEquipChildFighter", OrderEquip, new Vector2(460, 420));
+        var (layer, panel) = UIKit.Popup("UIEquipChildFighter", ScreenOrder.EquipDrone, new Vector2(460, 420));
         UIKit.Label(panel.Transform, "Title", "CHOOSE A SLOT", 32, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
         var chooser = layer.AddComponent(new UIEquipChildFighter { UIChildFighter = screen });
         layer.GetComponent<UIScreen>()!.Back = chooser._CloseClick;
@@ -215,7 +214,7 @@ public static class DroneScreens
 
     private static UIUnlockChildFighter BuildSlotUnlock(string name, string notice)
     {
-        var layer = UIKit.Layer(name, OrderSlotUnlock, shown: false, modal: true);
+        var layer = UIKit.Layer(name, ScreenOrder.DroneSlotUnlock, shown: false, modal: true);
         var popup = layer.AddComponent(new UIUnlockChildFighter());
         var t = layer.Transform;
         var burst = UIKit.Node("EffectUnLock", t, Center, new Vector2(0, 80), new Vector2(380, 380));
@@ -252,7 +251,7 @@ public static class DroneScreens
     /// <summary>The drone-received popup of a drone won by video.</summary>
     public static UIChildFighterBought BuildReceived()
     {
-        var (layer, panel) = UIKit.Popup("UIChildFighterBought", OrderReceived, new Vector2(440, 520), offset: new Vector2(0, -60));
+        var (layer, panel) = UIKit.Popup("UIChildFighterBought", ScreenOrder.DroneBought, new Vector2(440, 520), offset: new Vector2(0, -60));
         UIKit.Label(panel.Transform, "Title", "DRONE RECEIVED", 32, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
         var bought = layer.AddComponent(new UIChildFighterBought { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = bought._Click;
@@ -271,7 +270,7 @@ public static class DroneScreens
 
     private static UIChildFighterEquippedTutorial BuildTutorial(UIMains ui, UIChildFighter screen)
     {
-        var layer = UIKit.Layer("UIChildFighterTutorial", OrderTutorial, shown: false, modal: true); // over the modal chooser
+        var layer = UIKit.Layer("UIChildFighterTutorial", ScreenOrder.DroneTutorial, shown: false, modal: true); // over the modal chooser
         var tutorial = layer.AddComponent(new UIChildFighterEquippedTutorial());
         var battle = ui.UIMenu?.UIBattle;
         var chooser = screen.UIEquip;

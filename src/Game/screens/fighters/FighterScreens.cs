@@ -11,7 +11,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class FighterScreens
 {
-    public const int OrderFighter = 15, OrderExpBox = 25;
     public const string EntryTemplate = "UIExpBoxEntry", PriceTemplate = "UIFighterPrice";
     public const int ListButtons = 12, PerPage = 4;
     /// <summary>The picker's place of its first entry (the list's top row), where the guided upgrade's example sits.</summary>
@@ -107,7 +106,7 @@ public static class FighterScreens
     private static UIFighter BuildHangar()
     {
         var screen = new UIFighter();
-        var (layer, t) = UIKit.FullScreen("UIFighter", OrderFighter, "HANGAR", screen._BackClick);
+        var (layer, t) = UIKit.FullScreen("UIFighter", ScreenOrder.Hangar, "HANGAR", screen._BackClick);
 
         // The shown fighter on its pad.
         var pad = UIKit.Node("Pad", t, Top, new Vector2(0, -160), new Vector2(200, 200));
@@ -285,7 +284,7 @@ public static class FighterScreens
 
     private static UIExperienceBox BuildPicker()
     {
-        var (layer, panel) = UIKit.Popup("UIExpBox", OrderExpBox, new Vector2(500, 820));
+        var (layer, panel) = UIKit.Popup("UIExpBox", ScreenOrder.ExpBox, new Vector2(500, 820));
         var p = panel.Transform;
         var picker = new UIExperienceBox { iconBox = BoxIcons() };
         UIKit.Label(p, "Title", "EXPERIENCE BOXES", 30, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(420, 44));

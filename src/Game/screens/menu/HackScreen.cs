@@ -8,11 +8,9 @@ namespace Skyrift.Game;
 public static class HackScreen
 {
 
-    public const int OrderConsole = 95;
-
-    public static SceneObject Build(int order)
+    public static SceneObject Build()
     {
-        var (layer, panel) = UIKit.Popup("UIHack", order, new Vector2(508, 900));
+        var (layer, panel) = UIKit.Popup("UIHack", ScreenOrder.Hack, new Vector2(508, 900));
         var hack = layer.AddComponent(new UIHack());
         UIKit.Label(panel.Transform, "Title", "DEVELOPER", 32, UIKit.Gold, Top, new Vector2(0, -20), new Vector2(380, 50));
 
@@ -97,7 +95,7 @@ public static class HackScreen
     {
         var host = new SceneObject("LogConsole");
         var console = host.AddComponent(new LogConsole());
-        var layer = UIKit.Layer("LogConsolePopup", OrderConsole, shown: false, modal: true);
+        var layer = UIKit.Layer("LogConsolePopup", ScreenOrder.Console, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(520, 900));
         UIKit.PanelImage(panel);
         UIKit.Label(panel.Transform, "Title", "LOG", 28, UIKit.Gold, Top, new Vector2(0, -16), new Vector2(300, 40));
