@@ -52,8 +52,9 @@ public static class LayoutRules
         {
             var box = t.Record.Shown;
             if (!Inside(box, ScreenRect)) faults.Add(new(TextOffScreen, t.ToString(), box, "beyond the screen"));
-            if (t.Container is { } c && !Inside(box, c.Rect))
-                faults.Add(new(TextOutsideBox, t.ToString(), box, $"outside {DrawnElement.PathOf(c.SceneObject)} {Show(c.Rect)}"));
+            // Against its own box a text counts whole: a mask that cuts it off (a clipped ribbon) hides the overflow, it does not mend it.
+            if (t.Container is { } c && !Inside(t.Record.Box, c.Rect))
+                faults.Add(new(TextOutsideBox, t.ToString(), t.Record.Box, $"outside {DrawnElement.PathOf(c.SceneObject)} {Show(c.Rect)}"));
         }
 
         for (int i = 0; i < texts.Count; i++)
