@@ -190,12 +190,13 @@ public static class LevelScreens
 
     private static UIVictory BuildVictory(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UIVictory", ScreenOrder.LevelEnd, new Vector2(500, 820));
+        var (layer, panel) = Popup(hudLayer, "UIVictory", ScreenOrder.LevelEnd, new Vector2(500, UIVictory.OneRowHeight));
         var win = layer.AddComponent(new UIVictory
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
             MissionCompleteClip = GameSounds.Get(GameSounds.LevelUpYes),
         });
+        win.Panel = panel.GetComponent<RectTransform>();
         win.myAnim = Ribbon(layer, panel, "VICTORY", UIKit.Gold, UIKit.Ink);
         var content = UIKit.Fill("PopupWin", panel.Transform);
         win.PopupWin = content;
@@ -204,7 +205,7 @@ public static class LevelScreens
         win.iconX2Coin = x2;
 
         var row1 = Row(content, "GridReward1", UIVictory.OneRowPosition);
-        var row2 = Row(content, "GridReward2", new Vector2(0, -436));
+        var row2 = Row(content, "GridReward2", UIVictory.SecondRowPosition);
         win.GridReward1 = row1.GetComponent<RectTransform>();
         win.GridReward2 = row2.GetComponent<RectTransform>();
         var cells = new VictoryReward[5];
@@ -219,7 +220,6 @@ public static class LevelScreens
         var next = UIKit.Button(content.Transform, "ButtonNext", "NEXT", UIKit.Gold, Bottom, new Vector2(160, 40), new Vector2(144, 76), win._NextClick, 30);
         win.IconWarning = UpgradeBadge(upgrade);
         foreach (var b in new[] { video, menu, upgrade, next }) win.Buttons.Add(Entrance(b.SceneObject));
-        content.SetActive(false);
 
         var notice = UIKit.Fill("PopupRewardVideoSuccessful", layer.Transform);
         UIKit.Cover(notice.Transform, new Color(0, 0, 0, 140));
