@@ -50,10 +50,10 @@ public class UIVictory : Component
 
     public const string LogHideGiftBox = "Hide gift box. show mrec";
     /// <summary>The first row sits right under the subtitle whatever the count; the second row under it.</summary>
-    public static readonly Vector2 OneRowPosition = new(0f, -210f), TwoRowsPosition = new(0f, -210f), SecondRowPosition = new(0f, -378f);
+    public static readonly Vector2 OneRowPosition = new(0f, -156f), TwoRowsPosition = new(0f, -156f), SecondRowPosition = new(0f, -324f);
 
-    /// <summary>Panel heights for one and for two rows of cells: the actions come right under the last row.</summary>
-    public const float OneRowHeight = 490f, TwoRowsHeight = 660f;
+    /// <summary>Panel heights for one and for two rows of cells: the video button comes 20 px under the last row.</summary>
+    public const float OneRowHeight = 548f, TwoRowsHeight = 716f;
 
     /// <summary>The cell showing the level's gold this time, or null.</summary>
     private VictoryReward? goldCell;
