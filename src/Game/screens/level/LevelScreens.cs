@@ -227,7 +227,7 @@ public static class LevelScreens
         UIKit.PanelImage(box);
         UIKit.Label(box.Transform, "Title", "EXTRA GOLD", 36, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(360, 50));
         UIKit.Image(UIKit.Node("Icon", box.Transform, Center, new Vector2(-70, 10), new Vector2(64, 64)), UIKit.IconGold, Color.White);
-        win.txtNumberRewardVideoSuccessful = UIKit.Label(box.Transform, "Number", "", 44, UIKit.Light, Center, new Vector2(40, 10), new Vector2(200, 60), TextAlign.Left);
+        win.txtNumberRewardVideoSuccessful = UIKit.Label(box.Transform, "Number", "", 44, UIKit.Light, Center, new Vector2(72, 10), new Vector2(200, 60), TextAlign.Left); // clear of the coin
         UIKit.Button(box.Transform, "ButtonTapToContinue", "CONTINUE", UIKit.Gold, Bottom, new Vector2(0, 30), new Vector2(240, 76), win._TapToContinue);
         notice.SetActive(false);
         win.PopupRewardVideoSuccessful = notice;
