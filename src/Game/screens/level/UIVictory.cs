@@ -59,8 +59,6 @@ public class UIVictory : Component
     private VictoryReward? goldCell;
     private Action? onGiftBoxClose;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Opens the popup with its rows on show from the first frame (the buttons grow in); the reward cells
     /// come in when the rewards arrive with <see cref="SetPopupWin"/>, and the buttons wait for them, so nothing won
     /// is left behind.</summary>
