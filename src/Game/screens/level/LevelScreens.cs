@@ -244,7 +244,8 @@ public static class LevelScreens
         var iconTween = iconObj.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = Vector3.One, Duration = 0.3f, Ease = Ease.OutBack, AutoPlay = false });
         var bar = UIKit.Node("BarShowNumber", obj.Transform, Bottom, new Vector2(0, 12), new Vector2(112, 40));
         var barImage = UIKit.Image(bar, UIKit.Pill, UIKit.Navy, UIKit.PillBorder);
-        var number = UIKit.Text(UIKit.Fill("Number", bar.Transform), "", 26, UIKit.Light);
+        var number = UIKit.Text(UIKit.Fill("Number", bar.Transform, 6), "", 26, UIKit.Light);
+        number.ShrinkToFit = true; // a four-digit amount stays inside its bar
         var boxObj = UIKit.Node("NormalBox", obj.Transform, Center, Vector2.Zero, new Vector2(96, 96));
         UIKit.Image(boxObj, UIKit.IconBox, Color.White);
         var boxTween = boxObj.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(1.08f, 1.08f, 1f), Duration = 0.5f, Loops = -1, LoopType = LoopType.Yoyo, AutoPlay = false });
