@@ -15,6 +15,9 @@ public interface IDrawList
 {
     DrawSpace Space { get; set; }
 
+    /// <summary>Told before each renderer draws, with the renderer (a recording pass notes who drew what; others ignore it).</summary>
+    void BeginRenderer(Renderer renderer) { }
+
     /// <summary>Draws a baked sprite centred at <paramref name="center"/>, <paramref name="size"/> across, rotated counter-clockwise.</summary>
     void Sprite(SpriteId sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint);
 
@@ -90,8 +93,12 @@ public sealed class NullDrawList : IDrawList
         lastText = null;
     }
 
-    /// <summary>Glyphs are taken as 0.55 of the size wide, one size high.</summary>
-    public Vector2 MeasureText(string text, float size) => EstimateText(text, size);
+    /// <summary>The font texts are measured with, as the desktop measures them (null: glyphs taken as 0.55 of the size wide).</summary>
+    public FontMetrics? Font { get; set; }
+
+    public Vector2 MeasureText(string text, float size) => Font?.Measure(text, size) ?? EstimateText(text, size);
+
+    /// <summary>Glyphs taken as 0.55 of the size wide, one size high.</summary>
 
     public static Vector2 EstimateText(string text, float size) => new(text.Length * size * 0.55f, size);
 
