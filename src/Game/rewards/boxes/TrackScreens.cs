@@ -122,7 +122,7 @@ public static class TrackScreens
             slot.AddComponent(new LayoutElement { FlexibleWidth = 1f });
             icons[s] = UIKit.Image(UIKit.Node("Icon", slot.Transform, Top, Vector2.Zero, new Vector2(72, 72)), UIKit.IconGold, Color.White);
             texts[s] = UIKit.Label(slot.Transform, "Number", "", 26, UIKit.Light, Bottom, new Vector2(0, 4), new Vector2(120, 36));
-            names[s] = UIKit.Label(slot.Transform, "Kind", "", 16, UIKit.PanelEdge, Top, new Vector2(0, -73), new Vector2(120, 18));
+            names[s] = UIKit.Label(slot.Transform, "Kind", "", 16, UIKit.PanelEdge, Top, new Vector2(0, -73), new Vector2(88, 18));
             names[s]!.ShrinkToFit = true;
         }
         var pop = card.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(0.7f, 0.7f, 1f), IsFrom = true, Duration = 0.2f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });

@@ -82,6 +82,7 @@ public class UIVictory : Component
         {
             if (Buttons[i] != null) Buttons[i].Restart();
         }
+        SetButtonsReady(false);
         if (myAnim != null) myAnim.StartAnimation();
         isXGoldVideo = false;
         if (popupGameFake != null) popupGameFake.Hide();
@@ -107,6 +108,7 @@ public class UIVictory : Component
         ScreenParts.SetActive(iconX2Coin, isX2CoinPack);
         ScreenParts.SetActive(PopupWin, true);
         _OnPopupInfor();
+        SetButtonsReady(true);
         StartCoroutine(IEShowContent());
     }
 
@@ -171,6 +173,13 @@ public class UIVictory : Component
             cell.Init(rewards[i]);
             if (i == goldIndex) goldCell = cell;
         }
+    }
+
+    /// <summary>The buttons show greyed and take no press until the rewards are in.</summary>
+    private void SetButtonsReady(bool ready)
+    {
+        for (int i = 0; i < Buttons.Count; i++)
+            if (Buttons[i] != null && Buttons[i].GetComponent<UIButton>() is { } button) button.Interactable = ready;
     }
 
     /// <summary>One row for up to three cells, two from four; the panel takes the height of its rows.</summary>
