@@ -3,51 +3,6 @@ using System.Numerics;
 namespace Skyrift.Platform;
 
 /// <summary>
-/// A named factory that builds an object graph with its authored values (a prefab). Templates are
-/// registered once by name and referenced by name from authored data.
-/// </summary>
-public sealed class Template
-{
-    public Template(string name, Func<SceneObject> build)
-    {
-        Name = name;
-        BuildGraph = build;
-    }
-
-    public string Name { get; }
-    internal Func<SceneObject> BuildGraph { get; }
-
-    /// <summary>Objects this template has built.</summary>
-    public int Created { get; internal set; }
-
-    /// <summary>Objects of this template currently taken from the pool.</summary>
-    public int InUse { get; internal set; }
-
-    internal readonly Stack<SceneObject> Free = new();
-
-    public override string ToString() => Name;
-}
-
-/// <summary>The templates of the current engine's run, by name (see <see cref="TemplateRegistry"/>).</summary>
-public static class Templates
-{
-    private static TemplateRegistry Current =>
-        Engine.Current?.Templates ?? throw new InvalidOperationException("Templates belong to a run: no engine is current on this thread.");
-
-    /// <inheritdoc cref="TemplateRegistry.Register"/>
-    public static Template Register(string name, Func<SceneObject> build) => Current.Register(name, build);
-
-    public static Template? Find(string? name) => Engine.Current?.Templates.Find(name);
-
-    public static bool Exists(string? name) => Engine.Current?.Templates.Exists(name) ?? false;
-
-    /// <inheritdoc cref="TemplateRegistry.Unregister"/>
-    public static bool Unregister(string name) => Engine.Current?.Templates.Unregister(name) ?? false;
-
-    public static IEnumerable<string> Names => Engine.Current?.Templates.Names ?? [];
-}
-
-/// <summary>
 /// The object pool. Taking builds an object when the template has none free; every take runs the enable hooks
 /// before returning, so the caller's Init comes after them. Recycling is idempotent.
 /// </summary>

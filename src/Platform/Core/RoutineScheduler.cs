@@ -20,29 +20,6 @@ public sealed class WaitForSecondsVariable
     public float Seconds { get; set; }
 }
 
-/// <summary>
-/// A routine body that waits <see cref="Seconds"/> of scaled time and then calls its action. It can be reset, so one
-/// routine made of it with PrepareCoroutine is restarted with RestartCoroutine at every use, allocating nothing.
-/// </summary>
-public sealed class DelayedCall(Action action) : IEnumerator
-{
-    private readonly WaitForSecondsVariable wait = new();
-    private int step;
-
-    public float Seconds { get => wait.Seconds; set => wait.Seconds = value; }
-
-    public object? Current => step == 1 ? wait : null;
-
-    public bool MoveNext()
-    {
-        if (step == 0) { step = 1; return true; }
-        if (step == 1) { step = 2; action(); }
-        return false;
-    }
-
-    public void Reset() => step = 0;
-}
-
 /// <summary>Waits for the next fixed step (none run at time scale 0).</summary>
 public sealed class WaitForFixedUpdate
 {
@@ -59,40 +36,6 @@ public sealed class WaitUntil(Func<bool> condition)
 public sealed class WaitWhile(Func<bool> condition)
 {
     public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>
-/// A running resumable routine owned by a component. It ends when its iterator ends, when stopped,
-/// when its owner's object is deactivated, or when the owner is destroyed.
-/// </summary>
-public sealed class Routine
-{
-    internal enum WaitKind { Frame, Scaled, Unscaled, Fixed, Until, While, Routine, Task }
-
-    internal readonly Component Owner;
-    internal readonly IEnumerator Body;
-    internal WaitKind Kind;
-    internal double Due;
-    internal Func<bool>? Condition;
-    internal Routine? Awaited;
-    internal Task? AwaitedTask;
-    internal int LastFrame;
-
-    internal Routine(Component owner, IEnumerator body)
-    {
-        Owner = owner;
-        Body = body;
-    }
-
-    public bool IsRunning { get; internal set; } = true;
-
-    /// <summary>Made ahead with PrepareCoroutine and not started yet.</summary>
-    internal bool Prepared;
-
-    /// <summary>In the scheduler's list (a stopped routine stays there until the next sweep).</summary>
-    internal bool Listed;
-
-    public void Stop() => IsRunning = false;
 }
 
 /// <summary>Runs routines: once per fixed step for fixed waits, once per frame after the per-frame hooks for the rest.</summary>

@@ -3,47 +3,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>A boss's stats row: contact damage, hit points, defence and its drops. Row 0 is its first fight,
-/// row 1 the fight that ends its chapter.</summary>
-public class InforBoss
-{
-    public string strLevel = "";
-    public int DMG;
-    public int HP;
-    public int DEF;
-    public int NumberGold;
-    public float GoldRate;
-    public int NumberGem;
-    public float GemRate;
-    public int NumberBox;
-    public float BoxRate;
-
-    public InforBoss() { }
-
-    public InforBoss(string strLevel, int dmg, int hp, int def, int numberGold, float goldRate, int numberGem, float gemRate, int numberBox, float boxRate)
-    {
-        this.strLevel = strLevel; DMG = dmg; HP = hp; DEF = def;
-        NumberGold = numberGold; GoldRate = goldRate; NumberGem = numberGem; GemRate = gemRate; NumberBox = numberBox; BoxRate = boxRate;
-    }
-
-    /// <summary>A field-by-field copy: the working row of one appearance never changes the authored one.</summary>
-    public InforBoss Copy() => new(strLevel, DMG, HP, DEF, NumberGold, GoldRate, NumberGem, GemRate, NumberBox, BoxRate);
-
-    public static readonly RecordRules<InforBoss> Rules = new RecordRules<InforBoss>()
-        .Text(nameof(strLevel), r => r.strLevel, AuthoredRules.MaxNameLength)
-        .Whole(nameof(DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
-        .Whole(nameof(HP), r => r.HP, 1, AuthoredRules.MaxHealth)
-        .Whole(nameof(DEF), r => r.DEF, 0, AuthoredRules.MaxDamage)
-        .Whole(nameof(NumberGold), r => r.NumberGold, 0, AuthoredRules.MaxGoldReward)
-        .Number(nameof(GoldRate), r => r.GoldRate, 0, 100)
-        .Whole(nameof(NumberGem), r => r.NumberGem, 0, 10000)
-        .Number(nameof(GemRate), r => r.GemRate, 0, 100)
-        .Whole(nameof(NumberBox), r => r.NumberBox, 0, 100)
-        .Number(nameof(BoxRate), r => r.BoxRate, 0, 100);
-}
-
-// ---- weapon rows: numbers come from the boss's JSON file, the templates are set in code ----
-
 public sealed class WeaponBoss
 {
     [JsonIgnore] public Template? Projectile;
@@ -74,16 +33,27 @@ public sealed class WeaponHoming
 }
 
 public sealed class WeaponBoss2ATK1 { [JsonIgnore] public Template? Bullet; public int Number; public int DMG; public float SPD; public float FR; }
+
 public sealed class WeaponBoss2ATK2 { [JsonIgnore] public Template? Bullet; public int Number; public int DMG; public float SPD; public float FR; }
+
 public sealed class WeaponBoss2ATK3 { [JsonIgnore] public Template? ProjectileHoming; public int Number; public int DMG; public float SPDMove; public float SPDRotate; public float FR; }
+
 public sealed class WeaponBoss2ATK4 { [JsonIgnore] public Template? Bullet; public int DMG; public int HP; public int DEF; public float SPD; public float FR; }
+
 public sealed class WeaponBoss3ATK1 { [JsonIgnore] public Template? Bullet; public int DMG; public float SPD; public float FR; }
+
 public sealed class WeaponBoss3ATK2 { [JsonIgnore] public Template? projectile; public float TimeDelayAttack; public float Radius; public float timeToLive; public int DMG; public float SPD; public float FR; }
+
 public sealed class WeaponBoss3ATK3 { public float TimeDelayAttack; public float SPDRotate; public float TimeWarning; public float TimeChangeDirection; public float TimeToLive; public float TimeOff; public int DMG; public float FR; }
+
 public sealed class WeaponBoss3ATK4 { [JsonIgnore] public Template? Projectile; public float TimeDelayAfterAttack; public int DMG; public float SPD; public float TimeDelayAttackAbove; public float TimeDelayAttackBelow; }
+
 public sealed class WeaponBoss4ATK1 { [JsonIgnore] public Template? Projectile; public int DMG; public float FireRateAttackRight; }
+
 public sealed class WeaponBoss4ATK2 { [JsonIgnore] public Template? Projectile; public int DMG; public float SPD; public float FR; public float TimeDelayAttack; }
+
 public sealed class WeaponBoss4ATK3 { [JsonIgnore] public Template? Projectile; public float FR; public float TimeToLive; public float TimeDelayAttack; }
+
 public sealed class WeaponBoss4ATK4 { public int DMG; public float FR; public float TimeOnAttack; public float TimeOffAttack; public float TimeOnWarning; public float TimeDelayAttack; public float TimeLockTarget; }
 
 public sealed class WeaponBoss5ATK1
@@ -128,29 +98,4 @@ public sealed class WeaponBoss5ATK2
 
 // ---- older authored record shapes, kept so old data still reads; nothing in the game uses them ----
 
-public sealed class BossLevel
-{
-    public int InitDMG;
-    public int InitHP;
-    public int InitDEF;
-    public int InitCoinDrop;
-    public float InitCoinRate;
-    public float InitBoxRate;
-    public float InitGemRate;
-
-    public BossLevel() { }
-
-    public BossLevel(int initDMG, int initHP, int initDEF, int initCoinDrop, float initCoinRate, float initBoxRate, float initGemRate)
-    {
-        InitDMG = initDMG; InitHP = initHP; InitDEF = initDEF; InitCoinDrop = initCoinDrop;
-        InitCoinRate = initCoinRate; InitBoxRate = initBoxRate; InitGemRate = initGemRate;
-    }
-}
-
 public sealed class WeaponContinue { [JsonIgnore] public Template? Projectile; public int InitNumber; public float InitTimeDelay; public int InitDMG; public float InitSPD; public float InitFR; }
-
-public sealed class InforBoss1 : InforBoss { }
-public sealed class InforBoss2 { public string strLevel = ""; public int DMG; public int HP; public int DEF; public int NumberGold; public float GoldRate; public int NumberGem; public float GemRate; public int NumberBox; public float BoxRate; }
-public sealed class InforBoss3 { public string strLevel = ""; public int DMG; public int HP; public int DEF; public int NumberGold; public float GoldRate; public int NumberGem; public float GemRate; public int NumberBox; public float BoxRate; }
-public sealed class InforBoss4 { public string strLevel = ""; public int DMG; public int HP; public int DEF; public int NumberGold; public float GoldRate; public int NumberGem; public float GemRate; public int NumberBox; public float BoxRate; }
-public sealed class InforBoss5 { public string strLevel = ""; public int DMG; public int HP; public int DEF; public int NumberGold; public float GoldRate; public int NumberGem; public float GemRate; public int NumberBox; public float BoxRate; }
