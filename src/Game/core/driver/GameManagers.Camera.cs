@@ -3,13 +3,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>An axis-aligned box: a centre and a full size.</summary>
-public readonly record struct Bounds(Vector3 Center, Vector3 Size)
-{
-    /// <summary>Half the size.</summary>
-    public Vector3 Extents => Size * 0.5f;
-}
-
 // Camera-bound tests. Two measures on purpose: CheckInCamera uses the true view, measured once at start-up;
 // CheckOutCamera re-measures and compares against the full visible width and height, so objects are recycled
 // only well beyond the edges.

@@ -4,25 +4,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>A regular enemy as the wave spawner starts it: its level, then its path with a start delay.</summary>
-public interface IWaveEnemy
-{
-    /// <summary>Set-up for one appearance at level index <paramref name="lvl"/> (-1 is the tutorial).</summary>
-    void Init(int lvl, bool isMoveRandom);
-
-    /// <summary>Starts along <paramref name="path"/> (may be null) <paramref name="time"/> seconds from now.</summary>
-    void SetPathMove(WaypointPath? path, float time);
-}
-
-/// <summary>A boss as the wave spawner starts it: the warning is raised, then it starts its own entry.</summary>
-public interface IWaveBoss
-{
-    /// <summary>The fifth boss: on the tutorial level it opens the tutorial's boss popup instead of the warning.</summary>
-    bool IsFifthBoss { get; }
-
-    void Init();
-}
-
 // The level run: start-up, the per-frame checks, level creation, waves, spawn groups and the wave rating.
 public partial class GameManagers
 {

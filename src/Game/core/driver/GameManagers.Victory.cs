@@ -3,36 +3,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>One row of a gift-box table: its weight for the roll, what it holds and how many.</summary>
-public class BoxRare
-{
-    public float Percent;
-    public GiftBox item;
-    public int Number;
-
-    public BoxRare() { }
-
-    public BoxRare(float percent, GiftBox item, int number)
-    {
-        Percent = percent;
-        this.item = item;
-        Number = number;
-    }
-}
-
-/// <summary>One rolled gift box: what it holds and how many.</summary>
-public class Box
-{
-    public GiftBox giftBox;
-    public int number;
-
-    public Box(GiftBox kind, int number)
-    {
-        giftBox = kind;
-        this.number = number;
-    }
-}
-
 // How a level ends. Victory: after TimeDelayWin the victory screen opens and the fighter departs; when it is gone
 // the rewards are credited and shown, once. Death: after a delay a revive is offered for gems (or a video on the
 // first death) up to the remote limit; otherwise, or when declined, the level is lost and only the coins picked
