@@ -25,8 +25,6 @@ public class DailyTask : Component
     /// <summary>The state read by the last refresh: -1 running, 0 reached, 1 claimed.</summary>
     public int id = -1;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init()
     {
         var gm = Gm;

@@ -11,8 +11,6 @@ public class UIDailyTask : Component
 {
     public List<DailyTask> DailyTasks = new();
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>The new-day check, then every row.</summary>
     public virtual void Init()
     {

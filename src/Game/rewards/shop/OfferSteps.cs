@@ -13,7 +13,7 @@ internal static class OfferSteps
     /// <summary>The refusal sound and the not-enough popup for <paramref name="idShop"/> (0 gems, 1 gold).</summary>
     public static void Short(int idShop, bool isSingle)
     {
-        GameManagers.Instance?.PlayAudioLevelUpFalse();
+        Gm?.PlayAudioLevelUpFalse();
         UIMains.Instance?.SetActiveUINotEnough(true, idShop, isSingle);
     }
 

@@ -17,8 +17,6 @@ public abstract class PackScreen : Component
     /// <summary>Page names of the packs by id. IMPORTANT: the pages are found by these names.</summary>
     public static readonly string[] PageNames = ["StarterPack", "BasicPack", "AdvancePack", "BoosterPack"];
 
-    protected static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init()
     {
         Gm?.ResetPack();

@@ -32,7 +32,7 @@ public abstract class PopupBuyItem : Component
 
     protected void Buy(int id)
     {
-        var gm = GameManagers.Instance;
+        var gm = Gm;
         if (gm is null || id < 0 || id >= Prices.Count || id >= Amounts.Count) return;
         int price = Prices[id];
         if (gm.GetGem() < price)

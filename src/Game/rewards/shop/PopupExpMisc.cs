@@ -24,8 +24,6 @@ public class PopupExpMisc : Component
     public Transform? posSpawnGoldBought, posSpawnGemBought;
     public bool isSingle;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init(bool _isSingle)
     {
         isSingle = _isSingle;

@@ -36,7 +36,7 @@ public abstract class PopupItemMisc : Component
 
     private void Buy(bool gold)
     {
-        var gm = GameManagers.Instance;
+        var gm = Gm;
         if (gm is null) return;
         int price = gold ? Gold : Gem;
         if ((gold ? gm.GetCoin() : gm.GetGem()) < price)

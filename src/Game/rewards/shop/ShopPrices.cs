@@ -69,7 +69,7 @@ public static class ShopPrices
     public static void BuyWithGems(List<int> charged, int id, bool isSingle, Func<int, bool> grant)
     {
         if (id < 0 || id >= charged.Count) return;
-        var gm = GameManagers.Instance;
+        var gm = Gm;
         int price = charged[id];
         if ((gm?.GetGem() ?? 0) >= price)
         {

@@ -17,8 +17,6 @@ public class UIBox : Component
 
     private Func<int, bool>? grant;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init()
     {
         GemsBuy = new List<int>();

@@ -17,8 +17,6 @@ public class UIGem : Component
     public List<UIImage?> iconRemoveAds = new();
     public List<int> Gems = new();
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init()
     {
         Gems = Gm?.Gems ?? new List<int>();

@@ -19,7 +19,7 @@ public class UIGold : Component
     public virtual void Init()
     {
         GemsBuy = new List<int>();
-        SetValue(GameManagers.Instance?.Golds);
+        SetValue(Gm?.Golds);
         SetCoin();
         SetGem();
     }

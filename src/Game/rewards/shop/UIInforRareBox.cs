@@ -23,7 +23,7 @@ public class UIInforRareBox : Component
 
     public virtual void Init()
     {
-        var rows = GameManagers.Instance?.BoxRares;
+        var rows = Gm?.BoxRares;
         if (rows is not { Count: > 0 } || icons.Length == 0) return;
         for (int i = 0; i < icons.Length && i < rows.Count; i++)
         {
@@ -37,7 +37,7 @@ public class UIInforRareBox : Component
 
     public virtual void _CloseClick()
     {
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         SceneObject.SetActive(false);
     }
 }

@@ -22,8 +22,6 @@ public class UIShop : Component
     /// <summary>The tab whose panel is shown (-1 before any, or after a tab outside 0..4).</summary>
     public int Tab { get; private set; } = -1;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init(int tab)
     {
         if (UIInforRareBox != null) UIInforRareBox.SceneObject.SetActive(false);

@@ -20,8 +20,6 @@ public class UIShopGemInGame : Component
 
     public const string NoCallbackLog = "NULL......................";
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init(Action? _onActionClose)
     {
         onActionClose = _onActionClose;

@@ -8,7 +8,7 @@ public class LuckyWheel : Component
     public PrizeWheel? myRoot;
     public SceneObject? UINotEnoughCoin;
 
-    private static void Click() => GameManagers.Instance?.PlayAudioButtonClick();
+    private static void Click() => Gm?.PlayAudioButtonClick();
 
     public void _ButtonCloseClick()
     {

@@ -37,8 +37,6 @@ public class UILuckyWheel : Component
     private Action<bool>? onVideo, onPause;
     private bool listening;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private CooldownKey FreeKey => new(Engine.Prefs, SavedKeys.Rewards.NextSpinFree);
     private CooldownKey VideoKey => new(Engine.Prefs, SavedKeys.Rewards.NextSpinVideo);
 

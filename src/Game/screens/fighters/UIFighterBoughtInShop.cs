@@ -26,7 +26,7 @@ public class UIFighterBoughtInShop : Component
     public virtual void _UpgradeClick()
     {
         if (!SceneObject.ActiveSelf) return; // a second press after the popup closed
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         popupGameFake?.Hide();
         UIMains.Instance?.SetActiveUIFighter(true);
         SceneObject.SetActive(false);

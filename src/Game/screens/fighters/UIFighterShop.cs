@@ -34,7 +34,6 @@ public class UIFighterShop : Component
     /// <summary>The class sheets giving names and stats, by class index (default: the fighter templates' sheets).</summary>
     public IReadOnlyList<FighterSheet?>? Heros;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static UIMains? Ui => UIMains.Instance;
     private IReadOnlyList<FighterSheet?> Sheets => Heros ??= FighterTemplates.Sheets;
 

@@ -11,7 +11,6 @@ public class UISetting : Component
     public AnimationControl? animClassic, animNew;
     public SceneObject? iconOnSound, iconOffSound, iconOnMusic, iconOffMusic, iconOnVibrate, iconOffVibrate;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static AudioManagers? Audio => AudioManagers.Instance;
 
     public virtual void Init()

@@ -19,14 +19,14 @@ public class UIUpdate : Component
 
     public virtual void _UpdateClick()
     {
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         Device.OpenUrl(StoreUrl);
         SceneObject.SetActive(false);
     }
 
     public virtual void _RemindMeLaterClick()
     {
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         SceneObject.SetActive(false);
     }
 }
