@@ -199,6 +199,7 @@ public sealed class Engine : IDisposable
             var r = drawOrder[i];
             if (!r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy) continue;
             draw.Space = r.Space;
+            draw.BeginRenderer(r);
             try { r.Draw(draw); }
             catch (Exception e) { Log.Error($"{r} draw failed: {e}"); r.Enabled = false; }
         }

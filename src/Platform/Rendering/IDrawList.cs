@@ -15,6 +15,9 @@ public interface IDrawList
 {
     DrawSpace Space { get; set; }
 
+    /// <summary>Told before each renderer draws, with the renderer (a recording pass notes who drew what; others ignore it).</summary>
+    void BeginRenderer(Renderer renderer) { }
+
     /// <summary>Draws a baked sprite centred at <paramref name="center"/>, <paramref name="size"/> across, rotated counter-clockwise.</summary>
     void Sprite(SpriteId sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint);
 

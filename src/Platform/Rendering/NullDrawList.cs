@@ -33,8 +33,12 @@ public sealed class NullDrawList : IDrawList
         lastText = null;
     }
 
-    /// <summary>Glyphs are taken as 0.55 of the size wide, one size high.</summary>
-    public Vector2 MeasureText(string text, float size) => EstimateText(text, size);
+    /// <summary>The font texts are measured with, as the desktop measures them (null: glyphs taken as 0.55 of the size wide).</summary>
+    public FontMetrics? Font { get; set; }
+
+    public Vector2 MeasureText(string text, float size) => Font?.Measure(text, size) ?? EstimateText(text, size);
+
+    /// <summary>Glyphs taken as 0.55 of the size wide, one size high.</summary>
 
     public static Vector2 EstimateText(string text, float size) => new(text.Length * size * 0.55f, size);
 

@@ -1,3 +1,4 @@
+
 namespace Skyrift.Platform;
 
 /// <summary>Sorting layers used across the game, back to front.</summary>
