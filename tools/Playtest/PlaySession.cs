@@ -20,6 +20,9 @@ public sealed class PlaySession : IDisposable
     /// <summary>Revives taken per level before the bot gives up (the game's own offer stops at three).</summary>
     public int MaxRevives { get; set; } = 3;
 
+    /// <summary>The developer's immortal fighter (no hit counts), for checks of the levels alone.</summary>
+    public bool Immortal { get; set; }
+
     public GameManagers Game { get; }
     public Controllers Setup { get; }
     public Engine Engine => host.Engine;
@@ -40,7 +43,7 @@ public sealed class PlaySession : IDisposable
         host.Dispose();
     }
 
-    /// <summary>Plays campaign level index <paramref name="level"/> (0 = the first) in <paramref name="mode"/> with the saved fighter.</summary>
+    /// <summary>Plays campaign level index <paramref name="level"/> (0 = the first, −1 the tutorial) in <paramref name="mode"/> with the saved fighter.</summary>
     public LevelResult Play(int level, GAME_MODE mode, IPlayerBot bot)
     {
         var gm = Game;
@@ -51,7 +54,14 @@ public sealed class PlaySession : IDisposable
         Setup.Level = level;
         Setup.ResetIdFighter();
         string fighter = Profile.Read(gm).Caption;
-        Setup.CreateFighter(0f);
+        if (level < 0)
+        {
+            // The tutorial's own fighter and drones, at their top levels.
+            Setup.SpawnHero(new System.Numerics.Vector4(0, 0, 199, 0), 0f);
+            Setup.SpawnChildFighterTutorial();
+            fighter = "tutorial";
+        }
+        else Setup.CreateFighter(0f);
         gm.CreateLevel(level, 0.5f);
 
         var watch = new HitWatch();
@@ -61,6 +71,8 @@ public sealed class PlaySession : IDisposable
         HeroController? lastHero = null;
         while (!gm.IsWinner && !gm.IsDefeat && frames < limit)
         {
+            if (level < 0) gm.IsCtrlPlayer = true; // the tutorial's movement lesson is passed at once
+            gm.IsHackImmortal = Immortal;
             var hero = Setup.Player;
             bool alive = hero is not null && hero.SceneObject.ActiveInHierarchy && !hero.IsDie;
             if (!alive && Time.TimeScale == 0f)
@@ -111,7 +123,7 @@ public sealed class PlaySession : IDisposable
         bosses.Clear();
         host.Engine.FindObjectsOfType(bosses);
         foreach (var b in bosses)
-            if (!b.IsDying && b.Transform.Position.Y < 10.5f) return true;
+            if (!b.IsDying) return true;
         return false;
     }
 

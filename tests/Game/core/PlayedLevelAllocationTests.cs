@@ -27,6 +27,7 @@ public class PlayedLevelAllocationTests
             gm.RemoveAll();
             setup.Level = level;
             setup.PlayGame();
+            gm.IsHackImmortal = true; // the fighter does not steer: the skimmers would bring it down
             host.StepSeconds(3.5f); // set-up: the fighter flies in, the level's waves and pool are made ready
             for (int f = 0; f < 60 * 30 && !gm.IsWinner; f++)
             {
