@@ -19,9 +19,6 @@ public class ChildFighterData : ICatalogueRow
     public int levelUnlock;
     public string strUnlock = "";
 
-    // IMPORTANT: stored in players' saves: "ChildFighterIsBuy/" + the drone type member name.
-    public const string IsBuyKeyStem = "ChildFighterIsBuy/";
-
     public CHILD_FIGHTER Type => type;
     public int IdChildFighter => idChildFighter;
     public int Coin => coin;
@@ -33,7 +30,7 @@ public class ChildFighterData : ICatalogueRow
     public string StrUnlock => strUnlock;
 
     /// <summary>The saved availability flag's key, for example "ChildFighterIsBuy/CHILD_FIGHTER_2".</summary>
-    public string IsBuyKey => IsBuyKeyStem + type.ToString();
+    public string IsBuyKey => SavedKeys.Catalogue.DroneIsBuyStem + type.ToString();
 
     /// <summary>Owned: the drone record's x is above 0 (a missing record counts as not owned).</summary>
     public bool IsUnlocked => CatalogueSaves.DroneRecord(idChildFighter).X > 0;

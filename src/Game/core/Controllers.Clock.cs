@@ -4,11 +4,17 @@ namespace Skyrift.Game;
 
 public partial class Controllers
 {
-    /// <summary>The device's clock (UTC); replaced in tests to set the device time.</summary>
-    internal static Func<DateTime> DeviceUtcNow = static () => Device.UtcNow;
+    private static readonly Func<DateTime> RealUtcNow = static () => Device.UtcNow;
+    private static readonly EngineLocal<Func<DateTime>> deviceUtcNow = new();
+    private static readonly EngineLocal<TamperResistantClock> tamperClock = new();
+    private static readonly EngineLocal<IPreferences> tamperClockPrefs = new();
 
-    private static TamperResistantClock? tamperClock;
-    private static IPreferences? tamperClockPrefs;
+    /// <summary>The device's clock (UTC) in the running engine; a test sets its own after making its host.</summary>
+    internal static Func<DateTime> DeviceUtcNow
+    {
+        get => deviceUtcNow.Value ?? RealUtcNow;
+        set => deviceUtcNow.Value = value;
+    }
 
     /// <summary>
     /// The game clock in local time: a clock that setting the device time back cannot rewind while
@@ -37,15 +43,39 @@ public partial class Controllers
     /// <summary>The tamper-resistant clock over the running engine's device store (made again when the store changes).</summary>
     private static TamperResistantClock? TamperClock()
     {
-        var prefs = Engine.Current?.DevicePrefs;
-        if (prefs is null) return null;
-        if (tamperClock is null || !ReferenceEquals(prefs, tamperClockPrefs))
+        var engine = Engine.Current;
+        if (engine is null) return null;
+        var clock = tamperClock.Value;
+        if (clock is null || !ReferenceEquals(engine.DevicePrefs, tamperClockPrefs.Value))
         {
-            tamperClock = new TamperResistantClock(prefs, static () => DeviceUtcNow());
-            tamperClockPrefs = prefs;
+            tamperClock.Value = clock = new TamperResistantClock(engine.DevicePrefs, () => (deviceUtcNow.Of(engine) ?? RealUtcNow)());
+            tamperClockPrefs.Value = engine.DevicePrefs;
+            if (clock.Dropped is not null) TakeTodaysDailyRewards(engine.Prefs, clock.LocalNow);
         }
-        return tamperClock;
+        return clock;
     }
+
+    /// <summary>
+    /// When the clock has come back from a wrong moment ahead, every daily reward and reset already taken counts as
+    /// taken today: the day keys hold days of that wrong moment (the daily gift even its year, so it would wait for it),
+    /// and today's may have been taken before the device clock went wrong. The next day pays as usual.
+    /// </summary>
+    internal static void TakeTodaysDailyRewards(IPreferences save, DateTime today)
+    {
+        save.Atomically(() =>
+        {
+            foreach (string key in DayKeys)
+                if (save.GetInt(key, -1) > 0) save.SetInt(key, today.DayOfYear);
+            if (save.GetInt(KeyControllers.strYearDailyGift, -1) > 0) save.SetInt(KeyControllers.strYearDailyGift, today.Year);
+        });
+        Log.Info($"The daily rewards count as taken on {today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)}; the next day pays as usual.");
+    }
+
+    private static readonly string[] DayKeys =
+    [
+        KeyControllers.strDayOfYearDailyGift, KeyControllers.strDayOfYearDailyTask, KeyControllers.strDayOfYearShopMisc,
+        KeyControllers.strDayOfYearPack, SavedKeys.Rewards.DayOfYearWatchVideoOnDay,
+    ];
 
     /// <summary>
     /// Saves the latest time the clock has seen (it otherwise saves at most once a second) and lets the next launch
@@ -53,8 +83,8 @@ public partial class Controllers
     /// </summary>
     private static void SaveAndForgetClock()
     {
-        tamperClock?.Save();
-        tamperClock = null;
-        tamperClockPrefs = null;
+        tamperClock.Value?.Save();
+        tamperClock.Value = null;
+        tamperClockPrefs.Value = null;
     }
 }

@@ -24,10 +24,16 @@ public partial class Controllers : Singleton<Controllers>
     public bool Control;
 
     /// <summary>The game clock reads the tamper-resistant clock instead of the device clock (the saved switch from the first frame on).</summary>
-    public static bool UseCheatTime = true;
+    public static bool UseCheatTime
+    {
+        get => !cheatTimeOff.Value;
+        set => cheatTimeOff.Value = !value;
+    }
 
-    /// <summary>Key of the clock switch. IMPORTANT: stored in players' saves; do not rename.</summary>
-    public const string strUseTimeCheat = "UseTimeCheat";
+    private static readonly EngineLocal<bool> cheatTimeOff = new();
+
+    /// <summary>Key of the clock switch.</summary>
+    public const string strUseTimeCheat = SavedKeys.Settings.UseTimeCheat;
 
     /// <summary>Difficulty factors per game mode; the first row of a mode counts.</summary>
     public List<ModeGameData> modeGameDatas = [];

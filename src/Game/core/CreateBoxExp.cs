@@ -25,9 +25,8 @@ public class CreateBoxExp : Component
     /// <summary>Boxes of each kind the developer panel's box button adds.</summary>
     public int num1 = 1, num2 = 1, num3 = 1, num4 = 1, num5 = 1, num6 = 1, num7 = 1, num8 = 1;
 
-    // IMPORTANT: stored in players' saves.
-    public const string strBox = "BoxExp";
-    public const string strExpBuyDay = "ExpBuyDay";
+    public const string strBox = SavedKeys.Catalogue.ExpBoxStem;
+    public const string strExpBuyDay = SavedKeys.Catalogue.ExpBuyDayStem;
 
     private static readonly string[] Slots = ["0", "1", "2", "3", "4", "5", "6", "7"];
     private readonly HashSet<int> reportedRows = [];
@@ -168,13 +167,14 @@ public class CreateBoxExp : Component
     /// <summary>The count of the kind's slot; 0 when absent.</summary>
     public virtual int GetNumberBoxExp(BoxExp box) => Prefs.GetInt(CountKey(box));
 
-    /// <summary>Adds the size of <paramref name="value"/> (a negative number adds too) when the kind's count exists.</summary>
+    /// <summary>Adds the size of <paramref name="value"/> (a negative number adds too), saturating at
+    /// <see cref="AmountLimits.MaxExpBoxes"/>, when the kind's count exists.</summary>
     public virtual void AddExpBox(BoxExp box, int value)
     {
         string key = CountKey(box);
         if (!Prefs.HasKey(key)) return;
-        long sum = (long)Prefs.GetInt(key) + Math.Abs((long)value);
-        Prefs.SetInt(key, (int)Math.Min(sum, int.MaxValue));
+        int size = value == int.MinValue ? int.MaxValue : Math.Abs(value);
+        Prefs.SetInt(key, AmountLimits.Sum(Prefs.GetInt(key), size, 0, AmountLimits.MaxExpBoxes));
     }
 
     /// <summary>Takes the size of <paramref name="value"/> away, never below 0, when the kind's count exists.</summary>

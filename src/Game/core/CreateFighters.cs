@@ -20,9 +20,8 @@ public class CreateFighters : Component
     /// <summary>The list as last read back after an initialisation or a write.</summary>
     public Vector4[]? fighters;
 
-    // IMPORTANT: stored in players' saves.
-    public const string strFighters = "Fighters";
-    public const string strFighterEquipped = "FighterEquipped";
+    public const string strFighters = SavedKeys.Catalogue.Fighters;
+    public const string strFighterEquipped = SavedKeys.Catalogue.FighterEquipped;
 
     /// <summary>The removed marker and the "not found" answer.</summary>
     public static readonly Vector4 NotFound = new(-1, -1, -1, -1);

@@ -20,9 +20,6 @@ public class FighterData : ICatalogueRow
     public int levelUnlock;
     public string strUnlock = "";
 
-    // IMPORTANT: stored in players' saves: "FighterIsBuy/" + the class member name.
-    public const string IsBuyKeyStem = "FighterIsBuy/";
-
     public FighterClass Type => type;
     public int IdFighter => idFighter;
     public int LevelInit => levelInit;
@@ -34,7 +31,7 @@ public class FighterData : ICatalogueRow
     public string StrUnlock => strUnlock;
 
     /// <summary>The saved availability flag's key, for example "FighterIsBuy/Fighter3".</summary>
-    public string IsBuyKey => IsBuyKeyStem + type.ToString();
+    public string IsBuyKey => SavedKeys.Catalogue.FighterIsBuyStem + type.ToString();
 
     /// <summary>Owned: some live owned-fighter record has this row's class index.</summary>
     public bool IsUnlocked

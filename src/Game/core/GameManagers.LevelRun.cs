@@ -197,10 +197,18 @@ public partial class GameManagers
         else StartCoroutine(IESpawnGroup(group));
     }
 
-    /// <summary>Loads the level and appends its waves in order.</summary>
+    /// <summary>
+    /// Loads the level and appends its waves in order. A level with a spawn group whose path is empty, unknown or was
+    /// refused is not loaded (one error line names the group): its enemies would never leave, so the level would never end.
+    /// </summary>
     public virtual void SetupLevel(int level)
     {
         var data = GetLevel(level);
+        if (data is not null && UnusablePath(data) is { } problem)
+        {
+            Log.Error($"{LevelAssetName(level)} is not loaded: {problem}.");
+            return;
+        }
         int count = data?.Wave?.Length ?? 0;
         for (int i = 1; i <= count; i++)
         {
@@ -221,9 +229,24 @@ public partial class GameManagers
             if (group is null) continue;
             if (!string.IsNullOrEmpty(group.EnemyTemplate) && group.FindTemplate() is null)
                 Log.Warning($"{LevelAssetName(level)}: no template named \"{group.EnemyTemplate}\"; its group spawns nothing.");
-            if (!string.IsNullOrEmpty(group.Path) && group.FindPath() is null)
-                Log.Warning($"{LevelAssetName(level)}: no path named \"{group.Path}\"; its group spawns at the top.");
         }
+    }
+
+    /// <summary>Which spawning group of the level has no usable path, or null when every one has.</summary>
+    private static string? UnusablePath(DataLevelDesign data)
+    {
+        var waves = data.Wave ?? [];
+        for (int w = 0; w < waves.Length; w++)
+        {
+            var groups = waves[w]?.Enemy ?? [];
+            for (int g = 0; g < groups.Length; g++)
+            {
+                if (groups[g] is not { CountsTowardsTotal: true } group || group.FindPath() is not null) continue;
+                string what = string.IsNullOrEmpty(group.Path) ? "names no path" : $"names the path \"{group.Path}\", which is unknown or was refused";
+                return $"group {g + 1} of wave {w + 1} ({group.EnemyTemplate}) {what}";
+            }
+        }
+        return null;
     }
 
     /// <summary>Fills <see cref="TotalEnemyInWaves"/> and <see cref="TotalNumberEnemies"/>. Only groups that can spawn

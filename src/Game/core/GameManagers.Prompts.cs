@@ -32,8 +32,8 @@ public partial class GameManagers
     /// <summary>The ad pacing's counter, kept in the save.</summary>
     public int CountShowInter
     {
-        get => Engine.Prefs.GetInt("CountShowInter");
-        set => Engine.Prefs.SetInt("CountShowInter", value);
+        get => Engine.Prefs.GetInt(SavedKeys.Services.CountShowInter);
+        set => Engine.Prefs.SetInt(SavedKeys.Services.CountShowInter, value);
     }
 
     /// <summary>May show the rate prompt at the end of level <paramref name="level"/>; an unlock screen shown then, or the

@@ -10,17 +10,17 @@ public enum USER_TYPE { DEFAULT = 0, VIDEO_REWARD_1 = 1, VIDEO_REWARD_3 = 2, VID
 public static class SystemVariables
 {
     /// <summary>
-    /// Names of the game-mode keys. IMPORTANT: their spelling is stored in players' saves. The names begin with "/" and
-    /// have nothing before it ("/ModeGame"); <see cref="key"/> is a prefix that no stored name carries. Nested here so
-    /// that it does not hide the engine's keyboard <see cref="Skyrift.Platform.Key"/>.
+    /// Names of the game-mode keys, whose texts <see cref="SavedKeys"/> holds. The names begin with "/" and have nothing
+    /// before it ("/ModeGame"); <see cref="key"/> is a prefix that no stored name carries. Nested here so that it does
+    /// not hide the engine's keyboard <see cref="Skyrift.Platform.Key"/>.
     /// </summary>
     public static class Key
     {
         public const string FORMAT_KEY = "{0}/{1}";
-        public static readonly string keyModeGameFirstUnlocked = string.Format(null, FORMAT_KEY, "", "ModeGameFirstUnlocked");
-        public static readonly string keyModeGame = string.Format(null, FORMAT_KEY, "", "ModeGame");
-        public static readonly string keyVideoRewardCount = string.Format(null, FORMAT_KEY, "", "VideoRewardCount");
-        public static readonly string keyUserType = string.Format(null, FORMAT_KEY, "", "UserType");
+        public static readonly string keyModeGameFirstUnlocked = SavedKeys.Catalogue.ModeGameFirstUnlockedStem;
+        public static readonly string keyModeGame = SavedKeys.Catalogue.ModeGame;
+        public static readonly string keyVideoRewardCount = SavedKeys.Services.VideoRewardCount;
+        public static readonly string keyUserType = SavedKeys.Services.UserType;
         public static readonly string key = "SkarvFighter/";
 
         /// <summary>"/ModeGameFirstUnlocked/HARD" and its twins: whether the unlock of a mode was announced.</summary>

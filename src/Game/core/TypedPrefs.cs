@@ -12,8 +12,9 @@ namespace Skyrift.Game;
 /// IMPORTANT: the tags and the text form are stored in players' saves; never change them.
 /// A pair named "FighterEquipped" lives under ":Vector2:FighterEquipped" as "0,0"; a quadruple under ":Vector4:" + name
 /// as "x,y,z,w"; a list under ":Vector4[]:" + name as one "x,y,z,w|" piece per element, the last one included, and the
-/// empty list as empty text. Numbers are 32-bit floats in the general form with at most seven significant digits and a
-/// point as the decimal separator, whatever the player's language settings.
+/// empty list as empty text. Numbers are 32-bit floats in their shortest form that reads back to the same float, with a
+/// point as the decimal separator, whatever the player's language settings. Older saves hold numbers in the general
+/// form with at most seven significant digits ("1E+07", "0.3333333"); they read as they always did.
 ///
 /// An absent or unreadable value is logged and read as the default the caller gives; the Try forms let a caller
 /// that must not go on with made-up numbers tell the difference.
@@ -49,13 +50,13 @@ public static class TypedPrefs
     }
 
     /// <summary>
-    /// One number as stored: "7", "-1", "0", "0.5", "1E+07". The save format keeps at most seven significant digits,
-    /// so a value needing more (16777215) reads back rounded (1.677722E+07).
+    /// One number as stored: "7", "-1", "0", "0.5", "10000000", "0.33333334": the shortest text that reads back to
+    /// exactly the same float, so every digit survives a save.
     /// </summary>
     public static string Format(float value)
     {
         if (value == 0f) value = 0f; // negative zero is stored as "0"
-        return value.ToString("G7", CultureInfo.InvariantCulture);
+        return value.ToString("R", CultureInfo.InvariantCulture);
     }
 
     public static string Format(Vector2 v) => Format(v.X) + "," + Format(v.Y);

@@ -6,16 +6,10 @@ namespace Skyrift.Game;
 /// <summary>
 /// Builds the authored screens of the game scene: the title, the loading bar, the menu with its tab bar, pages and
 /// top bar, the campaign map, the settings and small popups, the story and the tutorial layer, and hands them to
-/// the switchboard. Canvas orders, back to front: background, menu, map, top bar, title, tutorial, story, popups,
-/// loading bar, the start-up cover, the ad cover, the consent form.
+/// the switchboard.
 /// </summary>
 public static class MenuScreens
 {
-    // The story is replayed from the settings, so it lies above them and every popup the menus open.
-    public const int OrderBG = 0, OrderMenu = 10, OrderCampaign = 12, OrderTop = 20, OrderTitle = 30, OrderTutorial = 40,
-        OrderSetting = 60, OrderUpdate = 62, OrderComingSoon = 64, OrderPush = 66, OrderStory = 68, OrderHack = 70, OrderLoading = 80,
-        OrderStartupCover = 82, OrderLoadingIAP = 85, OrderConsent = 87, OrderNotInternet = 90;
-
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
 
@@ -39,10 +33,10 @@ public static class MenuScreens
         var comingSoon = BuildComingSoon();
         if (ui.UIMenu.UIFighterShop != null) ui.UIMenu.UIFighterShop.UIComingSoon = comingSoon.SceneObject;
         ui.UILoading = BuildLoading();
-        homes.startupCover = StartupCover.Build(OrderStartupCover);
-        NativeAdCard.Build(OrderMenu + 1);
-        ConsentForm.Build(OrderConsent);
-        PromoIcons.BuildPushPanel(OrderPush);
+        homes.startupCover = StartupCover.Build();
+        NativeAdCard.Build();
+        ConsentForm.Build();
+        PromoIcons.BuildPushPanel();
         ui.UILoadingIAP = BuildLoadingIAP();
         ui.uiNotInternet = BuildNotInternet();
         ui.UIDailyGift = DailyScreens.BuildDailyGift();
@@ -66,7 +60,7 @@ public static class MenuScreens
 
     private static SceneObject BuildBackground()
     {
-        var bg = UIKit.Layer("BG", OrderBG, shown: false);
+        var bg = UIKit.Layer("BG", ScreenOrder.Background, shown: false);
         bg.GetComponent<UIScreen>()!.Enabled = false; // the ground is no layer of its own
         new SceneObject("Starfield", bg.Transform).AddComponent<Starfield>(); // the level's scenery has its own
         UIKit.Block(bg, UIKit.Navy.WithAlpha(0.7f));
@@ -79,7 +73,7 @@ public static class MenuScreens
 
     private static UIHomes BuildTitle()
     {
-        var layer = UIKit.Layer("UIHomes", OrderTitle, shown: true);
+        var layer = UIKit.Layer("UIHomes", ScreenOrder.Title, shown: true);
         var homes = layer.AddComponent(new UIHomes { Clip = GameSounds.Get(GameSounds.LevelUpYes) });
         new SceneObject("Starfield", layer.Transform).AddComponent<Starfield>();
         var tap = UIKit.Fill("TapToPlay", layer.Transform);
@@ -96,7 +90,7 @@ public static class MenuScreens
             .Part(new FigurePart(UIKit.Sprite(UIKit.Wing), new Vector2(0, 1.6f), new Vector2(3.4f, 2f)))
             .Animation("Idle", 0.9f, new AnimationPose(Pulse: 0.12f), (0.9f, "EndIdle"))
             .Animation("IdleLoop", 2.4f, new AnimationPose(Bob: 0.12f, Pulse: 0.03f)));
-        logoObj.AddComponent(new SkeletonGraphic { SkeletonData = data, OrderInLayer = OrderTitle * 2 + 1 });
+        logoObj.AddComponent(new SkeletonGraphic { SkeletonData = data, OrderInLayer = ScreenOrder.Title * 2 + 1 });
         homes.animationNameLogoGame = logoObj.AddComponent(new AnimationNameLogoGame());
         var name = UIKit.Label(logoObj.Transform, "Name", "SKYRIFT", 84, UIKit.Light, Center, new Vector2(0, -40), new Vector2(480, 100));
         name.ShadowColor = new Color(0x1B, 0x9E, 0xE8, 200);
@@ -111,7 +105,7 @@ public static class MenuScreens
 
     private static UILoading BuildLoading()
     {
-        var layer = UIKit.Layer("UILoading", OrderLoading, shown: false);
+        var layer = UIKit.Layer("UILoading", ScreenOrder.Loading, shown: false);
         UIKit.Cover(layer.Transform, UIKit.Navy);
         UIKit.Label(layer.Transform, "Title", "LOADING", 36, UIKit.Light, Center, new Vector2(0, 60), new Vector2(400, 60));
         var frame = UIKit.Node("Bar", layer.Transform, Center, new Vector2(0, -20), new Vector2(420, 44));
@@ -124,7 +118,7 @@ public static class MenuScreens
 
     private static SceneObject BuildLoadingIAP()
     {
-        var layer = UIKit.Layer("UILoadingIAP", OrderLoadingIAP, shown: false);
+        var layer = UIKit.Layer("UILoadingIAP", ScreenOrder.LoadingIAP, shown: false);
         UIKit.Cover(layer.Transform, new Color(0, 0, 0, 150));
         var spin = UIKit.Node("Spinner", layer.Transform, Center, Vector2.Zero, new Vector2(96, 96));
         UIKit.Image(spin, UIKit.IconGear, UIKit.Light);
@@ -136,7 +130,7 @@ public static class MenuScreens
 
     private static UIMenu BuildMenu(UIMains ui, out SceneObject hack)
     {
-        var layer = UIKit.Layer("UIMenu", OrderMenu, shown: false);
+        var layer = UIKit.Layer("UIMenu", ScreenOrder.Menu, shown: false);
         var menu = layer.AddComponent(new UIMenu());
         layer.GetComponent<UIScreen>()!.Back = menu.Back;
         var safe = UIKit.SafeArea(layer.Transform);
@@ -285,11 +279,11 @@ public static class MenuScreens
         return obj.AddComponent(slot);
     }
 
-    private static SceneObject BuildHack() => HackScreen.Build(OrderHack);
+    private static SceneObject BuildHack() => HackScreen.Build();
 
     private static UITop BuildTop()
     {
-        var layer = UIKit.Layer("UITop", OrderTop, shown: false);
+        var layer = UIKit.Layer("UITop", ScreenOrder.TopBar, shown: false);
         layer.GetComponent<UIScreen>()!.Enabled = false; // a bar over the menus, not a layer of its own
         var safe = UIKit.SafeArea(layer.Transform);
         var top = layer.AddComponent(new UITop { IsUpdate = true });
@@ -326,7 +320,7 @@ public static class MenuScreens
 
     private static UISetting BuildSetting()
     {
-        var (layer, panel) = Popup("UISetting", OrderSetting, new Vector2(460, 600), "SETTINGS");
+        var (layer, panel) = Popup("UISetting", ScreenOrder.Setting, new Vector2(460, 600), "SETTINGS");
         var setting = layer.AddComponent(new UISetting());
         layer.GetComponent<UIScreen>()!.Back = setting._CloseClick;
         UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, setting._CloseClick, UIKit.Red);
@@ -359,12 +353,12 @@ public static class MenuScreens
     {
         var b = UIKit.Button(panel.Transform, name, label, UIKit.Navy, Top, position, new Vector2(180, 72), onClick, 26);
         var mark = UIKit.Node("Mark", b.Transform, Bottom, new Vector2(0, 8), new Vector2(110, 6));
-        return AnimationControl.Mark(mark, OrderSetting * 2 + 1);
+        return AnimationControl.Mark(mark, ScreenOrder.Setting * 2 + 1);
     }
 
     private static UIUpdate BuildUpdate()
     {
-        var (layer, panel) = Popup("UIUpdate", OrderUpdate, new Vector2(460, 380), "NEW VERSION");
+        var (layer, panel) = Popup("UIUpdate", ScreenOrder.Update, new Vector2(460, 380), "NEW VERSION");
         var update = layer.AddComponent(new UIUpdate());
         layer.GetComponent<UIScreen>()!.Back = update._RemindMeLaterClick;
         update.txtCurrentVersion = UIKit.Label(panel.Transform, "Current", "", 26, UIKit.Light, Top, new Vector2(0, -120), new Vector2(420, 40));
@@ -376,7 +370,7 @@ public static class MenuScreens
 
     private static UIComingSoon BuildComingSoon()
     {
-        var layer = UIKit.Layer("UIComingSoon", OrderComingSoon, shown: false);
+        var layer = UIKit.Layer("UIComingSoon", ScreenOrder.ComingSoon, shown: false);
         layer.GetComponent<UIScreen>()!.Enabled = false; // a passing notice
         var panel = UIKit.Node("Panel", layer.Transform, Center, new Vector2(0, 200), new Vector2(360, 100));
         UIKit.PanelImage(panel);
@@ -386,7 +380,7 @@ public static class MenuScreens
 
     private static UINotInternet BuildNotInternet()
     {
-        var (layer, panel) = Popup("UINotInternet", OrderNotInternet, new Vector2(460, 340), "NO CONNECTION");
+        var (layer, panel) = Popup("UINotInternet", ScreenOrder.NotInternet, new Vector2(460, 340), "NO CONNECTION");
         var notice = layer.AddComponent(new UINotInternet());
         UIKit.Label(panel.Transform, "Text", "Check your connection and try again.", 24, UIKit.Light, Center, new Vector2(0, 10), new Vector2(400, 80), wrap: true);
         UIKit.Button(panel.Transform, "ButtonRetry", "RETRY", UIKit.Gold, Bottom, new Vector2(0, 30), new Vector2(220, 80), notice._OnConnectClick);
@@ -405,7 +399,7 @@ public static class MenuScreens
 
     private static UIStory BuildStory()
     {
-        var layer = UIKit.Layer("UIStory", OrderStory, shown: false);
+        var layer = UIKit.Layer("UIStory", ScreenOrder.Story, shown: false);
         UIKit.Cover(layer.Transform, UIKit.Navy);
         var story = layer.AddComponent(new UIStory
         {
@@ -512,7 +506,7 @@ public static class MenuScreens
 
     private static UITutorial BuildTutorial()
     {
-        var layer = UIKit.Layer("UITutorial", OrderTutorial, shown: false);
+        var layer = UIKit.Layer("UITutorial", ScreenOrder.LevelTutorial, shown: false);
         var tutorial = layer.AddComponent(new UITutorial());
 
         var white = UIKit.Fill("BGWhile", layer.Transform);

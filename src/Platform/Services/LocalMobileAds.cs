@@ -249,7 +249,7 @@ public sealed class LocalMobileAds
             }
             throw new InvalidDataException("no answer");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or ArgumentException)
         {
             Log.Warning(ConsentFileName + " holds no readable answer (" + e.GetType().Name + "); consent will be asked again.");
             return ConsentAnswer.None;

@@ -47,7 +47,7 @@ public static class PlainJson
             using var doc = JsonDocument.Parse(json, ParseOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new PlainJsonException("The text does not hold an object.");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException) // ArgumentException: a lone surrogate in the text
         {
             throw new PlainJsonException("The text is not JSON: " + e.Message);
         }

@@ -22,8 +22,16 @@ public static class SafeXml
             MaxCharactersFromEntities = 0,
         };
         var doc = new XmlDocument { XmlResolver = null };
-        using var reader = XmlReader.Create(new StringReader(text), settings);
-        doc.Load(reader);
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            doc.Load(reader);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
+        {
+            // The reader throws these for some damaged declarations ("<?xml version=\"1.0_l...") in place of an XmlException.
+            throw new XmlException("The document is malformed: " + e.Message, e);
+        }
         return doc;
     }
 }

@@ -30,15 +30,20 @@ public sealed class ServiceEventLog : IDisposable
     public const string FileName = "analytics.log";
     public const int MaxKept = 4096;
 
+    /// <summary>The size at which the file is moved aside and a new one started (the game log's bound).</summary>
+    public const long MaxFileBytes = Log.MaxFileBytes;
+
     private readonly List<ServiceEvent> events = new();
     private readonly BlockingCollection<string>? lines;
     private readonly Thread? writer;
 
-    public ServiceEventLog(string? path = null)
+    /// <param name="path">The file the events are appended to; none keeps them in memory only.</param>
+    /// <param name="maxFileBytes">The size at which the file is moved aside; <see cref="MaxFileBytes"/> unless a test asks for less.</param>
+    public ServiceEventLog(string? path = null, long maxFileBytes = MaxFileBytes)
     {
         if (path is null) return;
         lines = new BlockingCollection<string>(new ConcurrentQueue<string>(), 10000);
-        writer = new Thread(() => WriteLines(path, lines)) { IsBackground = true, Name = "analytics.log writer" };
+        writer = new Thread(() => WriteLines(path, maxFileBytes, lines)) { IsBackground = true, Name = "analytics.log writer" };
         writer.Start();
     }
 
@@ -96,17 +101,30 @@ public sealed class ServiceEventLog : IDisposable
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void WriteLines(string path, BlockingCollection<string> lines)
+    /// <summary>
+    /// Appends the lines to the file; once it passes <paramref name="maxFileBytes"/> it is moved to "&lt;name&gt;.1"
+    /// (replacing the one before) and a new file is started, as the game's log is.
+    /// </summary>
+    private static void WriteLines(string path, long maxFileBytes, BlockingCollection<string> lines)
     {
+        StreamWriter? w = null;
         try
         {
             string? dir = System.IO.Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            using var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
+            w = Open(path);
+            long bytes = w.BaseStream.Length;
             foreach (var line in lines.GetConsumingEnumerable())
             {
+                if (bytes > maxFileBytes)
+                {
+                    w.Dispose();
+                    File.Move(path, path + ".1", overwrite: true);
+                    w = Open(path);
+                    bytes = 0;
+                }
                 w.WriteLine(line);
+                bytes += Encoding.UTF8.GetByteCount(line) + 1;
                 if (lines.Count == 0) w.Flush();
             }
         }
@@ -114,7 +132,14 @@ public sealed class ServiceEventLog : IDisposable
         {
             Log.Warning(FileName + " could not be written: " + e.Message);
         }
+        finally
+        {
+            w?.Dispose();
+        }
     }
+
+    private static StreamWriter Open(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = false };
 
     /// <summary>Writes what is queued and closes the file.</summary>
     public void Dispose()

@@ -147,6 +147,11 @@ public sealed partial class ServiceSettings
             Log.Warning(FileName + " is not valid JSON (line " + (e.LineNumber + 1) + "); the defaults are used.");
             return settings;
         }
+        catch (ArgumentException) // a lone surrogate in the text
+        {
+            Log.Warning(FileName + " holds text that is not valid Unicode; the defaults are used.");
+            return settings;
+        }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)

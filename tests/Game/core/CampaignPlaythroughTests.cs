@@ -42,16 +42,16 @@ public abstract class CampaignPlaythroughTests
     }
 }
 
-public class TutorialAndLevels1To5PlaythroughTests : CampaignPlaythroughTests
+public class TutorialAndLevels1To4PlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void TheTutorialAndLevels1To5AreWonByADodgerThatCanDie() => PlayLevels(0, 5);
+    public void TheTutorialAndLevels1To4AreWonByADodgerThatCanDie() => PlayLevels(0, 4);
 }
 
-public class Levels6To10PlaythroughTests : CampaignPlaythroughTests
+public class Levels5To10PlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void Levels6To10AreWonByADodgerThatCanDie() => PlayLevels(6, 10);
+    public void Levels5To10AreWonByADodgerThatCanDie() => PlayLevels(5, 10);
 }
 
 public class Levels11To15PlaythroughTests : CampaignPlaythroughTests

@@ -40,8 +40,11 @@ public sealed class ControllersTests : IDisposable
     private static readonly List<string> HeroNames = [];
     private static readonly List<string> DroneNames = [];
 
-    static ControllersTests()
+    /// <summary>Registers five fighter and five drone test templates in the current run.</summary>
+    private static void RegisterTestTemplates()
     {
+        HeroNames.Clear();
+        DroneNames.Clear();
         for (int i = 0; i < 5; i++)
         {
             string hero = "test.hero" + i, drone = "test.drone" + i;
@@ -62,6 +65,7 @@ public sealed class ControllersTests : IDisposable
     private static Controllers StartScene(HeadlessHost host, Action<Controllers>? author = null, bool withDriver = true)
     {
         Controllers controllers = null!;
+        RegisterTestTemplates();
         host.Engine.Build(() =>
         {
             new SceneObject("Main Camera").AddComponent<Camera>();
@@ -379,19 +383,41 @@ public sealed class ControllersTests : IDisposable
     public void TheClockRemembersTheLatestTimeAcrossLaunches()
     {
         var prefs = new MemoryPreferences();
-        SetDevice(Device);
         using (var host = new HeadlessHost(prefs))
         {
+            SetDevice(Device);
             StartScene(host, withDriver: false);
             Controllers.GetNow();
             SetDevice(Device.AddMilliseconds(500)); // seen but not yet written: the shutdown writes it
             Controllers.GetNow();
         }
 
-        SetDevice(Device.AddDays(-3));
         using var again = new HeadlessHost(prefs);
+        SetDevice(Device.AddDays(-3));
         StartScene(again, withDriver: false);
         Assert.Equal(Device.AddMilliseconds(500).ToLocalTime(), Controllers.GetNow());
+    }
+
+    [Fact]
+    public void WhenTheClockComesBackFromAWrongMomentAheadTheRewardsTakenCountAsTakenToday()
+    {
+        var save = new MemoryPreferences();
+        var ahead = new DateTime(2036, 7, 19, 12, 0, 0, DateTimeKind.Local); // day 201 of a wrong year
+        foreach (string key in new[] { KeyControllers.strDayOfYearDailyGift, KeyControllers.strDayOfYearDailyTask,
+                     KeyControllers.strDayOfYearShopMisc, SavedKeys.Rewards.DayOfYearWatchVideoOnDay })
+            save.SetInt(key, ahead.DayOfYear);
+        save.SetInt(KeyControllers.strYearDailyGift, ahead.Year);
+        save.SetInt(KeyControllers.strDayOfYearPack, -1); // never taken: stays so
+        var today = new DateTime(2026, 12, 28, 9, 0, 0, DateTimeKind.Local);
+        Assert.False(UIDailyGifts.IsCollectable(ahead.DayOfYear, ahead.Year, today)); // before: no gift until 2036
+
+        Controllers.TakeTodaysDailyRewards(save, today);
+
+        Assert.Equal((362, 2026, 362, 362, 362, -1), (save.GetInt(KeyControllers.strDayOfYearDailyGift), save.GetInt(KeyControllers.strYearDailyGift),
+            save.GetInt(KeyControllers.strDayOfYearDailyTask), save.GetInt(KeyControllers.strDayOfYearShopMisc),
+            save.GetInt(SavedKeys.Rewards.DayOfYearWatchVideoOnDay), save.GetInt(KeyControllers.strDayOfYearPack)));
+        Assert.False(UIDailyGifts.IsCollectable(362, 2026, today.AddHours(12))); // not twice today
+        Assert.True(UIDailyGifts.IsCollectable(362, 2026, today.AddDays(1)));  // the next day pays
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Globalization;
 using System.Numerics;
 using Skyrift.Platform;
@@ -39,7 +40,7 @@ public class TypedPrefsTests
             Assert.Equal("2,3", prefs.GetString(":Vector2:Fighter1"));
             Assert.Equal("0,0", prefs.GetString(":Vector2:FighterEquipped"));
             Assert.Equal("0.5,199", prefs.GetString(":Vector2:Half"));
-            Assert.Equal("-1,0.3333333,1E+07,0", prefs.GetString(":Vector4:Odd"));
+            Assert.Equal("-1,0.33333334,10000000,0", prefs.GetString(":Vector4:Odd"));
             Assert.Equal("0,0,1,0|1,1,5,20|", prefs.GetString(":Vector4[]:Two"));
             Assert.Equal("1,1,1,1|0,0,0,0|2.25,2.25,2.25,2.25|", prefs.GetString(":Vector4[]:Three"));
             Assert.True(prefs.HasKey(":Vector4[]:None"));
@@ -47,7 +48,7 @@ public class TypedPrefsTests
 
             Assert.Equal(new Vector2(2, 3), TypedPrefs.GetVector2("Fighter1"));
             Assert.Equal(new Vector2(0.5f, 199), TypedPrefs.GetVector2("Half"));
-            Assert.Equal(new Vector4(-1, 0.3333333f, 1e7f, 0), TypedPrefs.GetVector4("Odd"));
+            Assert.Equal(new Vector4(-1, 1f / 3f, 1e7f, 0), TypedPrefs.GetVector4("Odd"));
             Assert.Equal([new Vector4(0, 0, 1, 0), new Vector4(1, 1, 5, 20)], TypedPrefs.GetVector4Array("Two"));
             Assert.Empty(TypedPrefs.GetVector4Array("None"));
         });
@@ -81,7 +82,7 @@ public class TypedPrefsTests
         prefs.SetInt("Coin", 7);
         prefs.SetString(key, text);
         prefs.SetString(":Vector2:Other", "4,5");
-        Log.ClearRecent();
+        using var log = new LogCapture();
 
         switch (key)
         {
@@ -90,7 +91,7 @@ public class TypedPrefsTests
             default: Assert.Equal([Vector4.One], TypedPrefs.GetVector4Array("List", [Vector4.One])); break;
         }
 
-        Assert.Contains(Log.Recent(), e => e.Level == LogLevel.Error && e.Text.Contains(key, StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(key, StringComparison.Ordinal));
         Assert.Equal(text, prefs.GetString(key)); // the saved text is kept for inspection
         Assert.Equal(7, prefs.GetInt("Coin"));
         Assert.Equal(new Vector2(4, 5), TypedPrefs.GetVector2("Other"));
@@ -135,6 +136,34 @@ public class TypedPrefsTests
             Assert.Equal(expected.Value, l[0].Y);
         }
     }
+
+    [Fact]
+    public void EveryFiniteFloatReadsBackBitForBit()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        var random = new Random(38);
+        Span<byte> bits = stackalloc byte[4];
+        int checkedValues = 0;
+        while (checkedValues < 10_000)
+        {
+            random.NextBytes(bits);
+            float value = BitConverter.ToSingle(bits);
+            if (!float.IsFinite(value)) continue;
+            if (value == 0f) value = 0f; // negative zero is kept as zero
+            var quad = new Vector4(value, -value, value / 3f, 1f / 3f);
+            TypedPrefs.SetVector4("Random", quad);
+            TypedPrefs.SetVector4Array("RandomList", [quad]);
+            Assert.True(TypedPrefs.TryGetVector4("Random", out var read), host.Engine.Prefs.GetString(":Vector4:Random"));
+            Assert.True(TypedPrefs.TryGetVector4Array("RandomList", out var list));
+            Assert.Equal(Bits(quad), Bits(read));
+            Assert.Equal(Bits(quad), Bits(list[0]));
+            checkedValues++;
+        }
+    }
+
+    private static (int, int, int, int) Bits(Vector4 v) =>
+        (BitConverter.SingleToInt32Bits(v.X + 0f), BitConverter.SingleToInt32Bits(v.Y + 0f),
+         BitConverter.SingleToInt32Bits(v.Z + 0f), BitConverter.SingleToInt32Bits(v.W + 0f));
 
     [Fact]
     public void AbsentValuesReadAsTheirDefaultAndAnAbsentListAsEmpty()

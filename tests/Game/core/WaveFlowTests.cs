@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using Skyrift.Platform.Tests;
 using static Skyrift.Game.Tests.LevelRunFixture;
 
 namespace Skyrift.Game.Tests;
@@ -188,8 +189,10 @@ public class WaveFlowTests
     {
         using var run = new LevelRunFixture();
         run.Driver.MainRatio = 1.5f;
-        run.WriteLevel(6, Wave(0f, Group(3, spawnRate: 0.4f, moveRandom: true), Group(1, path: "")));
+        PathLibrary.Register(new WaypointPath("gone.path", [Vector3.Zero, Vector3.One]));
+        run.WriteLevel(6, Wave(0f, Group(3, spawnRate: 0.4f, moveRandom: true), Group(1, path: "gone.path")));
         run.Driver.CreateLevel(6, 0f);
+        PathLibrary.Unregister("gone.path"); // the path is gone by the time the group spawns
         run.Host.StepUntil(() => run.Alive<TestEnemy>().Count == 4, 100);
         var alive = run.Alive<TestEnemy>();
         var onPath = alive.FindAll(e => e.Path is not null);
@@ -200,6 +203,28 @@ public class WaveFlowTests
         Assert.All(onPath, e => Assert.Equal((6, true), (e.Level, e.IsMoveRandom)));
         var top = alive.Find(e => e.Path is null)!;
         Assert.Equal(GameManagers.NoPathSpawnPosition, top.SpawnedAt);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("no.such.path")]
+    [InlineData("Broken")] // a path file its reader refuses
+    public void AGroupWithoutAUsablePathStopsTheLevelsLoadWithOneError(string path)
+    {
+        using var run = new LevelRunFixture();
+        Directory.CreateDirectory(Path.Combine(run.Root, "Paths"));
+        File.WriteAllText(Path.Combine(run.Root, "Paths", "Broken.json"), "{\"type\": \"PathAsset\", \"waypoints\": [[0, 1, 2, 3]]}");
+        run.WriteLevel(8, Wave(0f, Group(2)), Wave(0f, Group(0, path: ""), Group(3, path: path)));
+        using var log = new LogCapture();
+
+        run.Driver.CreateLevel(8, 0f);
+
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Level8 is not loaded", StringComparison.Ordinal));
+        Assert.Contains("group 2 of wave 2", error.Text, StringComparison.Ordinal);
+        Assert.Empty(run.Driver.Waves);
+        run.Host.Step(60);
+        Assert.Empty(run.Alive<TestEnemy>());
+        Assert.True(run.Driver.IsWinner); // ends as a level that cannot be read does
     }
 
     [Fact]

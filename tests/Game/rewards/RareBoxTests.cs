@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -81,7 +82,7 @@ public class RareBoxTests
         s.WatchVideoDaySuccessful(true);
         Assert.False(s.IsWatchBox);
         Assert.Equal(0.5f, s.btnOpenDay!.Alpha);
-        Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(UIOpenBox.VideoBoxDayKey), out var moment));
+        Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(SavedKeys.Rewards.VideoBoxDay), out var moment));
         Assert.InRange((moment - DateTime.UtcNow).TotalSeconds, 3590, 3601);
         rig.Ui.SetActiveUIOpenBox(false); // closed mid-opening
         Assert.Equal(2, rig.Gm.GetBox()); // a free box takes nothing from the stock
@@ -113,7 +114,7 @@ public class RareBoxTests
         s.WatchVideoDaySuccessful(true); // the free box's cool-down starts
         rig.Host.Step(720); // every idle loop has run once
         string shown = s.txtTimeCountDown!.Text;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.False(s.IsWatchBox);

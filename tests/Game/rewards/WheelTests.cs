@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -113,7 +114,7 @@ public class LuckyWheelTests
         var screen = ui.UILuckyWheel!;
         Assert.True(rig.Shown("UILuckyWheel"));
         Assert.True(screen.flagActiveFree && screen.flagActiveVideo);
-        Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(UILuckyWheel.NextSpinFreeKey), out var moment));
+        Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(SavedKeys.Rewards.NextSpinFree), out var moment));
         Assert.True(moment < DateTime.UtcNow.AddDays(-1.9));
 
         var before = Wallet(rig.Gm);
@@ -177,7 +178,7 @@ public class LuckyWheelTests
     public void TheCountdownTakesTheFrameOffBeforeItsText(double left, string text)
     {
         using var rig = Rig();
-        rig.Prefs.SetString(UILuckyWheel.NextSpinFreeKey, DateTime.UtcNow.AddSeconds(left).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, DateTime.UtcNow.AddSeconds(left).ToString("O"));
         var screen = rig.Ui.UILuckyWheel!;
         screen.timeType = Times.hours;
         CC_Interface.Current!.timeLuckyWheelFree = 30f; // a cool-down long enough to hold it
@@ -266,8 +267,8 @@ public class LuckyWheelTests
     {
         using var rig = Rig();
         // Both cool-downs running: their texts change every second of what is measured.
-        rig.Prefs.SetString(UILuckyWheel.NextSpinFreeKey, DateTime.UtcNow.AddSeconds(120).ToString("O"));
-        rig.Prefs.SetString(UILuckyWheel.NextSpinVideoKey, DateTime.UtcNow.AddSeconds(140).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, DateTime.UtcNow.AddSeconds(120).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinVideo, DateTime.UtcNow.AddSeconds(140).ToString("O"));
         rig.Ui.SetActiveUILuckyWheel(true);
         var screen = rig.Ui.UILuckyWheel!;
         var wheel = screen.myWheel!;
@@ -279,7 +280,7 @@ public class LuckyWheelTests
         wheel.StartSpinning(5);
         rig.Host.Step();
         string freeBefore = screen.txtCountDownTimeFree!.Text;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         int frames = 0;
         while (wheel.mIsPlaying && frames++ < 600) rig.Host.Step(); // the turn, the pointer's knocks and the turn-back
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -287,7 +288,7 @@ public class LuckyWheelTests
 
         rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 10); // the prize is credited and put away
         rig.Host.StepSeconds(2f); // the wheel is ready for the next round
-        before = GC.GetAllocatedBytesForCurrentThread();
+        before = Allocations.Start();
         rig.Host.Step(600); // the countdowns alone
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual(freeBefore, screen.txtCountDownTimeFree.Text);

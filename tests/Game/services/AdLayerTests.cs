@@ -11,7 +11,7 @@ public class AdLayerTests
         f.AllowAds();
         f.Services.Mediation.RecordCalls = true;
         if (removeAds) f.Prefs.SetInt("RemoveAds", 1);
-        f.Prefs.SetInt(CC_Ad.MediationEnabledKey, mediationEnabled);
+        f.Prefs.SetInt(SavedKeys.Settings.MediationEnabled, mediationEnabled);
         var ad = new SceneObject("CC_Ad").AddComponent<CC_Ad>();
         if (noRewarded) f.Services.Mediation.ScriptLoad(ad.RewardAdUnitId, new LoadScript(false, 100f));
         f.Host.Step(); // the service reports itself initialised: the five set-ups run

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Services;
@@ -106,7 +107,7 @@ public class ConsentAndNativeAdsTests
     {
         using var f = new ServicesFixture();
         UIKit.DefineArt();
-        var form = ConsentForm.Build(87);
+        var form = ConsentForm.Build();
         var seen = new List<ConsentAnswer>();
         form.Present(seen.Add);
         Assert.True(form.SceneObject.ActiveSelf);
@@ -143,7 +144,7 @@ public class ConsentAndNativeAdsTests
             if (campaignLevel > 0) KeyControllers.Instance!.SetLevelCampaign(GAME_MODE.NORMAL, campaignLevel);
             M = PlaceManager();
             UIKit.DefineArt();
-            Panel = NativeAdCard.Build(11);
+            Panel = NativeAdCard.Build();
             Handle = Panel.GetComponent<CC_NativeAdsHandle>()!;
         }
 
@@ -229,7 +230,7 @@ public class ConsentAndNativeAdsTests
         using var r = new NativeRig(on: true);
         r.F.Host.StepSeconds(2f);
         Assert.True(r.Handle.content!.ActiveSelf);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         r.F.Host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

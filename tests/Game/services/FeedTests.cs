@@ -52,6 +52,7 @@ public class FeedTests
         { "page not found", "Page not found", ["earlier"], false },
         { "empty", "", ["earlier"], false },
         { "malformed", "<moregames><app>", ["earlier"], false },
+        { "a damaged declaration", "<?xml version=\"1.0_lencoding=|utf-8\"?><moregames><app><link>a</link><icon>i</icon></app></moregames>", ["earlier"], false },
         { "a DTD", "<!DOCTYPE moregames [<!ENTITY x \"y\">]><moregames><app><link>&x;</link><icon>i</icon></app></moregames>", ["earlier"], false },
         { "a missing icon", "<moregames><app><link>a</link><icon>i</icon></app><app><link>b</link></app><app><link>c</link><icon>k</icon></app></moregames>", ["earlier", "a"], false },
         { "another root", "<feed><app><link>a</link><icon>i</icon></app></feed>", ["earlier"], true },

@@ -31,11 +31,11 @@ public class PacingTests
     {
         using var s = new Scene("{\"data\":{\"InterTimeAutoShow\":0,\"LevelFirstShowAds\":3,\"InterStepShow\":2}}");
         for (int level = 0; level <= 2; level++) s.Pacing.CheckShowInterAds("Game", level);
-        Assert.Equal(0, s.F.Prefs.GetInt(AdsConfig.CountShowInterKey));
+        Assert.Equal(0, s.F.Prefs.GetInt(SavedKeys.Services.CountShowInter));
         s.Pacing.CheckShowInterAds("Game", 3);
-        Assert.Equal(1, s.F.Prefs.GetInt(AdsConfig.CountShowInterKey));
+        Assert.Equal(1, s.F.Prefs.GetInt(SavedKeys.Services.CountShowInter));
         s.Pacing.CheckShowInterAds("Game", 3);
-        Assert.Equal(0, s.F.Prefs.GetInt(AdsConfig.CountShowInterKey));
+        Assert.Equal(0, s.F.Prefs.GetInt(SavedKeys.Services.CountShowInter));
         s.F.Host.StepSeconds(1.1f);
         Assert.Equal(1, s.Shown);
 
@@ -43,7 +43,7 @@ public class PacingTests
         s.Pacing.CheckShowInterAds("Game", 9);
         s.Pacing.CheckShowInterAds("Game", 9);
         s.F.Host.StepSeconds(1.1f);
-        Assert.Equal((1, 0), (s.Shown, s.F.Prefs.GetInt(AdsConfig.CountShowInterKey)));
+        Assert.Equal((1, 0), (s.Shown, s.F.Prefs.GetInt(SavedKeys.Services.CountShowInter)));
     }
 
     [Fact]

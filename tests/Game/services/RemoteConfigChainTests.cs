@@ -87,6 +87,7 @@ public class RemoteConfigChainTests
         { "malformed JSON", _ => FakeTransport.Ok("{\"data\":{\"NumberSaveMeLimited\":") },
         { "a real into an integer", _ => FakeTransport.Ok("{\"data\":{\"NumberSaveMeLimited\":1.5}}") },
         { "a text into a number", _ => FakeTransport.Ok("{\"data\":{\"TimeOpenBoxVideo\":\"2\"}}") },
+        { "a lone surrogate", _ => FakeTransport.Ok("{\"data\":{\"Name\":\"\uD800\"}}") },
     };
 
     [Theory]

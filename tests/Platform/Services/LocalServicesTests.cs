@@ -19,6 +19,23 @@ public class LocalServicesTests
     }
 
     [Fact]
+    public void TheEventFileIsMovedAsideOnceItPassesItsBoundAndTheNextStartsEmpty()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("skyrift-events").FullName, ServiceEventLog.FileName);
+        File.WriteAllText(path, new string('x', 900) + "\n"); // an earlier run's events
+        using (var log = new ServiceEventLog(path, maxFileBytes: 1000))
+        {
+            for (int i = 0; i < 40; i++) log.Add("analytics", "event_" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        string[] kept = File.ReadAllLines(path + ".1"), current = File.ReadAllLines(path);
+        Assert.All(new[] { path, path + ".1" }, p => Assert.InRange(new FileInfo(p).Length, 1, 1000 + 64));
+        Assert.EndsWith("\"event_39\",\"parameters\":[]}", current[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain(current, l => l.StartsWith('x'));
+        int first = int.Parse(current[0].Split("event_")[1][..2], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal($"{{\"service\":\"analytics\",\"name\":\"event_{first - 1:00}\",\"parameters\":[]}}", kept[^1]); // no event lost between the two
+    }
+
+    [Fact]
     public void AnswersComeInALaterFrameAndWithoutFillOnlyTheRewardedVideoLoads()
     {
         using var engine = new HeadlessHost();

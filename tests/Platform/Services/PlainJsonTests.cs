@@ -178,6 +178,10 @@ public class PlainJsonTests
     [InlineData("")]
     public void AValueOfTheWrongKindFails(string json) => Assert.Throws<PlainJsonException>(() => PlainJson.Deserialize<Derived>(json));
 
+    [Fact] // not inline data: attribute texts cannot hold a lone surrogate
+    public void TextWithALoneSurrogateFails() =>
+        Assert.Throws<PlainJsonException>(() => PlainJson.Deserialize<Derived>("{\"b\":\"" + '\uD800' + "\"}"));
+
     [Fact]
     public void NullRecordsInAListReadAsNewRecordsAndNullListsStayNull()
     {
@@ -196,6 +200,7 @@ public class PlainJsonTests
     [Theory]
     [InlineData("<!DOCTYPE a [<!ENTITY e SYSTEM \"file:///etc/hostname\">]><a>&e;</a>")]
     [InlineData("<a><b></a>")]
+    [InlineData("<?xml version=\"1.0_lencoding=|utf-8\"?><a/>")] // the reader throws an ArgumentException for this one
     public void XmlWithADefinitionOrMalformedFails(string text) => Assert.Throws<XmlException>(() => SafeXml.Parse(text));
 
     [Fact]

@@ -17,6 +17,11 @@ public class ServiceSettingsTests
             Assert.False(s.SimulatedFill);
         }
         Assert.Contains(log.Warnings, w => w.Text.Contains("not valid JSON", StringComparison.Ordinal));
+
+        int before = log.Entries.Count;
+        var surrogate = ServiceSettings.Parse("{ \"configBaseUrl\": \"https://cfg.example.com\uDC00\" }");
+        Assert.Equal("", surrogate.ConfigBaseUrl);
+        Assert.Equal(1, log.Entries.Count - before);
     }
 
     [Theory]

@@ -14,9 +14,8 @@ public class AudioManagers : Singleton<AudioManagers>
     /// <summary>Name of the positioned-sound template <see cref="Create"/> registers.</summary>
     public const string PositionedSoundName = "AudioManagers/PositionedSound";
 
-    // Stored in players' saves: never rename.
-    public string strMusic = "music";
-    public string strSound = "sound";
+    public string strMusic = SavedKeys.Settings.Music;
+    public string strSound = SavedKeys.Settings.Sound;
 
     public Template? tempAudio;
     public AudioSource? music;

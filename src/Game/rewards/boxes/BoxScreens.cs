@@ -7,7 +7,6 @@ namespace Skyrift.Game;
 /// x10 buttons, the two video boxes and the opening panel whose box shakes and bursts.</summary>
 public static class BoxScreens
 {
-    public const int OrderOpenBox = 57;
     public const string BoxFigure = "ui.rarebox", OpenOn = "ui.rarebox.on", OpenOff = "ui.rarebox.off";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Left = new(0f, 0.5f);
@@ -44,7 +43,7 @@ public static class BoxScreens
 
     private static UIOpenBox BuildOpenBox()
     {
-        var layer = UIKit.Layer("UIOpenBox", OrderOpenBox, shown: false, modal: true);
+        var layer = UIKit.Layer("UIOpenBox", ScreenOrder.OpenBox, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
         UIKit.PanelImage(panel);
         var screenUi = layer.GetComponent<UIScreen>()!;
@@ -68,7 +67,7 @@ public static class BoxScreens
         for (int i = 0; i < 3; i++)
         {
             var box = UIKit.Node("Box" + i, panel.Transform, Top, new Vector2((i - 1) * 150, -160), new Vector2(120, 120));
-            boxes[i] = Figure(box, data, OrderOpenBox * 2 + 1, 48f, screen);
+            boxes[i] = Figure(box, data, ScreenOrder.OpenBox * 2 + 1, 48f, screen);
         }
         screen.animBoxs = boxes;
         screen.txtNumberBox = UIKit.Label(panel.Transform, "NumberBox", "", 26, UIKit.Light, Top, new Vector2(0, -350), new Vector2(300, 40));
@@ -106,12 +105,12 @@ public static class BoxScreens
         UIKit.Button(panel.Transform, "ButtonBack", "BACK", UIKit.Teal, Bottom, new Vector2(112, 24), new Vector2(180, 72), screen._BackClick);
 
         // The opening panel: modal over the screen, its box shakes and bursts light.
-        var openLayer = UIKit.Layer("OpenBox", OrderOpenBox + 1, shown: false, modal: true, parent: layer.Transform);
+        var openLayer = UIKit.Layer("OpenBox", ScreenOrder.OpenBoxOpening, shown: false, modal: true, parent: layer.Transform);
         var glow = UIKit.Node("Glow", openLayer.Transform, Center, new Vector2(0, 40), new Vector2(420, 420));
         UIKit.Image(glow, UIKit.Disc, UIKit.Gold.WithAlpha(0.25f));
         glow.AddComponent(new Pulse { Speed = 9f, Amount = 0.2f });
         var opened = UIKit.Node("Box", openLayer.Transform, Center, new Vector2(0, 40), new Vector2(200, 200));
-        var anim = Figure(opened, data, (OrderOpenBox + 1) * 2 + 1, 90f, screen);
+        var anim = Figure(opened, data, ScreenOrder.OpenBoxOpening * 2 + 1, 90f, screen);
         screen.openBox = openLayer.AddComponent(new OpenBox { myAnimOpenBox = anim });
         return screen;
     }

@@ -6,8 +6,6 @@ namespace Skyrift.Game;
 /// <summary>Builds the free-rewards popup and the after-level gift box with its result popup.</summary>
 public static class GiftScreens
 {
-    public const int OrderFree = 63, OrderGiftBox = 59, OrderGiftBoxReward = 61;
-
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
 
     private static TweenAnimation OpenTween(SceneObject panel) =>
@@ -19,7 +17,7 @@ public static class GiftScreens
     public static UIFreeCoin BuildFree()
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIFree", OrderFree, shown: false, modal: true);
+        var layer = UIKit.Layer("UIFree", ScreenOrder.Free, shown: false, modal: true);
         var free = layer.AddComponent(new UIFreeCoin
         {
             ClipSuccessful = GameSounds.Get(GameSounds.Chime), sprGold = UIKit.Sprite(UIKit.IconGold), sprGem = UIKit.Sprite(UIKit.IconGem),
@@ -88,7 +86,7 @@ public static class GiftScreens
     public static (UIGiftBoxWatchVideo, UIGiftBoxReward) BuildGiftBox(SceneObject hudLayer)
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIGiftBoxWatchVideo", OrderGiftBox, shown: false, modal: true, parent: hudLayer.Transform);
+        var layer = UIKit.Layer("UIGiftBoxWatchVideo", ScreenOrder.GiftBoxWatchVideo, shown: false, modal: true, parent: hudLayer.Transform);
         var offer = layer.AddComponent(new UIGiftBoxWatchVideo { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = offer.Back;
         var panel = UIKit.Node("Panel", layer.Transform, Center, new Vector2(0, 40), new Vector2(460, 560));
@@ -107,7 +105,7 @@ public static class GiftScreens
         offer.txtNoThank = UIKit.Text(noThanks, "No thanks", 24, UIKit.Light.WithAlpha(0.8f));
         noThanks.SetActive(false);
 
-        var resultLayer = UIKit.Layer("UIGiftBoxReward", OrderGiftBoxReward, shown: false, modal: true, parent: hudLayer.Transform);
+        var resultLayer = UIKit.Layer("UIGiftBoxReward", ScreenOrder.GiftBoxReward, shown: false, modal: true, parent: hudLayer.Transform);
         var result = resultLayer.AddComponent(new UIGiftBoxReward
         {
             sprCoin = UIKit.Sprite(UIKit.IconGold), sprGem = UIKit.Sprite(UIKit.IconGem),

@@ -7,8 +7,6 @@ namespace Skyrift.Game;
 /// button, the midnight countdown, the warning and the preview cards.</summary>
 public static class TrackScreens
 {
-    public const int Order = 64;
-
     /// <summary>The boxes' milestones, and the bar's share and videos per segment (the last segment lies past the last box).</summary>
     public static readonly int[] Milestones = [5, 15, 40, 100];
     public static readonly float[] FillFactor = [20f, 20f, 30f, 30f, 0f];
@@ -27,7 +25,7 @@ public static class TrackScreens
     public static UIWatchVideoGetGift Build()
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIWatchVideoGetGift", Order, shown: false, modal: true);
+        var layer = UIKit.Layer("UIWatchVideoGetGift", ScreenOrder.WatchVideoGift, shown: false, modal: true);
         var track = layer.AddComponent(new UIWatchVideoGetGift
         {
             lstVideoGift1 = [.. Gifts[0]], lstVideoGift2 = [.. Gifts[1]], lstVideoGift3 = [.. Gifts[2]], lstVideoGift4 = [.. Gifts[3]],

@@ -11,7 +11,6 @@ namespace Skyrift.Game;
 /// </summary>
 public class UIFreeCoin : Component
 {
-    public const string KeyGoldFree = "GoldFree", KeyGemFree = "GemFree";
 
     public int timeType;
     public float initTimeGem = 1f, initTimeGold = 1f;
@@ -58,10 +57,10 @@ public class UIFreeCoin : Component
         var prefs = Prefs;
         if (prefs != null)
         {
-            var gold = new CooldownKey(prefs, KeyGoldFree);
+            var gold = new CooldownKey(prefs, SavedKeys.Rewards.GoldFree);
             stepTimeGold = gold.StepTime(now, initTimeGold * timeFactor);
             (IsWatchGold, countDownTimeGold) = Ready(stepTimeGold);
-            var gem = new CooldownKey(prefs, KeyGemFree);
+            var gem = new CooldownKey(prefs, SavedKeys.Rewards.GemFree);
             stepTimeGem = gem.StepTime(now, initTimeGem * timeFactor);
             (IsWatchGem, countDownTimeGem) = Ready(stepTimeGem);
         }
@@ -118,10 +117,9 @@ public class UIFreeCoin : Component
         if (!watched) return;
         IsWatchGold = false;
         countDownTimeGold = initTimeGold * timeFactor;
-        if (Prefs is { } prefs) new CooldownKey(prefs, KeyGoldFree).Start(Controllers.GetNow(), countDownTimeGold);
+        Credit(SavedKeys.Rewards.GoldFree, countDownTimeGold, () => Gm?.SumCoin(GoldWatchVideo));
         Show(false, txtCountTimeGold, btnGoldVideo);
         if (txtCountTimeGold != null) txtCountTimeGold.Show(countDownTimeGold);
-        Gm?.SumCoin(GoldWatchVideo);
         Successful(GoldWatchVideo, sprGold);
     }
 
@@ -131,11 +129,25 @@ public class UIFreeCoin : Component
         if (!watched) return;
         IsWatchGem = false;
         countDownTimeGem = initTimeGem * timeFactor;
-        if (Prefs is { } prefs) new CooldownKey(prefs, KeyGemFree).Start(Controllers.GetNow(), countDownTimeGem);
+        Credit(SavedKeys.Rewards.GemFree, countDownTimeGem, () => Gm?.SumGem(GemWatchVideo));
         Show(false, txtCountTimeGem, btnGemVideo);
         if (txtCountTimeGem != null) txtCountTimeGem.Show(countDownTimeGem);
-        Gm?.SumGem(GemWatchVideo);
         Successful(GemWatchVideo, sprGem);
+    }
+
+    /// <summary>Starts the video's cool-down and credits its reward in one commit.</summary>
+    private void Credit(string cooldownKey, float seconds, Action credit)
+    {
+        if (Prefs is not { } prefs)
+        {
+            credit();
+            return;
+        }
+        prefs.Atomically(() =>
+        {
+            new CooldownKey(prefs, cooldownKey).Start(Controllers.GetNow(), seconds);
+            credit();
+        });
     }
 
     /// <summary>The success popup: the chime, the amount with at least two digits and its icon, hidden after <see cref="TimeToLive"/>.</summary>
@@ -181,8 +193,11 @@ public class UIFreeCoin : Component
         gm?.PlayAudioButtonClick();
         if (gm != null && !gm.GetJoined())
         {
-            gm.SumCoin(CoinJoin);
-            gm.SetJoined();
+            Engine.Prefs.Atomically(() =>
+            {
+                gm.SumCoin(CoinJoin);
+                gm.SetJoined();
+            });
             SetJoined(true);
             Successful(CoinJoin, sprGold);
         }

@@ -46,8 +46,6 @@ public class UIOpenBox : Component
     public TimeSpan stepTimeBox;
     public float oldX, oldY, oldZ;
 
-    /// <summary>IMPORTANT: stored in players' preferences.</summary>
-    public const string VideoBoxDayKey = "VideoBoxDay";
 
     /// <summary>The uniform draws of the idle boxes (seeded by tests).</summary>
     public Rng Random = new();
@@ -58,7 +56,7 @@ public class UIOpenBox : Component
 
     private static GameManagers? Gm => GameManagers.Instance;
 
-    private CooldownKey Key => new(Engine.Prefs, VideoBoxDayKey);
+    private CooldownKey Key => new(Engine.Prefs, SavedKeys.Rewards.VideoBoxDay);
 
     protected override void OnEnable()
     {
@@ -220,8 +218,6 @@ public class UIOpenBox : Component
             return;
         }
         gm.PlayAudioShort(clipOpen, 1f);
-        gm.SumGem(-numberGemBuy);
-        if (!isOpenGem && !isOpenVideo) gm.SumBox(-NumberBoxOpen);
         var items = new List<ItemSetup>(NumberBoxOpen);
         for (int i = 0; i < NumberBoxOpen; i++)
         {
@@ -229,12 +225,18 @@ public class UIOpenBox : Component
             if (row < 0 || row >= gm.BoxRares.Count || gm.BoxRares[row] is not { } r) continue;
             items.Add(new ItemSetup(Kind(r.item), r.Number));
         }
-        var ui = UIMains.Instance;
-        if (ui != null && items.Count > 0)
+        // The gems or boxes spent and the popup's credit of what they held are one commit.
+        Prefs.Atomically(() =>
         {
-            ui.SetActiveUIBought(true);
-            ui.SetUIBought(items, 2, strNotification);
-        }
+            gm.SumGem(-numberGemBuy);
+            if (!isOpenGem && !isOpenVideo) gm.SumBox(-NumberBoxOpen);
+            var ui = UIMains.Instance;
+            if (ui != null && items.Count > 0)
+            {
+                ui.SetActiveUIBought(true);
+                ui.SetUIBought(items, 2, strNotification);
+            }
+        });
         if (SceneObject.ActiveInHierarchy) Init();
     }
 

@@ -26,9 +26,6 @@ public readonly record struct RewardItem(RewardType Type, int Number)
 /// </summary>
 public class UIWatchVideoGetGift : Component
 {
-    public const string KeyVideoNumberWatched = "VideoNumberWatched", KeyVideoNumberWatchOnDay = "VideoNumberWatchOnDay",
-        KeyDayOfYear = "DayOfYearWatchVideoOnDay", KeyRound = "WatchVideoRound", KeyBoxOpen = "Box", KeyFill = "CurrentFillAmountWatchVideo";
-
     /// <summary>The panel, with its tweens "Open" and "Close" (the end of "Close" hides the track).</summary>
     public SceneObject? popup;
     public int videoNumberTotal = 100;
@@ -55,23 +52,21 @@ public class UIWatchVideoGetGift : Component
     private static GameManagers? Gm => GameManagers.Instance;
     private static IPreferences? Prefs => Engine.Current?.Prefs;
 
-    public virtual int VideoNumberWatched { get => Prefs?.GetInt(KeyVideoNumberWatched, 0) ?? 0; set => Prefs?.SetInt(KeyVideoNumberWatched, value); }
-    public virtual int VideoNumberWatchOnDay { get => Prefs?.GetInt(KeyVideoNumberWatchOnDay, 20) ?? 20; set => Prefs?.SetInt(KeyVideoNumberWatchOnDay, value); }
-    public virtual int WatchVideoRound { get => Prefs?.GetInt(KeyRound, 0) ?? 0; set => Prefs?.SetInt(KeyRound, value); }
-    public virtual int DayOfYearWatchVideo { get => Prefs?.GetInt(KeyDayOfYear, -1) ?? -1; set => Prefs?.SetInt(KeyDayOfYear, value); }
+    public virtual int VideoNumberWatched { get => Prefs?.GetInt(SavedKeys.Rewards.VideoNumberWatched, 0) ?? 0; set => Prefs?.SetInt(SavedKeys.Rewards.VideoNumberWatched, value); }
+    public virtual int VideoNumberWatchOnDay { get => Prefs?.GetInt(SavedKeys.Rewards.VideoNumberWatchOnDay, 20) ?? 20; set => Prefs?.SetInt(SavedKeys.Rewards.VideoNumberWatchOnDay, value); }
+    public virtual int WatchVideoRound { get => Prefs?.GetInt(SavedKeys.Rewards.WatchVideoRound, 0) ?? 0; set => Prefs?.SetInt(SavedKeys.Rewards.WatchVideoRound, value); }
+    public virtual int DayOfYearWatchVideo { get => Prefs?.GetInt(SavedKeys.Rewards.DayOfYearWatchVideoOnDay, -1) ?? -1; set => Prefs?.SetInt(SavedKeys.Rewards.DayOfYearWatchVideoOnDay, value); }
     public virtual bool IsBox1Open { get => BoxOpen(1); set => SetBoxOpen(1, value); }
     public virtual bool IsBox2Open { get => BoxOpen(2); set => SetBoxOpen(2, value); }
     public virtual bool IsBox3Open { get => BoxOpen(3); set => SetBoxOpen(3, value); }
     public virtual bool IsBox4Open { get => BoxOpen(4); set => SetBoxOpen(4, value); }
 
-    private static readonly string[] BoxKeys = ["Box1Open", "Box2Open", "Box3Open", "Box4Open"];
+    private static bool BoxOpen(int id) => (Prefs?.GetInt(SavedKeys.Rewards.BoxOpen[id - 1], 0) ?? 0) > 0;
 
-    private static bool BoxOpen(int id) => (Prefs?.GetInt(BoxKeys[id - 1], 0) ?? 0) > 0;
-
-    private static void SetBoxOpen(int id, bool open) => Prefs?.SetInt(BoxKeys[id - 1], open ? 1 : 0);
+    private static void SetBoxOpen(int id, bool open) => Prefs?.SetInt(SavedKeys.Rewards.BoxOpen[id - 1], open ? 1 : 0);
 
     /// <summary>The saved fill of the bar, 0 to 1.</summary>
-    public float StoredFill { get => Prefs?.GetFloat(KeyFill, 0f) ?? 0f; set => Prefs?.SetFloat(KeyFill, value); }
+    public float StoredFill { get => Prefs?.GetFloat(SavedKeys.Rewards.CurrentFillAmountWatchVideo, 0f) ?? 0f; set => Prefs?.SetFloat(SavedKeys.Rewards.CurrentFillAmountWatchVideo, value); }
 
     public bool IsBoxOpen(int id) => id switch { 1 => IsBox1Open, 2 => IsBox2Open, 3 => IsBox3Open, 4 => IsBox4Open, _ => false };
 

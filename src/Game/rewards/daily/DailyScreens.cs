@@ -9,8 +9,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class DailyScreens
 {
-    public const int OrderDailyGift = 66, OrderTaskNotice = 67;
-
     /// <summary>The seven days' gifts, rising to a rare box on the last.</summary>
     public static readonly (BoughtItems Item, int Number)[] Gifts =
     [
@@ -34,7 +32,7 @@ public static class DailyScreens
     public static UIDailyGifts BuildDailyGift()
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIDailyGift", OrderDailyGift, shown: false, modal: true);
+        var layer = UIKit.Layer("UIDailyGift", ScreenOrder.DailyGift, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(500, 760));
         UIKit.PanelImage(panel);
         layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
@@ -142,7 +140,7 @@ public static class DailyScreens
 
     private static SceneObject BuildTaskNotice()
     {
-        var layer = UIKit.Layer("PopupFinishAllTask", OrderTaskNotice, shown: false, modal: true);
+        var layer = UIKit.Layer("PopupFinishAllTask", ScreenOrder.TaskNotice, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(420, 260));
         UIKit.PanelImage(panel);
         layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();

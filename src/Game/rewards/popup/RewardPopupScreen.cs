@@ -10,9 +10,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class RewardPopupScreen
 {
-    /// <summary>Above every screen and popup but the no-connection notice.</summary>
-    public const int Order = 88;
-
     public const string IconTemplatePrefix = "ui.reward.icon.", FlyTemplatePrefix = "ui.reward.fly.", BurstTemplate = "ui.reward.burst";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f);
@@ -21,7 +18,7 @@ public static class RewardPopupScreen
     {
         RewardArt.DefineArt();
         RegisterTemplates();
-        var layer = UIKit.Layer("UIBoughtSuccessful", Order, shown: false, modal: true);
+        var layer = UIKit.Layer("UIBoughtSuccessful", ScreenOrder.RewardPopup, shown: false, modal: true);
         var popup = layer.AddComponent(new UIBoughtSuccessful
         {
             PosY1RowText = 130, PosY2RowText = 200, PosY3RowText = 215, PosY4RowText = 225,

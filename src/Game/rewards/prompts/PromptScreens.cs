@@ -6,8 +6,6 @@ namespace Skyrift.Game;
 /// <summary>Builds the star-rating prompt and the cross-promotion prompt, which is the service hub's promotion panel.</summary>
 public static class PromptScreens
 {
-    public const int OrderRate = 68, OrderPromotion = 69;
-
     public static readonly string[] ProcessingTexts = ["Sending your rating", "Sending your rating.", "Sending your rating..", "Sending your rating..."];
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
@@ -15,7 +13,7 @@ public static class PromptScreens
     public static SceneObject BuildRate()
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIRate5Sao", OrderRate, shown: false, modal: true);
+        var layer = UIKit.Layer("UIRate5Sao", ScreenOrder.Rate, shown: false, modal: true);
         var rate = layer.AddComponent(new UIRate
         {
             sprStarOn = UIKit.Sprite(RewardArt.StarOn), sprStarOff = UIKit.Sprite(RewardArt.StarOff), strProcessings = ProcessingTexts,
@@ -53,11 +51,11 @@ public static class PromptScreens
         return layer;
     }
 
-    /// <summary>The cross-promotion prompt at canvas order <paramref name="sortOrder"/>, hidden, handed to the hub as its push panel.</summary>
-    public static UIQCC BuildPromotion(int sortOrder = OrderPromotion)
+    /// <summary>The cross-promotion prompt, hidden, handed to the hub as its push panel.</summary>
+    public static UIQCC BuildPromotion()
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIQCC", sortOrder, shown: false, modal: true);
+        var layer = UIKit.Layer("UIQCC", ScreenOrder.Push, shown: false, modal: true);
         var qcc = layer.AddComponent(new UIQCC());
         var screen = layer.GetComponent<UIScreen>()!;
         screen.Back = qcc.Back;

@@ -10,8 +10,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class ShopScreens
 {
-    public const int OrderShop = 55, OrderPack = 58, OrderCampaignOffer = 61, OrderInfo = 65, OrderNotEnough = 66, OrderGemShopInGame = 59;
-
     public const string TabOn = "ui.shop.tab.on", TabOff = "ui.shop.tab.off", DotOn = "ui.shop.dot.on", DotOff = "ui.shop.dot.off";
     public const string PriceTemplate = "UIShopPrice";
 
@@ -33,13 +31,17 @@ public static class ShopScreens
     public static readonly int[] CampaignPrices = [10, 40], CampaignAmounts = [2, 10];
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineArt()
     {
         FighterScreens.DefineArt(); // the experience-box icons
-        if (defined && SpriteArt.Find(TabOn).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(TabOn, 64 * U, 64 * U, c =>
         {
             c.Rect(0, 0, 64 * U, 40 * U, UIKit.Gold);
@@ -169,7 +171,7 @@ public static class ShopScreens
 
     private static UIShop BuildStandAloneShop()
     {
-        var (layer, panel) = Popup("UIShopScreen", OrderShop, new Vector2(508, 880), "SHOP");
+        var (layer, panel) = Popup("UIShopScreen", ScreenOrder.Shop, new Vector2(508, 880), "SHOP");
         var shop = BuildShop(layer, panel.Transform, single: true, topInset: 80f);
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
         Close(panel, shop._CloseClick);
@@ -249,7 +251,7 @@ public static class ShopScreens
         UIKit.Button(content, "ButtonInfo", "?", UIKit.PanelFill, Top, new Vector2(-120, -3 * 110 - 16), new Vector2(72, 64), box._InforRateBoxClick, 32);
         UIKit.Button(content, "ButtonRates", "RATES", UIKit.Gold, Top, new Vector2(60, -3 * 110 - 16), new Vector2(200, 64), shop._InforRareBoxClick, 28);
 
-        var (layer, panel) = Popup("UIInforBox", OrderInfo, new Vector2(440, 320), "RARE BOXES", screen.Transform);
+        var (layer, panel) = Popup("UIInforBox", ScreenOrder.ShopNotice, new Vector2(440, 320), "RARE BOXES", screen.Transform);
         UIKit.Label(panel.Transform, "Text", "Each rare box holds gold, gems, shields, transforms or experience boxes. Open them on the rare-box screen.",
             24, UIKit.Light, Center, new Vector2(0, -10), new Vector2(380, 150), wrap: true);
         Close(panel, box._CloseUIInforClick);
@@ -260,7 +262,7 @@ public static class ShopScreens
 
     private static UIInforRareBox BuildRareBoxInfo(SceneObject screen)
     {
-        var (layer, panel) = Popup("UIInforRareBox", OrderInfo, new Vector2(460, 640), "BOX RATES", screen.Transform);
+        var (layer, panel) = Popup("UIInforRareBox", ScreenOrder.ShopNotice, new Vector2(460, 640), "BOX RATES", screen.Transform);
         var info = layer.AddComponent(new UIInforRareBox
         {
             sprItems =
@@ -406,7 +408,7 @@ public static class ShopScreens
     /// <summary>A small notice over the shop with an OK button that closes it (Escape too).</summary>
     private static SceneObject Notice(SceneObject screen, string name, string title, string text)
     {
-        var (layer, panel) = Popup(name, OrderInfo, new Vector2(420, 300), title, screen.Transform);
+        var (layer, panel) = Popup(name, ScreenOrder.ShopNotice, new Vector2(420, 300), title, screen.Transform);
         UIKit.Label(panel.Transform, "Text", text, 24, UIKit.Light, Center, new Vector2(0, 0), new Vector2(370, 100), wrap: true);
         Action close = () =>
         {
@@ -422,7 +424,7 @@ public static class ShopScreens
 
     private static UIPackBattle BuildPackBattle()
     {
-        var (layer, panel) = Popup("UIPackBattle", OrderPack, new Vector2(500, 700), "SPECIAL PACKS");
+        var (layer, panel) = Popup("UIPackBattle", ScreenOrder.Pack, new Vector2(500, 700), "SPECIAL PACKS");
         var packs = layer.AddComponent(new UIPackBattle { dotTrue = UIKit.Sprite(DotOn), dotFalse = UIKit.Sprite(DotOff) });
         layer.GetComponent<UIScreen>()!.Back = packs._BackClick;
         var viewObj = UIKit.Node("Pages", panel.Transform, Center, new Vector2(0, 10), new Vector2(340, 460));
@@ -455,7 +457,7 @@ public static class ShopScreens
 
     private static UINotEnough BuildNotEnough()
     {
-        var (layer, panel) = Popup("UINotEnough", OrderNotEnough, new Vector2(460, 440), null);
+        var (layer, panel) = Popup("UINotEnough", ScreenOrder.NotEnough, new Vector2(460, 440), null);
         var popup = layer.AddComponent(new UINotEnough
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
@@ -481,7 +483,7 @@ public static class ShopScreens
     public static UIShopGemInGame BuildGemShopInGame(SceneObject hudLayer)
     {
         DefineArt();
-        var (layer, panel) = Popup("UIShopGemInGame", OrderGemShopInGame, new Vector2(480, 620), "GEM SHOP", hudLayer.Transform);
+        var (layer, panel) = Popup("UIShopGemInGame", ScreenOrder.GemShopInGame, new Vector2(480, 620), "GEM SHOP", hudLayer.Transform);
         var shop = layer.AddComponent(new UIShopGemInGame { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
         Close(panel, shop._CloseClick);
@@ -515,7 +517,7 @@ public static class ShopScreens
     {
         DefineArt();
         var price = Price();
-        var (shieldLayer, shieldPanel) = Popup("PopupBuyShield", OrderCampaignOffer, new Vector2(460, 420), "SHIELDS");
+        var (shieldLayer, shieldPanel) = Popup("PopupBuyShield", ScreenOrder.CampaignOffer, new Vector2(460, 420), "SHIELDS");
         var shield = shieldLayer.AddComponent(new PopupBuyShield
         {
             ItemBoughtShieldHide = price, ItemBoughtGemHide = price, GemBuy = new List<int>(CampaignPrices), ShieldsBuy = new List<int>(CampaignAmounts),
@@ -523,7 +525,7 @@ public static class ShopScreens
         var s = CampaignOffers(shieldLayer, shieldPanel, UIKit.IconShield, shield._BuyShield);
         (shield.txtNumberShield1, shield.txtNumberShield2, shield.txtGift1, shield.txtGift2, shield.posSpawnItemShieldHide, shield.posSpawnItemGemHide) = s;
 
-        var (transformLayer, transformPanel) = Popup("PopupBuyTransform", OrderCampaignOffer, new Vector2(460, 420), "TRANSFORMS");
+        var (transformLayer, transformPanel) = Popup("PopupBuyTransform", ScreenOrder.CampaignOffer, new Vector2(460, 420), "TRANSFORMS");
         var transform = transformLayer.AddComponent(new PopupBuyTransform
         {
             ItemBoughtTransformHide = price, ItemBoughtGemHide = price, GemsBuy = new List<int>(CampaignPrices), TransformsBuy = new List<int>(CampaignAmounts),

@@ -21,8 +21,6 @@ public class MiniGame_Controller : Component
     public int stateID;
     public Action? _DisableAllObj, _OnUpdateFreeRounds, _OnUpdateVideoRound, _OnVideoRoundEnd;
 
-    /// <summary>The key written after each spin; nothing reads it. IMPORTANT: stored in players' preferences.</summary>
-    public const string NextSpinKey = "nextspin";
 
     private float readyIn = -1f;
 
@@ -109,7 +107,7 @@ public class MiniGame_Controller : Component
     private void LimitStep()
     {
         var prefs = Engine.Prefs;
-        var key = new CooldownKey(prefs, NextSpinKey);
+        var key = new CooldownKey(prefs, SavedKeys.Rewards.NextSpin);
         if (mNumPayedRounds >= _InitialVideoRounds)
         {
             if (stateID != -1)
@@ -155,8 +153,6 @@ public class UILuckyWheel : Component
     public TimeSpan stepTimeFree, stepTimeVideo;
     public int mNumFreedRounds, mNumVideoedRounds;
 
-    /// <summary>IMPORTANT: stored in players' preferences.</summary>
-    public const string NextSpinFreeKey = "NextSpinFree", NextSpinVideoKey = "NextSpinVideo";
 
     private readonly CountdownText freeText = new(), videoText = new();
     private Action<bool>? onVideo, onPause;
@@ -164,8 +160,8 @@ public class UILuckyWheel : Component
 
     private static GameManagers? Gm => GameManagers.Instance;
 
-    private CooldownKey FreeKey => new(Engine.Prefs, NextSpinFreeKey);
-    private CooldownKey VideoKey => new(Engine.Prefs, NextSpinVideoKey);
+    private CooldownKey FreeKey => new(Engine.Prefs, SavedKeys.Rewards.NextSpinFree);
+    private CooldownKey VideoKey => new(Engine.Prefs, SavedKeys.Rewards.NextSpinVideo);
 
     protected override void OnEnable()
     {

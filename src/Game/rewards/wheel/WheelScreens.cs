@@ -78,7 +78,6 @@ public sealed class WheelView : Graphic
 /// <summary>Builds the lucky wheel screen by code: a 440 px wheel of twelve slots, its buttons, countdowns and popups.</summary>
 public static class WheelScreens
 {
-    public const int OrderWheel = 56;
     public const string SliceSprite = "ui.wheel.slice", PegSprite = "ui.wheel.peg", PointerSprite = "ui.wheel.pointer", HubSprite = "ui.wheel.hub";
 
     /// <summary>The twelve slots: weight (gems and rare boxes rarer) and amount, by slot index (the reward table's kinds).</summary>
@@ -91,13 +90,17 @@ public static class WheelScreens
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private const float U = 1f / SpriteArt.PixelsPerUnit;
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineArt()
     {
         FighterScreens.DefineArt();
-        if (defined && SpriteArt.Find(SliceSprite).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         const float R = 128f;
         SpriteArt.Define(SliceSprite, 2 * R * U, 2 * R * U, c =>
         {
@@ -137,7 +140,7 @@ public static class WheelScreens
 
     private static UILuckyWheel BuildWheel()
     {
-        var layer = UIKit.Layer("UILuckyWheel", OrderWheel, shown: false, modal: true);
+        var layer = UIKit.Layer("UILuckyWheel", ScreenOrder.Wheel, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
         UIKit.PanelImage(panel);
         var screenUi = layer.GetComponent<UIScreen>()!;

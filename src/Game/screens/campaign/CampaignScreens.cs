@@ -12,8 +12,6 @@ namespace Skyrift.Game;
 public static class CampaignScreens
 {
     public const int LevelCount = 50, Chapters = 5;
-    /// <summary>Over the victory and defeat popups: the offers after a win, and the hints over their buttons.</summary>
-    public const int OrderUnlock = 58, OrderCampaignTutorial = 59, OrderReceived = 63;
 
     /// <summary>Vertical distance between two level buttons, and level 1's height above the map's bottom.</summary>
     public const float Step = 150f, Base = 110f;
@@ -127,7 +125,7 @@ public static class CampaignScreens
 
     private static UICampaign BuildMap(UIMains ui)
     {
-        var layer = UIKit.Layer("UICampaign", MenuScreens.OrderCampaign, shown: false);
+        var layer = UIKit.Layer("UICampaign", ScreenOrder.CampaignMap, shown: false);
         var map = layer.AddComponent(new UICampaign());
         layer.GetComponent<UIScreen>()!.Back = map._BackClick;
         UIKit.Block(layer, UIKit.Navy);
@@ -389,7 +387,7 @@ public static class CampaignScreens
 
     private static UIUnlockMode BuildUnlockMode()
     {
-        var (layer, panel) = Popup("UIUnlockMode", OrderUnlock, new Vector2(480, 620), "NEW MODE");
+        var (layer, panel) = Popup("UIUnlockMode", ScreenOrder.CampaignUnlock, new Vector2(480, 620), "NEW MODE");
         var unlock = layer.AddComponent(new UIUnlockMode { clip = GameSounds.Get(GameSounds.LevelUpYes), popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = unlock._OnCloseClick;
         var figure = UIKit.Node("Emblem", panel.Transform, Center, new Vector2(0, 20), new Vector2(300, 300));
@@ -407,7 +405,7 @@ public static class CampaignScreens
 
     private static (SceneObject Layer, SceneObject Panel, SceneObject Pad) OfferPopup(string name, string title, Action claim, Action close)
     {
-        var (layer, panel) = Popup(name, OrderUnlock, new Vector2(460, 600), title);
+        var (layer, panel) = Popup(name, ScreenOrder.CampaignUnlock, new Vector2(460, 600), title);
         layer.GetComponent<UIScreen>()!.Back = close;
         UIKit.Label(panel.Transform, "Text", "Watch a video to add it now!", 24, UIKit.Light, Top, new Vector2(0, -100), new Vector2(400, 40));
         var pad = UIKit.Node("Preview", panel.Transform, Center, new Vector2(0, 10), new Vector2(240, 240));
@@ -446,7 +444,7 @@ public static class CampaignScreens
 
     private static UICampaignTutorial BuildTutorial(UIMains ui, UICampaign map)
     {
-        var layer = UIKit.Layer("UICampaignTutorial", OrderCampaignTutorial, shown: false, modal: true); // over the modal level-end popups
+        var layer = UIKit.Layer("UICampaignTutorial", ScreenOrder.CampaignTutorial, shown: false, modal: true); // over the modal level-end popups
         var tutorial = layer.AddComponent(new UICampaignTutorial());
         var menu = ui.UIMenu;
         var hud = ui.UIPlay ?? UIPlay.Instance;

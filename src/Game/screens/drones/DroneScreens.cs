@@ -11,7 +11,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class DroneScreens
 {
-    public const int OrderDrone = 17, OrderEquip = 26, OrderSlotUnlock = 58, OrderTutorial = 59, OrderReceived = 63;
     public const string GoldPriceTemplate = "UIDroneGoldPrice", GemPriceTemplate = "UIDroneGemPrice";
     public const string Chain = "ui.chain", Burst = "ui.burst";
 
@@ -65,7 +64,7 @@ public static class DroneScreens
 
     private static UIChildFighter BuildScreen()
     {
-        var layer = UIKit.Layer("UIChildFighter", OrderDrone, shown: false);
+        var layer = UIKit.Layer("UIChildFighter", ScreenOrder.Drones, shown: false);
         UIKit.Cover(layer.Transform, UIKit.Navy);
         var screen = new UIChildFighter();
         var safe = UIKit.SafeArea(layer.Transform);
@@ -188,7 +187,7 @@ public static class DroneScreens
 
     private static UIEquipChildFighter BuildChooser(UIChildFighter screen)
     {
-        var layer = UIKit.Layer("UIEquipChildFighter", OrderEquip, shown: false, modal: true);
+        var layer = UIKit.Layer("UIEquipChildFighter", ScreenOrder.EquipDrone, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(460, 420));
         UIKit.PanelImage(panel);
         layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
@@ -225,7 +224,7 @@ public static class DroneScreens
 
     private static UIUnlockChildFighter BuildSlotUnlock(string name, string notice)
     {
-        var layer = UIKit.Layer(name, OrderSlotUnlock, shown: false, modal: true);
+        var layer = UIKit.Layer(name, ScreenOrder.DroneSlotUnlock, shown: false, modal: true);
         var popup = layer.AddComponent(new UIUnlockChildFighter());
         var t = layer.Transform;
         var burst = UIKit.Node("EffectUnLock", t, Center, new Vector2(0, 80), new Vector2(380, 380));
@@ -262,7 +261,7 @@ public static class DroneScreens
     /// <summary>The drone-received popup of a drone won by video.</summary>
     public static UIChildFighterBought BuildReceived()
     {
-        var layer = UIKit.Layer("UIChildFighterBought", OrderReceived, shown: false, modal: true);
+        var layer = UIKit.Layer("UIChildFighterBought", ScreenOrder.DroneBought, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, new Vector2(0, -60), new Vector2(440, 520));
         UIKit.PanelImage(panel);
         layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
@@ -284,7 +283,7 @@ public static class DroneScreens
 
     private static UIChildFighterEquippedTutorial BuildTutorial(UIMains ui, UIChildFighter screen)
     {
-        var layer = UIKit.Layer("UIChildFighterTutorial", OrderTutorial, shown: false, modal: true); // over the modal chooser
+        var layer = UIKit.Layer("UIChildFighterTutorial", ScreenOrder.DroneTutorial, shown: false, modal: true); // over the modal chooser
         var tutorial = layer.AddComponent(new UIChildFighterEquippedTutorial());
         var battle = ui.UIMenu?.UIBattle;
         var chooser = screen.UIEquip;

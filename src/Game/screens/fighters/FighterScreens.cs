@@ -10,7 +10,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class FighterScreens
 {
-    public const int OrderFighter = 15, OrderExpBox = 25;
     public const string EntryTemplate = "UIExpBoxEntry", PriceTemplate = "UIFighterPrice";
     public const int ListButtons = 12, PerPage = 4;
     /// <summary>The picker's place of its first entry (the list's top row), where the guided upgrade's example sits.</summary>
@@ -107,7 +106,7 @@ public static class FighterScreens
 
     private static UIFighter BuildHangar()
     {
-        var layer = UIKit.Layer("UIFighter", OrderFighter, shown: false);
+        var layer = UIKit.Layer("UIFighter", ScreenOrder.Hangar, shown: false);
         UIKit.Cover(layer.Transform, UIKit.Navy);
         var screen = new UIFighter();
         var safe = UIKit.SafeArea(layer.Transform);
@@ -293,7 +292,7 @@ public static class FighterScreens
 
     private static UIExperienceBox BuildPicker()
     {
-        var layer = UIKit.Layer("UIExpBox", OrderExpBox, shown: false, modal: true);
+        var layer = UIKit.Layer("UIExpBox", ScreenOrder.ExpBox, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(500, 820));
         UIKit.PanelImage(panel);
         layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();

@@ -10,9 +10,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class FighterShopScreens
 {
-    /// <summary>Canvas orders: the bought popup over the menu; the hints over the level-end popups and every screen
-    /// they guide through, under the loading bar.</summary>
-    public const int OrderBought = 63, OrderUpgradeTutorial = 59;
     public const string GemPriceTemplate = "UIFighterGemPrice";
 
     /// <summary>Preview animations and their hand-over events, and seconds in each form.</summary>
@@ -40,7 +37,7 @@ public static class FighterShopScreens
         for (int i = 0; i < 5; i++)
         {
             var obj = new SceneObject("Preview" + (i + 1), stage.Transform);
-            obj.AddComponent(new SkeletonGraphic { SkeletonData = FighterTemplates.Figure(i + 1), OrderInLayer = MenuScreens.OrderMenu * 2 + 1 });
+            obj.AddComponent(new SkeletonGraphic { SkeletonData = FighterTemplates.Figure(i + 1), OrderInLayer = ScreenOrder.Menu * 2 + 1 });
             obj.AddComponent(new FigureOnRect { UnitPixels = 118f });
             var preview = obj.AddComponent(new AnimationFighterInShop
             {
@@ -121,7 +118,7 @@ public static class FighterShopScreens
 
     private static UIFighterBoughtInShop BuildBought()
     {
-        var layer = UIKit.Layer("UIFighterBought", OrderBought, shown: false, modal: true);
+        var layer = UIKit.Layer("UIFighterBought", ScreenOrder.FighterBought, shown: false, modal: true);
         UIKit.Cover(layer.Transform, new Color(0, 0, 0, 150));
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(440, 520));
         UIKit.PanelImage(panel);
@@ -152,7 +149,7 @@ public static class FighterShopScreens
     /// <summary>Builds the hint layer over the hangar, the picker, the defeat popup and the battle page.</summary>
     public static UIUpgradeFighterTutorial BuildTutorial(UIMains ui)
     {
-        var layer = UIKit.Layer("UIUpgradeFighterTutorial", OrderUpgradeTutorial, shown: false, modal: true);
+        var layer = UIKit.Layer("UIUpgradeFighterTutorial", ScreenOrder.UpgradeTutorial, shown: false, modal: true);
         var tutorial = layer.AddComponent(new UIUpgradeFighterTutorial());
         var hangar = ui.UIFighter;
         var picker = ui.UIExpBox;

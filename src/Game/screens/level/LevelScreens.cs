@@ -5,13 +5,10 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// Builds the in-level screens: the HUD (pause, health and robot bars, frames per second, boosters, praise, damage
-/// flash), its popups (pause, victory, defeat, revive, not enough gems) and the boss warning band. Canvas orders:
-/// the HUD over the field, the band over the HUD, the level-end popups over both, then the pause and the prompt.
+/// flash), its popups (pause, victory, defeat, revive, not enough gems) and the boss warning band.
 /// </summary>
 public static class LevelScreens
 {
-    public const int OrderHud = 14, OrderWarning = 16, OrderLevelEnd = 56, OrderPause = 57, OrderNotEnoughGem = 58;
-
     public const string IconPause = "ui.icon.pause", IconVideo = "ui.icon.video", Ring = "ui.ring";
     public const string GemButtonOn = "ui.button.gem.on", GemButtonOff = "ui.button.gem.off";
 
@@ -19,13 +16,17 @@ public static class LevelScreens
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomRight = new(1f, 0f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineArt()
     {
         UIKit.DefineArt();
-        if (defined && SpriteArt.Find(IconPause).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(IconPause, 64 * U, 64 * U, c =>
         {
             c.Rect(-10 * U, 0, 11 * U, 36 * U, Color.White);
@@ -53,7 +54,7 @@ public static class LevelScreens
     public static UIPlay BuildHud(out UIWarningBoss warning)
     {
         DefineArt();
-        var layer = UIKit.Layer("UIPlay", OrderHud, shown: true);
+        var layer = UIKit.Layer("UIPlay", ScreenOrder.Hud, shown: true);
         var hud = layer.AddComponent(new UIPlay());
         var safe = UIKit.SafeArea(layer.Transform);
 
@@ -169,7 +170,7 @@ public static class LevelScreens
 
     private static SceneObject BuildPause(SceneObject hudLayer, UIPlay hud)
     {
-        var (layer, panel) = Popup(hudLayer, "UIPause", OrderPause, new Vector2(420, 400));
+        var (layer, panel) = Popup(hudLayer, "UIPause", ScreenOrder.Pause, new Vector2(420, 400));
         var fake = PopupMoreGameFake.Place(layer.Transform);
         var pause = layer.AddComponent(new UIPause { popupGameFake = fake });
         UIKit.Label(panel.Transform, "Title", "PAUSED", 48, UIKit.Gold, Top, new Vector2(0, -70), new Vector2(380, 70));
@@ -193,7 +194,7 @@ public static class LevelScreens
 
     private static UIVictory BuildVictory(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UIVictory", OrderLevelEnd, new Vector2(500, 820));
+        var (layer, panel) = Popup(hudLayer, "UIVictory", ScreenOrder.LevelEnd, new Vector2(500, 820));
         var win = layer.AddComponent(new UIVictory
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
@@ -259,7 +260,7 @@ public static class LevelScreens
         var boxTween = boxObj.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(1.08f, 1.08f, 1f), Duration = 0.5f, Loops = -1, LoopType = LoopType.Yoyo, AutoPlay = false });
         var effectObj = new SceneObject("effectBoxOpen", obj.Transform);
         effectObj.AddComponent(new RectTransform()).Stretch();
-        var effect = effectObj.AddComponent(new ParticleSystem(40) { Space = DrawSpace.Screen, SortingLayer = SortingLayers.Ui, OrderInLayer = OrderLevelEnd * 2 + 1, Burst = 30, Rate = 0f, PlayOnEnable = false, IgnoreTimeScale = true });
+        var effect = effectObj.AddComponent(new ParticleSystem(40) { Space = DrawSpace.Screen, SortingLayer = SortingLayers.Ui, OrderInLayer = ScreenOrder.LevelEnd * 2 + 1, Burst = 30, Rate = 0f, PlayOnEnable = false, IgnoreTimeScale = true });
         var cell = obj.AddComponent(new VictoryReward
         {
             icon = icon, iconTween = iconTween, BG = bg, BarShowNumber = barImage, txtNumberShow = number, NormalBox = boxTween, effectBoxOpen = effect,
@@ -306,7 +307,7 @@ public static class LevelScreens
 
     private static UIDefeat BuildDefeat(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UIDefeat", OrderLevelEnd, new Vector2(500, 620));
+        var (layer, panel) = Popup(hudLayer, "UIDefeat", ScreenOrder.LevelEnd, new Vector2(500, 620));
         var defeat = layer.AddComponent(new UIDefeat { popupGameFake = PopupMoreGameFake.Place(layer.Transform), MissionFalseClip = GameSounds.Get(GameSounds.LevelUpNo) });
         defeat.myAnim = Ribbon(layer, panel, "DEFEAT", UIKit.Red, Color.White);
         var content = UIKit.Fill("PopupDefeat", panel.Transform);
@@ -344,7 +345,7 @@ public static class LevelScreens
 
     private static UISaveMe BuildSaveMe(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UISaveMe", OrderLevelEnd, new Vector2(460, 480));
+        var (layer, panel) = Popup(hudLayer, "UISaveMe", ScreenOrder.LevelEnd, new Vector2(460, 480));
         var offer = layer.AddComponent(new UISaveMe
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
@@ -374,7 +375,7 @@ public static class LevelScreens
 
     private static SceneObject BuildNotEnoughGem(SceneObject hudLayer, UIPlay hud)
     {
-        var (layer, panel) = Popup(hudLayer, "UINotEnoughGem", OrderNotEnoughGem, new Vector2(420, 320));
+        var (layer, panel) = Popup(hudLayer, "UINotEnoughGem", ScreenOrder.NotEnoughGem, new Vector2(420, 320));
         UIKit.Label(panel.Transform, "Title", "NOT ENOUGH GEMS", 34, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(380, 50));
         UIKit.Label(panel.Transform, "Text", "Get more gems in the shop?", 24, UIKit.Light, Center, new Vector2(0, 20), new Vector2(380, 40));
         UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft(), new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick);
@@ -388,7 +389,7 @@ public static class LevelScreens
 
     private static UIWarningBoss BuildWarning()
     {
-        var layer = UIKit.Layer("UIWarningBoss", OrderWarning, shown: false);
+        var layer = UIKit.Layer("UIWarningBoss", ScreenOrder.BossWarning, shown: false);
         layer.GetComponent<UIScreen>()!.Enabled = false; // a passing band, no layer of its own
         var band = UIKit.Node("Band", layer.Transform, Center, new Vector2(0, 180), new Vector2(Screen.Width + 40, 110));
         UIKit.Block(band, new Color(150, 0, 10, 190));

@@ -8,11 +8,9 @@ public static class HackScreen
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f);
 
-    public const int OrderConsole = 95;
-
-    public static SceneObject Build(int order)
+    public static SceneObject Build()
     {
-        var layer = UIKit.Layer("UIHack", order, shown: false, modal: true);
+        var layer = UIKit.Layer("UIHack", ScreenOrder.Hack, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
         UIKit.PanelImage(panel);
         layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
@@ -100,7 +98,7 @@ public static class HackScreen
     {
         var host = new SceneObject("LogConsole");
         var console = host.AddComponent(new LogConsole());
-        var layer = UIKit.Layer("LogConsolePopup", OrderConsole, shown: false, modal: true);
+        var layer = UIKit.Layer("LogConsolePopup", ScreenOrder.Console, shown: false, modal: true);
         var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(520, 900));
         UIKit.PanelImage(panel);
         UIKit.Label(panel.Transform, "Title", "LOG", 28, UIKit.Gold, Top, new Vector2(0, -16), new Vector2(300, 40));

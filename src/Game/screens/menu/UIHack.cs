@@ -73,7 +73,7 @@ public class UIHack : Component
             if (IsRecordVideo) gm.isRecordVideo = true;
         }
         IsMediationEnabled = mediationCheck != null && mediationCheck.IsOn;
-        Prefs.SetInt(CC_Ad.MediationEnabledKey, IsMediationEnabled ? 1 : 0);
+        Prefs.SetInt(SavedKeys.Settings.MediationEnabled, IsMediationEnabled ? 1 : 0);
         SceneObject.SetActive(false);
     }
 

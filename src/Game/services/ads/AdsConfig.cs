@@ -93,7 +93,7 @@ public sealed class AdsConfig : VSDK_PersistentSingleton<AdsConfig>
         }
         if (level <= levelStartShowAds) return;
         var gm = GameManagers.Instance;
-        int n = (gm is not null ? gm.CountShowInter : Prefs.GetInt(CountShowInterKey, 0)) + 1;
+        int n = (gm is not null ? gm.CountShowInter : Prefs.GetInt(SavedKeys.Services.CountShowInter, 0)) + 1;
         SetCount(gm, n);
         if (n < indexShowAds) return;
         if (hub is null) { Log.Info("Show inter: no service hub, skipped"); return; }
@@ -102,13 +102,10 @@ public sealed class AdsConfig : VSDK_PersistentSingleton<AdsConfig>
         hub.ShowInterstitialAd();
     }
 
-    /// <summary>The counted checks since the last step-mode interstitial. IMPORTANT: stored in players' preferences; do not rename.</summary>
-    public const string CountShowInterKey = "CountShowInter";
-
     private static void SetCount(GameManagers? gm, int n)
     {
         if (gm is not null) gm.CountShowInter = n;
-        else Prefs.SetInt(CountShowInterKey, n);
+        else Prefs.SetInt(SavedKeys.Services.CountShowInter, n);
     }
 
     /// <summary>Switches auto mode off for a rewarded video and back on after it. Nothing calls it.</summary>

@@ -12,10 +12,7 @@ namespace Skyrift.Game;
 /// </summary>
 public sealed class CC_Ad : Component
 {
-    /// <summary>IMPORTANT: stored in players' preferences (the developer panel's switch); do not rename.</summary>
-    public const string MediationEnabledKey = "mediationEnabled";
-
-    private static EngineLocal<CC_Ad> _current;
+    private static readonly EngineLocal<CC_Ad> _current = new();
 
     public static CC_Ad? Current
     {
@@ -94,7 +91,7 @@ public sealed class CC_Ad : Component
             InitializeMRecAds();
         }
         else Log.Info("Mediation: no interstitial, app-open, banner or rectangle ad is requested without the player's consent.");
-        if (Prefs.GetInt(MediationEnabledKey, 0) == 1) sdk.ShowMediationDebugger();
+        if (Prefs.GetInt(SavedKeys.Settings.MediationEnabled, 0) == 1) sdk.ShowMediationDebugger();
     }
 
     private bool waitingForConsent;

@@ -42,9 +42,9 @@ public sealed class ConsentForm : Component
     }
 
     /// <summary>Builds the hidden form and hands it to the mobile ads service as its way to ask.</summary>
-    public static ConsentForm Build(int sortOrder)
+    public static ConsentForm Build()
     {
-        var layer = UIKit.Layer("ConsentForm", sortOrder, shown: true, modal: true);
+        var layer = UIKit.Layer("ConsentForm", ScreenOrder.Consent, shown: true, modal: true);
         var form = layer.AddComponent(new ConsentForm());
         var screen = layer.GetComponent<UIScreen>()!;
         screen.Back = form.Back;

@@ -117,7 +117,7 @@ public static class MediationInfo
                 }
                 result.Add(new AdsInformation(name, state, id, json));
             }
-            catch (Exception e) when (e is FormatException or ArgumentNullException or System.Text.Json.JsonException)
+            catch (Exception e) when (e is FormatException or ArgumentException or System.Text.Json.JsonException)
             {
                 Log.Error("GetAdsInformation: " + e.Message);
             }

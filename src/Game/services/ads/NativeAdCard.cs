@@ -12,12 +12,12 @@ public static class NativeAdCard
 {
     public static readonly Vector2 Size = new(500, 180);
 
-    /// <summary>Builds the hidden card at canvas order <paramref name="sortOrder"/> and hands it to the manager.</summary>
-    public static SceneObject Build(int sortOrder)
+    /// <summary>Builds the hidden card and hands it to the manager.</summary>
+    public static SceneObject Build()
     {
         var layer = new SceneObject("NativeAdPanel");
         layer.AddComponent(new RectTransform()).Stretch();
-        layer.AddComponent(new Canvas { SortOrder = sortOrder });
+        layer.AddComponent(new Canvas { SortOrder = ScreenOrder.NativeAd });
         layer.AddComponent(new CanvasScaler());
         var bottom = new Vector2(0.5f, 0f);
         var card = UIKit.Node("Card", layer.Transform, bottom, new Vector2(0, Canvas.SafeMargin + 120), Size);

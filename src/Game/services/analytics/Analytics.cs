@@ -13,7 +13,7 @@ public sealed class App_Analytics : Component
 #pragma warning disable CS0414, IDE0052 // set at creation and never read
     private string topic = "testtopic";
 #pragma warning restore CS0414, IDE0052
-    private static EngineLocal<App_Analytics> _current;
+    private static readonly EngineLocal<App_Analytics> _current = new();
     public volatile bool isActive;
 #pragma warning disable CS0414, IDE0052
     private string dependencyStatus = "UnavailableOther";
@@ -30,17 +30,18 @@ public sealed class App_Analytics : Component
     protected override void Start()
     {
         var analytics = ServiceHost.Current.Analytics;
+        var run = Engine; // the answer may come on a worker: it logs for this run
         analytics.CheckAndFixDependencies((available, status) =>
         {
             if (available)
             {
                 analytics.EnableCollection();
-                Log.Info("Analytics messaging initialised");
+                Log.Write(LogLevel.Info, "Analytics messaging initialised", run);
                 isActive = true;
             }
             else
             {
-                Log.Error("Could not resolve all analytics dependencies: " + status);
+                Log.Write(LogLevel.Error, "Could not resolve all analytics dependencies: " + status, run);
             }
         });
     }
@@ -55,7 +56,7 @@ public static class CC_Tracking
 {
     public static void LogInter()
     {
-        int n = Bump("ShowInterCount");
+        int n = Bump(SavedKeys.Analytics.ShowInterCount);
         Log.Info("Show " + n.ToString(CultureInfo.InvariantCulture));
         if (n is not (3 or 5 or 10)) return;
         LogEvent("inters_" + n.ToString(CultureInfo.InvariantCulture));
@@ -64,7 +65,7 @@ public static class CC_Tracking
 
     public static void LogReward()
     {
-        int n = Bump("ShowRVCount");
+        int n = Bump(SavedKeys.Analytics.ShowRVCount);
         Log.Info("Show " + n.ToString(CultureInfo.InvariantCulture));
         if (n is not (1 or 3 or 5)) return;
         LogEvent("reward_" + n.ToString(CultureInfo.InvariantCulture));
@@ -124,9 +125,9 @@ public static class AttributionTracking
     /// <summary>Counts an app start and sends "af_session_start_1" to "_5" and "_10". Nothing calls it.</summary>
     public static void LogSessionStart()
     {
-        int p = Prefs.GetInt("SessionStartCount", 0);
+        int p = Prefs.GetInt(SavedKeys.Analytics.SessionStartCount, 0);
         int n = p + 1;
-        Prefs.SetInt("SessionStartCount", n);
+        Prefs.SetInt(SavedKeys.Analytics.SessionStartCount, n);
         if (p is (< 0 or > 4) and not 9) return;
         Send("af_session_start_" + n.ToString(CultureInfo.InvariantCulture));
         Log.Info("LOG SESSION: " + n.ToString(CultureInfo.InvariantCulture));

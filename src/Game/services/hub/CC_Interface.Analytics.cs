@@ -11,10 +11,10 @@ public sealed partial class CC_Interface
     private static bool AnalyticsActive => App_Analytics.IsServiceActive;
 
     /// <summary>One more interstitial asked for; sends every milestone due and not yet sent (while analytics runs).</summary>
-    private void FireEventShowInterAds() => Climb("ShowInterAdsCount", "inter: ", "Inter_FiredEvent", "AW_ShowInterAds_");
+    private void FireEventShowInterAds() => Climb(SavedKeys.Analytics.ShowInterAdsCount, "inter: ", SavedKeys.Analytics.InterFiredStem, "AW_ShowInterAds_");
 
     /// <summary>One more rewarded video watched to its reward; its own ladder.</summary>
-    private void FireEventShowRewardAds() => Climb("ShowRewardAdsCount", "reward: ", "Reward_FiredEvent", "AW_ShowRewardAds_");
+    private void FireEventShowRewardAds() => Climb(SavedKeys.Analytics.ShowRewardAdsCount, "reward: ", SavedKeys.Analytics.RewardFiredStem, "AW_ShowRewardAds_");
 
     private void Climb(string countKey, string logText, string flagPrefix, string eventPrefix)
     {
@@ -34,7 +34,7 @@ public sealed partial class CC_Interface
     /// a victory while analytics is off does not use it up.</summary>
     public void FireEventFirstLevelPass(int level)
     {
-        string name = "AW_FirstPassLevel_" + (level <= 0 ? "Tutorial" : level.ToString(CultureInfo.InvariantCulture));
+        string name = SavedKeys.Analytics.FirstPassLevelStem + (level <= 0 ? "Tutorial" : level.ToString(CultureInfo.InvariantCulture));
         Log.Info(name);
         if (Prefs.GetInt(name, 0) != 0 || !AnalyticsActive) return;
         Prefs.SetInt(name, 1);
@@ -50,7 +50,7 @@ public sealed partial class CC_Interface
     /// <summary>Counts one more defeat in the level index and reports it to the engine's analytics (always).</summary>
     public void EventLooseCountEachLevel(int level)
     {
-        string key = "LooseCount" + level.ToString(CultureInfo.InvariantCulture);
+        string key = SavedKeys.Analytics.LooseCountStem + level.ToString(CultureInfo.InvariantCulture);
         int n = Prefs.GetInt(key, 0) + 1;
         Prefs.SetInt(key, n);
         ServiceHost.Current.EngineAnalytics.CustomEvent("LooseCountEachLevel", [new("Level", level), new("looseCount", n)]);
@@ -67,9 +67,9 @@ public sealed partial class CC_Interface
     /// <summary>Counts an app start and sends "session_start_3" to "session_start_6". Nothing calls it.</summary>
     public void LogSessionStart()
     {
-        int p = Prefs.GetInt("session_start", 0);
+        int p = Prefs.GetInt(SavedKeys.Analytics.SessionStart, 0);
         int n = p + 1;
-        Prefs.SetInt("session_start", n);
+        Prefs.SetInt(SavedKeys.Analytics.SessionStart, n);
         if (p < 2 || p > 5) return;
         LogEventCustom("session_start_" + n.ToString(CultureInfo.InvariantCulture));
         Log.Info("ATTRIBUTION session_start_" + n.ToString(CultureInfo.InvariantCulture));

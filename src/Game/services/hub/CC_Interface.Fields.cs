@@ -6,10 +6,6 @@ namespace Skyrift.Game;
 // has arrived (it then overwrites them): read them at the moment of use, never copy them at start-up.
 public sealed partial class CC_Interface
 {
-    /// <summary>The remote push switch's preference (lower case: "Push" is another key). IMPORTANT: stored in
-    /// players' preferences; do not rename.</summary>
-    public const string PushKey = "push";
-
     /// <summary>The more-games download has finished, whatever its outcome.</summary>
     public bool isLoadedXml;
 

@@ -12,7 +12,7 @@ namespace Skyrift.Game;
 /// </summary>
 public sealed partial class CC_Interface : Component
 {
-    private static EngineLocal<CC_Interface> current;
+    private static readonly EngineLocal<CC_Interface> current = new();
 
     /// <summary>The hub of the running game, or null when none is alive.</summary>
     public static CC_Interface? Current
@@ -107,8 +107,8 @@ public sealed partial class CC_Interface : Component
         gemRewardPush = d.z_gemRewardPush_Android;
         NamePush = d.z_PushGameName_Android;
         UrlIconPush = d.z_UrlIconPush_Android;
-        if (statusPush != 1) Prefs.SetInt(PushKey, 0);
-        else if (Prefs.GetInt(PushKey, 0) == 0) PushState = true;
+        if (statusPush != 1) Prefs.SetInt(SavedKeys.Services.Push, 0);
+        else if (Prefs.GetInt(SavedKeys.Services.Push, 0) == 0) PushState = true;
         MinRate = d.MinRateNew;
         MaxRate = d.MaxRateNew;
         GoldRate = d.GoldRateNew;

@@ -13,8 +13,8 @@ namespace QNNetWork;
 public sealed class NetManager
 {
     private readonly Queue<CSMessage> queueImportantMessage;
-    private static EngineLocal<NetManager> _instance;
-    private static EngineLocal<CallbackList> callbacks;
+    private static readonly EngineLocal<NetManager> _instance = new();
+    private static readonly EngineLocal<CallbackList> callbacks = new();
     private string uri = "";
     public bool isSessionStarted;
     public string platform = "PC";
@@ -156,7 +156,7 @@ public sealed class NetManager
             why = "";
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException) // ArgumentException: a lone surrogate
         {
             why = "it is not valid JSON";
             return false;
@@ -190,7 +190,7 @@ public sealed class NetManager
             string json = PlainJson.Serialize(message);
             Log.Warning("<color=#0092cc>" + ServiceHost.Current.LocalNow().ToString(CultureInfo.CurrentCulture) + "</color>");
             Log.Warning("<color=#0092cc>" + message.GetType().Name + "</color>");
-            Log.Warning("<color=#0092cc>" + json + "</color>");
+            Log.Warning("<color=#0092cc>" + LogRedaction.Hide(json, ServiceHost.Current.DeviceId) + "</color>"); // the player id stays out of the log
             NetMonobehavior.Instance.Send(url, json, withKey, service);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or PlainJsonException)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using QNSDK.Singleton;
+using Skyrift.Game;
 using Skyrift.Platform;
 
 namespace QNNetWork;
@@ -16,9 +17,6 @@ public enum Evironment { RELEASED = 0, DEV = 1 }
 /// </summary>
 public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
 {
-    /// <summary>The preference behind <see cref="IsOpenPushLog"/>. IMPORTANT: stored in players' preferences; do not rename.</summary>
-    public const string KeyIsOpenPushLog = "keyIsOpenPushLog";
-
     public string strAccesskey;
     public Evironment eviroment;
     private readonly Dictionary<string, string> _gameUris;
@@ -37,8 +35,8 @@ public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
 
     public bool IsOpenPushLog
     {
-        get => Prefs.GetInt(KeyIsOpenPushLog, 1) == 1;
-        set => Prefs.SetInt(KeyIsOpenPushLog, value ? 1 : 0);
+        get => Prefs.GetInt(SavedKeys.Services.IsOpenPushLog, 1) == 1;
+        set => Prefs.SetInt(SavedKeys.Services.IsOpenPushLog, value ? 1 : 0);
     }
 
     protected override void Start()
@@ -46,15 +44,9 @@ public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
         if (!ReferenceEquals(Registered, this)) return; // a copy in a reloaded scene is on its way out
         string appId = ServiceHost.Current.AppId;
         string address = _gameUris.TryGetValue(appId, out var uri) ? uri : "";
-        // A collector address carries its key in the query: only the part before it is logged.
-        Log.Info("Start Connect With: " + WithoutQuery(address));
+        // A collector address carries its key in the query: the log shows it masked, as it does the host.
+        Log.Info("Start Connect With: " + LogRedaction.Address(address));
         NetManager.Instance.Start(address);
-    }
-
-    internal static string WithoutQuery(string url)
-    {
-        int q = url.IndexOf('?', StringComparison.Ordinal);
-        return q < 0 ? url : url[..q];
     }
 
     /// <summary>Asks for the remote configuration of this device and environment.</summary>
@@ -68,7 +60,7 @@ public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
             if (!string.IsNullOrEmpty(_keyValue)) sb.Append("&key=").Append(Uri.EscapeDataString(_keyValue));
             sb.Append("&environment=").Append(Uri.EscapeDataString(eviroment.ToString()));
             url = sb.ToString();
-            Log.Info("_url: " + url);
+            Log.Info("_url: " + LogRedaction.Address(url));
         }
         try
         {
@@ -109,12 +101,12 @@ public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
         if (result.IsConnectionError || result.IsHttpError)
         {
             _callbackError?.Invoke(result);
-            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}: {1}", result.Url, result.Error));
+            Log.Warning(Failure(_url, result));
         }
         else
         {
             _callbackSuccess?.Invoke(result);
-            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Response: {0}", result.Body));
+            Log.Info("Response: " + LogRedaction.Message(result.Body, _url));
         }
     }
 
@@ -139,7 +131,11 @@ public sealed class NetMonobehavior : VSDK_PersistentSingleton<NetMonobehavior>
         var task = ServiceHost.Current.Transport.Send(request);
         yield return task;
         var result = task.Result;
-        if (result.IsConnectionError) Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}: {1}", result.Url, result.Error));
-        else Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Response: {0}", result.Body));
+        if (result.IsConnectionError) Log.Warning(Failure(uri, result));
+        else Log.Info("Response: " + LogRedaction.Message(result.Body, uri));
     }
+
+    /// <summary>The log line of a failed request: its address and error, with the host and the query's values masked.</summary>
+    private static string Failure(string url, HttpResult result) =>
+        LogRedaction.Address(url) + ": " + LogRedaction.Message(result.Error, url);
 }

@@ -21,6 +21,6 @@ public static class PromoIcons
         return button;
     }
 
-    /// <summary>The push panel: the cross-promotion prompt at canvas order <paramref name="sortOrder"/>, hidden.</summary>
-    public static UIQCC BuildPushPanel(int sortOrder) => PromptScreens.BuildPromotion(sortOrder);
+    /// <summary>The push panel: the cross-promotion prompt, hidden.</summary>
+    public static UIQCC BuildPushPanel() => PromptScreens.BuildPromotion();
 }

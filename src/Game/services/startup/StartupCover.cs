@@ -15,9 +15,9 @@ public static class StartupCover
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     /// <summary>Builds the cover, shown, with the loading time the services' settings call for.</summary>
-    public static LoadingManager Build(int sortOrder)
+    public static LoadingManager Build()
     {
-        var layer = UIKit.Layer("LoadingManager", sortOrder, shown: true);
+        var layer = UIKit.Layer("LoadingManager", ScreenOrder.StartupCover, shown: true);
         var sky = UIKit.Cover(layer.Transform, UIKit.Navy);
         var backdrop = SpriteArt.Find("starfield.backdrop");
         if (backdrop.IsValid) sky.GetComponent<UIImage>()!.Sprite = backdrop;

@@ -11,8 +11,9 @@ public sealed class RewardsTest : Component
 {
     public const string Scene = "RewardsTest";
 
-    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label", "Gift", "GiftTaken", "GiftNotice", "Tasks", "Rate", "RateThree", "RateProcessing", "Promotion", "PromotionReward",
-        "Free", "FreeSuccess", "GiftBox", "GiftBoxGold", "GiftBoxGem", "GiftBoxExp", "Track", "TrackReady", "TrackWarning", "TrackCountdown", "TrackPreview"];
+    /// <summary>The screens it opens: those of the rows "RewardsTest.NAME" of <see cref="DevScenes.Table"/>.</summary>
+    public static readonly string[] Screens =
+        [.. DevScenes.Table.Where(r => r.Name.StartsWith(Scene + ".", StringComparison.Ordinal)).Select(r => r.Name[(Scene.Length + 1)..])];
 
     /// <summary>The screen shown, or "" to go through them all.</summary>
     public string ScreenName = "";
@@ -20,22 +21,6 @@ public sealed class RewardsTest : Component
 
     private int next;
     private float left;
-
-    public static void Register(Engine engine)
-    {
-        engine.Scenes.Register(Scene, () => Build(""));
-        foreach (var name in Screens)
-        {
-            string screen = name;
-            engine.Scenes.Register(Scene + "." + screen, () => Build(screen));
-        }
-    }
-
-    private static void Build(string screen)
-    {
-        GameScenes.BuildStartScene();
-        new SceneObject("RewardsTest").AddComponent(new RewardsTest { ScreenName = screen });
-    }
 
     protected override void Start()
     {
@@ -157,11 +142,11 @@ public sealed class RewardsTest : Component
                 var track = ui.uiWatchVideoOnDay;
                 var p = Engine.Current?.Prefs;
                 if (track == null || p == null) break;
-                if (name == "TrackReady" || name == "TrackPreview") p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatched, 5);
-                if (name == "TrackWarning") { p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatched, 100); p.SetFloat(UIWatchVideoGetGift.KeyFill, 1f); }
+                if (name == "TrackReady" || name == "TrackPreview") p.SetInt(SavedKeys.Rewards.VideoNumberWatched, 5);
+                if (name == "TrackWarning") { p.SetInt(SavedKeys.Rewards.VideoNumberWatched, 100); p.SetFloat(SavedKeys.Rewards.CurrentFillAmountWatchVideo, 1f); }
                 track.Init();
                 if (name == "TrackWarning") track._WatchVideoClick();
-                if (name == "TrackCountdown") { p.SetInt(UIWatchVideoGetGift.KeyVideoNumberWatchOnDay, 20); track.SetActiveCountDownTime(true); }
+                if (name == "TrackCountdown") { p.SetInt(SavedKeys.Rewards.VideoNumberWatchOnDay, 20); track.SetActiveCountDownTime(true); }
                 if (name == "TrackPreview") track.ShowReward(2);
                 break;
             case "Label":

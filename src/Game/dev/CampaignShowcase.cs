@@ -3,19 +3,14 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Scenes that open the game on the campaign (<c>--scene Screen.MapReached23</c>): the map of a player at level 23,
-/// its HARD and NIGHTMARE tints, the level popup, the first tutorial hint on the map, the two mode unlocks and the
-/// fighter and drone offers.
+/// Opens the game on the campaign (<c>--scene Screen.MapReached23</c>): the map of a player at level 23, its HARD and
+/// NIGHTMARE tints, the level popup, the first tutorial hint on the map, the two mode unlocks and the fighter and
+/// drone offers.
 /// </summary>
 public sealed class CampaignShowcase : Component
 {
-    public static readonly string[] Screens =
-        ["MapReached23", "MapHard", "MapNightmare", "LevelPopup", "MapHint", "UnlockHard", "UnlockNightmare", "OfferFighter", "OfferDrone"];
-
+    /// <summary>The screen to open: the scene's name after "Screen.".</summary>
     public string ScreenName = "";
-
-    public static void Register(Engine engine) =>
-        ScreenShowcase.RegisterEach(engine, Screens, "CampaignShowcase", screen => new CampaignShowcase { ScreenName = screen });
 
     protected override void Start()
     {
@@ -26,7 +21,7 @@ public sealed class CampaignShowcase : Component
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
         var map = ui.UICampaign;
         bool hint = ScreenName == "MapHint";
-        keys.SetCampaignTutorial(hint ? 0 : 1);
+        if (hint) keys.SetCampaignTutorial(0);
         keys.SetLevelCampaign(GAME_MODE.NORMAL, hint ? 0 : 23);
         keys.SetLevelCampaign(GAME_MODE.HARD, 4);
         SystemVariables.GameMode = ScreenName switch { "MapHard" => GAME_MODE.HARD, "MapNightmare" => GAME_MODE.NIGHTMARE, _ => GAME_MODE.NORMAL };
