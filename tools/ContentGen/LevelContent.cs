@@ -207,7 +207,7 @@ public static class LevelContent
         var list = new List<WaveSetup>();
         for (int w = 0; w < waves; w++)
         {
-            int count = 4 + (3 * chapter) / 2 + (step + w) / 3;
+            int count = 4 + chapter + (step + w) / 3;
             int groups = 1 + (chapter + w + step) % 3;
             // The chapter's newcomers lead its first levels, one each, so every type is met early.
             string? lead = w == 0 && step < fresh.Length ? fresh[step] : null;
@@ -260,7 +260,7 @@ public static class LevelContent
         var groups = new List<EnemySetup>(wave.Enemy);
         float after = 0f;
         foreach (var g in wave.Enemy) after = MathF.Max(after, g.TimeDelay);
-        int n = level == 0 ? 4 : Math.Min(5, 4 + level / 10);
+        int n = level == 0 ? 4 : Math.Min(5, 4 + (level + 7) / 10);
         var kinds = Skimmers[level / 10];
         string type = kinds[(level + w) % kinds.Length];
         bool leftFirst = (level + w) % 2 == 0;

@@ -9,22 +9,28 @@ namespace Skyrift.Game.Tests;
 /// late and moves at most 12 units/s) flying a fighter that can die: the fighter a player who cleared the earlier
 /// levels brings, paid by their first clears alone. Each level is won with at most one revive and every enemy
 /// counted; no single hit takes more than 35 % of the fighter's health; a boss fight lasts 20 to 90 seconds. Five
-/// levels a class, so none runs long. Levels 31 to 50, not yet tuned for a mortal player, are played as before by
-/// the developer's immortal autopilot: won, every enemy counted, within 200 seconds.
+/// levels a class, so none runs long. The levels of <see cref="NotYetTuned"/>, too hard yet for a player with the
+/// dodger's limits, are played as before by the developer's immortal autopilot: won, every enemy counted, within
+/// 200 seconds.
 /// </summary>
 public abstract class CampaignPlaythroughTests
 {
+    /// <summary>Levels (1 = the first) the dodger does not yet win with one revive; see docs/playtest.md.</summary>
+    private static readonly int[] NotYetTuned = [33, 39, 41, 42, 43, 45, 47, 48, 49, 50];
+
     /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/> (1 = the first, 0 the tutorial) in one game.</summary>
-    protected static void PlayLevels(int first, int last, bool mortal = true)
+    protected static void PlayLevels(int first, int last)
     {
         var profiles = Economy.ExpectedByFirstClears([GAME_MODE.NORMAL], Math.Max(1, last))[0];
-        using var session = new PlaySession { MaxRevives = 1, Immortal = !mortal };
+        using var session = new PlaySession { MaxRevives = 1 };
         var problems = new List<string>();
-        IPlayerBot bot = mortal ? new DodgerBot() : new AutopilotBot();
+        IPlayerBot dodger = new DodgerBot(), autopilot = new AutopilotBot();
         for (int level = first; level <= last; level++)
         {
+            bool mortal = !NotYetTuned.Contains(level);
+            session.Immortal = !mortal;
             profiles[Math.Max(0, level - 1)].Write(session.Game);
-            var r = session.Play(level - 1, GAME_MODE.NORMAL, bot);
+            var r = session.Play(level - 1, GAME_MODE.NORMAL, mortal ? dodger : autopilot);
             string name = level == 0 ? "the tutorial" : "level " + level;
             if (!r.Won) problems.Add($"{name} lost ({r.Hits} hits, {r.Revives} revives, {r.Seconds:0} s, {r.Fighter})");
             else if (session.Game.TotalNumberEnemies != session.Game.NumberEnemiesDie)
@@ -81,25 +87,25 @@ public class Levels26To30PlaythroughTests : CampaignPlaythroughTests
 public class Levels31To35PlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void Levels31To35AreWonByTheImmortalAutopilot() => PlayLevels(31, 35, mortal: false);
+    public void Levels31To35AreWonByADodgerThatCanDie() => PlayLevels(31, 35);
 }
 
 public class Levels36To40PlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void Levels36To40AreWonByTheImmortalAutopilot() => PlayLevels(36, 40, mortal: false);
+    public void Levels36To40AreWonByADodgerThatCanDie() => PlayLevels(36, 40);
 }
 
 public class Levels41To45PlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void Levels41To45AreWonByTheImmortalAutopilot() => PlayLevels(41, 45, mortal: false);
+    public void Levels41To45AreWonByADodgerThatCanDie() => PlayLevels(41, 45);
 }
 
 public class Levels46To50PlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void Levels46To50AreWonByTheImmortalAutopilot() => PlayLevels(46, 50, mortal: false);
+    public void Levels46To50AreWonByADodgerThatCanDie() => PlayLevels(46, 50);
 }
 
 /// <summary>
