@@ -48,6 +48,7 @@ public static class GiftScreens
         Shortcut(shortcuts, "ButtonRate", RewardArt.StarOn, "RATE", new Vector2(150, 0), free._RateClick);
 
         var success = UIKit.Fill("PopupSuccessful", layer.Transform);
+        UIKit.Cover(success.Transform, Color.Black.WithAlpha(UIScreen.BackdropAlpha)); // dims and holds the video offers while it shows
         var box = UIKit.Node("Panel", success.Transform, Center, new Vector2(0, 40), new Vector2(320, 200));
         UIKit.PanelImage(box);
         UIKit.Label(box.Transform, "Title", "YOU GOT!", 30, UIKit.Gold, Top, new Vector2(0, -36), new Vector2(280, 40));
