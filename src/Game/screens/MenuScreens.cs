@@ -360,6 +360,7 @@ public static class MenuScreens
     {
         var layer = UIKit.Layer("UIComingSoon", ScreenOrder.ComingSoon, shown: false);
         layer.GetComponent<UIScreen>()!.Enabled = false; // a passing notice
+        UIKit.Shade(layer.Transform);
         var panel = UIKit.Node("Panel", layer.Transform, Center, new Vector2(0, 200), new Vector2(360, 100));
         UIKit.PanelImage(panel);
         UIKit.Label(panel.Transform, "Text", "COMING SOON", 32, UIKit.Gold, Center, Vector2.Zero, new Vector2(340, 60));

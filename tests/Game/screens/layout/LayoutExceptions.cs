@@ -4,7 +4,7 @@ namespace Skyrift.Game.Tests.Screens;
 /// The layout faults allowed to stand, each named with its reason: the faults found and not yet mended ("to be
 /// mended: ...", what the mending has to achieve), and the few deliberate overlaps of the art. An entry names the rule,
 /// the element (a prefix of its path) and the screen states it holds in (none: every state), so a fault anywhere
-/// else still fails. A mend removes its entries.
+/// else still fails. A mend removes its entries: an entry that names a state and excuses nothing there fails that state.
 /// </summary>
 public static class LayoutExceptions
 {
@@ -63,7 +63,6 @@ public static class LayoutExceptions
         new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIExpBox/ExpBox/Caption", ["Screen.HintExpBox"], HintExpBoxCovers),
         new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIFighterUpgrade/Caption", ["Screen.HintFighter"], HintFighterCovers),
         new(LayoutRules.TextOverIcon, "UIUpgradeFighterTutorial/UILevelUp/Button/Face/TxtGoldUpgrade", ["Screen.HintLevelUp"], HandOverPrice),
-        new(LayoutRules.TextOverIcon, "UIComingSoon/Panel/Text", ["Screen.ShopComingSoon"], ComingSoon),
         new(LayoutRules.TextOverIcon, "UICampaign/SafeArea/BarMode/Item", [], Padlocks),
         new(LayoutRules.TextOverButton, "UIFighter/SafeArea/ListFighters/ButtonEquipped/Level", [], Carousel),
         new(LayoutRules.TextOverButton, "UIFighter/SafeArea/ListFighters/PagePrev/Label", [], Carousel),
@@ -73,10 +72,30 @@ public static class LayoutExceptions
         new(LayoutRules.TextOverIcon, "UIBoughtSuccessful/", ["RewardsTest.Popup", "RewardsTest.Popup10", "RewardsTest.PopupFly"], Sparks),
     ];
 
-    /// <summary>The entry that excuses <paramref name="fault"/> in <paramref name="state"/>, or null.</summary>
-    public static Entry? Find(string state, LayoutFault fault)
+    /// <summary>
+    /// What the check reports for <paramref name="state"/>, one line each: every fault no entry of
+    /// <paramref name="entries"/> excuses, and every entry naming the state by name that excuses none of its faults
+    /// (a mend made it unneeded). Entries for every state are judged by the faults only.
+    /// </summary>
+    public static List<string> Judge(string state, IReadOnlyList<LayoutFault> faults, IReadOnlyList<Entry> entries)
     {
-        foreach (var e in All)
+        var lines = new List<string>();
+        var used = new HashSet<Entry>(ReferenceEqualityComparer.Instance);
+        foreach (var f in faults)
+        {
+            if (Find(state, f, entries) is { } e) used.Add(e);
+            else lines.Add($"{state}: {f}");
+        }
+        foreach (var e in entries)
+            if (Array.IndexOf(e.States, state) >= 0 && !used.Contains(e))
+                lines.Add($"{state}: exception no longer needed: remove it: {e.Rule}: {e.Element} ({e.Reason})");
+        return lines;
+    }
+
+    /// <summary>The entry of <paramref name="entries"/> that excuses <paramref name="fault"/> in <paramref name="state"/>, or null.</summary>
+    public static Entry? Find(string state, LayoutFault fault, IReadOnlyList<Entry> entries)
+    {
+        foreach (var e in entries)
             if (e.Rule == fault.Rule && fault.Element.StartsWith(e.Element, StringComparison.Ordinal)
                 && (e.States.Length == 0 || Array.IndexOf(e.States, state) >= 0))
                 return e;
