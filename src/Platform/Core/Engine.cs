@@ -607,15 +607,3 @@ public sealed class Engine : IDisposable
         }
     }
 }
-
-/// <summary>A pass run right after the input is sampled, before the frame's fixed steps and hooks.</summary>
-public interface IInputPass
-{
-    void Run(InputState input);
-}
-
-/// <summary>A world system stepped once per fixed step, after fixed hooks and fixed-step routines.</summary>
-public interface IFixedStepSystem
-{
-    void Step(float fixedDeltaTime);
-}

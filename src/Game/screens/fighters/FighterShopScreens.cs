@@ -28,6 +28,9 @@ public static class FighterShopScreens
         var shop = new UIFighterShop();
         var t = page.Transform;
 
+        // The page's title rises a little so the preview below it does not touch it.
+        if (Hints.Find(page.GetComponent<RectTransform>(), "Title") is { } title)
+            title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, -22f);
         var pad = UIKit.Node("Pad", t, Top, new Vector2(0, -82), new Vector2(200, 200));
         UIKit.Image(pad, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.16f));
         UIKit.Image(UIKit.Fill("Core", pad.Transform, 45), UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.14f));
@@ -277,32 +280,6 @@ public static class FighterShopScreens
         UIKit.PanelImage(box);
         UIKit.Label(box.Transform, "Text", text, 24, UIKit.Light, Center, Vector2.Zero, new Vector2(380, 60), wrap: true);
         return box;
-    }
-}
-
-/// <summary>
-/// Keeps a skeleton drawn in screen pixels at the centre of its parent's interface rectangle, at
-/// <see cref="UnitPixels"/> canvas units per figure unit (so it follows the layout and the canvas scale).
-/// </summary>
-public sealed class FigureOnRect : Component
-{
-    public float UnitPixels = 100f;
-
-    private SkeletonGraphic? graphic;
-    private RectTransform? rect;
-
-    protected override void OnEnable() => Place();
-
-    protected override void LateUpdate() => Place();
-
-    private void Place()
-    {
-        graphic ??= GetComponent<SkeletonGraphic>();
-        rect ??= Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-        if (rect == null) return;
-        rect.Resolve(out var r, out float scale);
-        Transform.Position = new Vector3(r.Center.X, r.Center.Y, 0f);
-        if (graphic != null) graphic.PixelsPerUnit = UnitPixels * scale;
     }
 }
 
