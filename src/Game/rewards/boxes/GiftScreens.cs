@@ -48,8 +48,11 @@ public static class GiftScreens
         Shortcut(shortcuts, "ButtonRate", RewardArt.StarOn, "RATE", new Vector2(150, 0), free._RateClick);
 
         var success = UIKit.Fill("PopupSuccessful", layer.Transform);
+        // For its moment it dims the page and holds the offers it lies on; the page can still be closed.
+        UIKit.Shade(success.Transform);
         var box = UIKit.Node("Panel", success.Transform, Center, new Vector2(0, 40), new Vector2(320, 200));
         UIKit.PanelImage(box);
+        box.AddComponent<PointerBlocker>();
         UIKit.Label(box.Transform, "Title", "YOU GOT!", 30, UIKit.Gold, Top, new Vector2(0, -36), new Vector2(280, 40));
         free.iconSuccessful = UIKit.Image(UIKit.Node("Icon", box.Transform, Center, new Vector2(-60, -20), new Vector2(72, 72)), UIKit.IconGold, Color.White);
         free.txtNumberSuccessful = UIKit.Label(box.Transform, "Number", "", 40, UIKit.Light, Center, new Vector2(40, -20), new Vector2(160, 56));
@@ -120,6 +123,7 @@ public static class GiftScreens
         var icons = new UIImage?[slots];
         var objects = new SceneObject?[slots];
         var texts = new UIText?[slots];
+        var names = new UIText?[slots];
         var row = UIKit.Node("Rewards", rpanel.Transform, Center, new Vector2(0, -30), new Vector2(440, 150));
         row.AddComponent(new HorizontalLayout());
         for (int i = 0; i < slots; i++)
@@ -128,13 +132,16 @@ public static class GiftScreens
             slot.AddComponent(new RectTransform());
             slot.AddComponent(new LayoutElement { FlexibleWidth = 1f });
             icons[i] = UIKit.Image(UIKit.Node("Icon", slot.Transform, Top, new Vector2(0, -6), new Vector2(84, 84)), UIKit.IconGold, Color.White);
-            texts[i] = UIKit.Label(slot.Transform, "Number", "", 28, UIKit.Light, Bottom, new Vector2(0, 10), new Vector2(110, 40));
+            texts[i] = UIKit.Label(slot.Transform, "Number", "", 28, UIKit.Light, Bottom, new Vector2(0, 2), new Vector2(110, 40));
+            names[i] = UIKit.Label(slot.Transform, "Kind", "", 16, UIKit.PanelEdge, Top, new Vector2(0, -91), new Vector2(110, 16));
+            names[i]!.ShrinkToFit = true;
             slot.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = Vector3.Zero, IsFrom = true, Duration = 0.3f, Delay = 0.15f + i * 0.08f, Ease = Ease.OutBack, IgnoreTimeScale = true });
             objects[i] = slot;
         }
         result.arrIconReward = icons;
         result.arrObjectReward = objects;
         result.arrTextNumber = texts;
+        result.arrTextName = names;
         offer.uiGiftBoxReward = result;
         return (offer, result);
     }

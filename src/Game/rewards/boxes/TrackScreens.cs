@@ -86,16 +86,17 @@ public static class TrackScreens
 
     private static GiftBoxWatchAds Box(UIWatchVideoGetGift track, SceneObject bar, int id, int milestone, Vector2 position)
     {
-        var obj = UIKit.Node("GiftBox" + id, bar.Transform, Center, position + new Vector2(0, 50), new Vector2(80, 80));
-        var image = UIKit.Image(UIKit.Fill("Image", obj.Transform), RewardArt.GiftBox, UIGrey.Grey);
+        // The box stands on the bar with its count below it, both inside its button.
+        var obj = UIKit.Node("GiftBox" + id, bar.Transform, Center, position + new Vector2(0, 37), new Vector2(80, 106));
+        var image = UIKit.Image(UIKit.Node("Image", obj.Transform, Top, Vector2.Zero, new Vector2(80, 80)), RewardArt.GiftBox, UIGrey.Grey);
         var pulse = image.SceneObject.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(1.15f, 1.15f, 1f), Duration = 0.4f, Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutQuad, AutoPlay = false, IgnoreTimeScale = true });
         var notify = UIKit.Node("Notify", obj.Transform, TopRight, new Vector2(6, 6), new Vector2(30, 30));
         UIKit.Image(notify, UIKit.IconBadge, Color.White);
         notify.SetActive(false);
-        var tick = UIKit.Fill("Tick", obj.Transform, 14);
+        var tick = UIKit.Node("Tick", obj.Transform, Top, new Vector2(0, -14), new Vector2(52, 52));
         UIKit.Image(tick, RewardArt.Tick, Color.White);
         tick.SetActive(false);
-        var number = UIKit.Label(obj.Transform, "Number", "", 18, UIKit.Light, Bottom, new Vector2(0, -30), new Vector2(90, 26));
+        var number = UIKit.Label(obj.Transform, "Number", "", 18, UIKit.Light, Bottom, Vector2.Zero, new Vector2(80, 26));
         var box = obj.AddComponent(new GiftBoxWatchAds
         {
             myParent = track, Id = id, numberMax = milestone, myTween = pulse, myImage = image, objNotify = notify, objTick = tick, txtNumber = number,
@@ -114,6 +115,7 @@ public static class TrackScreens
         row.AddComponent(new HorizontalLayout());
         var icons = new UIImage?[3];
         var texts = new UIText?[3];
+        var names = new UIText?[3];
         for (int s = 0; s < 3; s++)
         {
             var slot = new SceneObject("Slot" + s, row.Transform);
@@ -121,9 +123,11 @@ public static class TrackScreens
             slot.AddComponent(new LayoutElement { FlexibleWidth = 1f });
             icons[s] = UIKit.Image(UIKit.Node("Icon", slot.Transform, Top, Vector2.Zero, new Vector2(72, 72)), UIKit.IconGold, Color.White);
             texts[s] = UIKit.Label(slot.Transform, "Number", "", 26, UIKit.Light, Bottom, new Vector2(0, 4), new Vector2(120, 36));
+            names[s] = UIKit.Label(slot.Transform, "Kind", "", 16, UIKit.PanelEdge, Top, new Vector2(0, -73), new Vector2(88, 18));
+            names[s]!.ShrinkToFit = true;
         }
         var pop = card.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(0.7f, 0.7f, 1f), IsFrom = true, Duration = 0.2f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });
-        var preview = card.AddComponent(new GiftVideo { arrIcon = icons, arrText = texts, myTween = pop, arrSpriteIcon = sprites });
+        var preview = card.AddComponent(new GiftVideo { arrIcon = icons, arrText = texts, arrName = names, myTween = pop, arrSpriteIcon = sprites });
         card.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(() => card.SetActive(false));
         card.SetActive(false);
         return preview;
