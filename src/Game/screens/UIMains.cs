@@ -221,6 +221,28 @@ public class UIMains : Singleton<UIMains>
         return UIBoughtSuccessful.Init(items, idEffect, notification);
     }
 
+    /// <summary>
+    /// Has the reward popup credit the rewards now (in the caller's group), for <see cref="PresentUIBought"/> to show
+    /// once an animation has ended; null (logged) without a popup or rewards.
+    /// </summary>
+    public virtual CreditedRewards? CreditUIBought(IReadOnlyList<ItemSetup>? items)
+    {
+        if (UIBoughtSuccessful == null)
+        {
+            Log.Warning("Reward popup: there is no popup to credit the rewards.");
+            return null;
+        }
+        return UIBoughtSuccessful.Credit(items);
+    }
+
+    /// <summary>Shows the reward popup with rewards <see cref="CreditUIBought"/> has credited; false without a popup.</summary>
+    public virtual bool PresentUIBought(CreditedRewards credited, int idEffect, string notification)
+    {
+        if (UIBoughtSuccessful == null) return false;
+        SetActiveUIBought(true);
+        return UIBoughtSuccessful.Present(credited, idEffect, notification);
+    }
+
     public virtual void SetActiveUIUnlockChildFighterRight(bool state)
     {
         if (Show(UIUnlockChildFighterRight, state)) UIUnlockChildFighterRight!.Init();
