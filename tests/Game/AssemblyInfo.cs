@@ -1,11 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
-// Still one test at a time: run in parallel (every test class at once), a few tests still fail now and then on a
-// heavily loaded machine (idle-screen allocation windows, menu walkthroughs that read the real clock); remove this
-// line once they are found. Every run's state already lives on its own engine, so two hosts never share it.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Skyrift.Tests;
 
 /// <summary>What the test assembly sets once for every test.</summary>
