@@ -83,7 +83,7 @@ public class RareBoxTests
         Assert.False(s.IsWatchBox);
         Assert.Equal(0.5f, s.btnOpenDay!.Alpha);
         Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(SavedKeys.Rewards.VideoBoxDay), out var moment));
-        Assert.InRange((moment - DateTime.UtcNow).TotalSeconds, 3590, 3601);
+        Assert.InRange((moment - Device.UtcNow).TotalSeconds, 3590, 3601);
         rig.Ui.SetActiveUIOpenBox(false); // closed mid-opening
         Assert.Equal(2, rig.Gm.GetBox()); // a free box takes nothing from the stock
         Assert.NotEqual((coins, orbs), (rig.Gm.GetCoin(), rig.Gm.GetNumberExpBoxs()[5]));
