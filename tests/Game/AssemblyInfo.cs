@@ -1,6 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
+// The test classes run in parallel: every run's state lives on its own engine (the current engine is per thread),
+// paths belong to their run and asset store, and a headless run's device clock is stepped with its frames. No game
+// test owns a process-wide resource, so none needs a collection of its own; the platform tests keep one for the
+// environment variable of the data folder and the log file.
+
 namespace Skyrift.Tests;
 
 /// <summary>What the test assembly sets once for every test.</summary>
