@@ -5,7 +5,8 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// The menus' look, painted by code: a navy ground, rounded panels with a light-blue edge, gold, teal and red pills,
-/// a grey for what cannot be used, the icons and the pointing hand; and the small builders the screens are made with.
+/// a grey for what cannot be used, the icons and the pointing hand; and the builders every screen is made with: the
+/// layer, the modal popup, the full screen, nodes placed at <see cref="Anchors"/>, labels and buttons.
 /// </summary>
 public static class UIKit
 {
@@ -25,7 +26,7 @@ public static class UIKit
     public const string Panel = "ui.panel", Pill = "ui.pill", Disc = "ui.disc", Hand = "ui.hand", Wing = "ui.wing";
     public const string IconGold = "ui.icon.gold", IconGem = "ui.icon.gem", IconShield = "ui.icon.shield", IconEnergy = "ui.icon.energy";
     public const string IconBox = "ui.icon.box", IconPadlock = "ui.icon.padlock", IconGear = "ui.icon.gear", IconBadge = "ui.icon.badge";
-    public const string IconClose = "ui.icon.close";
+    public const string IconClose = "ui.icon.close", IconWheel = "ui.icon.wheel";
     public const string IconJet = "ui.icon.jet", IconTrophy = "ui.icon.trophy", IconCart = "ui.icon.cart", IconList = "ui.icon.list", IconBattle = "ui.icon.battle";
 
     /// <summary>Texels kept at each edge of the panel sprite when it is nine-sliced.</summary>
@@ -98,6 +99,19 @@ public static class UIKit
             c.Circle(0, 0, 22 * U, Light);
             c.Circle(0, 0, 9 * U, new Color(0, 0, 0, 0));
             c.Circle(0, 0, 9 * U, PanelFill);
+        });
+        // The lucky wheel: a gold rim round alternating slices, a hub and the red pointer on top (unlike the gear).
+        SpriteArt.Define(IconWheel, 64 * U, 64 * U, c =>
+        {
+            c.Circle(0, -3 * U, 27 * U, Gold);
+            for (int i = 0; i < 8; i++)
+            {
+                float a0 = i * MathF.PI / 4f, a1 = (i + 1) * MathF.PI / 4f, r = 23 * U;
+                c.Polygon(i % 2 == 0 ? Teal : Navy, new Vector2(0, -3 * U),
+                    new Vector2(MathF.Cos(a0) * r, MathF.Sin(a0) * r - 3 * U), new Vector2(MathF.Cos(a1) * r, MathF.Sin(a1) * r - 3 * U));
+            }
+            c.Circle(0, -3 * U, 6 * U, Gold);
+            c.Polygon(Red, new Vector2(-7 * U, 30 * U), new Vector2(7 * U, 30 * U), new Vector2(0, 18 * U));
         });
         SpriteArt.Define(IconBadge, 40 * U, 40 * U, c =>
         {
@@ -183,6 +197,38 @@ public static class UIKit
         return obj;
     }
 
+    /// <summary>
+    /// A modal popup: a hidden layer at <paramref name="sortOrder"/> with a rounded panel of <paramref name="size"/> at
+    /// <paramref name="offset"/> from its centre, which the layer's opening animation scales; with the gold
+    /// <paramref name="title"/> across the panel's top when one is given.
+    /// </summary>
+    public static (SceneObject Layer, SceneObject Panel) Popup(string name, int sortOrder, Vector2 size, string? title = null,
+        Transform? parent = null, Vector2 offset = default)
+    {
+        var layer = Layer(name, sortOrder, shown: false, modal: true, parent: parent);
+        var panel = Node("Panel", layer.Transform, Anchors.Center, offset, size);
+        PanelImage(panel);
+        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        if (title is not null) Label(panel.Transform, "Title", title, 34, Gold, Anchors.Top, new Vector2(0, -46), new Vector2(size.X - 40, 50));
+        return (layer, panel);
+    }
+
+    /// <summary>
+    /// A full screen: a hidden layer at <paramref name="sortOrder"/> on the navy ground that takes every press, with
+    /// the back button at the top left (Escape does the same) and the gold <paramref name="title"/>; returns the layer
+    /// and its safe area, where the screen's parts go.
+    /// </summary>
+    public static (SceneObject Layer, Transform Safe) FullScreen(string name, int sortOrder, string title, Action back)
+    {
+        var layer = Layer(name, sortOrder, shown: false);
+        Cover(layer.Transform, Navy);
+        var safe = SafeArea(layer.Transform).Transform;
+        layer.GetComponent<UIScreen>()!.Back = back;
+        IconButton(safe, "ButtonBack", IconClose, Anchors.TopLeft, new Vector2(8, -70), 64, back, PanelFill);
+        Label(safe, "Title", title, 34, Gold, Anchors.Top, new Vector2(0, -100), new Vector2(300, 50));
+        return (layer, safe);
+    }
+
     /// <summary>A plain node placed at one anchor of its parent.</summary>
     public static SceneObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -243,6 +289,10 @@ public static class UIKit
         b.SetHandler(onClick);
         return b;
     }
+
+    /// <summary>The red close button in the top right corner of a popup's panel.</summary>
+    public static UIButton CloseButton(Transform panel, Action onClick) =>
+        IconButton(panel, "ButtonClose", IconClose, Anchors.TopRight, new Vector2(14, 14), 64, onClick, Red);
 
     /// <summary>A button that leads to a screen not built yet: greyed, it does nothing.</summary>
     public static UIButton NotYet(UIButton b)

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
 /// <summary>Builds the free-rewards popup and the after-level gift box with its result popup.</summary>
 public static class GiftScreens
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
-
     private static TweenAnimation OpenTween(SceneObject panel) =>
         panel.AddComponent(new TweenAnimation { Id = "Open", Kind = TweenAnimationKind.Scale, EndValue = Vector3.One, Duration = 0.35f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });
 
@@ -29,7 +28,7 @@ public static class GiftScreens
         screen.Panel = panel.GetComponent<RectTransform>();
         var t = panel.Transform;
         UIKit.Label(t, "Title", "FREE REWARDS", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
-        UIKit.IconButton(t, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, free._CloseClick, UIKit.Red);
+        UIKit.CloseButton(t, free._CloseClick);
 
         (free.btnGoldVideo, free.txtGoldWatchVideo, free.txtCountTimeGold) = VideoCard(t, "Gold", UIKit.IconGold, new Vector2(-112, -110), free._WatchVideoGoldClick);
         (free.btnGemVideo, free.txtGemWatchVideo, free.txtCountTimeGem) = VideoCard(t, "Gem", UIKit.IconGem, new Vector2(112, -110), free._WatchVideoGemClick);
@@ -121,6 +120,7 @@ public static class GiftScreens
         var icons = new UIImage?[slots];
         var objects = new SceneObject?[slots];
         var texts = new UIText?[slots];
+        var names = new UIText?[slots];
         var row = UIKit.Node("Rewards", rpanel.Transform, Center, new Vector2(0, -30), new Vector2(440, 150));
         row.AddComponent(new HorizontalLayout());
         for (int i = 0; i < slots; i++)
@@ -129,13 +129,16 @@ public static class GiftScreens
             slot.AddComponent(new RectTransform());
             slot.AddComponent(new LayoutElement { FlexibleWidth = 1f });
             icons[i] = UIKit.Image(UIKit.Node("Icon", slot.Transform, Top, new Vector2(0, -6), new Vector2(84, 84)), UIKit.IconGold, Color.White);
-            texts[i] = UIKit.Label(slot.Transform, "Number", "", 28, UIKit.Light, Bottom, new Vector2(0, 10), new Vector2(110, 40));
+            texts[i] = UIKit.Label(slot.Transform, "Number", "", 28, UIKit.Light, Bottom, new Vector2(0, 2), new Vector2(110, 40));
+            names[i] = UIKit.Label(slot.Transform, "Kind", "", 16, UIKit.PanelEdge, Top, new Vector2(0, -91), new Vector2(110, 16));
+            names[i]!.ShrinkToFit = true;
             slot.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = Vector3.Zero, IsFrom = true, Duration = 0.3f, Delay = 0.15f + i * 0.08f, Ease = Ease.OutBack, IgnoreTimeScale = true });
             objects[i] = slot;
         }
         result.arrIconReward = icons;
         result.arrObjectReward = objects;
         result.arrTextNumber = texts;
+        result.arrTextName = names;
         offer.uiGiftBoxReward = result;
         return (offer, result);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -20,7 +21,6 @@ public static class TrackScreens
         [new(RewardType.Gem, 50), new(RewardType.RareBox, 2), new(RewardType.Exp5, 5)],
     ];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f), Left = new(0f, 0.5f);
 
     public static UIWatchVideoGetGift Build()
     {
@@ -40,7 +40,7 @@ public static class TrackScreens
         var t = panel.Transform;
         UIKit.Label(t, "Title", "VIDEO GIFTS", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
         UIKit.Label(t, "Text", "Watch videos, open the boxes", 22, UIKit.Light, Top, new Vector2(0, -92), new Vector2(420, 30));
-        UIKit.IconButton(t, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, track._CloseClick, UIKit.Red);
+        UIKit.CloseButton(t, track._CloseClick);
 
         // The bar with the boxes standing on it.
         const float barWidth = 400f;
@@ -114,6 +114,7 @@ public static class TrackScreens
         row.AddComponent(new HorizontalLayout());
         var icons = new UIImage?[3];
         var texts = new UIText?[3];
+        var names = new UIText?[3];
         for (int s = 0; s < 3; s++)
         {
             var slot = new SceneObject("Slot" + s, row.Transform);
@@ -121,9 +122,11 @@ public static class TrackScreens
             slot.AddComponent(new LayoutElement { FlexibleWidth = 1f });
             icons[s] = UIKit.Image(UIKit.Node("Icon", slot.Transform, Top, Vector2.Zero, new Vector2(72, 72)), UIKit.IconGold, Color.White);
             texts[s] = UIKit.Label(slot.Transform, "Number", "", 26, UIKit.Light, Bottom, new Vector2(0, 4), new Vector2(120, 36));
+            names[s] = UIKit.Label(slot.Transform, "Kind", "", 16, UIKit.PanelEdge, Top, new Vector2(0, -73), new Vector2(88, 18));
+            names[s]!.ShrinkToFit = true;
         }
         var pop = card.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(0.7f, 0.7f, 1f), IsFrom = true, Duration = 0.2f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });
-        var preview = card.AddComponent(new GiftVideo { arrIcon = icons, arrText = texts, myTween = pop, arrSpriteIcon = sprites });
+        var preview = card.AddComponent(new GiftVideo { arrIcon = icons, arrText = texts, arrName = names, myTween = pop, arrSpriteIcon = sprites });
         card.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(() => card.SetActive(false));
         card.SetActive(false);
         return preview;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -13,9 +14,6 @@ public static class ShopScreens
     public const string TabOn = "ui.shop.tab.on", TabOff = "ui.shop.tab.off", DotOn = "ui.shop.dot.on", DotOff = "ui.shop.dot.off";
     public const string PriceTemplate = "UIShopPrice";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
-    private static readonly Vector2 TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
 
     /// <summary>The consumables on sale: one experience-box offer per kind, then the shield and the transform offer.</summary>
     public static readonly (BoxExp Kind, int Number, int Gold, int Gem)[] ExpOffers =
@@ -81,18 +79,13 @@ public static class ShopScreens
 
     // ---- builders shared by the screens ----
 
+    /// <summary>A popup whose title leaves room for the close button at the panel's top right.</summary>
     private static (SceneObject Layer, SceneObject Panel) Popup(string name, int order, Vector2 size, string? title, Transform? parent = null)
     {
-        var layer = UIKit.Layer(name, order, shown: false, modal: true, parent: parent);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, size);
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup(name, order, size, parent: parent);
         if (title is not null) UIKit.Label(panel.Transform, "Title", title, 34, UIKit.Gold, Top, new Vector2(0, -44), new Vector2(size.X - 120, 50));
         return (layer, panel);
     }
-
-    private static void Close(SceneObject panel, Action onClick) =>
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, onClick, UIKit.Red);
 
     /// <summary>A node filling its parent less <paramref name="top"/> and <paramref name="bottom"/>.</summary>
     private static SceneObject Band(string name, Transform parent, float top, float bottom, float sides = 0f)
@@ -122,18 +115,20 @@ public static class ShopScreens
         var b = UIKit.Button(parent, name, "", color, anchor, position, size, onClick, 26);
         var label = b.SceneObject.Transform.GetChild(0).SceneObject;
         var rect = label.GetComponent<RectTransform>()!;
-        rect.SizeDelta = new Vector2(-40, 0);
-        rect.AnchoredPosition = new Vector2(18, 0);
+        // The price keeps clear of the icon: a long one ("12000") is drawn smaller rather than under it.
+        rect.SizeDelta = new Vector2(-54, 0);
+        rect.AnchoredPosition = new Vector2(23, 0);
         var price = label.GetComponent<UIText>()!;
+        price.ShrinkToFit = true;
         var iconObj = UIKit.Node("Icon", b.SceneObject.Transform, Left, new Vector2(8, 0), new Vector2(36, 36));
         UIKit.Image(iconObj, icon, Color.White);
         return (b, price);
     }
 
     /// <summary>The list price of a sale: grey, struck through.</summary>
-    private static UIText Struck(Transform parent, string name, Vector2 anchor, Vector2 position)
+    private static UIText Struck(Transform parent, string name, Vector2 anchor, Vector2 position, float width = 150f)
     {
-        var text = UIKit.Label(parent, name, "", 20, UIKit.Grey, anchor, position, new Vector2(150, 26));
+        var text = UIKit.Label(parent, name, "", 20, UIKit.Grey, anchor, position, new Vector2(width, 26));
         var line = UIKit.Node("Strike", text.SceneObject.Transform, Center, Vector2.Zero, new Vector2(56, 3));
         UIKit.Block(line, UIKit.Grey);
         return text;
@@ -174,7 +169,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIShopScreen", ScreenOrder.Shop, new Vector2(508, 880), "SHOP");
         var shop = BuildShop(layer, panel.Transform, single: true, topInset: 80f);
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
-        Close(panel, shop._CloseClick);
+        UIKit.CloseButton(panel.Transform, shop._CloseClick);
         return shop;
     }
 
@@ -234,11 +229,14 @@ public static class ShopScreens
         {
             var row = Row(content, "Row" + i, i);
             UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(18, 0), new Vector2(68, 68)), icon, Color.White);
-            amounts.Add(UIKit.Label(row.Transform, "Amount", "", 30, amountColor, Left, new Vector2(104, 0), new Vector2(180, 50), TextAlign.Left));
+            var amount = UIKit.Label(row.Transform, "Amount", "", 30, amountColor, Left, new Vector2(104, 0), new Vector2(120, 50), TextAlign.Left);
+            amount.ShrinkToFit = true;
+            amounts.Add(amount);
             int id = i;
-            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, -10), new Vector2(150, 64), () => buy(id));
+            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, 0), new Vector2(150, 64), () => buy(id));
             prices.Add(price);
-            listPrices.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-18, 34)));
+            // The list price stands beside the pill, inside the row (above it, it sat on the row's border).
+            listPrices.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-176, 0), 70f));
         }
     }
 
@@ -254,7 +252,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIInforBox", ScreenOrder.ShopNotice, new Vector2(440, 320), "RARE BOXES", screen.Transform);
         UIKit.Label(panel.Transform, "Text", "Each rare box holds gold, gems, shields, transforms or experience boxes. Open them on the rare-box screen.",
             24, UIKit.Light, Center, new Vector2(0, -10), new Vector2(380, 150), wrap: true);
-        Close(panel, box._CloseUIInforClick);
+        UIKit.CloseButton(panel.Transform, box._CloseUIInforClick);
         layer.GetComponent<UIScreen>()!.Back = box._CloseUIInforClick;
         box.UIInforBox = layer;
         return box;
@@ -285,7 +283,7 @@ public static class ShopScreens
             info.txtNumbers[i] = UIKit.Label(row.Transform, "Number", "", 26, UIKit.Light, Left, new Vector2(90, 0), new Vector2(150, 44), TextAlign.Left);
             info.txtRates[i] = UIKit.Label(row.Transform, "Rate", "", 26, UIKit.Gold, Right, new Vector2(-10, 0), new Vector2(120, 44), TextAlign.Right);
         }
-        Close(panel, info._CloseClick);
+        UIKit.CloseButton(panel.Transform, info._CloseClick);
         layer.GetComponent<UIScreen>()!.Back = info._CloseClick;
         return info;
     }
@@ -303,7 +301,7 @@ public static class ShopScreens
             gem.txtGems.Add(UIKit.Label(tile.Transform, "Amount", "", 30, UIKit.Light, Left, new Vector2(70, 28), new Vector2(140, 40), TextAlign.Left));
             gem.txtGemsSale.Add(Struck(tile.Transform, "NoBonus", Left, new Vector2(40, -4)));
             Padlock(tile.Transform, Bottom, new Vector2(0, 10), new Vector2(150, 40));
-            var badge = NoAdsBadge(tile.Transform, TopRight, new Vector2(10, 12));
+            var badge = NoAdsBadge(tile.Transform, TopRight, new Vector2(-6, 12));
             if (i is >= 1 and <= 5) gem.iconRemoveAds.Add(badge);
             else badge.SceneObject.SetActive(false);
         }
@@ -319,10 +317,12 @@ public static class ShopScreens
         UIKit.Label(card.Transform, "Title", titles[id], 26, UIKit.Gold, Top, new Vector2(0, -24), new Vector2(size.X - 20, 36));
         string[] icons = [UIKit.IconGem, UIKit.IconGold, UIKit.IconShield, UIKit.IconEnergy, UIKit.IconBox];
         var texts = new UIText[5];
-        float line = MathF.Min(34f, (size.Y - 120f) / 5f);
+        // The five lines share the height between the title and the price bar, so none runs under the bar.
+        const float contentsTop = 62f, contentsBottom = 28f + 44f + 6f;
+        float line = MathF.Min(34f, (size.Y - contentsTop - contentsBottom) / 5f);
         for (int k = 0; k < 5; k++)
         {
-            float y = -58 - k * line;
+            float y = -contentsTop - k * line;
             UIKit.Image(UIKit.Node("Icon" + k, card.Transform, Top, new Vector2(-50, y), new Vector2(line - 4, line - 4)), icons[k], Color.White);
             texts[k] = UIKit.Label(card.Transform, "Value" + k, "", 22, UIKit.Light, Top, new Vector2(20, y), new Vector2(110, line), TextAlign.Left);
         }
@@ -332,7 +332,7 @@ public static class ShopScreens
         Set(ref screen.txtTransforms, id, texts[3]);
         Set(ref screen.txtBoxs, id, texts[4]);
         Padlock(card.Transform, Bottom, new Vector2(0, 28), new Vector2(150, 44));
-        if (id >= 1) screen.iconRemoveAds.Add(NoAdsBadge(card.Transform, TopRight, new Vector2(10, 12)));
+        if (id >= 1) screen.iconRemoveAds.Add(NoAdsBadge(card.Transform, TopRight, new Vector2(-6, 12)));
         return card;
     }
 
@@ -464,7 +464,7 @@ public static class ShopScreens
             sprGold = UIKit.Sprite(UIKit.IconGold), sprGem = UIKit.Sprite(UIKit.IconGem), sprExpBox = UIKit.Sprite(FighterScreens.BoxIcon(0)),
         });
         layer.GetComponent<UIScreen>()!.Back = popup._CloseClick;
-        Close(panel, popup._CloseClick);
+        UIKit.CloseButton(panel.Transform, popup._CloseClick);
         var halo = UIKit.Node("Halo", panel.Transform, Top, new Vector2(0, -110), new Vector2(150, 150));
         UIKit.Image(halo, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.12f));
         var icon = UIKit.Node("Icon", panel.Transform, Top, new Vector2(0, -110), new Vector2(64, 64));
@@ -486,7 +486,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIShopGemInGame", ScreenOrder.GemShopInGame, new Vector2(480, 620), "GEM SHOP", hudLayer.Transform);
         var shop = layer.AddComponent(new UIShopGemInGame { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
-        Close(panel, shop._CloseClick);
+        UIKit.CloseButton(panel.Transform, shop._CloseClick);
         shop.txtGems = new UIText?[3];
         for (int i = 0; i < 3; i++)
         {
@@ -542,7 +542,7 @@ public static class ShopScreens
             GameManagers.Instance?.PlayAudioButtonClick();
             layer.SetActive(false);
         };
-        Close(panel, close);
+        UIKit.CloseButton(panel.Transform, close);
         layer.GetComponent<UIScreen>()!.Back = close;
         var amounts = new UIText[2];
         var prices = new UIText[2];

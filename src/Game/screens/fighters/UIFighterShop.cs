@@ -1,12 +1,11 @@
 using System.Globalization;
-using System.Numerics;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
 /// <summary>
-/// The menu's fighter page: the five classes one at a time with an animated preview, the stats a bought fighter
-/// starts with and its state (owned, offered for gold or gems, or locked behind a campaign level). Buying makes a new
+/// The menu's fighter page: the five classes one at a time with an animated preview, the stats (an owned class's
+/// fighter as saved now, another class's as a bought one starts) and its state (owned, offered for gold or gems, or locked behind a campaign level). Buying makes a new
 /// owned fighter at the class's starting level and opens the bought popup. The page always opens on the first class.
 /// Every widget may be missing and is then skipped.
 /// </summary>
@@ -35,7 +34,6 @@ public class UIFighterShop : Component
     /// <summary>The class sheets giving names and stats, by class index (default: the fighter templates' sheets).</summary>
     public IReadOnlyList<FighterSheet?>? Heros;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static UIMains? Ui => UIMains.Instance;
     private IReadOnlyList<FighterSheet?> Sheets => Heros ??= FighterTemplates.Sheets;
 
@@ -184,10 +182,27 @@ public class UIFighterShop : Component
             return;
         }
         nameFighter = sheet.GetNameFighter();
-        int level = data.levelInit - 1;
+        int level = ShownLevel(gm, idFighterSelect, data);
         int rank = sheet.GetRankWithLevel(level);
         factorFighter.Init(nameFighter, gm.GetFighterRank(rank), gm.GetRankColor(rank), level,
             sheet.GetHPWithLevel(level), sheet.GetDMGWithLevel(level), sheet.GetDEFWithLevel(level));
+    }
+
+    /// <summary>The level the stat panel shows, read from the saves each time: for an owned class its fighter's level
+    /// (the equipped one when it is of this class, else the highest of the class), for any other class the level a
+    /// bought one starts at.</summary>
+    private static int ShownLevel(GameManagers gm, int classIndex, FighterData data)
+    {
+        int start = data.levelInit - 1;
+        if (!data.IsUnlocked) return start;
+        var equipped = gm.GetFighterEquipped();
+        if ((int)equipped.X == classIndex) return (int)equipped.Z;
+        int best = -1;
+        var owned = gm.GetFighters();
+        if (owned != null)
+            for (int i = 0; i < owned.Length; i++)
+                if ((int)owned[i].X == classIndex && owned[i].Z > best) best = (int)owned[i].Z;
+        return best >= 0 ? best : start;
     }
 
     public void SetFighter(FighterData _data)
@@ -204,205 +219,5 @@ public class UIFighterShop : Component
         SetButtonFighters();
         SetFactorFighter();
         SetStateFighter();
-    }
-}
-
-/// <summary>The popup after a purchase (or a fighter won by video): the class's picture and name, and a way on to the hangar.</summary>
-public class UIFighterBoughtInShop : Component
-{
-    public PopupMoreGameFake? popupGameFake;
-    public List<SceneObject> Fighters = new();
-    public UIText? txtNameFighter;
-
-    public virtual void Init(int _idFighter, string _name)
-    {
-        if (txtNameFighter != null) txtNameFighter.Text = (_name ?? "").Trim();
-        if (Fighters.Count > 0 && _idFighter >= 0 && _idFighter < Fighters.Count)
-            for (int i = 0; i < Fighters.Count; i++) ScreenParts.SetActive(Fighters[i], i == _idFighter);
-        popupGameFake?.Show(0f);
-    }
-
-    public virtual void _Click()
-    {
-        popupGameFake?.Hide();
-        SceneObject.SetActive(false);
-    }
-
-    public virtual void _UpgradeClick()
-    {
-        if (!SceneObject.ActiveSelf) return; // a second press after the popup closed
-        GameManagers.Instance?.PlayAudioButtonClick();
-        popupGameFake?.Hide();
-        UIMains.Instance?.SetActiveUIFighter(true);
-        SceneObject.SetActive(false);
-    }
-}
-
-/// <summary>A class tile of the shop: a ring on the shown class, a padlock on a class not owned.</summary>
-public class ButtonFighterInShop : Component
-{
-    public SceneObject? iconSelect, objLock;
-
-    public virtual void Select()
-    {
-        ScreenParts.SetActive(iconSelect, true);
-        ScreenParts.SetActive(objLock, false);
-    }
-
-    public virtual void UnSelect() => ScreenParts.SetActive(iconSelect, false);
-
-    public void SetUnlock(bool _isUnlock) => ScreenParts.SetActive(objLock, !_isUnlock);
-}
-
-/// <summary>The shop's stat panel: name, rank in its colour, the level shown from 1, and plain stats.</summary>
-public class FactorFighterInShop : Component
-{
-    public UIText? txtName, txtRank, txtLevel, txtHP, txtATK, txtDEF;
-
-    public virtual void Init(string _name, string _strRank, Color _colorRank, int _lvl, int _hp, int _atk, int _def)
-    {
-        SetName(_name);
-        SetRank(_strRank, _colorRank);
-        SetLevel(_lvl);
-        SetHP(_hp);
-        SetATK(_atk);
-        SetDEF(_def);
-    }
-
-    public virtual void SetName(string _name)
-    {
-        if (txtName != null) txtName.Text = (_name ?? "").Trim();
-    }
-
-    public virtual void SetRank(string _strRank, Color _color)
-    {
-        if (txtRank == null) return;
-        txtRank.Text = (_strRank ?? "").Trim();
-        txtRank.Color = _color;
-    }
-
-    public virtual void SetLevel(int _lvl)
-    {
-        if (txtLevel != null) txtLevel.Text = (_lvl + 1).ToString(CultureInfo.CurrentCulture);
-    }
-
-    public virtual void SetHP(int _hp)
-    {
-        if (txtHP != null) txtHP.Text = _hp.ToString(CultureInfo.CurrentCulture);
-    }
-
-    public virtual void SetATK(int _atk)
-    {
-        if (txtATK != null) txtATK.Text = _atk.ToString(CultureInfo.CurrentCulture);
-    }
-
-    public virtual void SetDEF(int _def)
-    {
-        if (txtDEF != null) txtDEF.Text = _def.ToString(CultureInfo.CurrentCulture);
-    }
-}
-
-/// <summary>
-/// A class's preview in the shop: it loops between its fighter and robot forms, idling <see cref="TimeIdle"/>
-/// seconds (the first time half as long) and standing as a robot <see cref="TimeRobot"/> seconds, changing by the
-/// two transformation animations, whose end events hand over to the next form.
-/// </summary>
-public class AnimationFighterInShop : SetupAnimationCanvas
-{
-    public string Idle = "", Robot = "", IdleToRobot = "", RobotToIdle = "";
-    public string EventEndRobot = "", EventEndStartRobot = "";
-    public float TimeRobot = 2f, TimeIdle = 3f;
-    public bool IsIdle, IsRobot;
-    public float timeRobot, timeIdle;
-
-    protected override void Start()
-    {
-        base.Start();
-        Init();
-    }
-
-    public override void InitEvent() => base.InitEvent();
-
-    public override void SetSkin(string skin) => base.SetSkin(skin);
-
-    public override void Event(TrackEntry trackEntry, AnimationEvent e)
-    {
-        string name = e.Name;
-        // The figure's look changes at the fold of each transformation.
-        if (name == FighterAnimation.SwapToRobot) SetSkin(FighterAnimation.RobotSkin);
-        else if (name == FighterAnimation.SwapToFighter) SetSkin(FighterAnimation.FighterSkin);
-        if (name.Length == 0) return;
-        if (name == EventEndStartRobot)
-        {
-            IsRobot = true;
-            timeRobot = TimeRobot;
-            SetRobot();
-        }
-        else if (name == EventEndRobot)
-        {
-            IsIdle = true;
-            timeIdle = TimeIdle;
-            SetIdle();
-        }
-    }
-
-    public override void SetAnimation(string name, bool loop) => base.SetAnimation(name, loop);
-
-    public override void DoResetAnimation(string name, bool loop) => base.DoResetAnimation(name, loop);
-
-    public virtual void Init()
-    {
-        IsIdle = true;
-        IsRobot = false;
-        timeRobot = TimeRobot;
-        timeIdle = TimeIdle * 0.5f;
-        SetIdle();
-    }
-
-    protected override void Update()
-    {
-        float dt = Time.DeltaTime;
-        if (IsIdle)
-        {
-            timeIdle -= dt;
-            if (timeIdle <= 0f)
-            {
-                IsIdle = false;
-                SetIdleToRobot();
-            }
-        }
-        if (IsRobot)
-        {
-            timeRobot -= dt;
-            if (timeRobot <= 0f)
-            {
-                IsRobot = false;
-                SetRobotToIdle();
-            }
-        }
-    }
-
-    public virtual void SetIdle()
-    {
-        if (string.IsNullOrEmpty(Idle)) return;
-        SetSkin(FighterAnimation.FighterSkin);
-        SetAnimation(Idle, true);
-    }
-
-    public virtual void SetRobot()
-    {
-        if (string.IsNullOrEmpty(Robot)) return;
-        SetSkin(FighterAnimation.RobotSkin);
-        SetAnimation(Robot, true);
-    }
-
-    public virtual void SetIdleToRobot()
-    {
-        if (!string.IsNullOrEmpty(IdleToRobot)) SetAnimation(IdleToRobot, false);
-    }
-
-    public virtual void SetRobotToIdle()
-    {
-        if (!string.IsNullOrEmpty(RobotToIdle)) SetAnimation(RobotToIdle, false);
     }
 }

@@ -72,8 +72,6 @@ public sealed partial class AppOpenAdManager : Component
         }
     }
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     protected override void Awake()
     {
         if (Instance is not null && !ReferenceEquals(Instance, this))
@@ -347,6 +345,9 @@ public sealed partial class AppOpenAdManager : Component
         ad.OnAdPaid += HandleAdPaidEventInter;
         ad.OnAdFullScreenContentFailed += HandleAdFullScreenContentFailed;
     }
+
+    /// <summary>True while a fallback interstitial is held and can be shown.</summary>
+    public bool HasFallbackInterstitial => _interstitialAd is not null && _interstitialAd.CanShowAd();
 
     /// <summary>Shows the held interstitial, or, when it cannot be shown, loads a new one and shows nothing.</summary>
     public void ShowFallbackInterstitialAd()
