@@ -1,10 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
-// The test classes run in parallel: every run's state lives on its own engine (the current engine is per thread),
-// paths belong to their run and asset store, and a headless run's device clock is stepped with its frames. No game
-// test owns a process-wide resource, so none needs a collection of its own; the platform tests keep one for the
-// environment variable of the data folder and the log file.
+// Still one test at a time. In parallel the suite takes under two minutes on a loaded machine and most runs are
+// green, but two kinds of test still fail now and then: an idle screen's allocation window that reads about 8 KB once
+// (the rest of an allocation buffer, counted for the test's thread when another thread's collection retires it, so
+// some small allocation that only happens under load is still to be found), and the dodger playthroughs losing a
+// level. Paths, the device clock and the remaining shared state already belong to each run; no game test owns a
+// process-wide resource, so none needs a collection of its own once this line goes.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Skyrift.Tests;
 
