@@ -84,7 +84,7 @@ public class RareBoxTests
         Assert.False(s.IsWatchBox);
         Assert.Equal(0.5f, s.btnOpenDay!.Alpha);
         Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(SavedKeys.Rewards.VideoBoxDay), out var moment));
-        Assert.InRange((moment - DateTime.UtcNow).TotalSeconds, 3590, 3601);
+        Assert.InRange((moment - Device.UtcNow).TotalSeconds, 3590, 3601);
         Assert.NotEqual((coins, orbs), (rig.Gm.GetCoin(), rig.Gm.GetNumberExpBoxs()[5])); // credited with the cool-down
         Assert.True(rig.Shown("OpenBox"));
         Assert.Equal(coins, top.CoinShown); // the bar waits for the popup

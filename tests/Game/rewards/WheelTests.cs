@@ -115,7 +115,7 @@ public class LuckyWheelTests
         Assert.True(rig.Shown("UILuckyWheel"));
         Assert.True(screen.flagActiveFree && screen.flagActiveVideo);
         Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(SavedKeys.Rewards.NextSpinFree), out var moment));
-        Assert.True(moment < DateTime.UtcNow.AddDays(-1.9));
+        Assert.True(moment < Device.UtcNow.AddDays(-1.9));
 
         var before = Wallet(rig.Gm);
         rig.Tap("UILuckyWheel/Buttons/ButtonFree");
@@ -178,7 +178,7 @@ public class LuckyWheelTests
     public void TheCountdownTakesTheFrameOffBeforeItsText(double left, string text)
     {
         using var rig = Rig();
-        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, DateTime.UtcNow.AddSeconds(left).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, Device.UtcNow.AddSeconds(left).ToString("O"));
         var screen = rig.Ui.UILuckyWheel!;
         screen.timeType = Times.hours;
         CC_Interface.Current!.timeLuckyWheelFree = 30f; // a cool-down long enough to hold it
@@ -333,8 +333,8 @@ public class LuckyWheelTests
     {
         using var rig = Rig();
         // Both cool-downs running: their texts change every second of what is measured.
-        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, DateTime.UtcNow.AddSeconds(120).ToString("O"));
-        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinVideo, DateTime.UtcNow.AddSeconds(140).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, Device.UtcNow.AddSeconds(120).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinVideo, Device.UtcNow.AddSeconds(140).ToString("O"));
         rig.Ui.SetActiveUILuckyWheel(true);
         var screen = rig.Ui.UILuckyWheel!;
         var wheel = screen.myWheel!;
