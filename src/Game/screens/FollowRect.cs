@@ -16,6 +16,9 @@ public sealed class FollowRect : Component
 
     private RectTransform? target;
 
+    /// <summary>Whether the element to stand over has been found (until then this one stays where it was built).</summary>
+    public bool HasTarget => target != null;
+
     protected override void OnEnable() => Follow();
 
     protected override void LateUpdate() => Follow();

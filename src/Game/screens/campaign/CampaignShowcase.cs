@@ -4,13 +4,14 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// Scenes that open the game on the campaign (<c>--scene Screen.MapReached23</c>): the map of a player at level 23,
-/// its HARD and NIGHTMARE tints, the level popup, the first tutorial hint on the map, the two mode unlocks and the
-/// fighter and drone offers.
+/// its HARD and NIGHTMARE tints, the level popup, the campaign tutorial's hints on the menu, the map and the level
+/// popup, the first victory with its next-level hint, the third with the left drone slot's opening over it, the two
+/// mode unlocks and the fighter and drone offers.
 /// </summary>
 public sealed class CampaignShowcase : Component
 {
     public static readonly string[] Screens =
-        ["MapReached23", "MapHard", "MapNightmare", "LevelPopup", "MapHint", "UnlockHard", "UnlockNightmare", "OfferFighter", "OfferDrone"];
+        ["MapReached23", "MapHard", "MapNightmare", "LevelPopup", "MenuHint", "MapHint", "PlayHint", "VictoryHint", "VictorySlot", "UnlockHard", "UnlockNightmare", "OfferFighter", "OfferDrone"];
 
     public string ScreenName = "";
 
@@ -25,7 +26,7 @@ public sealed class CampaignShowcase : Component
         if (ui == null || keys == null || gm == null || ui.UICampaign == null) return;
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
         var map = ui.UICampaign;
-        bool hint = ScreenName == "MapHint";
+        bool hint = ScreenName is "MenuHint" or "MapHint" or "PlayHint" or "VictoryHint";
         keys.SetCampaignTutorial(hint ? 0 : 1);
         keys.SetLevelCampaign(GAME_MODE.NORMAL, hint ? 0 : 23);
         keys.SetLevelCampaign(GAME_MODE.HARD, 4);
@@ -37,6 +38,26 @@ public sealed class CampaignShowcase : Component
         for (int i = 0; i < gm.FightersData.Count; i++) gm.FightersData[i].IsBuy = true;
         for (int i = 0; i < gm.ChildsFighterData.Count; i++) gm.ChildsFighterData[i].IsBuy = true;
         ui.SetActiveUITop(true);
+        if (ScreenName == "MenuHint")
+        {
+            var now = Controllers.GetNow(); // today's daily gift is taken, so it does not open over the hint
+            gm.SetDayOfYearDailyGift(now.DayOfYear);
+            gm.SetYearDailyGift(now.Year);
+            ui.SetUIMenu(true);
+            ui.SetInitUIMenu(2);
+            ui.SetActiveUICampaignTutorial(true);
+            ui.UICampaignTutorial?.OnPopupCampaignTutorial();
+            return;
+        }
+        if (ScreenName is "VictoryHint" or "VictorySlot" && ui.UIPlay is { } hud)
+        {
+            Controllers.Instance!.Level = hint ? 0 : 2;
+            hud.SceneObject.SetActive(true);
+            if (!hint) ui.SetActiveUIUnlockChildFighterLeft(true);
+            hud.SetActiveUIWin(true);
+            hud.SetUIWin(true, false, [new ExpReward(3, BoxExp.Box1)], hint ? 100 : 1107, hint ? 0 : 14, -1, 0, -1, 0);
+            return;
+        }
         ui.SetActiveUICampaign(true);
         ui.InitCampaign(0);
         switch (ScreenName)
@@ -48,6 +69,12 @@ public sealed class CampaignShowcase : Component
             case "MapHint":
                 ui.SetActiveUICampaignTutorial(true);
                 ui.UICampaignTutorial?.OnLevelTutorial();
+                break;
+            case "PlayHint":
+                Controllers.Instance!.Level = 0;
+                ui.SetSelectLevelCampaign();
+                ui.SetActiveUICampaignTutorial(true);
+                ui.UICampaignTutorial?.OnPlayTutorial();
                 break;
             case "UnlockHard": map.uiUnlockMode?.Show(GAME_MODE.HARD); break;
             case "UnlockNightmare": map.uiUnlockMode?.Show(GAME_MODE.NIGHTMARE); break;

@@ -5,12 +5,14 @@ namespace Skyrift.Game;
 /// <summary>
 /// Scenes that open the game on the drones (<c>--scene Screen.DroneGold</c>): the drone screen on a drone not yet
 /// offered, on gold and gem prices, on an owned drone and one at its top level; the slot chooser; the battle tab's
-/// three slot looks; a slot unlock before and after the padlock; the equip tutorial's side step; the received popup.
+/// three slot looks; a slot unlock before and after the padlock; the equip tutorial's steps (the battle tab's slot,
+/// the buy, the equip, the sides, the closing hint); the received popup.
 /// </summary>
 public sealed class DroneShowcase : Component
 {
     public static readonly string[] Screens =
-        ["DroneLocked", "DroneGold", "DroneGem", "DroneOwned", "DroneMax", "DroneChooser", "DroneSlots", "SlotUnlock", "SlotUnlocked", "DroneTutorial", "DroneReceived"];
+        ["DroneLocked", "DroneGold", "DroneGem", "DroneOwned", "DroneMax", "DroneChooser", "DroneSlots", "SlotUnlock", "SlotUnlocked",
+         "DroneTutorialSlot", "DroneTutorialBuy", "DroneTutorialEquip", "DroneTutorial", "DroneTutorialDone", "DroneReceived"];
 
     public string ScreenName = "";
 
@@ -28,13 +30,14 @@ public sealed class DroneShowcase : Component
         var now = Controllers.GetNow(); // today's daily gift is taken, so it does not open over the screen shown
         gm.SetDayOfYearDailyGift(now.DayOfYear);
         gm.SetYearDailyGift(now.Year);
-        keys.SetEquipChildFighterTutorial(ScreenName == "DroneTutorial" ? 0 : 1);
+        bool tutorial = ScreenName.StartsWith("DroneTutorial", StringComparison.Ordinal);
+        keys.SetEquipChildFighterTutorial(tutorial ? 0 : 1);
         keys.SetLevelCampaign(GAME_MODE.NORMAL, 3);
         for (int i = 0; i < gm.ChildsFighterData.Count; i++) gm.ChildsFighterData[i].IsBuy = i != 1;
-        gm.SumCoin(50000);
+        if (!tutorial) gm.SumCoin(50000);
         keys.SetChildFighterLeftSelected(-1);
         keys.SetChildFighterRightSelected(-2);
-        if (ScreenName is "DroneOwned" or "DroneMax" or "DroneChooser" or "DroneSlots" or "DroneTutorial")
+        if (ScreenName is "DroneOwned" or "DroneMax" or "DroneChooser" or "DroneSlots" or "DroneTutorial" or "DroneTutorialEquip" or "DroneTutorialDone")
         {
             keys.SetLevelChildFighter(0, ScreenName == "DroneMax" ? 0 : 2);
             keys.SetLevelChildFighter(3, 0);
@@ -52,6 +55,10 @@ public sealed class DroneShowcase : Component
         switch (ScreenName)
         {
             case "DroneSlots": break;
+            case "DroneTutorialSlot":
+                ui.SetActiveUIChildFighterTutorial(true);
+                ui.UIChildFighterTutorial?.OnPopupBattle();
+                break;
             case "SlotUnlock":
             case "SlotUnlocked":
                 ui.SetActiveUIUnlockChildFighterLeft(true);
@@ -70,6 +77,14 @@ public sealed class DroneShowcase : Component
                 ui.SetActiveUIChildFighter(true);
                 ui.SetInitUIChildFighter(id);
                 if (ScreenName == "DroneChooser") ui.UIChildFighter?._EquippedClick();
+                if (tutorial && ScreenName != "DroneTutorial")
+                {
+                    ui.SetActiveUIChildFighterTutorial(true);
+                    var steps = ui.UIChildFighterTutorial;
+                    if (ScreenName == "DroneTutorialBuy") steps?._FighterSelectClick();
+                    else if (ScreenName == "DroneTutorialEquip") steps?.OnPopupButtonEquipped();
+                    else steps?.OnPopupDoneTutorial();
+                }
                 if (ScreenName == "DroneTutorial")
                 {
                     ui.SetActiveUIChildFighterTutorial(true);

@@ -98,6 +98,9 @@ public sealed class FighterShowcase : Component
     {
         var keys = KeyControllers.Instance;
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
+        var now = Controllers.GetNow(); // today's daily gift is taken, so it does not open over the hint shown
+        gm.SetDayOfYearDailyGift(now.DayOfYear);
+        gm.SetYearDailyGift(now.Year);
         keys?.SetUpgradeFighterTutorial(ScreenName.StartsWith("Hint", StringComparison.Ordinal) ? 0 : 1);
         keys?.SetCampaignTutorial(1);
         ui.SetUIMenu(true);
