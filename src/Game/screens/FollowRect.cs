@@ -16,8 +16,8 @@ public sealed class FollowRect : Component
 
     private RectTransform? target;
 
-    /// <summary>Whether the element to stand over has been found (until then this one stays where it was built).</summary>
-    public bool HasTarget => target != null;
+    /// <summary>Whether the element to stand over has been found and is shown.</summary>
+    public bool TargetShown => target != null && target.SceneObject.ActiveInHierarchy;
 
     protected override void OnEnable() => Follow();
 

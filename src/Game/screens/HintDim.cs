@@ -5,7 +5,7 @@ namespace Skyrift.Game;
 /// <summary>
 /// The dim cover of a tutorial hint: the screen darkened everywhere except over the elements the hint points at,
 /// which stay at full brightness inside a pulsing gold frame. It takes every press that reaches it (the hint's own
-/// buttons lie above it). A hole whose element is hidden, or whose follower has found nothing to follow, is dimmed.
+/// buttons lie above it). A hole whose element is hidden, or whose follower stands over nothing shown, is dimmed.
 /// </summary>
 public sealed class HintDim : Graphic
 {
@@ -28,7 +28,7 @@ public sealed class HintDim : Graphic
         hole = default;
         var rect = Holes[index];
         if (rect == null || !rect.SceneObject.ActiveInHierarchy) return false;
-        if (rect.GetComponent<FollowRect>() is { HasTarget: false }) return false;
+        if (rect.GetComponent<FollowRect>() is { TargetShown: false }) return false;
         rect.Resolve(out hole, out _);
         return hole.Width > 0f && hole.Height > 0f;
     }
