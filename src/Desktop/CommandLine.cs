@@ -12,7 +12,7 @@ internal sealed class Options
     /// <summary>Save the last frame here as a PNG when quitting.</summary>
     public string? Screenshot { get; set; }
 
-    /// <summary>The scene to start in instead of the start screen.</summary>
+    /// <summary>The scene to start in instead of the start screen; <see cref="CommandLine.ListScenes"/> asks for the list.</summary>
     public string? Scene { get; set; }
 
     /// <summary>Developer keys on: F12 opens the developer panel.</summary>
@@ -35,6 +35,9 @@ internal static class CommandLine
 
     internal sealed record Option(string Name, string? Value, string Help, Apply Set);
 
+    /// <summary>The value of --scene that prints the developer scenes instead of starting one.</summary>
+    public const string ListScenes = "list";
+
     internal static readonly Option[] Table =
     [
         new("--frames", "N", "quit after N frames (N is a whole number, at least 1)", (o, v) =>
@@ -51,7 +54,7 @@ internal static class CommandLine
             o.Screenshot = v;
             return null;
         }),
-        new("--scene", "NAME", "start in the scene NAME instead of the start screen", (o, v) =>
+        new("--scene", "NAME", "start in the scene NAME instead of the start screen; --scene list prints the developer scenes", (o, v) =>
         {
             o.Scene = v;
             return null;

@@ -56,8 +56,17 @@ internal sealed class DesktopHost : IGameHost
     {
         var window = WindowSettings.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Probing for a sound device can take most of a second, and building the first scene and opening the window
+        // are the longest steps before the first picture: the three run side by side (the scene touches no window).
+        // The scene's sounds only start to play in its first frame, once the device is in place.
+        var audioOpening = Task.Run(RaylibAudio.Open);
+        UIMains.DeveloperKey = options.Developer;
+        var building = Task.Factory.StartNew(() => engine.LoadSceneNow(options.Scene ?? GameScenes.Start),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
-        if (!WindowOpening.Open(window.Width, window.Height, "Skyrift"))
+        bool opened = WindowOpening.Open(window.Width, window.Height, "Skyrift");
+        building.GetAwaiter().GetResult();
+        if (!opened)
         {
             Log.Error(DisplayCheck.WindowFailed);
             return Startup.ExitNoWindow;
@@ -65,13 +74,8 @@ internal sealed class DesktopHost : IGameHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
-        // Probing for a sound device can take most of a second; it runs while the first scene is built, and the
-        // scene's sounds only start to play in its first frame, once the device is in place.
-        var audioOpening = Task.Run(RaylibAudio.Open);
-
-        UIMains.DeveloperKey = options.Developer;
-        engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
         canvas.Open();
+        canvas.StreamAtlas();
         if (audioOpening.Result is { } audio) engine.Audio = audio;
 
         int frames = 0;
@@ -80,13 +84,15 @@ internal sealed class DesktopHost : IGameHost
             ReadTappedKeys();
             HandleWindowKeys();
             services.NotifyPause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            engine.MakeCurrent(); // the frame's game code, and what the canvas reads after it, see this run
             FeedInput(engine);
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             engine.Frame(frames == 0 ? 1f / 60f : dt);
             ApplyFrameRate(engine);
-            canvas.BakeAtlas();
+            if (canvas.PrepareArt(engine)) Log.Info($"Atlas complete {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
             canvas.DrawWorld(engine);
             canvas.Present();
+            if (frames == 0) Log.Info($"First picture {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
             frames++;
             if (options.Frames > 0 && frames >= options.Frames) break;
         }

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using System.Text;
+using Skyrift.Game;
 using Skyrift.Platform;
 
 namespace Skyrift.Desktop;
@@ -14,7 +16,7 @@ internal interface IGameHost : IDisposable
 
 /// <summary>
 /// Everything that happens before a window opens, with no Raylib call: the command line (a problem prints the
-/// usage and exits with 2; <c>--help</c> exits with 0), the start scene's name (exit 2) and whether a window can
+/// usage and exits with 2; <c>--help</c> and <c>--scene list</c> print and exit with 0), the start scene's name (exit 2) and whether a window can
 /// open at all (exit 1 with one clear line on standard error and in the log); sounds that cannot be written exit with 1.
 /// </summary>
 internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck display, Func<Options, IGameHost> openHost)
@@ -30,6 +32,11 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
         if (options.Help)
         {
             stdout.Write(CommandLine.Help);
+            return 0;
+        }
+        if (options.Scene == CommandLine.ListScenes)
+        {
+            stdout.Write(SceneList(DevScenes.Table));
             return 0;
         }
         if (options.WriteSounds is { } folder)
@@ -49,7 +56,7 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
         if (options.Scene is { } scene && !host.SceneNames.Contains(scene))
         {
             var names = host.SceneNames.Order(StringComparer.Ordinal);
-            return UsageError($"there is no scene \"{scene}\"; the scenes are {string.Join(", ", names)}");
+            return UsageError($"there is no scene \"{scene}\"; the scenes are {string.Join(", ", names)} (--scene {CommandLine.ListScenes} says what each shows)");
         }
         if (display.Problem() is { } noWindow)
         {
@@ -59,11 +66,21 @@ internal sealed class Startup(TextWriter stdout, TextWriter stderr, DisplayCheck
         return host.Run();
     }
 
+    /// <summary>One line per developer scene: its name, padded so the summaries line up, and its summary.</summary>
+    internal static string SceneList(IReadOnlyList<DevScene> table)
+    {
+        int width = 0;
+        foreach (var row in table) width = Math.Max(width, row.Name.Length);
+        var sb = new StringBuilder();
+        foreach (var row in table) sb.Append(row.Name.PadRight(width + 2)).AppendLine(row.Summary);
+        return sb.ToString();
+    }
+
     /// <summary>Writes every sound the game makes as a WAV file into <paramref name="folder"/>; returns how many.</summary>
     private static int WriteSounds(string folder)
     {
         Directory.CreateDirectory(folder);
-        var clips = Skyrift.Game.GameSounds.MadeClips();
+        var clips = GameSounds.MadeClips();
         foreach (var clip in clips) WavFile.Write(clip, Path.Combine(folder, clip.Name + ".wav"));
         return clips.Count;
     }

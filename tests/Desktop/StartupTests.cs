@@ -44,8 +44,8 @@ public class StartupTests
     [InlineData("--screenshot", "--screenshot needs a value (FILE.png)")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not \"shot.jpg\"")]
     [InlineData("--scene", "--scene needs a value (NAME)")]
-    [InlineData("--scene Nowhere", "there is no scene \"Nowhere\"; the scenes are Play, ShotTest, Start")]
-    [InlineData("--scene start", "there is no scene \"start\"; the scenes are Play, ShotTest, Start")]
+    [InlineData("--scene Nowhere", "there is no scene \"Nowhere\"; the scenes are Play, ShotTest, Start (--scene list says what each shows)")]
+    [InlineData("--scene start", "there is no scene \"start\"; the scenes are Play, ShotTest, Start (--scene list says what each shows)")]
     public void EveryBadCommandLineNamesTheProblemPrintsTheUsageAndExitsWithTwo(string line, string problem)
     {
         var run = Start(line.Split(' '));
@@ -84,6 +84,27 @@ public class StartupTests
         Assert.StartsWith(CommandLine.Usage, lines[0]);
         foreach (var option in CommandLine.Table)
             Assert.Single(lines, l => l.TrimStart().StartsWith(option.Name + " ", StringComparison.Ordinal) && l.EndsWith(option.Help, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SceneListNamedInTheHelpPrintsEveryDeveloperSceneWithItsSummaryAlignedAndOpensNothing()
+    {
+        Assert.Contains("--scene list", Start(["--help"]).Out, StringComparison.Ordinal);
+        var run = Start(["--scene", "list"]);
+        Assert.Equal(0, run.Exit);
+        Assert.Null(run.Host); // neither the saves nor the log are opened
+        Assert.Equal("", run.Err);
+        var lines = run.Out.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var table = Skyrift.Game.DevScenes.Table;
+        Assert.Equal(table.Count, lines.Length);
+        int column = lines[0].IndexOf(table[0].Summary, StringComparison.Ordinal);
+        Assert.True(column > table.Max(r => r.Name.Length), "the summaries start past the longest name");
+        for (int i = 0; i < table.Count; i++)
+        {
+            Assert.StartsWith(table[i].Name + " ", lines[i], StringComparison.Ordinal);
+            Assert.Equal(table[i].Summary, lines[i][column..]);
+        }
+        Assert.Contains(lines, l => l.StartsWith("PlayLevel1 ", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -18,6 +18,42 @@ public static class AuthoredRules
     /// <summary>Fighter classes and drones each have a row in their upgrade table.</summary>
     public const int UpgradeRows = 5;
 
+    // ---- the sane range of each kind of authored value: far above every authored row, far below what would wrap
+    // a sum or make a fight endless (a boss of 1e9 hit points cannot be beaten) ----
+
+    /// <summary>Hit points of an enemy, boss or part at level 0 (the largest authored is 3,000).</summary>
+    public const int MaxHealth = 10_000_000;
+
+    /// <summary>Contact or shot damage, and defence, at level 0 (the largest authored is 65).</summary>
+    public const int MaxDamage = 1_000_000;
+
+    /// <summary>A speed in world units a second, or a turn rate (the largest authored is 28).</summary>
+    public const float MaxSpeed = 100f;
+
+    /// <summary>A chance or a share, in percent.</summary>
+    public const float MaxPercent = 100f;
+
+    /// <summary>Gold one row hands out: a shop row, a pack, a first clear, a boss's drop (the largest authored is 40,000).</summary>
+    public const int MaxGoldReward = 1_000_000;
+
+    /// <summary>Gems one row hands out or charges (the largest authored is 6,500).</summary>
+    public const int MaxGemAmount = 100_000;
+
+    /// <summary>Boxes, shields, robot forms or experience boxes one row hands out (the largest authored is 10).</summary>
+    public const int MaxItemReward = 1000;
+
+    /// <summary>The gold price of one drone level (the largest authored is 23,430).</summary>
+    public const int MaxGoldPrice = 10_000_000;
+
+    /// <summary>The experience of one fighter level (the largest authored is 24,580).</summary>
+    public const float MaxLevelExperience = 10_000_000f;
+
+    /// <summary>Shots in a volley or attacks in a burst (the largest authored is 3).</summary>
+    public const int MaxShots = 100;
+
+    /// <summary>A name or a caption in a table (the longest authored is 38 characters).</summary>
+    public const int MaxNameLength = 64;
+
     public static readonly RecordRules<EnemySetup> SpawnGroup = new RecordRules<EnemySetup>()
         .Required(nameof(EnemySetup.EnemyTemplate), g => g.EnemyTemplate)
         .Required(nameof(EnemySetup.Path), g => g.Path)
@@ -35,18 +71,21 @@ public static class AuthoredRules
 
     public static readonly RecordRules<DataUpgradeFighter> UpgradeFighters = new RecordRules<DataUpgradeFighter>()
         .Each(nameof(DataUpgradeFighter.Upgrades), t => t.Upgrades, new RecordRules<SetupUpgradeFighter>()
-            .EachNumber(nameof(SetupUpgradeFighter.Exps), r => r.Exps, 0, float.MaxValue, minCount: 1), UpgradeRows);
+            .Text(nameof(SetupUpgradeFighter.nameFighter), r => r.nameFighter, MaxNameLength)
+            .EachNumber(nameof(SetupUpgradeFighter.Exps), r => r.Exps, 0, MaxLevelExperience, minCount: 1), UpgradeRows);
 
     public static readonly RecordRules<DataUpgradeChildFighter> UpgradeChildFighters = new RecordRules<DataUpgradeChildFighter>()
         .Each(nameof(DataUpgradeChildFighter.Upgrades), t => t.Upgrades, new RecordRules<SetupUpgradeChildFighter>()
-            .EachWhole(nameof(SetupUpgradeChildFighter.CoinUpgrade), r => r.CoinUpgrade, 0, int.MaxValue), UpgradeRows);
+            .Text(nameof(SetupUpgradeChildFighter.nameChildFighter), r => r.nameChildFighter, MaxNameLength)
+            .EachWhole(nameof(SetupUpgradeChildFighter.CoinUpgrade), r => r.CoinUpgrade, 0, MaxGoldPrice), UpgradeRows);
 
     public static readonly RecordRules<DataCampaignReward> CampaignRewards = new RecordRules<DataCampaignReward>()
         .Each(nameof(DataCampaignReward.campaignRewards), t => t.campaignRewards, new RecordRules<CampaignReward>()
-            .Whole(nameof(CampaignReward.gold), r => r.gold, 0, int.MaxValue)
-            .Whole(nameof(CampaignReward.gem), r => r.gem, 0, int.MaxValue)
+            .Text(nameof(CampaignReward.level), r => r.level, MaxNameLength)
+            .Whole(nameof(CampaignReward.gold), r => r.gold, 0, MaxGoldReward)
+            .Whole(nameof(CampaignReward.gem), r => r.gem, 0, MaxGemAmount)
             .Each(nameof(CampaignReward.exps), r => r.exps, new RecordRules<ExpReward>()
-                .Whole(nameof(ExpReward.number), e => e.number, 0, MaxGroupNumber)
+                .Whole(nameof(ExpReward.number), e => e.number, 0, MaxItemReward)
                 .Defined(nameof(ExpReward.expClass), e => e.expClass)));
 
     /// <summary>Every group's count summed without overflow (only groups that pass their own rules reach here).</summary>

@@ -10,14 +10,12 @@ namespace Skyrift.Game;
 /// </summary>
 internal static class CatalogueSaves
 {
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    // What this run has reported already.
+    private static readonly SaidOnce<string> reported = new(StringComparer.Ordinal);
 
     public static void ReportOnce(string what)
     {
-        lock (Reported)
-        {
-            if (!Reported.Add(what)) return;
-        }
+        if (!reported.First(what)) return;
         Log.Warning(what);
     }
 
@@ -68,12 +66,6 @@ internal static class CatalogueSaves
             return;
         }
         keys.ActiveChildFighter(id);
-    }
-
-    /// <summary>Forgets what was reported, for a fresh world in tests.</summary>
-    internal static void ResetForNewWorld()
-    {
-        lock (Reported) Reported.Clear();
     }
 }
 

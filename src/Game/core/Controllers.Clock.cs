@@ -4,11 +4,17 @@ namespace Skyrift.Game;
 
 public partial class Controllers
 {
-    /// <summary>The device's clock (UTC); replaced in tests to set the device time.</summary>
-    internal static Func<DateTime> DeviceUtcNow = static () => Device.UtcNow;
+    private static readonly Func<DateTime> RealUtcNow = static () => Device.UtcNow;
+    private static readonly EngineLocal<Func<DateTime>> deviceUtcNow = new();
+    private static readonly EngineLocal<TamperResistantClock> tamperClock = new();
+    private static readonly EngineLocal<IPreferences> tamperClockPrefs = new();
 
-    private static TamperResistantClock? tamperClock;
-    private static IPreferences? tamperClockPrefs;
+    /// <summary>The device's clock (UTC) in the running engine; a test sets its own after making its host.</summary>
+    internal static Func<DateTime> DeviceUtcNow
+    {
+        get => deviceUtcNow.Value ?? RealUtcNow;
+        set => deviceUtcNow.Value = value;
+    }
 
     /// <summary>
     /// The game clock in local time: a clock that setting the device time back cannot rewind while
@@ -37,15 +43,16 @@ public partial class Controllers
     /// <summary>The tamper-resistant clock over the running engine's device store (made again when the store changes).</summary>
     private static TamperResistantClock? TamperClock()
     {
-        var prefs = Engine.Current?.DevicePrefs;
-        if (prefs is null) return null;
-        if (tamperClock is null || !ReferenceEquals(prefs, tamperClockPrefs))
+        var engine = Engine.Current;
+        if (engine is null) return null;
+        var clock = tamperClock.Value;
+        if (clock is null || !ReferenceEquals(engine.DevicePrefs, tamperClockPrefs.Value))
         {
-            tamperClock = new TamperResistantClock(prefs, static () => DeviceUtcNow());
-            tamperClockPrefs = prefs;
-            if (tamperClock.Dropped is not null && Engine.Current?.Prefs is { } save) TakeTodaysDailyRewards(save, tamperClock.LocalNow);
+            tamperClock.Value = clock = new TamperResistantClock(engine.DevicePrefs, () => (deviceUtcNow.Of(engine) ?? RealUtcNow)());
+            tamperClockPrefs.Value = engine.DevicePrefs;
+            if (clock.Dropped is not null) TakeTodaysDailyRewards(engine.Prefs, clock.LocalNow);
         }
-        return tamperClock;
+        return clock;
     }
 
     /// <summary>
@@ -76,8 +83,8 @@ public partial class Controllers
     /// </summary>
     private static void SaveAndForgetClock()
     {
-        tamperClock?.Save();
-        tamperClock = null;
-        tamperClockPrefs = null;
+        tamperClock.Value?.Save();
+        tamperClock.Value = null;
+        tamperClockPrefs.Value = null;
     }
 }

@@ -24,7 +24,13 @@ public partial class Controllers : Singleton<Controllers>
     public bool Control;
 
     /// <summary>The game clock reads the tamper-resistant clock instead of the device clock (the saved switch from the first frame on).</summary>
-    public static bool UseCheatTime = true;
+    public static bool UseCheatTime
+    {
+        get => !cheatTimeOff.Value;
+        set => cheatTimeOff.Value = !value;
+    }
+
+    private static readonly EngineLocal<bool> cheatTimeOff = new();
 
     /// <summary>Key of the clock switch.</summary>
     public const string strUseTimeCheat = SavedKeys.Settings.UseTimeCheat;

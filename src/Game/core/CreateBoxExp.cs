@@ -167,13 +167,14 @@ public class CreateBoxExp : Component
     /// <summary>The count of the kind's slot; 0 when absent.</summary>
     public virtual int GetNumberBoxExp(BoxExp box) => Prefs.GetInt(CountKey(box));
 
-    /// <summary>Adds the size of <paramref name="value"/> (a negative number adds too) when the kind's count exists.</summary>
+    /// <summary>Adds the size of <paramref name="value"/> (a negative number adds too), saturating at
+    /// <see cref="AmountLimits.MaxExpBoxes"/>, when the kind's count exists.</summary>
     public virtual void AddExpBox(BoxExp box, int value)
     {
         string key = CountKey(box);
         if (!Prefs.HasKey(key)) return;
-        long sum = (long)Prefs.GetInt(key) + Math.Abs((long)value);
-        Prefs.SetInt(key, (int)Math.Min(sum, int.MaxValue));
+        int size = value == int.MinValue ? int.MaxValue : Math.Abs(value);
+        Prefs.SetInt(key, AmountLimits.Sum(Prefs.GetInt(key), size, 0, AmountLimits.MaxExpBoxes));
     }
 
     /// <summary>Takes the size of <paramref name="value"/> away, never below 0, when the kind's count exists.</summary>

@@ -131,6 +131,13 @@ public partial class GameManagers
     {
         if (rewardsCredited) return;
         rewardsCredited = true;
+        // The slots a victory opens, the level cleared, its boxes and its coins are one commit: a crash leaves the
+        // level uncleared and unpaid (so its first-clear reward is still due), or all of it.
+        Prefs.Atomically(CreditVictory);
+    }
+
+    private void CreditVictory()
+    {
         int level = PlayingLevel;
         var ui = UIMains.Instance;
 

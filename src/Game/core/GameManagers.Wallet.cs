@@ -18,19 +18,19 @@ public partial class GameManagers
         }
     }
 
-    // ---- wallet: nothing is clamped, callers test affordability before spending ----
+    // ---- wallet: no lower bound, callers test affordability before spending; every sum saturates (AmountLimits) ----
 
-    public virtual void SumCoin(int value) { if (Keys is { } k) k.SetCoin(k.GetCoin() + value); }
+    public virtual void SumCoin(int value) { if (Keys is { } k) k.SetCoin(AmountLimits.Wallet(k.GetCoin(), value, AmountLimits.MaxCoin)); }
     public virtual int GetCoin() => Keys?.GetCoin() ?? 0;
-    public virtual void SumGem(int value) { if (Keys is { } k) k.SetGem(k.GetGem() + value); }
+    public virtual void SumGem(int value) { if (Keys is { } k) k.SetGem(AmountLimits.Wallet(k.GetGem(), value, AmountLimits.MaxGem)); }
     public virtual int GetGem() => Keys?.GetGem() ?? 0;
-    public virtual void SumShield(int value) { if (Keys is { } k) k.SetShield(k.GetShield() + value); }
+    public virtual void SumShield(int value) { if (Keys is { } k) k.SetShield(AmountLimits.Wallet(k.GetShield(), value, AmountLimits.MaxItems)); }
     public virtual int GetShield() => Keys?.GetShield() ?? 0;
-    public virtual void SumTransform(int value) { if (Keys is { } k) k.SetTransform(k.GetTransform() + value); }
+    public virtual void SumTransform(int value) { if (Keys is { } k) k.SetTransform(AmountLimits.Wallet(k.GetTransform(), value, AmountLimits.MaxItems)); }
     public virtual int GetTransform() => Keys?.GetTransform() ?? 0;
 
     /// <summary>Boxes waiting in the box-opening screen.</summary>
-    public virtual void SumBox(int value) { if (Keys is { } k) k.SetBox(k.GetBox() + value); }
+    public virtual void SumBox(int value) { if (Keys is { } k) k.SetBox(AmountLimits.Wallet(k.GetBox(), value, AmountLimits.MaxItems)); }
     public virtual int GetBox() => Keys?.GetBox() ?? 0;
 
     // ---- campaign progress of the current game mode ----

@@ -3,7 +3,8 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>Registers the game's scenes, art and templates with an engine and starts the first scene.</summary>
+/// <summary>Registers the game's scenes (and the developer scenes of <see cref="DevScenes"/>), art and templates with an
+/// engine and starts the first scene.</summary>
 public static class GameScenes
 {
     public const string Start = "Start";
@@ -27,17 +28,7 @@ public static class GameScenes
         }
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
-        TestScenes.Register(engine);
-        EnemyScenes.Register(engine);
-        BossScenes.Register(engine);
-        ScreenShowcase.Register(engine);
-        ShopShowcase.Register(engine);
-        FighterShowcase.Register(engine);
-        LevelShowcase.Register(engine);
-        CampaignShowcase.Register(engine);
-        DroneShowcase.Register(engine);
-        ServiceScenes.Register(engine);
-        RewardsTest.Register(engine);
+        DevScenes.Register(engine);
     }
 
     /// <summary>

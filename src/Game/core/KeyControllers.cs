@@ -98,21 +98,22 @@ public class KeyControllers : Singleton<KeyControllers>
     public CreateBoxExp? ExpBoxs;
 
     // The migration advances one step per launch, even if the scene holding this manager is loaded again.
-    private static WeakReference<Engine>? migratedIn;
+    private static readonly EngineLocal<bool> migrated = new();
 
     protected override void Awake()
     {
         base.Awake();
         if (!IsRegisteredInstance) return; // a duplicate neither creates keys nor migrates again
         CreatKeys();
-        if (migratedIn is not null && migratedIn.TryGetTarget(out var engine) && ReferenceEquals(engine, Engine)) return;
-        migratedIn = new WeakReference<Engine>(Engine);
+        if (migrated.Value) return;
+        migrated.Value = true;
         ChangeVersion();
     }
 
     /// <summary>Writes the default of every missing key, in the fixed order of a fresh save; existing values stay.</summary>
     public virtual void CreatKeys()
     {
+        SavedRanges.KeepAsideOutOfRange(this);
         CreateInt(strNumberShowPush, 0);
         CreateInt(strFirstShowPush, 0);
         CreateInt(strNumberShowRate, 0);

@@ -5,7 +5,8 @@ namespace Skyrift.Game;
 /// <summary>
 /// Base of the managers that live once per scene. The first instance's creation hook registers it as
 /// <see cref="Instance"/> (optionally kept across scene loads); a later one destroys its whole object at the
-/// end of the frame and leaves the registration alone. Each concrete type has its own registration.
+/// end of the frame and leaves the registration alone. Each concrete type has its own registration, kept on the
+/// running engine (so every run has its own).
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component
 {
@@ -13,29 +14,27 @@ public abstract class Singleton<T> : Component where T : Component
     public bool IsDontDestroyOnLoad;
 
     /// <summary>Copy of <see cref="IsDontDestroyOnLoad"/> of the instance whose creation hook ran last.</summary>
-    public static bool INeedDontDestroy;
-
-    private static T? instance;
-    private static readonly object _lock = new();
-
-    /// <summary>The registered instance, or null before its creation hook and after its destruction. Never creates one.</summary>
-    public static T? Instance
+    public static bool INeedDontDestroy
     {
-        get
-        {
-            lock (_lock) return instance;
-        }
+        get => needDontDestroy.Value;
+        private set => needDontDestroy.Value = value;
     }
 
+    private static readonly EngineLocal<bool> needDontDestroy = new();
+    private static readonly EngineLocal<T> instance = new();
+
+    /// <summary>The current engine's registered instance, or null before its creation hook and after its destruction. Never creates one.</summary>
+    public static T? Instance => instance.Value;
+
     /// <summary>True when this component is the registered one (a duplicate's subclass work checks it).</summary>
-    protected bool IsRegisteredInstance => ReferenceEquals(instance, this);
+    protected bool IsRegisteredInstance => ReferenceEquals(instance.Value, this);
 
     protected override void Awake()
     {
         INeedDontDestroy = IsDontDestroyOnLoad;
-        if (instance is null)
+        if (instance.Value is null)
         {
-            instance = this as T;
+            instance.Value = this as T;
             if (INeedDontDestroy) SceneObject.DontDestroyOnLoad(SceneObject);
             return;
         }
@@ -44,29 +43,28 @@ public abstract class Singleton<T> : Component where T : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(instance.Value, this)) instance.Value = null;
     }
 }
 
 /// <summary>Keeps one authored object alive across scene loads; any later copy removes itself at once.</summary>
 public sealed class KeepObject : Component
 {
-    /// <summary>The kept object's component; never cleared.</summary>
-    public static KeepObject? current;
+    private static readonly EngineLocal<KeepObject> kept = new();
+
+    /// <summary>The current engine's kept object's component; never cleared during a run.</summary>
+    public static KeepObject? current => kept.Value;
 
     protected override void Awake()
     {
-        if (current is not null)
+        if (kept.Value is not null)
         {
             SceneObject.DestroyImmediate(SceneObject);
             return;
         }
-        current = this;
+        kept.Value = this;
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
-
-    /// <summary>Forgets the kept object, for a fresh world in tests.</summary>
-    internal static void ResetForNewWorld() => current = null;
 }
 
 /// <summary>An empty scene singleton.</summary>

@@ -23,9 +23,9 @@ public sealed class EnemyStatBlock
 
     /// <summary>The limits every stat file keeps: finite numbers, rates in percent, a shot interval above 0.</summary>
     public static readonly RecordRules<EnemyStatBlock> Rules = new RecordRules<EnemyStatBlock>()
-        .Whole(nameof(initHP), b => b.initHP, 1, int.MaxValue)
-        .Whole(nameof(initDEF), b => b.initDEF, 0, int.MaxValue)
-        .Whole(nameof(initDMG), b => b.initDMG, 0, int.MaxValue)
+        .Whole(nameof(initHP), b => b.initHP, 1, AuthoredRules.MaxHealth)
+        .Whole(nameof(initDEF), b => b.initDEF, 0, AuthoredRules.MaxDamage)
+        .Whole(nameof(initDMG), b => b.initDMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(initSPD), b => b.initSPD, 0, 100)
         .Whole(nameof(initCoinDropMin), b => b.initCoinDropMin, 0, 100000)
         .Whole(nameof(initCoinDropMax), b => b.initCoinDropMax, 0, 100000)
@@ -33,7 +33,7 @@ public sealed class EnemyStatBlock
         .Number(nameof(initBuffRate), b => b.initBuffRate, 0, 100)
         .Number(nameof(initBoxRate), b => b.initBoxRate, 0, 100)
         .Number(nameof(initGemRate), b => b.initGemRate, 0, 100)
-        .Whole(nameof(initW_DMG), b => b.initW_DMG, 0, int.MaxValue)
+        .Whole(nameof(initW_DMG), b => b.initW_DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(initW_SPD), b => b.initW_SPD, 0, 100)
         .Number(nameof(initW_FR), b => b.initW_FR, 0.001f, 3600);
 
@@ -139,15 +139,13 @@ public static class EnemyStats
     }
 }
 
-/// <summary>Warnings about authored data that would otherwise repeat every frame or every enemy: each text once.</summary>
+/// <summary>Warnings about authored data that would otherwise repeat every frame or every enemy: each text once per run.</summary>
 public static class LogOnce
 {
-    private static readonly HashSet<string> Said = new(StringComparer.Ordinal);
+    private static readonly SaidOnce<string> Said = new(StringComparer.Ordinal);
 
     public static void Warning(string text)
     {
-        lock (Said)
-            if (!Said.Add(text)) return;
-        Log.Warning(text);
+        if (Said.First(text)) Log.Warning(text);
     }
 }

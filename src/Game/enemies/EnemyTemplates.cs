@@ -74,10 +74,10 @@ public static class EnemyTemplates
         "Enemy6", "Enemy7", "Enemy8", "Enemy14", "MiniBoss4", "Rockets", "WarningRocketUp", "WarningRocketLeft", "WarningRocketRight",
     };
 
-    private static readonly List<string> registered = new();
+    private static readonly EngineLocal<List<string>> registeredNames = new();
 
-    /// <summary>The enemy templates registered by the last <see cref="Register(AssetStore)"/>, in order.</summary>
-    public static IReadOnlyList<string> Registered => registered;
+    /// <summary>The enemy templates registered by this run's last <see cref="Register(AssetStore)"/>, in order.</summary>
+    public static IReadOnlyList<string> Registered => registeredNames.Value ?? [];
 
     /// <summary>Every enemy type name this build knows, whether or not its stats loaded.</summary>
     public static IEnumerable<string> AllNames()
@@ -96,7 +96,8 @@ public static class EnemyTemplates
         ShotRoutine.BulletParent = () => GameManagers.Instance?.transformParent;
         ShotRoutine.DefaultTarget = () => GameManagers.Instance?.tfPlayer;
         RegisterShared();
-        registered.Clear();
+        var registered = new List<string>();
+        registeredNames.Value = registered;
         foreach (var def in Types())
         {
             var stats = EnemyStats.Load(assets, def.Stats);

@@ -32,7 +32,8 @@ public enum EnemyPart
 /// </summary>
 public struct MissingParts
 {
-    private static readonly HashSet<(string Template, EnemyPart Part)> Said = new();
+    // What this run has reported already.
+    private static readonly SaidOnce<(string Template, EnemyPart Part)> said = new();
 
     private static readonly string[] Texts =
     [
@@ -65,14 +66,7 @@ public struct MissingParts
         long bit = 1L << (int)part;
         if ((reported & bit) != 0) return;
         reported |= bit;
-        lock (Said)
-            if (!Said.Add((template, part))) return;
+        if (!said.First((template, part))) return;
         Log.Warning($"Enemy template \"{template}\" has no {Texts[(int)part]}.");
-    }
-
-    /// <summary>Forgets what was reported, so a test sees each warning again.</summary>
-    public static void ResetForTests()
-    {
-        lock (Said) Said.Clear();
     }
 }

@@ -12,17 +12,20 @@ public static class DroneTemplates
 {
     public static readonly string[] Names = ["ChildFighter1", "ChildFighter2", "ChildFighter3", "ChildFighter4", "ChildFighter5"];
 
-    private static bool registered;
+    private static readonly EngineLocal<bool> registered = new();
+
+    // The drones' art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static Vector2 P(float x, float y) => new(x, y);
 
     /// <summary>Paints the drones and registers their templates and bullets; safe to call again.</summary>
     public static void Register()
     {
-        if (registered) return;
-        registered = true;
+        if (registered.Value) return;
+        registered.Value = true;
         WeaponArt.DefineAll();
-        DefineArt();
+        Painted.Run(DefineArt);
         var spark = Templates.Find("FighterHitSpark") ?? Templates.Register("DroneHitSpark", () =>
         {
             var o = new SceneObject("DroneHitSpark");
@@ -83,10 +86,11 @@ public static class DroneTemplates
         return drone;
     }
 
-    private static DroneSheet[]? sheets;
+    // Built once per process from the authored numbers, which never change.
+    private static readonly Lazy<DroneSheet[]> sheets = new(BuildSheets);
 
     /// <summary>What the screens read of each drone, by drone id, from the authored numbers (no drone is built).</summary>
-    public static IReadOnlyList<DroneSheet> Sheets => sheets ??= BuildSheets();
+    public static IReadOnlyList<DroneSheet> Sheets => sheets.Value;
 
     private static DroneSheet[] BuildSheets()
     {

@@ -13,12 +13,16 @@ public static class Fighter5Weapons
     public const string SwarmTemplate = "Fighter5Swarm";
     private const int WaspCount = 5;
 
-    private static bool figures;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineFigures()
     {
-        if (figures) return;
-        figures = true;
+        Painted.Run(PaintDefineFigures);
+    }
+
+    private static void PaintDefineFigures()
+    {
         WeaponArt.DefineAll();
         var ant = SpriteArt.Find(WeaponArt.Ant);
         SkeletonData.Register(new SkeletonData("ant")

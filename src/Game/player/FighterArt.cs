@@ -13,7 +13,8 @@ public static class FighterArt
     public const string ShieldSprite = "fx.shield";
     public const string FlameSprite = "fx.flame";
 
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     /// <summary>Sprite name of a class's fighter (1..5) in fighter or robot form.</summary>
     public static string BodyName(int fighter, bool robot) => robot ? RobotNames[Index(fighter)] : BodyNames[Index(fighter)];
@@ -37,8 +38,11 @@ public static class FighterArt
 
     public static void DefineAll()
     {
-        if (defined) return;
-        defined = true;
+        Painted.Run(PaintDefineAll);
+    }
+
+    private static void PaintDefineAll()
+    {
         DefineFalcon();
         DefineWarden();
         DefineLancer();

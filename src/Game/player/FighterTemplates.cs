@@ -12,7 +12,7 @@ public static class FighterTemplates
 {
     public static readonly string[] Names = ["Fighter1", "Fighter2", "Fighter3", "Fighter4", "Fighter5"];
 
-    private static Template[]? heros;
+    private static readonly EngineLocal<Template[]> heros = new();
 
     /// <summary>The fighter templates indexed by class index 0..4 (registered on first use).</summary>
     public static IReadOnlyList<Template> Heros
@@ -20,14 +20,14 @@ public static class FighterTemplates
         get
         {
             Register();
-            return heros!;
+            return heros.Value!;
         }
     }
 
     /// <summary>Defines the art and registers every fighter and bullet template; safe to call again.</summary>
     public static void Register()
     {
-        if (heros is not null) return;
+        if (heros.Value is not null) return;
         FighterArt.DefineAll();
         WeaponArt.DefineAll();
         var spark = Templates.Register("FighterHitSpark", BuildSpark);
@@ -41,7 +41,7 @@ public static class FighterTemplates
             var power = Templates.Register("Shot" + fighter + "Power", () => BuildShot("Shot" + fighter + "Power", fighter, true, spark));
             t[i] = Templates.Register(Names[i], () => BuildFighter(fighter, shot, power, freeze, orb));
         }
-        heros = t;
+        heros.Value = t;
     }
 
     private sealed record Stats(string Name, string Type, string Rarity, float FRNormal, float FRRobot, float FactorRobot, int Hp, int HpGrow, int Def, int DefGrow, int Dmg, int DmgGrow, float ShotSpeed);
@@ -55,10 +55,11 @@ public static class FighterTemplates
         new("Hornet", "Swarm", "Legendary", 0.13f, 0.4f, 1.8f, 110, 11, 9, 2, 13, 3, 23f),
     ];
 
-    private static FighterSheet[]? sheets;
+    // Built once per process from the authored stats, which never change.
+    private static readonly Lazy<FighterSheet[]> sheets = new(BuildSheets);
 
     /// <summary>The stat sheets of the classes, by class index, read from the authored stats (no fighter is built).</summary>
-    public static IReadOnlyList<FighterSheet> Sheets => sheets ??= BuildSheets();
+    public static IReadOnlyList<FighterSheet> Sheets => sheets.Value;
 
     private static FighterSheet[] BuildSheets()
     {

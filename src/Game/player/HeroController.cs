@@ -68,7 +68,7 @@ public class HeroController : Component
 
     private Action? onWinMoveDone;
     private bool steeredLastFrame;
-    private static bool loggedMissingTable;
+    private static readonly SaidOnce<string> MissingTable = new();
 
     public bool IsImmortal { get => isImmortal; set => isImmortal = value; }
 
@@ -143,9 +143,8 @@ public class HeroController : Component
         if (lvl < 0) lvl = 0;
         int n = FighterLevelCount(GM);
         if (n > 0) { if (lvl > n - 1) lvl = n - 1; }
-        else if (!loggedMissingTable)
+        else if (MissingTable.First("levels"))
         {
-            loggedMissingTable = true;
             Log.Warning("Fighter levels: the upgrade table is missing, so the fighter's level is not capped.");
         }
         level = lvl;

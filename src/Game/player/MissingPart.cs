@@ -8,7 +8,7 @@ namespace Skyrift.Game;
 /// </summary>
 public static class MissingPart
 {
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private static readonly SaidOnce<string> Reported = new(StringComparer.Ordinal);
 
     /// <summary>True (and logged once) when <paramref name="present"/> is false.</summary>
     public static bool Check(Component owner, bool present, string part)
@@ -16,10 +16,7 @@ public static class MissingPart
         if (present) return false;
         string template = owner.SceneObject.PoolTemplate?.Name ?? owner.SceneObject.Name;
         string key = template + "/" + part;
-        lock (Reported)
-        {
-            if (!Reported.Add(key)) return true;
-        }
+        if (!Reported.First(key)) return true;
         Log.Warning($"Template \"{template}\" has no {part}; that weapon stays quiet.");
         return true;
     }

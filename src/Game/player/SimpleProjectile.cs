@@ -59,8 +59,8 @@ public class SimpleProjectile : Projectile
         Engine.Pool.Recycle(SceneObject);
     }
 
-    private static Engine? warnedEngine;
-    private static int warnedFrame = -1;
+    // The frame this run last said so in, plus one (0: never).
+    private static readonly EngineLocal<int> warnedFrame = new();
 
     /// <summary>
     /// Bullets are recycled, never destroyed: one torn down while in flight is worth a look. A teardown of
@@ -71,9 +71,8 @@ public class SimpleProjectile : Projectile
         if (Engine.IsShuttingDown) return; // the whole world is going away, not a bullet lost in play
         if (!Engine.Pool.IsTaken(SceneObject)) return; // a bullet resting in the pool goes down with it
         int frame = Engine.Time.FrameCount;
-        if (ReferenceEquals(warnedEngine, Engine) && warnedFrame == frame) return;
-        warnedEngine = Engine;
-        warnedFrame = frame;
+        if (warnedFrame.Value == frame + 1) return;
+        warnedFrame.Value = frame + 1;
         Log.Warning("Kiem tra lai hieu nang");
     }
 }

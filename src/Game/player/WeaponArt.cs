@@ -17,14 +17,18 @@ public static class WeaponArt
     public const string Wasp = "weapon.wasp";
     public const string Hive = "weapon.hive";
 
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static Vector2 P(float x, float y) => new(x, y);
 
     public static void DefineAll()
     {
-        if (defined) return;
-        defined = true;
+        Painted.Run(PaintDefineAll);
+    }
+
+    private static void PaintDefineAll()
+    {
         SpriteArt.Define(SoftDot, 1f, 1f, c => c.Glow(0, 0, 0.5f, Color.White, 1.6f));
         SpriteArt.Define(Missile, 0.24f, 0.5f, c =>
         {

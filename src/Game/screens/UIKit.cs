@@ -33,13 +33,17 @@ public static class UIKit
 
     private const float U = 1f / SpriteArt.PixelsPerUnit; // one texel in sprite units
 
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     /// <summary>Paints every sprite of the look once.</summary>
     public static void DefineArt()
     {
-        if (defined && SpriteArt.Find(Panel).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(Panel, 64 * U, 64 * U, c =>
         {
             RoundRect(c, 64, 64, 18, PanelEdge);

@@ -28,29 +28,23 @@ public sealed class Template
     public override string ToString() => Name;
 }
 
-/// <summary>Templates by name.</summary>
+/// <summary>The templates of the current engine's run, by name (see <see cref="TemplateRegistry"/>).</summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Template> ByName = new(StringComparer.Ordinal);
+    private static TemplateRegistry Current =>
+        Engine.Current?.Templates ?? throw new InvalidOperationException("Templates belong to a run: no engine is current on this thread.");
 
-    /// <summary>Registers a template by name, replacing any of that name; registering the same factory again keeps
-    /// the template and the objects its pool holds (a scene that registers its templates each time it is built).</summary>
-    public static Template Register(string name, Func<SceneObject> build)
-    {
-        if (ByName.TryGetValue(name, out var known) && known.BuildGraph == build) return known;
-        var t = new Template(name, build);
-        ByName[name] = t;
-        return t;
-    }
+    /// <inheritdoc cref="TemplateRegistry.Register"/>
+    public static Template Register(string name, Func<SceneObject> build) => Current.Register(name, build);
 
-    public static Template? Find(string? name) => name is not null && ByName.TryGetValue(name, out var t) ? t : null;
+    public static Template? Find(string? name) => Engine.Current?.Templates.Find(name);
 
-    public static bool Exists(string? name) => name is not null && ByName.ContainsKey(name);
+    public static bool Exists(string? name) => Engine.Current?.Templates.Exists(name) ?? false;
 
-    /// <summary>Forgets the template of that name (objects already made from it stay as they are).</summary>
-    public static bool Unregister(string name) => ByName.Remove(name);
+    /// <inheritdoc cref="TemplateRegistry.Unregister"/>
+    public static bool Unregister(string name) => Engine.Current?.Templates.Unregister(name) ?? false;
 
-    public static IEnumerable<string> Names => ByName.Keys;
+    public static IEnumerable<string> Names => Engine.Current?.Templates.Names ?? [];
 }
 
 /// <summary>
@@ -91,7 +85,7 @@ public sealed class ObjectPool
 
     public SceneObject Spawn(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var t = Templates.Find(templateName) ?? throw new KeyNotFoundException($"No template named \"{templateName}\".");
+        var t = engine.Templates.Find(templateName) ?? throw new KeyNotFoundException($"No template named \"{templateName}\".");
         return Spawn(t, position, rotation, parent);
     }
 

@@ -21,9 +21,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Whether each step also runs the drawing pass.</summary>
     public bool Render { get; set; } = true;
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Runs one frame, with this host's engine current on the calling thread (it stays current after).</summary>
     public void Step()
     {
+        Engine.MakeCurrent();
         Engine.Frame(FrameSeconds);
         if (Render)
         {

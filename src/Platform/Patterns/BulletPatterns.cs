@@ -8,7 +8,14 @@ public enum PatternAxis { XAndY = 0, XAndZ = 1 }
 /// <summary>The bullet-pattern facility's own clock: the scaled frame time, or 0 while the facility is paused.</summary>
 public static class PatternTime
 {
-    public static bool Paused { get; set; }
+    /// <summary>Whether the running engine's patterns are paused.</summary>
+    public static bool Paused
+    {
+        get => paused.Value;
+        set => paused.Value = value;
+    }
+
+    private static readonly EngineLocal<bool> paused = new();
 
     public static float DeltaTime => Paused ? 0f : Engine.Current?.Time.DeltaTime ?? 0f;
 }
@@ -30,10 +37,22 @@ public abstract class PatternBulletBase : Component
 public abstract class ShotRoutine : Component
 {
     /// <summary>Where bullets are parented (the game's level parent); null leaves them at the top.</summary>
-    public static Func<Transform?>? BulletParent { get; set; }
+    public static Func<Transform?>? BulletParent
+    {
+        get => bulletParent.Value;
+        set => bulletParent.Value = value;
+    }
+
+    private static readonly EngineLocal<Func<Transform?>> bulletParent = new();
 
     /// <summary>The target of the lock-on routines when none is set: the game's live fighter.</summary>
-    public static Func<Transform?>? DefaultTarget { get; set; }
+    public static Func<Transform?>? DefaultTarget
+    {
+        get => defaultTarget.Value;
+        set => defaultTarget.Value = value;
+    }
+
+    private static readonly EngineLocal<Func<Transform?>> defaultTarget = new();
 
     public Template? BulletTemplate;
     public int Damage;

@@ -48,6 +48,13 @@ public interface IDrawList
 
     void PopClip();
 
+    /// <summary>
+    /// Draws a sprite tiled over an area, scrolled by <paramref name="offset"/> tiles (see
+    /// <see cref="TiledSpriteRenderer.DrawTiles"/>, which this draws through unless a host has a cheaper way).
+    /// </summary>
+    void TiledSprite(SpriteId sprite, Vector2 center, Vector2 area, Vector2 repeat, Vector2 offset, Color tint) =>
+        TiledSpriteRenderer.DrawTiles(this, sprite, center, area, repeat, offset, tint);
+
     /// <summary>Draws a picture made at run time stretched to <paramref name="size"/> (a pass without textures draws nothing).</summary>
     void Picture(Picture picture, Vector2 center, Vector2 size, Color tint) { }
 }

@@ -37,6 +37,14 @@ public sealed class SpriteAtlas
     /// sprite's whole width and height. The rows and columns cut off were fully transparent.
     /// </summary>
     public required (int Left, int Top, int FullW, int FullH)[] Trims { get; init; }
+
+    /// <summary>The <see cref="SpriteArt.Version"/> and <see cref="SpriteArt.ForegroundVersion"/> of the art packed.</summary>
+    public int Version { get; init; }
+
+    public int ForegroundVersion { get; init; }
+
+    /// <summary>Whether the sprite has its pixels in this atlas (an atlas may hold only some sprites).</summary>
+    public bool Holds(SpriteId id) => id.Index > 0 && id.Index < Rects.Length && Rects[id.Index].W > 0;
 }
 
 /// <summary>
@@ -48,16 +56,19 @@ public static class SpriteArt
     /// <summary>Baked pixels per world unit (twice the virtual screen's 48, so scaled windows stay sharp).</summary>
     public const float PixelsPerUnit = 96f;
 
-    // Written on the main thread only, except that a background painting fills in its own reserved slot; every
+    // Written on the main thread only, except that a painting on a worker fills in its own reserved slot; every
     // write and the atlas's read of the whole list happen under the lock.
     private static readonly List<SpriteImage?> Images = [null];
     private static readonly Dictionary<string, SpriteId> ByName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<int, (Task Done, float UnitsWide, float UnitsHigh)> Painting = [];
+    private static readonly Dictionary<int, PaintJob> Painting = [];
     private static int version, foregroundVersion, inBackground;
 
     public static int Count => Images.Count - 1;
 
-    /// <summary>Grows whenever a sprite is defined or redefined, so a host knows when to bake its atlas again.</summary>
+    /// <summary>
+    /// Grows whenever a sprite is defined or redefined (a background painting: once it is painted), so a host knows
+    /// when to bake its atlas again.
+    /// </summary>
     public static int Version => Volatile.Read(ref version);
 
     /// <summary>
@@ -69,21 +80,16 @@ public static class SpriteArt
     /// <summary>True while any sprite from <see cref="DefineInBackground"/> is still painting.</summary>
     public static bool PaintingInBackground => Volatile.Read(ref inBackground) > 0;
 
-    // The paintings started inside this thread's innermost PaintTogether scope, or null outside one.
-    [ThreadStatic] private static List<Task>? together;
+    // True inside this thread's innermost PaintTogether scope.
+    [ThreadStatic] private static bool together;
 
     /// <summary>
     /// Defines (or redefines) a sprite <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units in size.
-    /// Inside a <see cref="PaintTogether"/> scope the recipe paints on a worker and the scope's end waits for it.
+    /// Inside a <see cref="PaintTogether"/> scope the recipe paints on a worker; the atlas waits for it.
     /// </summary>
     public static SpriteId Define(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
     {
-        if (together is { } scope)
-        {
-            var (started, done) = StartPainting(name, unitsWide, unitsHigh, paint, background: false);
-            scope.Add(done);
-            return started;
-        }
+        if (together) return StartPainting(name, unitsWide, unitsHigh, paint, background: false);
         var image = Paint(name, unitsWide, unitsHigh, paint);
         lock (Images)
         {
@@ -97,87 +103,144 @@ public static class SpriteArt
     }
 
     /// <summary>
-    /// Lets every <see cref="Define"/> on this thread until the scope ends paint in parallel on workers; ids are still
-    /// given in definition order, and the scope's end waits until all of them are painted. The recipes must not share
-    /// anything they change.
+    /// Lets every <see cref="Define"/> on this thread until the scope ends paint in parallel on workers, without
+    /// waiting for them: ids are still given in definition order, <see cref="BuildAtlas(int)"/> and <see cref="Get"/>
+    /// wait for the paintings they need, and <see cref="WaitFor(IReadOnlyCollection{SpriteId})"/> paints the ones a
+    /// frame needs first. The recipes must not share anything they change, nor read what the caller changes later.
     /// </summary>
     public static PaintScope PaintTogether()
     {
-        var outer = together;
-        together = [];
+        bool outer = together;
+        together = true;
         return new PaintScope(outer);
     }
 
     public readonly struct PaintScope : IDisposable
     {
-        private readonly List<Task>? outer;
+        private readonly bool outer;
 
-        internal PaintScope(List<Task>? outer) => this.outer = outer;
+        internal PaintScope(bool outer) => this.outer = outer;
 
-        public void Dispose()
-        {
-            var mine = together;
-            together = outer;
-            if (mine is not null) Task.WaitAll(mine);
-        }
+        public void Dispose() => together = outer;
     }
 
     /// <summary>
     /// Like <see cref="Define"/>, but the recipe paints on a worker thread: the id (in definition order) and the size
     /// are known at once, the atlas takes the sprite once it is painted, and <see cref="Get"/> or
-    /// <see cref="WaitFor"/> wait for it. For big art that is not on screen at start-up.
+    /// <see cref="WaitFor(SpriteId)"/> wait for it. For big art that is not on screen at start-up.
     /// </summary>
     public static SpriteId DefineInBackground(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint) =>
-        StartPainting(name, unitsWide, unitsHigh, paint, background: true).Id;
+        StartPainting(name, unitsWide, unitsHigh, paint, background: true);
 
-    private static (SpriteId Id, Task Done) StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint, bool background)
+    /// <summary>
+    /// One recipe waiting to be painted: whichever comes first paints it, a worker of the pool or a thread that needs
+    /// the sprite now (so a frame's art never queues behind art nobody shows yet).
+    /// </summary>
+    private sealed class PaintJob(float unitsWide, float unitsHigh, bool background)
+    {
+        private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int claimed;
+
+        public float UnitsWide { get; } = unitsWide;
+        public float UnitsHigh { get; } = unitsHigh;
+        public bool Background { get; } = background;
+        public required Action Work { get; init; }
+        public Task Done => finished.Task;
+
+        /// <summary>Paints now on this thread unless it is already painting or painted elsewhere.</summary>
+        public void Run()
+        {
+            if (Interlocked.Exchange(ref claimed, 1) != 0) return;
+            try { Work(); }
+            finally { finished.TrySetResult(); }
+        }
+    }
+
+    private static SpriteId StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint, bool background)
     {
         lock (Images)
         {
             var id = Reserve(name);
-            Task? done = null;
-            done = new Task(() =>
+            var run = Engine.Current; // the art is shared, but a failure is reported to the run that asked for it
+            PaintJob? job = null;
+            job = new PaintJob(unitsWide, unitsHigh, background)
             {
-                SpriteImage image;
-                try
+                Work = () =>
                 {
-                    image = Paint(name, unitsWide, unitsHigh, paint);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"Sprite {name} could not be painted ({e.Message}); it stays blank.");
-                    image = Paint(name, unitsWide, unitsHigh, _ => { });
-                }
-                lock (Images)
-                {
-                    // A later definition of the same name wins over this painting.
-                    if (Painting.TryGetValue(id.Index, out var p) && p.Done == done)
+                    SpriteImage image;
+                    try
                     {
-                        Painting.Remove(id.Index);
-                        Images[id.Index] = image;
-                        if (!background) Interlocked.Increment(ref foregroundVersion);
-                        Interlocked.Increment(ref version);
+                        image = Paint(name, unitsWide, unitsHigh, paint);
                     }
-                    // Counted down after the image is in place, so a host that sees no painting left bakes it.
-                    if (background) Interlocked.Decrement(ref inBackground);
-                }
-            });
+                    catch (Exception e)
+                    {
+                        Log.Write(LogLevel.Error, $"Sprite {name} could not be painted ({e.Message}); it stays blank.", run);
+                        image = Paint(name, unitsWide, unitsHigh, _ => { });
+                    }
+                    lock (Images)
+                    {
+                        // A later definition of the same name wins over this painting.
+                        if (Painting.TryGetValue(id.Index, out var p) && p == job)
+                        {
+                            Painting.Remove(id.Index);
+                            Images[id.Index] = image;
+                            if (background) Interlocked.Increment(ref version);
+                        }
+                        // Counted down after the image is in place, so a host that sees no painting left bakes it.
+                        if (background) Interlocked.Decrement(ref inBackground);
+                    }
+                },
+            };
             if (background) Interlocked.Increment(ref inBackground);
-            Painting[id.Index] = (done, unitsWide, unitsHigh);
-            done.Start(TaskScheduler.Default);
-            return (id, done);
+            else
+            {
+                // Counted at once: every atlas built from now on waits for this painting, so it never lacks it.
+                Interlocked.Increment(ref foregroundVersion);
+                Interlocked.Increment(ref version);
+            }
+            Painting[id.Index] = job;
+            ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), job, preferLocal: false);
+            return id;
         }
     }
 
-    /// <summary>Blocks until a sprite from <see cref="DefineInBackground"/> is painted; returns at once for any other.</summary>
+    /// <summary>Blocks until the sprite is painted, painting it on this thread if no worker has begun it; returns at once for a painted one.</summary>
     public static void WaitFor(SpriteId id)
     {
-        Task? done = null;
+        PaintJob? job;
+        lock (Images) Painting.TryGetValue(id.Index, out job);
+        if (job is null) return;
+        job.Run();
+        job.Done.Wait();
+    }
+
+    /// <summary>
+    /// Blocks until every one of <paramref name="ids"/> is painted; those no worker has begun are painted first, in
+    /// parallel, this thread taking part.
+    /// </summary>
+    public static void WaitFor(IReadOnlyCollection<SpriteId> ids)
+    {
+        var jobs = new List<PaintJob>();
         lock (Images)
+            foreach (var id in ids)
+                if (Painting.TryGetValue(id.Index, out var job)) jobs.Add(job);
+        if (jobs.Count == 0) return;
+        Parallel.ForEach(jobs, static j => j.Run());
+        foreach (var job in jobs) job.Done.Wait();
+    }
+
+    /// <summary>Blocks until nothing is painting any more, background art included.</summary>
+    public static void WaitForAll() => WaitForPaintings(background: true);
+
+    private static void WaitForPaintings(bool background)
+    {
+        while (true)
         {
-            if (Painting.TryGetValue(id.Index, out var p)) done = p.Done;
+            Task[] pending;
+            lock (Images) pending = [.. Painting.Values.Where(j => background || !j.Background).Select(j => j.Done)];
+            if (pending.Length == 0) return;
+            Task.WaitAll(pending);
         }
-        done?.Wait();
     }
 
     private static SpriteImage Paint(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
@@ -199,9 +262,12 @@ public static class SpriteArt
         return id;
     }
 
-    public static SpriteId Find(string name) => ByName.TryGetValue(name, out var id) ? id : default;
+    public static SpriteId Find(string name)
+    {
+        lock (Images) return ByName.TryGetValue(name, out var id) ? id : default;
+    }
 
-    /// <summary>The sprite's pixels; waits for a sprite still painting in the background.</summary>
+    /// <summary>The sprite's pixels; waits for a sprite still painting.</summary>
     public static SpriteImage? Get(SpriteId id)
     {
         if (id.Index <= 0 || id.Index >= Images.Count) return null;
@@ -221,21 +287,49 @@ public static class SpriteArt
         }
     }
 
-    /// <summary>Packs every sprite into one atlas (shelves, tallest first, 2 pixels apart); sprites still painting
-    /// have an empty rectangle until the next bake.</summary>
+    /// <summary>
+    /// Packs every sprite into one atlas (shelves, tallest first, 2 pixels apart), once the paintings of
+    /// <see cref="Define"/> are in; sprites still painting in the background have an empty rectangle until the next bake.
+    /// </summary>
     public static SpriteAtlas BuildAtlas(int width = 4096)
     {
-        lock (Images) return BuildAtlasLocked(width);
+        WaitForPaintings(background: false);
+        return Pack(Snapshot(null), width);
     }
 
-    private static SpriteAtlas BuildAtlasLocked(int width)
+    /// <summary>
+    /// Packs only <paramref name="only"/> (painting them first if need be): a small atlas for a frame while the whole
+    /// one is on its way. Every other sprite has an empty rectangle.
+    /// </summary>
+    public static SpriteAtlas BuildAtlas(IReadOnlyCollection<SpriteId> only, int width = 4096)
     {
-        var rects = new (int X, int Y, int W, int H)[Images.Count];
-        var trims = new (int Left, int Top, int FullW, int FullH)[Images.Count];
-        var shown = new (int X, int Y, int W, int H)[Images.Count];
+        WaitFor(only);
+        return Pack(Snapshot(only), width);
+    }
+
+    /// <summary>The images to pack (all, or only some) and the versions they are, read together under the lock.</summary>
+    private static (SpriteImage?[] Images, int Version, int Foreground) Snapshot(IReadOnlyCollection<SpriteId>? only)
+    {
+        lock (Images)
+        {
+            var images = new SpriteImage?[Images.Count];
+            if (only is null) Images.CopyTo(images);
+            else
+                foreach (var id in only)
+                    if (id.Index > 0 && id.Index < images.Length) images[id.Index] = Images[id.Index];
+            return (images, Volatile.Read(ref version), Volatile.Read(ref foregroundVersion));
+        }
+    }
+
+    private static SpriteAtlas Pack((SpriteImage?[] Images, int Version, int Foreground) snapshot, int width)
+    {
+        var images = snapshot.Images;
+        var rects = new (int X, int Y, int W, int H)[images.Length];
+        var trims = new (int Left, int Top, int FullW, int FullH)[images.Length];
+        var shown = new (int X, int Y, int W, int H)[images.Length];
         var order = new List<int>();
-        for (int i = 1; i < Images.Count; i++)
-            if (Images[i] is { } image)
+        for (int i = 1; i < images.Length; i++)
+            if (images[i] is { } image)
             {
                 order.Add(i);
                 shown[i] = ShownPart(image);
@@ -248,7 +342,7 @@ public static class SpriteArt
             int w = Math.Min(part.W, width - 2);
             if (x + w + 1 > width) { x = 1; y += shelf + 2; shelf = 0; }
             rects[i] = (x, y, w, part.H);
-            trims[i] = (part.X, part.Y, Images[i]!.Width, Images[i]!.Height);
+            trims[i] = (part.X, part.Y, images[i]!.Width, images[i]!.Height);
             x += w + 2;
             shelf = Math.Max(shelf, part.H);
         }
@@ -257,13 +351,16 @@ public static class SpriteArt
         var pixels = new byte[width * height * 4];
         foreach (var i in order)
         {
-            var img = Images[i]!;
+            var img = images[i]!;
             var r = rects[i];
             var part = shown[i];
             for (int row = 0; row < r.H; row++)
                 Buffer.BlockCopy(img.Rgba, ((part.Y + row) * img.Width + part.X) * 4, pixels, ((r.Y + row) * width + r.X) * 4, r.W * 4);
         }
-        return new SpriteAtlas { Width = width, Height = height, Rgba = pixels, Rects = rects, Trims = trims };
+        return new SpriteAtlas
+        {
+            Width = width, Height = height, Rgba = pixels, Rects = rects, Trims = trims, Version = snapshot.Version, ForegroundVersion = snapshot.Foreground,
+        };
     }
 
     /// <summary>

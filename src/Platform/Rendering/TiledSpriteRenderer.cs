@@ -33,29 +33,42 @@ public sealed class TiledSpriteRenderer : Renderer
     {
         if (!Sprite.IsValid) return;
         var scale = Material.MainTextureScale;
-        float sx = scale.X <= 0 ? 1 : scale.X, sy = scale.Y <= 0 ? 1 : scale.Y;
         var s = Transform.LossyScale;
         var area = new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y));
-        var tile = new Vector2(area.X / sx, area.Y / sy);
-        var off = Material.MainTextureOffset;
-        // Texture space moves up with the offset, so the picture moves down the screen.
-        float fx = off.X - MathF.Floor(off.X), fy = off.Y - MathF.Floor(off.Y);
         var p = Transform.Position;
-        float left = p.X - area.X / 2, bottom = p.Y - area.Y / 2;
-        int nx = (int)MathF.Ceiling(sx) + 1, ny = (int)MathF.Ceiling(sy) + 1;
+        draw.TiledSprite(Sprite, new Vector2(p.X, p.Y), area, new Vector2(scale.X <= 0 ? 1 : scale.X, scale.Y <= 0 ? 1 : scale.Y), Material.MainTextureOffset, Color);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="sprite"/> repeated <paramref name="repeat"/> times over an <paramref name="area"/> centred
+    /// at <paramref name="center"/>, scrolled by <paramref name="offset"/> tiles (it wraps), one sprite per tile.
+    /// </summary>
+    public static void DrawTiles(IDrawList draw, SpriteId sprite, Vector2 center, Vector2 area, Vector2 repeat, Vector2 offset, Color tint)
+    {
+        var tile = new Vector2(area.X / repeat.X, area.Y / repeat.Y);
+        // Texture space moves up with the offset, so the picture moves down the screen.
+        var phase = Phase(offset);
+        float left = center.X - area.X / 2, bottom = center.Y - area.Y / 2;
+        int nx = (int)MathF.Ceiling(repeat.X) + 1, ny = (int)MathF.Ceiling(repeat.Y) + 1;
         for (int j = 0; j < ny; j++)
         {
-            float cy = bottom + (j - fy + 0.5f) * tile.Y;
+            float cy = bottom + (j - phase.Y + 0.5f) * tile.Y;
             if (cy - tile.Y / 2 > bottom + area.Y) break;
             for (int i = 0; i < nx; i++)
             {
-                float cx = left + (i - fx + 0.5f) * tile.X;
+                float cx = left + (i - phase.X + 0.5f) * tile.X;
                 if (cx - tile.X / 2 > left + area.X) break;
                 // A hair of overlap hides the seam that filtering would leave between neighbours.
-                draw.Sprite(Sprite, new Vector2(cx, cy), tile * 1.004f, 0f, Color);
+                draw.Sprite(sprite, new Vector2(cx, cy), tile * Overlap, 0f, tint);
             }
         }
     }
+
+    /// <summary>How much bigger than its tile each sprite is drawn.</summary>
+    public const float Overlap = 1.004f;
+
+    /// <summary>The offset's part within one tile, in [0, 1) on each axis.</summary>
+    public static Vector2 Phase(Vector2 offset) => new(offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
 
     public override void GetBounds(out Vector2 min, out Vector2 max)
     {

@@ -51,6 +51,14 @@ public sealed class RecordRules<T>
         return this;
     }
 
+    /// <summary>A text of at most <paramref name="maxLength"/> characters (a JSON null reads as empty).</summary>
+    public RecordRules<T> Text(string field, Func<T, string?> get, int maxLength)
+    {
+        rules.Add((r, at) => get(r) is { } v && v.Length > maxLength
+            ? $"{at}{field} is {Text(v.Length)} characters long, more than {Text(maxLength)}" : null);
+        return this;
+    }
+
     /// <summary>A value of the enumeration's named members.</summary>
     public RecordRules<T> Defined<TEnum>(string field, Func<T, TEnum> get) where TEnum : struct, Enum
     {

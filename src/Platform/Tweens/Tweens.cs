@@ -102,19 +102,20 @@ internal sealed class TweenRunner : Component
 /// <summary>Making, finding and killing tweens of the current engine.</summary>
 public static class Tweens
 {
-    private static TweenRunner? runner;
+    private static readonly EngineLocal<TweenRunner> runner = new();
 
     internal static TweenRunner Runner
     {
         get
         {
-            var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
-            if (runner is null || runner.IsDestroyed || !ReferenceEquals(runner.Engine, engine))
+            if (Engine.Current is null) throw new InvalidOperationException("No engine is running.");
+            var r = runner.Value;
+            if (r is null || r.IsDestroyed)
             {
                 var host = new SceneObject("[Tweens]") { SurvivesSceneLoad = true };
-                runner = host.AddComponent<TweenRunner>();
+                runner.Value = r = host.AddComponent<TweenRunner>();
             }
-            return runner;
+            return r;
         }
     }
 

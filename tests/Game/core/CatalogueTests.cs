@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Game;
 using Skyrift.Platform;
@@ -9,7 +10,6 @@ public class CatalogueTests
     private static (HeadlessHost Host, GameManagers Gm) Start(MemoryPreferences? prefs = null)
     {
         var host = new HeadlessHost(prefs ?? new MemoryPreferences());
-        CatalogueSaves.ResetForNewWorld();
         GameManagers gm = null!;
         host.Engine.Build(() =>
         {
@@ -116,11 +116,11 @@ public class CatalogueTests
         var (host, gm) = Start();
         using var _ = host;
         Prefs.DeleteKey(":Vector2:ChildFighter3");
-        int before = Log.Recent().Count(e => e.Text.Contains("ChildFighter3"));
+        using var log = new LogCapture();
         var row = gm.childsFighterData[3];
         Assert.False(row.IsUnlocked);
         Assert.Equal(0, row.Level);
         ChildFighterController.ActiveBuyUnlockAll();
-        Assert.Equal(before + 1, Log.Recent().Count(e => e.Text.Contains("ChildFighter3")));
+        Assert.Single(log.Entries, e => e.Text.Contains("ChildFighter3"));
     }
 }

@@ -40,8 +40,11 @@ public sealed class ControllersTests : IDisposable
     private static readonly List<string> HeroNames = [];
     private static readonly List<string> DroneNames = [];
 
-    static ControllersTests()
+    /// <summary>Registers five fighter and five drone test templates in the current run.</summary>
+    private static void RegisterTestTemplates()
     {
+        HeroNames.Clear();
+        DroneNames.Clear();
         for (int i = 0; i < 5; i++)
         {
             string hero = "test.hero" + i, drone = "test.drone" + i;
@@ -62,6 +65,7 @@ public sealed class ControllersTests : IDisposable
     private static Controllers StartScene(HeadlessHost host, Action<Controllers>? author = null, bool withDriver = true)
     {
         Controllers controllers = null!;
+        RegisterTestTemplates();
         host.Engine.Build(() =>
         {
             new SceneObject("Main Camera").AddComponent<Camera>();
@@ -379,17 +383,17 @@ public sealed class ControllersTests : IDisposable
     public void TheClockRemembersTheLatestTimeAcrossLaunches()
     {
         var prefs = new MemoryPreferences();
-        SetDevice(Device);
         using (var host = new HeadlessHost(prefs))
         {
+            SetDevice(Device);
             StartScene(host, withDriver: false);
             Controllers.GetNow();
             SetDevice(Device.AddMilliseconds(500)); // seen but not yet written: the shutdown writes it
             Controllers.GetNow();
         }
 
-        SetDevice(Device.AddDays(-3));
         using var again = new HeadlessHost(prefs);
+        SetDevice(Device.AddDays(-3));
         StartScene(again, withDriver: false);
         Assert.Equal(Device.AddMilliseconds(500).ToLocalTime(), Controllers.GetNow());
     }

@@ -74,7 +74,7 @@ public sealed class CreateBoxExpTests : IDisposable
         boxes.AddExpBox(BoxExp.None, 1);
         Assert.Equal(11, boxes.GetNumberBoxExp(BoxExp.Box1));
         boxes.AddExpBox(BoxExp.Box1, int.MinValue);
-        Assert.Equal(int.MaxValue, boxes.GetNumberBoxExp(BoxExp.Box1));
+        Assert.Equal(AmountLimits.MaxExpBoxes, boxes.GetNumberBoxExp(BoxExp.Box1)); // saturates at the stated maximum
 
         prefs.DeleteKey("BoxExp7");
         boxes.AddExpBox(BoxExp.Box8, 3); // a missing count is not created

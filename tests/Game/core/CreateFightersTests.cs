@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -98,7 +99,7 @@ public sealed class CreateFightersTests : IDisposable
         prefs.SetString(":Vector4[]:Fighters", "0,0,12|garbage");
         var log = new List<string>();
         void Keep(LogEntry e) => log.Add(e.Text);
-        Log.Written += Keep;
+        var KeepCapture = new LogCapture(Keep);
         try
         {
             store.InitFighter(); // as at start-up
@@ -108,7 +109,7 @@ public sealed class CreateFightersTests : IDisposable
         }
         finally
         {
-            Log.Written -= Keep;
+            KeepCapture.Dispose();
         }
         Assert.Equal("0,0,12|garbage", prefs.GetString(":Vector4[]:Fighters.damaged"));
         Assert.Equal("0,0,0,0|", SavedList);

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -18,14 +19,14 @@ public class ReadLevelTests
         File.WriteAllText(Path.Combine(run.Root, "Level", "Level3.json"), """{ "type": "DataCampaignReward", "campaignRewards": [] }""");
         File.WriteAllText(Path.Combine(run.Root, "Level", "Level4.json"), """{ "type": "DataLevelDesign", "Wave": [ { "WaveDelay": "soon" } ] }""");
         run.WriteLevel(5, LevelRunFixture.Wave(2f, LevelRunFixture.Group(3)), LevelRunFixture.Wave(1f));
-        Log.ClearRecent();
+        using var log = new LogCapture();
 
         var reader = new ReadLevel();
         Assert.Null(reader.GetLevelData("Level2"));
         Assert.Null(reader.GetLevelData("Level3"));
-        Assert.Empty(Log.Recent().FindAll(e => e.Level != LogLevel.Info));
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
         Assert.Null(reader.GetLevelData("Level4"));
-        Assert.Contains(Log.Recent(), e => e.Level == LogLevel.Error && e.Text.Contains("Level/Level4", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Level/Level4", StringComparison.Ordinal));
 
         Assert.True(reader.ReadFileLevel("Level5"));
         var kept = reader.level;

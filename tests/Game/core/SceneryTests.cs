@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -113,7 +114,7 @@ public class SceneryTests
     {
         var lines = new List<string>();
         void OnLog(LogEntry e) => lines.Add(e.Text);
-        Log.Written += OnLog;
+        var OnLogCapture = new LogCapture(OnLog);
         try
         {
             using var host = new HeadlessHost();
@@ -125,7 +126,7 @@ public class SceneryTests
         }
         finally
         {
-            Log.Written -= OnLog;
+            OnLogCapture.Dispose();
         }
         Assert.Contains("Cannot run parallax without a camera", lines);
         Assert.Contains("No game objects found at element index 0, be sure to set at least one game object for each element in the parallax", lines);

@@ -63,7 +63,6 @@ public class SingletonTests
     public void SecondKeepObjectIsRemovedInTheFrameItIsCreated()
     {
         using var host = new HeadlessHost();
-        KeepObject.ResetForNewWorld();
         var first = new SceneObject("keep");
         first.AddComponent<KeepObject>();
         var second = new SceneObject("keep2");
@@ -71,7 +70,6 @@ public class SingletonTests
         Assert.True(second == null);
         Assert.True(first != null);
         Assert.True(first.SurvivesSceneLoad);
-        KeepObject.ResetForNewWorld();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Globalization;
 using System.Numerics;
 using Skyrift.Platform;
@@ -81,7 +82,7 @@ public class TypedPrefsTests
         prefs.SetInt("Coin", 7);
         prefs.SetString(key, text);
         prefs.SetString(":Vector2:Other", "4,5");
-        Log.ClearRecent();
+        using var log = new LogCapture();
 
         switch (key)
         {
@@ -90,7 +91,7 @@ public class TypedPrefsTests
             default: Assert.Equal([Vector4.One], TypedPrefs.GetVector4Array("List", [Vector4.One])); break;
         }
 
-        Assert.Contains(Log.Recent(), e => e.Level == LogLevel.Error && e.Text.Contains(key, StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(key, StringComparison.Ordinal));
         Assert.Equal(text, prefs.GetString(key)); // the saved text is kept for inspection
         Assert.Equal(7, prefs.GetInt("Coin"));
         Assert.Equal(new Vector2(4, 5), TypedPrefs.GetVector2("Other"));

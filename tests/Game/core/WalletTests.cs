@@ -52,6 +52,39 @@ public sealed class WalletTests : IDisposable
         Assert.Equal((-500, 1005, 3), (Gm.GetCoin(), Gm.GetGem(), Gm.GetBox()));
     }
 
+    /// <summary>Each sum saturates at its stated maximum (and the wallet at minus it); a balance already past its bound
+    /// is never cut down, only kept from moving further out.</summary>
+    [Theory]
+    // key, held, added, expected
+    [InlineData("Coin", 1000, int.MaxValue, AmountLimits.MaxCoin)] // the reward popup's gold row of 2,147,483,647
+    [InlineData("Coin", AmountLimits.MaxCoin - 5, 10, AmountLimits.MaxCoin)]
+    [InlineData("Coin", 1000, int.MinValue, -AmountLimits.MaxCoin)]
+    [InlineData("Coin", int.MaxValue, 1, int.MaxValue)] // an old balance past the bound stays as it is
+    [InlineData("Coin", int.MaxValue, -7, int.MaxValue - 7)] // and can be spent
+    [InlineData("Gem", 1000, int.MaxValue, AmountLimits.MaxGem)]
+    [InlineData("Gem", -500, 200, -300)]
+    [InlineData("Shield", 3, int.MaxValue, AmountLimits.MaxItems)]
+    [InlineData("Transform", 3, AmountLimits.MaxItems, AmountLimits.MaxItems)]
+    [InlineData("Box", 1, int.MaxValue, AmountLimits.MaxItems)]
+    [InlineData("Box", 1, -3, -2)] // the wallet has no lower bound: callers test the balance first
+    [InlineData("BoxExp2", 10, int.MaxValue, AmountLimits.MaxExpBoxes)]
+    [InlineData("BoxExp2", 10, int.MinValue, AmountLimits.MaxExpBoxes)] // a box credit adds the size
+    public void EverySumSaturatesAtItsStatedMaximum(string key, int held, int added, int expected)
+    {
+        scene.Prefs.SetInt(key, held);
+        Action<int> sum = key switch
+        {
+            "Coin" => Gm.SumCoin,
+            "Gem" => Gm.SumGem,
+            "Shield" => Gm.SumShield,
+            "Transform" => Gm.SumTransform,
+            "Box" => Gm.SumBox,
+            _ => v => Gm.AddExpBox(BoxExp.Box3, v),
+        };
+        sum(added);
+        Assert.Equal(expected, scene.Prefs.GetInt(key));
+    }
+
     [Fact]
     public void ResetPackClearsTheDailyPacksOnceADayAndKeepsTheStarterPack()
     {

@@ -57,6 +57,7 @@ public class DroneBulletTests
     public void AShellPassesThroughEverythingAndBurstsEvenWhenItLeavesThePlayArea()
     {
         using var rig = new WeaponRig();
+        DroneTemplates.Register();
         var enemy = rig.Thing(new Vector2(0, 1.6f));
         var shard = Templates.Find("DroneShard")!;
         var shell = Fire<BulletChildFighter5>(rig, "DroneShell", new Vector2(0, 0), Vector2.UnitY, speed: 3f);

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -146,7 +147,7 @@ public class ShooterTests
         rig.Host.PointerDown(rig.Px(0, 0));
         Play(300); // warm the pool
         int created = rig.Host.Engine.Pool.TotalCreated;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         Play(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(created, rig.Host.Engine.Pool.TotalCreated);

@@ -29,6 +29,7 @@ internal sealed class GameSceneRig : IDisposable
         GameSounds.MakeAll();
         Prefs = prefs ?? new MemoryPreferences();
         Host = new HeadlessHost(Prefs);
+        Rewards.DeviceClock.InstallPending();
         if (services is not null || consentPath is not null) ServiceHost.Install(Engine, services ?? new ServiceSettings(), consentPath: consentPath);
         GameScenes.Register(Engine);
         Engine.LoadSceneNow(scene);

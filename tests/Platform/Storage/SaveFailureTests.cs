@@ -113,6 +113,60 @@ public class SaveFailureTests
     }
 
     /// <summary>
+    /// A group inside a group joins it: nothing reaches the disk before the outer group ends. An inner group that
+    /// throws undoes only its own changes when the outer one catches; an outer group that throws undoes everything,
+    /// the inner groups that ended included, and the exception goes on.
+    /// </summary>
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("memory")]
+    public void NestedGroupsJoinTheOuterOneAndAThrowUndoesTheWholeGroup(string kind)
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("preferences.db");
+        int commits = 0;
+        var sqlite = kind == "sqlite" ? new SqlitePreferences(file) { CommitFault = () => { commits++; return false; } } : null;
+        IPreferences prefs = sqlite is null ? new MemoryPreferences() : sqlite;
+        try
+        {
+            prefs.SetInt("Coin", 100);
+            prefs.SetInt("Gem", 10);
+            int before = commits;
+            prefs.Atomically(() =>
+            {
+                prefs.SetInt("Coin", 300);
+                Assert.Throws<InvalidOperationException>(() => prefs.Atomically(() =>
+                {
+                    prefs.SetInt("Gem", 0);
+                    prefs.SetInt("Box", 5);
+                    throw new InvalidOperationException("inner");
+                }));
+                Assert.Equal((10, false), (prefs.GetInt("Gem"), prefs.HasKey("Box")));
+                prefs.Atomically(() => prefs.SetInt("Gem", 7));
+            });
+            Assert.Equal((300, 7, false), (prefs.GetInt("Coin"), prefs.GetInt("Gem"), prefs.HasKey("Box")));
+            if (sqlite is not null) Assert.Equal(before + 1, commits);
+
+            var thrown = Assert.Throws<InvalidOperationException>(() => prefs.Atomically(() =>
+            {
+                prefs.Atomically(() => prefs.SetInt("Coin", 1));
+                prefs.DeleteKey("Gem");
+                throw new InvalidOperationException("outer");
+            }));
+            Assert.Equal("outer", thrown.Message);
+            Assert.Equal((300, 7), (prefs.GetInt("Coin"), prefs.GetInt("Gem")));
+            if (sqlite is not null) Assert.Equal(before + 1, commits);
+        }
+        finally
+        {
+            sqlite?.Dispose();
+        }
+        if (sqlite is null) return;
+        using var reopened = new SqlitePreferences(file);
+        Assert.Equal((300, 7, false), (reopened.GetInt("Coin"), reopened.GetInt("Gem"), reopened.HasKey("Box")));
+    }
+
+    /// <summary>
     /// A save that cannot be written still holds the player's progress: it is played read-only, with one line that
     /// names the cause. Run as root, file modes do not stop writes, so the open path is told the cause instead.
     /// </summary>

@@ -19,27 +19,27 @@ public sealed class Boss2Stats
 
     public static readonly RecordRules<WeaponBoss2ATK1> ATK1Rules = new RecordRules<WeaponBoss2ATK1>()
         .Whole(nameof(WeaponBoss2ATK1.Number), r => r.Number, 0, 20)
-        .Whole(nameof(WeaponBoss2ATK1.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss2ATK1.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss2ATK1.SPD), r => r.SPD, 0, 100)
         .Number(nameof(WeaponBoss2ATK1.FR), r => r.FR, 0.01f, 3600);
 
     public static readonly RecordRules<WeaponBoss2ATK2> ATK2Rules = new RecordRules<WeaponBoss2ATK2>()
         .Whole(nameof(WeaponBoss2ATK2.Number), r => r.Number, 0, 20)
-        .Whole(nameof(WeaponBoss2ATK2.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss2ATK2.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss2ATK2.SPD), r => r.SPD, 0, 100)
         .Number(nameof(WeaponBoss2ATK2.FR), r => r.FR, 0.01f, 3600);
 
     public static readonly RecordRules<WeaponBoss2ATK3> ATK3Rules = new RecordRules<WeaponBoss2ATK3>()
         .Whole(nameof(WeaponBoss2ATK3.Number), r => r.Number, 0, 20)
-        .Whole(nameof(WeaponBoss2ATK3.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss2ATK3.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss2ATK3.SPDMove), r => r.SPDMove, 0, 100)
         .Number(nameof(WeaponBoss2ATK3.SPDRotate), r => r.SPDRotate, 0, 100)
         .Number(nameof(WeaponBoss2ATK3.FR), r => r.FR, 0.01f, 3600);
 
     public static readonly RecordRules<WeaponBoss2ATK4> ATK4Rules = new RecordRules<WeaponBoss2ATK4>()
-        .Whole(nameof(WeaponBoss2ATK4.DMG), r => r.DMG, 0, int.MaxValue)
-        .Whole(nameof(WeaponBoss2ATK4.HP), r => r.HP, 1, int.MaxValue)
-        .Whole(nameof(WeaponBoss2ATK4.DEF), r => r.DEF, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss2ATK4.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
+        .Whole(nameof(WeaponBoss2ATK4.HP), r => r.HP, 1, AuthoredRules.MaxHealth)
+        .Whole(nameof(WeaponBoss2ATK4.DEF), r => r.DEF, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss2ATK4.SPD), r => r.SPD, 0, 100)
         .Number(nameof(WeaponBoss2ATK4.FR), r => r.FR, 0.01f, 3600);
 

@@ -29,8 +29,18 @@ public class Boss3Bullet2 : Component
     public float currentHitDistance;
     public Vector3 origin;
 
-    /// <summary>The blast's hits; one buffer serves every bomb, since a blast is handled at once.</summary>
-    private static readonly RaycastHit[] Hits = new RaycastHit[32];
+    /// <summary>The blast's hits; one buffer per run serves every bomb, since a blast is handled at once.</summary>
+    private static readonly EngineLocal<RaycastHit[]> hits = new();
+
+    private static RaycastHit[] Hits
+    {
+        get
+        {
+            var h = hits.Value;
+            if (h is null) hits.Value = h = new RaycastHit[32];
+            return h;
+        }
+    }
 
     public virtual void Init(float timeToLive, float radius, int dmg, float spd)
     {
@@ -191,17 +201,17 @@ public sealed class CountdownLabel : Renderer
     public float Size = 0.42f;
     public Color TextColor = Color.White;
 
-    private static string[]? table;
+    // Made once per process: the texts never change.
+    private static readonly Lazy<string[]> table = new(MakeTable);
 
     /// <summary>"{0:00}:{1:00}" of whole seconds (mod 60) and hundredths of <paramref name="t"/>.</summary>
     public static string Format(float t)
     {
-        table ??= MakeTable();
         int s = (int)MathF.Floor(t % 60f);
         int c = (int)MathF.Floor(t * 100f % 100f);
         if ((uint)s >= 60u || (uint)c >= 100u)
             return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", s, c);
-        return table[s * 100 + c];
+        return table.Value[s * 100 + c];
     }
 
     private static string[] MakeTable()
@@ -214,7 +224,7 @@ public sealed class CountdownLabel : Renderer
     }
 
     /// <summary>Makes the table before play, so the first countdown allocates nothing either.</summary>
-    public static void Prepare() => table ??= MakeTable();
+    public static void Prepare() => _ = table.Value;
 
     protected override void Awake() => SortingLayer = SortingLayers.Effects;
 

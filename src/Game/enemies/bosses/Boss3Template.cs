@@ -13,7 +13,7 @@ public sealed class Boss3Stats
     public WeaponBoss3ATK4[]? Weapon4s;
 
     public static readonly RecordRules<WeaponBoss3ATK1> Weapon1Rules = new RecordRules<WeaponBoss3ATK1>()
-        .Whole(nameof(WeaponBoss3ATK1.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss3ATK1.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss3ATK1.SPD), r => r.SPD, 0, 100)
         .Number(nameof(WeaponBoss3ATK1.FR), r => r.FR, 0.01f, 3600);
 
@@ -21,7 +21,7 @@ public sealed class Boss3Stats
         .Number(nameof(WeaponBoss3ATK2.TimeDelayAttack), r => r.TimeDelayAttack, 0, 3600)
         .Number(nameof(WeaponBoss3ATK2.Radius), r => r.Radius, -100, 100)
         .Number(nameof(WeaponBoss3ATK2.timeToLive), r => r.timeToLive, 0.01f, 3600)
-        .Whole(nameof(WeaponBoss3ATK2.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss3ATK2.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss3ATK2.SPD), r => r.SPD, 0, 100)
         .Number(nameof(WeaponBoss3ATK2.FR), r => r.FR, 0.01f, 3600);
 
@@ -32,12 +32,12 @@ public sealed class Boss3Stats
         .Number(nameof(WeaponBoss3ATK3.TimeChangeDirection), r => r.TimeChangeDirection, 0.01f, 3600)
         .Number(nameof(WeaponBoss3ATK3.TimeToLive), r => r.TimeToLive, 0.01f, 3600)
         .Number(nameof(WeaponBoss3ATK3.TimeOff), r => r.TimeOff, 0.01f, 3600)
-        .Whole(nameof(WeaponBoss3ATK3.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss3ATK3.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss3ATK3.FR), r => r.FR, 0.01f, 3600);
 
     public static readonly RecordRules<WeaponBoss3ATK4> Weapon4Rules = new RecordRules<WeaponBoss3ATK4>()
         .Number(nameof(WeaponBoss3ATK4.TimeDelayAfterAttack), r => r.TimeDelayAfterAttack, 0, 3600)
-        .Whole(nameof(WeaponBoss3ATK4.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss3ATK4.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss3ATK4.SPD), r => r.SPD, 0, 100)
         .Number(nameof(WeaponBoss3ATK4.TimeDelayAttackAbove), r => r.TimeDelayAttackAbove, 0, 3600)
         .Number(nameof(WeaponBoss3ATK4.TimeDelayAttackBelow), r => r.TimeDelayAttackBelow, 0, 3600);

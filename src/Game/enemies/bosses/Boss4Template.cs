@@ -7,11 +7,11 @@ namespace Skyrift.Game;
 public static class Boss4Rules
 {
     public static readonly RecordRules<WeaponBoss4ATK1> ATK1 = new RecordRules<WeaponBoss4ATK1>()
-        .Whole(nameof(WeaponBoss4ATK1.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss4ATK1.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss4ATK1.FireRateAttackRight), r => r.FireRateAttackRight, 0, 3600);
 
     public static readonly RecordRules<WeaponBoss4ATK2> ATK2 = new RecordRules<WeaponBoss4ATK2>()
-        .Whole(nameof(WeaponBoss4ATK2.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss4ATK2.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss4ATK2.SPD), r => r.SPD, 0, 100)
         .Number(nameof(WeaponBoss4ATK2.FR), r => r.FR, 0.01f, 3600)
         .Number(nameof(WeaponBoss4ATK2.TimeDelayAttack), r => r.TimeDelayAttack, 0, 3600);
@@ -22,7 +22,7 @@ public static class Boss4Rules
         .Number(nameof(WeaponBoss4ATK3.TimeDelayAttack), r => r.TimeDelayAttack, 0, 3600);
 
     public static readonly RecordRules<WeaponBoss4ATK4> ATK4 = new RecordRules<WeaponBoss4ATK4>()
-        .Whole(nameof(WeaponBoss4ATK4.DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(WeaponBoss4ATK4.DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(WeaponBoss4ATK4.FR), r => r.FR, 0.01f, 3600)
         .Number(nameof(WeaponBoss4ATK4.TimeOnAttack), r => r.TimeOnAttack, 0.01f, 3600)
         .Number(nameof(WeaponBoss4ATK4.TimeOffAttack), r => r.TimeOffAttack, 0, 3600)

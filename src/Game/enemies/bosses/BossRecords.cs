@@ -30,10 +30,11 @@ public class InforBoss
     public InforBoss Copy() => new(strLevel, DMG, HP, DEF, NumberGold, GoldRate, NumberGem, GemRate, NumberBox, BoxRate);
 
     public static readonly RecordRules<InforBoss> Rules = new RecordRules<InforBoss>()
-        .Whole(nameof(DMG), r => r.DMG, 0, int.MaxValue)
-        .Whole(nameof(HP), r => r.HP, 1, int.MaxValue)
-        .Whole(nameof(DEF), r => r.DEF, 0, int.MaxValue)
-        .Whole(nameof(NumberGold), r => r.NumberGold, 0, 1000000)
+        .Text(nameof(strLevel), r => r.strLevel, AuthoredRules.MaxNameLength)
+        .Whole(nameof(DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
+        .Whole(nameof(HP), r => r.HP, 1, AuthoredRules.MaxHealth)
+        .Whole(nameof(DEF), r => r.DEF, 0, AuthoredRules.MaxDamage)
+        .Whole(nameof(NumberGold), r => r.NumberGold, 0, AuthoredRules.MaxGoldReward)
         .Number(nameof(GoldRate), r => r.GoldRate, 0, 100)
         .Whole(nameof(NumberGem), r => r.NumberGem, 0, 10000)
         .Number(nameof(GemRate), r => r.GemRate, 0, 100)
@@ -51,7 +52,7 @@ public sealed class WeaponBoss
     public float InitFireRate;
 
     public static readonly RecordRules<WeaponBoss> Rules = new RecordRules<WeaponBoss>()
-        .Whole(nameof(InitDamage), r => r.InitDamage, 0, int.MaxValue)
+        .Whole(nameof(InitDamage), r => r.InitDamage, 0, AuthoredRules.MaxDamage)
         .Number(nameof(InitSpeed), r => r.InitSpeed, 0, 100)
         .Number(nameof(InitFireRate), r => r.InitFireRate, 0.01f, 3600);
 }
@@ -66,7 +67,7 @@ public sealed class WeaponHoming
     public float InitFR;
 
     public static readonly RecordRules<WeaponHoming> Rules = new RecordRules<WeaponHoming>()
-        .Whole(nameof(InitDMG), r => r.InitDMG, 0, int.MaxValue)
+        .Whole(nameof(InitDMG), r => r.InitDMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(InitSPDMove), r => r.InitSPDMove, 0, 100)
         .Number(nameof(InitSPDRotate), r => r.InitSPDRotate, 0, 100)
         .Number(nameof(InitFR), r => r.InitFR, 0.01f, 3600);
@@ -99,14 +100,14 @@ public sealed class WeaponBoss5ATK1
     public float W_SPD;
 
     public static readonly RecordRules<WeaponBoss5ATK1> Rules = new RecordRules<WeaponBoss5ATK1>()
-        .Whole(nameof(HP), r => r.HP, 1, int.MaxValue)
-        .Whole(nameof(DEF), r => r.DEF, 0, int.MaxValue)
-        .Whole(nameof(DMG), r => r.DMG, 0, int.MaxValue)
-        .Whole(nameof(HPHeal), r => r.HPHeal, 0, int.MaxValue)
+        .Whole(nameof(HP), r => r.HP, 1, AuthoredRules.MaxHealth)
+        .Whole(nameof(DEF), r => r.DEF, 0, AuthoredRules.MaxDamage)
+        .Whole(nameof(DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
+        .Whole(nameof(HPHeal), r => r.HPHeal, 0, AuthoredRules.MaxHealth)
         .Number(nameof(HealRate), r => r.HealRate, 0.01f, 3600)
         .Number(nameof(TimeRevival), r => r.TimeRevival, 0, 3600)
         .Whole(nameof(W_Number), r => r.W_Number, 0, 100)
-        .Whole(nameof(W_DMG), r => r.W_DMG, 0, int.MaxValue)
+        .Whole(nameof(W_DMG), r => r.W_DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(W_FR), r => r.W_FR, 0.01f, 3600)
         .Number(nameof(W_SPD), r => r.W_SPD, 0, 100);
 }
@@ -119,7 +120,7 @@ public sealed class WeaponBoss5ATK2
     public float TimeAttack;
 
     public static readonly RecordRules<WeaponBoss5ATK2> Rules = new RecordRules<WeaponBoss5ATK2>()
-        .Whole(nameof(DMG), r => r.DMG, 0, int.MaxValue)
+        .Whole(nameof(DMG), r => r.DMG, 0, AuthoredRules.MaxDamage)
         .Number(nameof(FR), r => r.FR, 0.01f, 3600)
         .Whole(nameof(NumberAttack), r => r.NumberAttack, 0, 1000)
         .Number(nameof(TimeAttack), r => r.TimeAttack, 0, 3600);

@@ -33,10 +33,10 @@ public static class BossTemplates
     public const string EventDie = "EventDie";
     public const string StartEffectDie = "StartEffectDie";
 
-    private static readonly List<string> registered = new();
+    private static readonly EngineLocal<List<string>> registeredNames = new();
 
-    /// <summary>The boss templates the last <see cref="Register(AssetStore)"/> registered.</summary>
-    public static IReadOnlyList<string> Registered => registered;
+    /// <summary>The boss templates this run's last <see cref="Register(AssetStore)"/> registered.</summary>
+    public static IReadOnlyList<string> Registered => registeredNames.Value ?? [];
 
     /// <summary>The template name of chapter boss <paramref name="boss"/> (1..5).</summary>
     public static string Name(int boss) => "Boss" + boss.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -52,7 +52,8 @@ public static class BossTemplates
         if (Templates.Find(EnemyTemplates.ShotTemplate) is null) EnemyTemplates.Register(assets);
         BossArt.DefineAll();
         foreach (var p in BossPaths.All()) PathLibrary.Register(p);
-        registered.Clear();
+        var registered = new List<string>();
+        registeredNames.Value = registered;
         var stats1 = Load(assets, 1, Boss1Stats.Rules);
         if (stats1 is not null && Refuses(BossArt.Figure(1)) is null)
         {

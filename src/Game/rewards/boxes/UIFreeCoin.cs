@@ -117,10 +117,9 @@ public class UIFreeCoin : Component
         if (!watched) return;
         IsWatchGold = false;
         countDownTimeGold = initTimeGold * timeFactor;
-        if (Prefs is { } prefs) new CooldownKey(prefs, SavedKeys.Rewards.GoldFree).Start(Controllers.GetNow(), countDownTimeGold);
+        Credit(SavedKeys.Rewards.GoldFree, countDownTimeGold, () => Gm?.SumCoin(GoldWatchVideo));
         Show(false, txtCountTimeGold, btnGoldVideo);
         if (txtCountTimeGold != null) txtCountTimeGold.Show(countDownTimeGold);
-        Gm?.SumCoin(GoldWatchVideo);
         Successful(GoldWatchVideo, sprGold);
     }
 
@@ -130,11 +129,25 @@ public class UIFreeCoin : Component
         if (!watched) return;
         IsWatchGem = false;
         countDownTimeGem = initTimeGem * timeFactor;
-        if (Prefs is { } prefs) new CooldownKey(prefs, SavedKeys.Rewards.GemFree).Start(Controllers.GetNow(), countDownTimeGem);
+        Credit(SavedKeys.Rewards.GemFree, countDownTimeGem, () => Gm?.SumGem(GemWatchVideo));
         Show(false, txtCountTimeGem, btnGemVideo);
         if (txtCountTimeGem != null) txtCountTimeGem.Show(countDownTimeGem);
-        Gm?.SumGem(GemWatchVideo);
         Successful(GemWatchVideo, sprGem);
+    }
+
+    /// <summary>Starts the video's cool-down and credits its reward in one commit.</summary>
+    private void Credit(string cooldownKey, float seconds, Action credit)
+    {
+        if (Prefs is not { } prefs)
+        {
+            credit();
+            return;
+        }
+        prefs.Atomically(() =>
+        {
+            new CooldownKey(prefs, cooldownKey).Start(Controllers.GetNow(), seconds);
+            credit();
+        });
     }
 
     /// <summary>The success popup: the chime, the amount with at least two digits and its icon, hidden after <see cref="TimeToLive"/>.</summary>
@@ -180,8 +193,11 @@ public class UIFreeCoin : Component
         gm?.PlayAudioButtonClick();
         if (gm != null && !gm.GetJoined())
         {
-            gm.SumCoin(CoinJoin);
-            gm.SetJoined();
+            Engine.Prefs.Atomically(() =>
+            {
+                gm.SumCoin(CoinJoin);
+                gm.SetJoined();
+            });
             SetJoined(true);
             Successful(CoinJoin, sprGold);
         }

@@ -110,7 +110,11 @@ public class UIGiftBoxWatchVideo : Component
         {
             case GiftBoxRewardType.Exp:
                 var list = exps ?? [];
-                for (int i = 0; i < list.Length; i++) if (list[i] != null) gm?.AddExpBox(list[i].expClass, list[i].Number);
+                // Every kind of the gift is one commit.
+                Prefs.Atomically(() =>
+                {
+                    for (int i = 0; i < list.Length; i++) if (list[i] != null) gm?.AddExpBox(list[i].expClass, list[i].Number);
+                });
                 if (uiGiftBoxReward != null) uiGiftBoxReward.Init((int)GiftBoxRewardType.Exp, 0, list);
                 break;
             case GiftBoxRewardType.Gem:

@@ -218,8 +218,6 @@ public class UIOpenBox : Component
             return;
         }
         gm.PlayAudioShort(clipOpen, 1f);
-        gm.SumGem(-numberGemBuy);
-        if (!isOpenGem && !isOpenVideo) gm.SumBox(-NumberBoxOpen);
         var items = new List<ItemSetup>(NumberBoxOpen);
         for (int i = 0; i < NumberBoxOpen; i++)
         {
@@ -227,12 +225,18 @@ public class UIOpenBox : Component
             if (row < 0 || row >= gm.BoxRares.Count || gm.BoxRares[row] is not { } r) continue;
             items.Add(new ItemSetup(Kind(r.item), r.Number));
         }
-        var ui = UIMains.Instance;
-        if (ui != null && items.Count > 0)
+        // The gems or boxes spent and the popup's credit of what they held are one commit.
+        Prefs.Atomically(() =>
         {
-            ui.SetActiveUIBought(true);
-            ui.SetUIBought(items, 2, strNotification);
-        }
+            gm.SumGem(-numberGemBuy);
+            if (!isOpenGem && !isOpenVideo) gm.SumBox(-NumberBoxOpen);
+            var ui = UIMains.Instance;
+            if (ui != null && items.Count > 0)
+            {
+                ui.SetActiveUIBought(true);
+                ui.SetUIBought(items, 2, strNotification);
+            }
+        });
         if (SceneObject.ActiveInHierarchy) Init();
     }
 

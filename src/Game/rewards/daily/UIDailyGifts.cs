@@ -89,11 +89,15 @@ public class UIDailyGifts : Component
         int index = curDayOfWeek;
         gm?.PlayAudioLevelUpTrue();
         if (Days[index] != null) Days[index].SetClaimed();
-        gm?.SetDayOfWeekDailyGift(index < DayOfWeekTotal ? index + 1 : 0);
         var now = Controllers.GetNow();
-        gm?.SetDayOfYearDailyGift(now.DayOfYear);
-        gm?.SetYearDailyGift(now.Year);
-        CollectSuccessful(index);
+        // The day's claim and its credit are one commit: a crash leaves the gift unclaimed and unpaid, or both.
+        Prefs.Atomically(() =>
+        {
+            gm?.SetDayOfWeekDailyGift(index < DayOfWeekTotal ? index + 1 : 0);
+            gm?.SetDayOfYearDailyGift(now.DayOfYear);
+            gm?.SetYearDailyGift(now.Year);
+            CollectSuccessful(index);
+        });
         IsClaimClick = false;
         SceneObject.SetActive(false);
     }

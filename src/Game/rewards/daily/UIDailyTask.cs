@@ -128,11 +128,16 @@ public class DailyTask : Component
         {
             if (UIMenu != null) UIMenu.CheckWarningDailyTask();
             gm?.PlayAudioLevelUpTrue();
-            gm?.SetDailyTask(Index, 1);
             id = 1;
+            // The task's claim and its credit are one commit.
+            Prefs.Atomically(() =>
+            {
+                gm?.SetDailyTask(Index, 1);
+                if (ui == null) return;
+                ui.SetActiveUIBought(true);
+                ui.SetUIBought([new ItemSetup(Item, NumberItem)], 1, "You got!");
+            });
             if (ui == null) return;
-            ui.SetActiveUIBought(true);
-            ui.SetUIBought([new ItemSetup(Item, NumberItem)], 1, "You got!");
             ui.SetInitUIMenu(4);
             return;
         }

@@ -83,18 +83,11 @@ public class UIBoughtSuccessful : Component
         for (int i = 0; i < items.Count; i++)
         {
             int kind = (int)items[i].Item;
-            if ((uint)kind < KindCount) sums[kind] += items[i].Number;
+            if ((uint)kind < KindCount) sums[kind] = AmountLimits.Sum(sums[kind], items[i].Number, int.MinValue, int.MaxValue);
         }
         var gm = Gm;
-        if (gm != null)
-        {
-            gm.SumCoin(sums[(int)BoughtItems.Gold]);
-            gm.SumGem(sums[(int)BoughtItems.Gem]);
-            gm.SumShield(sums[(int)BoughtItems.Shield]);
-            gm.SumTransform(sums[(int)BoughtItems.Transform]);
-            gm.SumBox(sums[(int)BoughtItems.Box]);
-            for (int k = 0; k < 8; k++) gm.AddExpBox((BoxExp)(k + 1), sums[(int)BoughtItems.RadiantBead + k]);
-        }
+        // The whole batch is one commit, together with whatever the caller's purchase groups with it.
+        if (gm != null) Prefs.Atomically(() => Credit(gm));
 
         int n = items.Count;
         if (btnGetNow != null)
@@ -111,6 +104,17 @@ public class UIBoughtSuccessful : Component
         }
         if (UIGridBought != null) UIGridBought.SceneObject.SetActive(false);
         return true;
+    }
+
+    /// <summary>Credits the batch summed by kind; the wallet saturates each sum.</summary>
+    private void Credit(GameManagers gm)
+    {
+        gm.SumCoin(sums[(int)BoughtItems.Gold]);
+        gm.SumGem(sums[(int)BoughtItems.Gem]);
+        gm.SumShield(sums[(int)BoughtItems.Shield]);
+        gm.SumTransform(sums[(int)BoughtItems.Transform]);
+        gm.SumBox(sums[(int)BoughtItems.Box]);
+        for (int k = 0; k < 8; k++) gm.AddExpBox((BoxExp)(k + 1), sums[(int)BoughtItems.RadiantBead + k]);
     }
 
     /// <summary>The row of the button and text by number of entries: 1-3, 4-6, 7-9, 10 or more.</summary>

@@ -91,10 +91,14 @@ public class PopupExpMisc : Component
         }
         gm.PlayAudioLevelUpTrue();
         OfferSteps.Float(this, gold ? goldBought : gemBought, gold ? posSpawnGoldBought : posSpawnGemBought, -price);
-        if (gold) gm.SumCoin(-Math.Abs(price));
-        else gm.SumGem(-Math.Abs(price));
-        gm.AddExpBox(ExpBox, Number);
-        gm.SetExpBoxBuyDay(ExpBox, gold ? new Vector2(record.X, record.Y + 1) : new Vector2(record.X + 1, record.Y));
+        // The charge, the boxes and the day's count are one commit.
+        Prefs.Atomically(() =>
+        {
+            if (gold) gm.SumCoin(-Math.Abs(price));
+            else gm.SumGem(-Math.Abs(price));
+            gm.AddExpBox(ExpBox, Number);
+            gm.SetExpBoxBuyDay(ExpBox, gold ? new Vector2(record.X, record.Y + 1) : new Vector2(record.X + 1, record.Y));
+        });
         if (bought + 1 >= limit) ScreenParts.SetActive(gold ? goldBuyed : gemBuyed, true);
     }
 
@@ -150,11 +154,15 @@ public abstract class PopupItemMisc : Component
         gm.PlayAudioLevelUpTrue();
         OfferSteps.Float(this, gold ? goldBought : gemBought, gold ? posSpawnGoldBought : posSpawnGemBought, -price);
         int charge = Math.Abs(price);
-        if (gold) gm.SumCoin(-charge);
-        else gm.SumGem(-charge);
-        if (BuySuccessful()) return;
-        if (gold) gm.SumCoin(charge);
-        else gm.SumGem(charge);
+        // The charge and the popup's credit are one commit; without a popup the charge is undone in the same group.
+        Prefs.Atomically(() =>
+        {
+            if (gold) gm.SumCoin(-charge);
+            else gm.SumGem(-charge);
+            if (BuySuccessful()) return;
+            if (gold) gm.SumCoin(charge);
+            else gm.SumGem(charge);
+        });
     }
 }
 
@@ -210,8 +218,11 @@ public abstract class PopupBuyItem : Component
         OfferSteps.Float(this, ItemTemplate, At(ItemPositions, id), amount);
         OfferSteps.Float(this, GemTemplate, At(GemPositions, id), -price);
         gm.PlayAudioLevelUpTrue();
-        gm.SumGem(-Math.Abs(price));
-        Credit(gm, Math.Abs(amount));
+        Prefs.Atomically(() =>
+        {
+            gm.SumGem(-Math.Abs(price));
+            Credit(gm, Math.Abs(amount));
+        });
     }
 
     private static Transform? At(Transform?[] positions, int id) => id < positions.Length ? positions[id] : null;

@@ -83,9 +83,11 @@ public abstract class PackScreen : Component
         if (Shields[_id] > 0) items.Add(new ItemSetup(BoughtItems.Shield, Shields[_id]));
         if (Transforms[_id] > 0) items.Add(new ItemSetup(BoughtItems.Transform, Transforms[_id]));
         if (Boxs[_id] > 0) items.Add(new ItemSetup(BoughtItems.Box, Boxs[_id]));
-        ShopPrices.Grant(items, 2);
-        if (gm is not null)
+        // The pack's items and its flags are one commit.
+        Prefs.Atomically(() =>
         {
+            ShopPrices.Grant(items, 2);
+            if (gm is null) return;
             switch (_id)
             {
                 case 0: gm.SetBuyStarterPack(1); break;
@@ -93,8 +95,8 @@ public abstract class PackScreen : Component
                 case 2: gm.RemoveAds(); gm.SetX2Coin(true); gm.SetBuyAdvancePack(1); break;
                 case 3: gm.RemoveAds(); gm.SetBuyBoosterPack(gm.GetNumberBoosterPackBought() + 1); break;
             }
-            if (_id is >= 1 and <= 3) ShowRemoveAds(false);
-        }
+        });
+        if (gm is not null && _id is >= 1 and <= 3) ShowRemoveAds(false);
         SetActivePack();
     }
 }
@@ -263,12 +265,13 @@ public class UIGem : Component
     public virtual void BuyGemSuccessful(int id)
     {
         if (id < 0 || id >= Gems.Count) return;
-        if (id is >= 1 and <= 5)
+        bool removesAds = id is >= 1 and <= 5;
+        Prefs.Atomically(() =>
         {
-            Gm?.RemoveAds();
-            ShowRemoveAds(false);
-        }
-        ShopPrices.Grant([new ItemSetup(BoughtItems.Gem, WithBonus(Gems[id]))], 0);
+            if (removesAds) Gm?.RemoveAds();
+            ShopPrices.Grant([new ItemSetup(BoughtItems.Gem, WithBonus(Gems[id]))], 0);
+        });
+        if (removesAds) ShowRemoveAds(false);
     }
 
     public virtual void _SpecailDealClick() => Gm?.PlayAudioLevelUpTrue();
@@ -326,13 +329,14 @@ public class UIShopGemInGame : Component
     public virtual void BuyGemSuccessful(int _id)
     {
         if (_id < 0 || _id >= Gems.Count) return;
-        if (_id is >= 1 and <= 5)
-        {
-            Gm?.RemoveAds();
-            ShowRemoveAds(false);
-        }
+        bool removesAds = _id is >= 1 and <= 5;
         int amount = Gems[_id];
-        Gm?.SumGem(Math.Abs(amount));
+        Prefs.Atomically(() =>
+        {
+            if (removesAds) Gm?.RemoveAds();
+            Gm?.SumGem(Math.Abs(amount));
+        });
+        if (removesAds) ShowRemoveAds(false);
         if (txtGemBought != null) txtGemBought.Text = ShopPrices.Plain(amount);
         ScreenParts.SetActive(ObjGemBought, true);
     }

@@ -31,13 +31,17 @@ public static class ShopScreens
     public static readonly int[] CampaignPrices = [10, 40], CampaignAmounts = [2, 10];
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineArt()
     {
         FighterScreens.DefineArt(); // the experience-box icons
-        if (defined && SpriteArt.Find(TabOn).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(TabOn, 64 * U, 64 * U, c =>
         {
             c.Rect(0, 0, 64 * U, 40 * U, UIKit.Gold);

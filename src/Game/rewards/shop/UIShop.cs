@@ -189,7 +189,11 @@ public static class ShopPrices
         if ((gm?.GetGem() ?? 0) >= price)
         {
             gm?.PlayAudioLevelUpTrue();
-            if (grant(id)) gm?.SumGem(-price);
+            // The grant and its charge are one commit: a crash leaves both or neither.
+            Prefs.Atomically(() =>
+            {
+                if (grant(id)) gm?.SumGem(-price);
+            });
             return;
         }
         gm?.PlayAudioLevelUpFalse();

@@ -90,13 +90,17 @@ public static class WheelScreens
 
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private const float U = 1f / SpriteArt.PixelsPerUnit;
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineArt()
     {
         FighterScreens.DefineArt();
-        if (defined && SpriteArt.Find(SliceSprite).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         const float R = 128f;
         SpriteArt.Define(SliceSprite, 2 * R * U, 2 * R * U, c =>
         {

@@ -250,8 +250,12 @@ public class UIChildFighter : Component
             coinUpLevel = cost;
             gm.PlayAudioLevelUpTrue();
             Spawn(goldBought, -cost);
-            gm.SumCoin(-cost);
-            gm.UpgradeChildFighter(id);
+            // The price and the level are one commit.
+            Prefs.Atomically(() =>
+            {
+                gm.SumCoin(-cost);
+                gm.UpgradeChildFighter(id);
+            });
             SetChildFighter(id);
             return;
         }
@@ -262,30 +266,22 @@ public class UIChildFighter : Component
             gm.PlayAudioLevelUpFalse();
             return;
         }
-        if (data.coin > 0)
+        bool gold = data.coin > 0;
+        if (gold) SetBuy(true, data.coin);
+        if (gold ? gm.GetCoin() < data.coin : gm.GetGem() < data.gem)
         {
-            SetBuy(true, data.coin);
-            if (gm.GetCoin() < data.coin)
-            {
-                Refuse(1);
-                return;
-            }
-            gm.PlayAudioLevelUpTrue();
-            Spawn(goldBought, -data.coin);
-            gm.SumCoin(-data.coin);
+            Refuse(gold ? 1 : 0);
+            return;
         }
-        else
+        gm.PlayAudioLevelUpTrue();
+        Spawn(gold ? goldBought : gemBought, gold ? -data.coin : -data.gem);
+        // The price and the drone are one commit.
+        Prefs.Atomically(() =>
         {
-            if (gm.GetGem() < data.gem)
-            {
-                Refuse(0);
-                return;
-            }
-            gm.PlayAudioLevelUpTrue();
-            Spawn(gemBought, -data.gem);
-            gm.SumGem(-data.gem);
-        }
-        data.Unlock();
+            if (gold) gm.SumCoin(-data.coin);
+            else gm.SumGem(-data.gem);
+            data.Unlock();
+        });
         SetChildFighter(id);
         InitButtonChildFighters();
     }

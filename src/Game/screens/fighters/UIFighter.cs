@@ -446,15 +446,19 @@ public class UIFighter : Component
             SetNotExpSelect();
             return;
         }
-        for (int k = 0; k < ExpsSelected.Count && k < 8; k++)
-            if (ExpsSelected[k] > 0) gm.RemoveExpBox(gm.GetExpBoxValue(k), ExpsSelected[k]);
-        SetOffExpBox();
-        UpExpBar(gm.GetPercentFighterLevelUp(record, expUpgrade));
-        gm.PlayAudioLevelUpTrue();
-        ScreenParts.SpawnAmount(Engine.Pool, coinBought, posSpawnCoinBought, Transform, -goldUpgrade);
-        gm.UpNumberPowerUpDay();
-        gm.SumCoin(-goldUpgrade);
-        gm.UpgradeFighter(record, expUpgrade);
+        // The boxes used, the day's count, the gold and the new level are one commit.
+        Prefs.Atomically(() =>
+        {
+            for (int k = 0; k < ExpsSelected.Count && k < 8; k++)
+                if (ExpsSelected[k] > 0) gm.RemoveExpBox(gm.GetExpBoxValue(k), ExpsSelected[k]);
+            SetOffExpBox();
+            UpExpBar(gm.GetPercentFighterLevelUp(record, expUpgrade));
+            gm.PlayAudioLevelUpTrue();
+            ScreenParts.SpawnAmount(Engine.Pool, coinBought, posSpawnCoinBought, Transform, -goldUpgrade);
+            gm.UpNumberPowerUpDay();
+            gm.SumCoin(-goldUpgrade);
+            gm.UpgradeFighter(record, expUpgrade);
+        });
         var after = gm.GetFighter(fighterClassSelect, idFighterSelect);
         if (gm.CheckFighterLevelMax(fighterClassSelect, (int)after.Z))
         {

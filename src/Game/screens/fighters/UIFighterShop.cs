@@ -88,10 +88,14 @@ public class UIFighterShop : Component
         gm.PlayAudioLevelUpTrue();
         if (gold) ScreenParts.SpawnAmount(Engine.Pool, goldBought, posSpawnGoldBought, Transform, -price);
         else ScreenParts.SpawnAmount(Engine.Pool, gemBought, posSpawnGemBought, Transform, -price);
-        if (gold) gm.SumCoin(-Math.Abs(price));
-        else gm.SumGem(-Math.Abs(price));
         var row = FighterController.GetData(idFighterSelect);
-        gm.FighterCreate(gm.GetFighterClass(idFighterSelect), (row?.levelInit ?? 1) - 1, 0f);
+        // The price and the new fighter are one commit.
+        Prefs.Atomically(() =>
+        {
+            if (gold) gm.SumCoin(-Math.Abs(price));
+            else gm.SumGem(-Math.Abs(price));
+            gm.FighterCreate(gm.GetFighterClass(idFighterSelect), (row?.levelInit ?? 1) - 1, 0f);
+        });
         if (UIFighterBought != null)
         {
             UIFighterBought.SceneObject.SetActive(true);

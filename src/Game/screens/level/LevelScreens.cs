@@ -16,13 +16,17 @@ public static class LevelScreens
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomRight = new(1f, 0f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineArt()
     {
         UIKit.DefineArt();
-        if (defined && SpriteArt.Find(IconPause).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(IconPause, 64 * U, 64 * U, c =>
         {
             c.Rect(-10 * U, 0, 11 * U, 36 * U, Color.White);

@@ -16,14 +16,14 @@ public class UIHomes : Component
     /// <summary>The start-up cover over the title: the logo comes in once it has lifted.</summary>
     public LoadingManager? startupCover;
 
-    private static bool logged;
+    private static readonly EngineLocal<bool> logged = new();
     private bool logoCame;
 
     protected override void Start()
     {
         ShowVersion();
-        if (logged) return;
-        logged = true;
+        if (logged.Value) return;
+        logged.Value = true;
         Log.Info($"Title shown {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
     }
 

@@ -25,7 +25,7 @@ public sealed partial class AppOpenAdManager : Component
     public bool isWaitForRefreshNative;
     private MobileFullScreenAd? _interstitialAd;
 
-    private static EngineLocal<AppOpenAdManager> instance;
+    private static readonly EngineLocal<AppOpenAdManager> instance = new();
 
     private bool? _isInitialized;
 

@@ -13,7 +13,7 @@ public sealed class App_Analytics : Component
 #pragma warning disable CS0414, IDE0052 // set at creation and never read
     private string topic = "testtopic";
 #pragma warning restore CS0414, IDE0052
-    private static EngineLocal<App_Analytics> _current;
+    private static readonly EngineLocal<App_Analytics> _current = new();
     public volatile bool isActive;
 #pragma warning disable CS0414, IDE0052
     private string dependencyStatus = "UnavailableOther";
@@ -30,17 +30,18 @@ public sealed class App_Analytics : Component
     protected override void Start()
     {
         var analytics = ServiceHost.Current.Analytics;
+        var run = Engine; // the answer may come on a worker: it logs for this run
         analytics.CheckAndFixDependencies((available, status) =>
         {
             if (available)
             {
                 analytics.EnableCollection();
-                Log.Info("Analytics messaging initialised");
+                Log.Write(LogLevel.Info, "Analytics messaging initialised", run);
                 isActive = true;
             }
             else
             {
-                Log.Error("Could not resolve all analytics dependencies: " + status);
+                Log.Write(LogLevel.Error, "Could not resolve all analytics dependencies: " + status, run);
             }
         });
     }

@@ -9,9 +9,9 @@ namespace QNSDK.Singleton;
 /// </summary>
 public abstract class VSDK_PersistentSingleton<T> : Component where T : Component, new()
 {
-    private static EngineLocal<T> _instance;
+    private static readonly EngineLocal<T> _instance = new();
 
-    public static T Instance => ServiceSingleton.FindOrMake(ref _instance);
+    public static T Instance => ServiceSingleton.FindOrMake(_instance);
 
     /// <summary>The registered instance without finding or making one (null when there is none).</summary>
     public static T? Registered => EngineObject.IsAlive(_instance.Value) ? _instance.Value : null;
@@ -35,12 +35,12 @@ public abstract class VSDK_PersistentSingleton<T> : Component where T : Componen
 /// </summary>
 public abstract class VSDK_PersistentHumbleSingleton<T> : Component where T : VSDK_PersistentHumbleSingleton<T>, new()
 {
-    private static EngineLocal<T> _instance;
+    private static readonly EngineLocal<T> _instance = new();
 
     /// <summary>The scaled game time of the frame in which this instance woke up.</summary>
     public float InitializationTime;
 
-    public static T Instance => ServiceSingleton.FindOrMake(ref _instance);
+    public static T Instance => ServiceSingleton.FindOrMake(_instance);
 
     protected override void Awake()
     {
@@ -61,9 +61,9 @@ public abstract class VSDK_PersistentHumbleSingleton<T> : Component where T : VS
 /// copy is removed. Nothing of the game derives from it.</summary>
 public abstract class VSDK_Singleton<T> : Component where T : Component, new()
 {
-    private static EngineLocal<T> _instance;
+    private static readonly EngineLocal<T> _instance = new();
 
-    public static T Instance => ServiceSingleton.FindOrMake(ref _instance);
+    public static T Instance => ServiceSingleton.FindOrMake(_instance);
 
     protected override void Awake() => _instance.Value = this as T;
 }
@@ -73,7 +73,7 @@ public abstract class VSDK_Singleton<T> : Component where T : Component, new()
 /// it is returned, also while a scene is being built.</summary>
 internal static class ServiceSingleton
 {
-    public static T FindOrMake<T>(ref EngineLocal<T> registered) where T : Component, new()
+    public static T FindOrMake<T>(EngineLocal<T> registered) where T : Component, new()
     {
         var current = registered.Value;
         if (EngineObject.IsAlive(current)) return current!;

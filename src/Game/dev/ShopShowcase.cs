@@ -3,42 +3,17 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Scenes that open the game on one shop screen, for looking at them from the command line: "Shop.Gem",
+/// Opens the game on one shop screen, for looking at them from the command line: "Shop.Gem",
 /// "Shop.Gold", "Shop.Box", "Shop.Packs", "Shop.Misc" (the stand-alone shop's tabs), "Shop.Menu" (the menu's shop page), "Shop.Pack", "Shop.NotEnough0"
 /// to "Shop.NotEnough2", "Shop.SoldOut", "Shop.Rates", "Shop.InGame" (the in-level gem shop), "Shop.Wheel", "Shop.WheelSpin" (the lucky wheel at rest and turning), "Shop.Boxes", "Shop.BoxesGem", "Shop.BoxOpening" (rare boxes from the stock, for gems, opening) and "ShopTest" (the
 /// campaign map's shield and transform popups).
 /// </summary>
 public sealed class ShopShowcase : Component
 {
-    public const string Prefix = "Shop.", CampaignScene = "ShopTest";
+    public const string CampaignScene = "ShopTest";
 
-    public static readonly string[] Screens =
-        ["Gem", "Gold", "Box", "Packs", "Misc", "Menu", "Pack", "NotEnough0", "NotEnough1", "NotEnough2", "SoldOut", "Rates", "Popup", "Wheel", "WheelSpin", "Boxes", "BoxesGem", "BoxOpening"];
-
+    /// <summary>The screen to open: the scene's name after "Shop.", or <see cref="CampaignScene"/>.</summary>
     public string ScreenName = "";
-
-    public static void Register(Engine engine)
-    {
-        foreach (var name in Screens)
-        {
-            string screen = name;
-            engine.Scenes.Register(Prefix + screen, () =>
-            {
-                GameScenes.BuildStartScene();
-                new SceneObject("Showcase").AddComponent(new ShopShowcase { ScreenName = screen });
-            });
-        }
-        engine.Scenes.Register(CampaignScene, () =>
-        {
-            GameScenes.BuildStartScene();
-            new SceneObject("Showcase").AddComponent(new ShopShowcase { ScreenName = CampaignScene });
-        });
-        engine.Scenes.Register(Prefix + "InGame", () =>
-        {
-            GameScenes.BuildPlayScene();
-            new SceneObject("Showcase").AddComponent(new ShopShowcase { ScreenName = "InGame" });
-        });
-    }
 
     private PopupBuyShield? shield;
     private float age;

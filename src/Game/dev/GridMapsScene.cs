@@ -10,8 +10,6 @@ public static class GridMapsScene
 {
     public const string Name = "GridMaps";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, () => Build());
-
     public static GridMapsView Build()
     {
         new SceneObject("Main Camera").AddComponent<Camera>();

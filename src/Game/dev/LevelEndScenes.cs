@@ -4,32 +4,11 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Developer scenes of how a level ends, each the play scene with a director that steps in once the fighter
-/// has flown in: "PickupShow" rains every kind of pickup and lands a hit on the fighter, "SaveMeShow" brings
-/// the fighter down so the revive offer opens over the frozen field, "VictoryShow" clears the level with
-/// pickups and gift boxes collected and shows the rewards.
+/// Steps into a level once the fighter has flown in, for the developer scenes of how a level ends: "PickupShow"
+/// rains every kind of pickup and lands a hit on the fighter, "SaveMeShow" brings the fighter down so the revive
+/// offer opens over the frozen field, "VictoryShow" clears the level with pickups and gift boxes collected and
+/// shows the rewards.
 /// </summary>
-public static class LevelEndScenes
-{
-    public const string Pickups = "PickupShow";
-    public const string SaveMe = "SaveMeShow";
-    public const string Victory = "VictoryShow";
-
-    public static void Register(Engine engine)
-    {
-        engine.Scenes.Register(Pickups, () => Build(LevelEndDirector.Show.Pickups));
-        engine.Scenes.Register(SaveMe, () => Build(LevelEndDirector.Show.SaveMe));
-        engine.Scenes.Register(Victory, () => Build(LevelEndDirector.Show.Victory));
-    }
-
-    private static void Build(LevelEndDirector.Show show)
-    {
-        GameScenes.BuildPlayScene();
-        new SceneObject("Director").AddComponent(new LevelEndDirector { Mode = show });
-    }
-}
-
-/// <summary>Steps into a level for the developer scenes of <see cref="LevelEndScenes"/>.</summary>
 public sealed class LevelEndDirector : Component
 {
     public enum Show { Pickups, SaveMe, Victory }

@@ -4,36 +4,7 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Developer scenes that show one facility at work. "ShotTest": streams of pooled shots (one baked sprite,
-/// so the host draws them in a few batches) hit drones that flash, die with their death animation and come
-/// back, while a shield bar stops the shots that meet it.
-/// </summary>
-public static class TestScenes
-{
-    public const string ShotTest = "ShotTest";
-
-    public static void Register(Engine engine)
-    {
-        ShotField.DefineArt();
-        engine.Scenes.Register(ShotTest, BuildShotTest);
-        ArsenalScene.Register(engine);
-        LevelEndScenes.Register(engine);
-        ShieldScene.Register(engine);
-        GridMapsScene.Register(engine);
-    }
-
-    public static void BuildShotTest()
-    {
-        var engine = Engine.Current!;
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<Camera>();
-        new SceneObject("Starfield").AddComponent<Starfield>();
-        ShotField.Build(engine, shots: 0, targets: 18, forShow: true);
-    }
-}
-
-/// <summary>
-/// A field of shots and targets for the shot test scene, the shot benchmark and the allocation test:
+/// A field of shots and targets for the developer scene "ShotTest", the shot benchmark and the allocation test:
 /// shooters below keep a stream of player shots in flight towards a block of drones with health.
 /// </summary>
 public static class ShotField
@@ -50,13 +21,17 @@ public static class ShotField
     public const string SparkTemplate = "ShotTest/Spark";
     public const string TargetTemplate = "ShotTest/Target";
 
-    private static bool artDefined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     /// <summary>Paints the test sprites and the drone's figure (once; before the host bakes its atlas).</summary>
     public static void DefineArt()
     {
-        if (artDefined) return;
-        artDefined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(ShotSprite, 0.22f, 0.5f, c =>
         {
             c.Glow(0, 0, 0.11f, new Color(90, 200, 255, 200));
@@ -92,6 +67,18 @@ public static class ShotField
             .Animation("Idle", 0.8f, new AnimationPose(Bob: 0.06f, Flap: 18f))
             .Animation("Die", 0.45f, new AnimationPose(Spin: 540f, Shrink: true), (0.45f, "EndDie"));
         SkeletonData.Register(figure);
+    }
+
+    /// <summary>
+    /// The developer scene "ShotTest": streams of pooled shots (one baked sprite, so the host draws them in a few
+    /// batches) hit drones that flash, die with their death animation and come back, while a shield bar stops the
+    /// shots that meet it.
+    /// </summary>
+    public static void BuildShow()
+    {
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        new SceneObject("Starfield").AddComponent<Starfield>();
+        Build(Engine.Current!, shots: 0, targets: 18, forShow: true);
     }
 
     /// <summary>Builds the field in the current scene. With <paramref name="forShow"/> the streams fan out and targets die and return; otherwise shooters keep <paramref name="shots"/> in flight and targets never die. Without <paramref name="sparks"/> spent shots leave no spark.</summary>

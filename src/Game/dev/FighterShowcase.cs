@@ -3,24 +3,15 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Scenes that open the game on the hangar or the box picker (<c>--scene Screen.Hangar</c>): the hangar as it opens,
+/// Opens the game on the hangar or the box picker (<c>--scene Screen.Hangar</c>): the hangar as it opens,
 /// with a pending selection, on a fighter at its top level, the picker scrolled with five boxes ticked, and the
 /// picker of a player without boxes; the fighter page on an owned, an offered and a locked class, its preview
 /// mid-change and as a robot, the bought popup, the coming-soon notice; each hint of the guided first upgrade.
 /// </summary>
 public sealed class FighterShowcase : Component
 {
-    public static readonly string[] Screens =
-    [
-        "Hangar", "HangarSelection", "HangarMax", "ExpBox", "ExpBoxEmpty",
-        "ShopOwned", "ShopOffered", "ShopLocked", "ShopChange", "ShopRobot", "ShopBought", "ShopComingSoon",
-        "HintMenu", "HintFighter", "HintBoxes", "HintExpBox", "HintLevelUp", "HintDone",
-    ];
-
+    /// <summary>The screen to open: the scene's name after "Screen.".</summary>
     public string ScreenName = "";
-
-    public static void Register(Engine engine) =>
-        ScreenShowcase.RegisterEach(engine, Screens, "FighterShowcase", screen => new FighterShowcase { ScreenName = screen });
 
     private bool defeated;
 
@@ -54,7 +45,6 @@ public sealed class FighterShowcase : Component
         {
             // A level played from the map, lost once the fighter is in.
             Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
-            KeyControllers.Instance?.SetCampaignTutorial(1);
             KeyControllers.Instance?.SetUpgradeFighterTutorial(0);
             ui.SetUIMenu(true);
             ui.SetInitUIMenu(2);
@@ -68,7 +58,6 @@ public sealed class FighterShowcase : Component
             return;
         }
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
-        KeyControllers.Instance?.SetUpgradeFighterTutorial(1);
         ui.SetUIMenu(true);
         ui.SetInitUIMenu(2);
         ui.SetActiveUITop(true);
@@ -98,11 +87,7 @@ public sealed class FighterShowcase : Component
     {
         var keys = KeyControllers.Instance;
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
-        var now = Controllers.GetNow(); // today's daily gift is taken, so it does not open over the hint shown
-        gm.SetDayOfYearDailyGift(now.DayOfYear);
-        gm.SetYearDailyGift(now.Year);
-        keys?.SetUpgradeFighterTutorial(ScreenName.StartsWith("Hint", StringComparison.Ordinal) ? 0 : 1);
-        keys?.SetCampaignTutorial(1);
+        if (ScreenName.StartsWith("Hint", StringComparison.Ordinal)) keys?.SetUpgradeFighterTutorial(0);
         ui.SetUIMenu(true);
         ui.SetActiveUITop(true);
         if (ScreenName.StartsWith("Hint", StringComparison.Ordinal))

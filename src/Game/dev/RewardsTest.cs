@@ -11,8 +11,9 @@ public sealed class RewardsTest : Component
 {
     public const string Scene = "RewardsTest";
 
-    public static readonly string[] Screens = ["Popup", "Popup10", "PopupFly", "Label", "Gift", "GiftTaken", "GiftNotice", "Tasks", "Rate", "RateThree", "RateProcessing", "Promotion", "PromotionReward",
-        "Free", "FreeSuccess", "GiftBox", "GiftBoxGold", "GiftBoxGem", "GiftBoxExp", "Track", "TrackReady", "TrackWarning", "TrackCountdown", "TrackPreview"];
+    /// <summary>The screens it opens: those of the rows "RewardsTest.NAME" of <see cref="DevScenes.Table"/>.</summary>
+    public static readonly string[] Screens =
+        [.. DevScenes.Table.Where(r => r.Name.StartsWith(Scene + ".", StringComparison.Ordinal)).Select(r => r.Name[(Scene.Length + 1)..])];
 
     /// <summary>The screen shown, or "" to go through them all.</summary>
     public string ScreenName = "";
@@ -20,22 +21,6 @@ public sealed class RewardsTest : Component
 
     private int next;
     private float left;
-
-    public static void Register(Engine engine)
-    {
-        engine.Scenes.Register(Scene, () => Build(""));
-        foreach (var name in Screens)
-        {
-            string screen = name;
-            engine.Scenes.Register(Scene + "." + screen, () => Build(screen));
-        }
-    }
-
-    private static void Build(string screen)
-    {
-        GameScenes.BuildStartScene();
-        new SceneObject("RewardsTest").AddComponent(new RewardsTest { ScreenName = screen });
-    }
 
     protected override void Start()
     {

@@ -13,16 +13,8 @@ public static class BossScenes
 {
     public const string ShowcasePrefix = "BossShowcase";
 
-    public static void Register(Engine engine)
-    {
-        for (int b = 1; b <= 5; b++)
-        {
-            int boss = b;
-            engine.Scenes.Register(ShowcasePrefix + boss.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Build(boss));
-        }
-    }
-
-    private static void Build(int boss)
+    /// <summary>Builds the showcase of boss <paramref name="boss"/> (1 to 5) in the current engine.</summary>
+    public static void Build(int boss)
     {
         var engine = Engine.Current!;
         BossTemplates.Register(engine.Assets);

@@ -3,31 +3,15 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Scenes that play level 1 and open one in-level screen once the fighter has flown in, for looking at each from
+/// Plays level 1 and opens one in-level screen once the fighter has flown in, for looking at each from
 /// the command line (<c>--scene Level.Victory</c>): the HUD with FPS and a running sweep, pause, victory, defeat,
 /// revive and the boss band.
 /// </summary>
 public sealed class LevelShowcase : Component
 {
-    public const string Prefix = "Level.";
-
-    public static readonly string[] Screens = ["Hud", "Pause", "Victory", "Defeat", "Revive", "Warning"];
-
+    /// <summary>The screen to open: the scene's name after "Level.".</summary>
     public string ScreenName = "";
     private bool opened;
-
-    public static void Register(Engine engine)
-    {
-        foreach (var name in Screens)
-        {
-            string screen = name;
-            engine.Scenes.Register(Prefix + screen, () =>
-            {
-                GameScenes.BuildPlayScene();
-                new SceneObject("Showcase").AddComponent(new LevelShowcase { ScreenName = screen });
-            });
-        }
-    }
 
     protected override void Update()
     {

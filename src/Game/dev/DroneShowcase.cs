@@ -3,21 +3,15 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Scenes that open the game on the drones (<c>--scene Screen.DroneGold</c>): the drone screen on a drone not yet
+/// Opens the game on the drones (<c>--scene Screen.DroneGold</c>): the drone screen on a drone not yet
 /// offered, on gold and gem prices, on an owned drone and one at its top level; the slot chooser; the battle tab's
 /// three slot looks; a slot unlock before and after the padlock; the equip tutorial's steps (the battle tab's slot,
-/// the buy, the equip, the sides, the closing hint); the received popup.
+/// the buy, the equip, the sides, the closing hint) on a new player's gold; the received popup.
 /// </summary>
 public sealed class DroneShowcase : Component
 {
-    public static readonly string[] Screens =
-        ["DroneLocked", "DroneGold", "DroneGem", "DroneOwned", "DroneMax", "DroneChooser", "DroneSlots", "SlotUnlock", "SlotUnlocked",
-         "DroneTutorialSlot", "DroneTutorialBuy", "DroneTutorialEquip", "DroneTutorial", "DroneTutorialDone", "DroneReceived"];
-
+    /// <summary>The screen to open: the scene's name after "Screen.".</summary>
     public string ScreenName = "";
-
-    public static void Register(Engine engine) =>
-        ScreenShowcase.RegisterEach(engine, Screens, "DroneShowcase", screen => new DroneShowcase { ScreenName = screen });
 
     protected override void Start()
     {
@@ -26,12 +20,8 @@ public sealed class DroneShowcase : Component
         var gm = GameManagers.Instance;
         if (ui == null || keys == null || gm == null) return;
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
-        keys.SetCampaignTutorial(1);
-        var now = Controllers.GetNow(); // today's daily gift is taken, so it does not open over the screen shown
-        gm.SetDayOfYearDailyGift(now.DayOfYear);
-        gm.SetYearDailyGift(now.Year);
         bool tutorial = ScreenName.StartsWith("DroneTutorial", StringComparison.Ordinal);
-        keys.SetEquipChildFighterTutorial(tutorial ? 0 : 1);
+        if (tutorial) keys.SetEquipChildFighterTutorial(0);
         keys.SetLevelCampaign(GAME_MODE.NORMAL, 3);
         for (int i = 0; i < gm.ChildsFighterData.Count; i++) gm.ChildsFighterData[i].IsBuy = i != 1;
         if (!tutorial) gm.SumCoin(50000);

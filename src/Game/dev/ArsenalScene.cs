@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -11,23 +10,8 @@ namespace Skyrift.Game;
 /// </summary>
 public static class ArsenalScene
 {
-    public const string Prefix = "Arsenal";
-
     /// <summary>The two drone ids (left, right) flown with each class.</summary>
     public static readonly (int Left, int Right)[] DronePairs = [(0, 1), (2, 3), (4, 0), (1, 2), (3, 4)];
-
-    public static string Name(int fighter, bool robot) =>
-        Prefix + fighter.ToString(CultureInfo.InvariantCulture) + (robot ? "Robot" : "");
-
-    public static void Register(Engine engine)
-    {
-        for (int c = 1; c <= 5; c++)
-        {
-            int fighter = c;
-            engine.Scenes.Register(Name(fighter, false), () => Build(fighter, false));
-            engine.Scenes.Register(Name(fighter, true), () => Build(fighter, true));
-        }
-    }
 
     /// <summary>Builds the scene in the current engine.</summary>
     public static ArsenalDirector Build(int fighter, bool robot, int saucers = 18)
@@ -108,6 +92,9 @@ public sealed class ArsenalDirector : Component
     {
         // A showcase never loses its fighter.
         if (GameManagers.Instance is { } gm) gm.IsHackImmortal = true;
+        // The templates the weapons register when first fired exist before the stock is built (each run has its own).
+        Fighter3Weapons.Boom();
+        Fighter3Weapons.Missile();
         for (int i = 0; i < Warm.Length; i++) Stock(Warm[i].Template, Warm[i].Count);
         if (saucer is not null) Engine.Pool.Preload(saucer, Saucers + 10);
         // What the saucers leave behind: bars, sparks and the coins, gems and boosters they drop.

@@ -3,37 +3,13 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Scenes that open the game on one screen, for looking at each screen from the command line
-/// (<c>--scene Screen.Settings</c>): the game scene, with the screen opened on its first frame.
+/// Opens the game scene on one of its screens on the first frame, for looking at each screen from the command line
+/// (<c>--scene Screen.Settings</c>; the rows "Screen.*" of <see cref="DevScenes.Table"/>).
 /// </summary>
 public sealed class ScreenShowcase : Component
 {
-    public const string Prefix = "Screen.";
-
-    public static readonly string[] Screens =
-        ["Menu", "Loading", "LoadingIAP", "Settings", "Update", "Story", "Tutorial", "Campaign", "NotInternet", "ComingSoon", "Developer", "UnlockNotice"];
-
+    /// <summary>The screen to open: the scene's name after "Screen.".</summary>
     public string ScreenName = "";
-
-    public static void Register(Engine engine) =>
-        RegisterEach(engine, Screens, "Showcase", screen => new ScreenShowcase { ScreenName = screen });
-
-    /// <summary>
-    /// Registers a scene <see cref="Prefix"/> + NAME for each of <paramref name="screens"/>: the start scene with an object
-    /// named <paramref name="objectName"/> holding the showcase <paramref name="showcase"/> makes for NAME.
-    /// </summary>
-    public static void RegisterEach(Engine engine, string[] screens, string objectName, Func<string, Component> showcase)
-    {
-        foreach (var name in screens)
-        {
-            string screen = name;
-            engine.Scenes.Register(Prefix + screen, () =>
-            {
-                GameScenes.BuildStartScene();
-                new SceneObject(objectName).AddComponent(showcase(screen));
-            });
-        }
-    }
 
     protected override void Start()
     {

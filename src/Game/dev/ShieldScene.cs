@@ -8,8 +8,6 @@ public static class ShieldScene
 {
     public const string Name = "ShieldTest";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
-
     public static void Build()
     {
         var director = ArsenalScene.Build(1, false, saucers: 6);

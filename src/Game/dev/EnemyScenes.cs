@@ -14,16 +14,6 @@ public static class EnemyScenes
     public const string Gallery = "EnemyGallery";
     public const string PlayLevelPrefix = "PlayLevel";
 
-    public static void Register(Engine engine)
-    {
-        engine.Scenes.Register(Gallery, BuildGallery);
-        for (int level = 0; level < 50; level++)
-        {
-            int l = level;
-            engine.Scenes.Register(PlayLevelPrefix + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), () => BuildPlayLevel(l));
-        }
-    }
-
     private static readonly string[] Regular =
     [
         "Enemy1", "Enemy2", "Enemy3", "Enemy4", "Enemy5", "Enemy6", "Enemy7",

@@ -3,20 +3,15 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// Scenes that open the game on the campaign (<c>--scene Screen.MapReached23</c>): the map of a player at level 23,
-/// its HARD and NIGHTMARE tints, the level popup, the campaign tutorial's hints on the menu, the map and the level
-/// popup, the first victory with its next-level hint, the third with the left drone slot's opening over it, the two
-/// mode unlocks and the fighter and drone offers.
+/// Opens the game on the campaign (<c>--scene Screen.MapReached23</c>): the map of a player at level 23, its HARD and
+/// NIGHTMARE tints, the level popup, the campaign tutorial's hints on the menu, the map, the level popup and the
+/// first victory, the third victory with the left drone slot's opening over it, the two mode unlocks and the fighter
+/// and drone offers.
 /// </summary>
 public sealed class CampaignShowcase : Component
 {
-    public static readonly string[] Screens =
-        ["MapReached23", "MapHard", "MapNightmare", "LevelPopup", "MenuHint", "MapHint", "PlayHint", "VictoryHint", "VictorySlot", "UnlockHard", "UnlockNightmare", "OfferFighter", "OfferDrone"];
-
+    /// <summary>The screen to open: the scene's name after "Screen.".</summary>
     public string ScreenName = "";
-
-    public static void Register(Engine engine) =>
-        ScreenShowcase.RegisterEach(engine, Screens, "CampaignShowcase", screen => new CampaignShowcase { ScreenName = screen });
 
     protected override void Start()
     {
@@ -27,7 +22,7 @@ public sealed class CampaignShowcase : Component
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
         var map = ui.UICampaign;
         bool hint = ScreenName is "MenuHint" or "MapHint" or "PlayHint" or "VictoryHint";
-        keys.SetCampaignTutorial(hint ? 0 : 1);
+        if (hint) keys.SetCampaignTutorial(0);
         keys.SetLevelCampaign(GAME_MODE.NORMAL, hint ? 0 : 23);
         keys.SetLevelCampaign(GAME_MODE.HARD, 4);
         SystemVariables.GameMode = ScreenName switch { "MapHard" => GAME_MODE.HARD, "MapNightmare" => GAME_MODE.NIGHTMARE, _ => GAME_MODE.NORMAL };
@@ -40,9 +35,6 @@ public sealed class CampaignShowcase : Component
         ui.SetActiveUITop(true);
         if (ScreenName == "MenuHint")
         {
-            var now = Controllers.GetNow(); // today's daily gift is taken, so it does not open over the hint
-            gm.SetDayOfYearDailyGift(now.DayOfYear);
-            gm.SetYearDailyGift(now.Year);
             ui.SetUIMenu(true);
             ui.SetInitUIMenu(2);
             ui.SetActiveUICampaignTutorial(true);
