@@ -7,8 +7,9 @@ namespace Skyrift.Game;
 /// Keeps a tutorial hint's caption next to the control the hint points at, wholly on the screen and clear of that
 /// control, of its pointing hand and of what the hint explains (the rewards of a popup, a title, the stats). It
 /// tries the preferred side (above or below) first, then the other, then both further away, and sideways away from
-/// the hand on each; a caption that fits nowhere stays on the preferred side, on the screen. Its own rectangle must
-/// be placed at its parent's bottom-left corner, and its parent must fill the screen.
+/// the hand on each; a caption that fits nowhere stays on the preferred side, on the screen. It is placed when shown
+/// and again only when the control moves, so it keeps still while the hand bobs. Its own rectangle must be placed at
+/// its parent's bottom-left corner, and its parent must fill the screen.
 /// </summary>
 public sealed class HintCaption : Component
 {
@@ -21,13 +22,19 @@ public sealed class HintCaption : Component
     public bool Above = true;
     /// <summary>Canvas units between the caption and what it keeps clear, from the screen's edges, and per trial.</summary>
     public float Gap = 20f, Margin = 10f, Step = 8f;
-    /// <summary>How far the hand bobs beyond its place, in canvas units.</summary>
+    /// <summary>How far the hand bobs from wherever it is, in canvas units.</summary>
     public float HandReach = 24f;
 
     private RectTransform? own;
     private RectTransform?[] clear = [];
+    private UIRect placedFor, placedIn;
+    private bool placed;
 
-    protected override void OnEnable() => Place();
+    protected override void OnEnable()
+    {
+        placed = false;
+        Place();
+    }
 
     protected override void LateUpdate() => Place();
 
@@ -39,6 +46,10 @@ public sealed class HintCaption : Component
         if (clear.Length != KeepClear.Length) clear = new RectTransform?[KeepClear.Length];
         Target.Resolve(out var t, out _);
         parent.Resolve(out var screen, out float scale);
+        if (placed && t == placedFor && screen == placedIn) return;
+        placed = true;
+        placedFor = t;
+        placedIn = screen;
         float s = MathF.Max(1e-6f, scale);
         var size = own.SizeDelta * s;
         var at = Choose(t, screen, size, s);

@@ -121,8 +121,8 @@ public static class DroneScreens
         band.SetActive(false);
         screen.objBarUnlock = band;
 
-        screen.btnEquip = UIKit.Button(t, "ButtonEquip", "EQUIP", UIKit.Teal, Top, new Vector2(0, -708), new Vector2(200, 72), screen._EquippedClick, 28).SceneObject;
-        screen.btnUnequip = UIKit.Button(t, "ButtonUnequip", "UNEQUIP", UIKit.Red, Top, new Vector2(0, -708), new Vector2(200, 72), screen._UnequipClick, 28).SceneObject;
+        screen.btnEquip = UIKit.Button(t, "ButtonEquip", "EQUIP", UIKit.Teal, Top, new Vector2(0, -724), new Vector2(200, 72), screen._EquippedClick, 28).SceneObject;
+        screen.btnUnequip = UIKit.Button(t, "ButtonUnequip", "UNEQUIP", UIKit.Red, Top, new Vector2(0, -724), new Vector2(200, 72), screen._UnequipClick, 28).SceneObject;
         screen.btnEquip.SetActive(false);
         screen.btnUnequip.SetActive(false);
 
