@@ -9,14 +9,8 @@ namespace Skyrift.Game;
 /// moves the pooled bar under the enemy (shown for a moment after each hit when so authored) and flashes the
 /// skeleton; the hit that leaves no health starts the enemy's death. The bar goes back to the pool once per appearance.
 /// </summary>
-public class EnemyHealth : Health, HealthCheck
+public class EnemyHealth : HealthWithBar, HealthCheck
 {
-    public Template? BarHealth;
-    public bool isUseOffBarHealth;
-    public float distanceBarHealth = 1f;
-    public float timeOffBarHealth = 1f;
-    public float curTimeOffBarHealth;
-    public HealthCanvas? myBarHealth;
     public EnemyController? enemyController;
     private MissingParts missingParts;
 
@@ -26,43 +20,14 @@ public class EnemyHealth : Health, HealthCheck
         enemyController ??= GetComponent<EnemyController>();
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        if (!isUseOffBarHealth || myBarHealth is null || !myBarHealth.SceneObject.ActiveInHierarchy) return;
-        curTimeOffBarHealth -= Time.DeltaTime;
-        if (curTimeOffBarHealth <= 0) OffBarHealth();
-    }
-
-    public override void Init(int hp, int def, bool isTakeDamage)
-    {
-        base.Init(hp, def, isTakeDamage);
-        curTimeOffBarHealth = timeOffBarHealth;
-        ReleaseBar();
-        if (BarHealth is null)
-        {
-            missingParts.Skip(enemyController?.TemplateName ?? SceneObject.Name, EnemyPart.HealthBar);
-            return;
-        }
-        myBarHealth = HealthCanvas.Take(BarHealth, Transform, distanceBarHealth);
-        if (myBarHealth is null)
-        {
-            missingParts.Skip(enemyController?.TemplateName ?? SceneObject.Name, EnemyPart.HealthBar);
-            return;
-        }
-        if (isUseOffBarHealth) myBarHealth.SceneObject.SetActive(false);
-    }
+    protected override void NoBar() => missingParts.Skip(enemyController?.TemplateName ?? SceneObject.Name, EnemyPart.HealthBar);
 
     public override void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip)
     {
         if (IsHitIgnored() || enemyController is null) return;
         var gm = GameManagers.Instance;
         if (gm is not null && gm.CheckOutCamera(Transform.Position, Vector2.Zero)) return;
-        if (isUseOffBarHealth)
-        {
-            curTimeOffBarHealth = timeOffBarHealth;
-            myBarHealth?.SceneObject.SetActive(true);
-        }
+        ShowBarForHit();
         var sound = clip ?? HitClip;
         if (sound is not null) gm?.PlayAudioShort(sound, 1f);
         bool dead = SubtractDamage(Damage);
@@ -75,24 +40,7 @@ public class EnemyHealth : Health, HealthCheck
         IsDeath = true;
     }
 
-    public override void DestroyThis()
-    {
-        ReleaseBar();
-        base.DestroyThis();
-    }
-
     public virtual int GetHealth() => IsTakeDamage ? CurHealth : 0;
-
-    /// <summary>Hides the bar.</summary>
-    public void OffBarHealth() => myBarHealth?.SceneObject.SetActive(false);
-
-    /// <summary>Returns the bar of this appearance to the pool, if one is held, and forgets it.</summary>
-    public void ReleaseBar()
-    {
-        var bar = myBarHealth;
-        myBarHealth = null;
-        bar?.DestroyThis();
-    }
 }
 
 /// <summary>A pooled world-space health bar that follows its target, a little below it.</summary>

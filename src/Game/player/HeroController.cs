@@ -74,8 +74,6 @@ public class HeroController : Component
 
     public int Level => level;
 
-    private static GameManagers? GM => GameManagers.Instance;
-
     protected override void Awake()
     {
         myShooter = GetComponent<CharacterShoot>();
@@ -87,7 +85,7 @@ public class HeroController : Component
 
     protected override void OnEnable() { }
 
-    protected override void Start() => isTouch = GM?.IsCtrlPlayer ?? false;
+    protected override void Start() => isTouch = Gm?.IsCtrlPlayer ?? false;
 
     protected override void Update()
     {
@@ -99,7 +97,7 @@ public class HeroController : Component
             {
                 IsRobot = false;
                 SetRobot(false);
-                GM?.StopTransform();
+                Gm?.StopTransform();
             }
         }
         if (IsShield)
@@ -109,10 +107,10 @@ public class HeroController : Component
             {
                 IsShield = false;
                 SetShield(false);
-                GM?.StopShield();
+                Gm?.StopShield();
             }
         }
-        isTouch = GM?.IsCtrlPlayer ?? false;
+        isTouch = Gm?.IsCtrlPlayer ?? false;
         bool handOver = isTouch && !steeredLastFrame;
         steeredLastFrame = isTouch;
         if (!isTouch) return;
@@ -141,7 +139,7 @@ public class HeroController : Component
         SetActiveCountDownShield(false);
         var rank = NewRank();
         if (lvl < 0) lvl = 0;
-        int n = FighterLevelCount(GM);
+        int n = FighterLevelCount(Gm);
         if (n > 0) { if (lvl > n - 1) lvl = n - 1; }
         else if (MissingTable.First("levels"))
         {
@@ -376,7 +374,7 @@ public class HeroController : Component
     /// <summary>Starts the fly-in toward <paramref name="target"/>; control passes to the player when it is reached.</summary>
     public virtual void MoveInit(Vector3 target)
     {
-        var gm = GM;
+        var gm = Gm;
         var end = gm is not null ? gm.GetLocalScale(Transform) : Transform.LocalScale;
         Transform.ScaleTo(1.5f, 0f);
         Transform.ScaleTo(end, 1.5f).SetEase(Ease.Linear);
@@ -392,7 +390,7 @@ public class HeroController : Component
             Transform.Position += Vector3.UnitY * (speed * Time.DeltaTime);
         }
         Action();
-        GM?.StartGame();
+        Gm?.StartGame();
     }
 
     /// <summary>The level is won: hits stop counting, the magnet sweeps up every pickup and the guns stop; after
@@ -408,13 +406,13 @@ public class HeroController : Component
     public virtual IEnumerator StartMoveWinTarget(float duration, float timeDelay)
     {
         yield return new WaitForSeconds(timeDelay);
-        var gm = GM;
+        var gm = Gm;
         if (gm is not null) gm.IsCtrlPlayer = false;
         onWinMoveDone ??= OnCompleteWinMoveTarget;
         Transform.MoveYTo(20f, duration).SetEase(Ease.Linear).OnComplete(onWinMoveDone);
     }
 
-    public virtual void OnCompleteWinMoveTarget() => GM?.StartPopupWin();
+    public virtual void OnCompleteWinMoveTarget() => Gm?.StartPopupWin();
 
     public virtual void SetAttack(bool state)
     {
@@ -432,7 +430,7 @@ public class HeroController : Component
     /// fighter returns to the pool through its health component.</summary>
     public virtual void SetDie()
     {
-        var gm = GM;
+        var gm = Gm;
         int lvl = Controllers.Instance?.Level ?? 0;
         if (lvl >= 0)
         {
@@ -457,7 +455,7 @@ public class HeroController : Component
     public virtual void TransformRobot()
     {
         if (IsRobot) return;
-        var gm = GM;
+        var gm = Gm;
         gm?.PlayAudioFighterTransform();
         gm?.PlayAudioShort(ClipTransform, 1f);
         IsRobot = true;
@@ -510,7 +508,7 @@ public class HeroController : Component
     /// <summary>A counted hit: vibration, the HUD's hit flash and health bar.</summary>
     public virtual void TakeDamage(int percent)
     {
-        if (GM?.CheckVibrate() ?? false) Device.Vibrate();
+        if (Gm?.CheckVibrate() ?? false) Device.Vibrate();
         UIPlay.Instance?.SetActiveUITakeDamageFighter();
         SetHP(percent);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -11,8 +12,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class Hints
 {
-    private static readonly Vector2 BottomLeft = Vector2.Zero, Center = new(0.5f, 0.5f);
-
     /// <summary>The dim of a hint's cover, as dark as a popup's backdrop.</summary>
     public static readonly Color Dim = new(0, 0, 0, (byte)(UIScreen.BackdropAlpha * 255f + 0.5f));
 

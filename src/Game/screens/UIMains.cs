@@ -54,8 +54,6 @@ public class UIMains : Singleton<UIMains>
 
     public const string LogDisableLoading = "DISABLE LOADING";
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private UIPlay? Hud => UIPlay != null ? UIPlay : Skyrift.Game.UIPlay.Instance;
 
     protected override void Update()

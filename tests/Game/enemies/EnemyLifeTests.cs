@@ -143,6 +143,21 @@ public class EnemyLifeTests
     }
 
     [Fact]
+    public void TheBarsSpellRunsOnItsOwnShownFlagEvenWhenItsParentIsHidden()
+    {
+        using var f = new EnemyFixture();
+        var e = f.Spawn<Enemy2>("Enemy2", new Vector3(0, 3, 0));
+        var h = (EnemyHealth)e.myHealth!;
+        var bar = h.myBarHealth!;
+        h.TakeDamage(1, null, null);
+        var hidden = new SceneObject("HiddenParent");
+        hidden.SetActive(false);
+        bar.Transform.SetParent(hidden.Transform, true);
+        f.Host.StepSeconds(2f);
+        Assert.False(bar.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheBarShowsAtEachHitHidesASpellAfterTheLastAndGoesBackOnceAtDeath()
     {
         using var f = new EnemyFixture();

@@ -322,14 +322,8 @@ public class Boss2Bullet4 : Enemy
 /// An orb's hit points and its bar, which follows it. Every hit counts (the orb has no immune moments), but once
 /// the orb is dead further hits are ignored, so a crowd of bullets in one step ends it only once.
 /// </summary>
-public class Boss2Bullet4Health : Health
+public class Boss2Bullet4Health : HealthWithBar
 {
-    public Template? BarHealth;
-    public bool isUseOffBarHealth;
-    public float distanceBarHealth = 1f;
-    public float timeOffBarHealth = 1f;
-    public float curTimeOffBarHealth;
-    public HealthCanvas? myBarHealth;
     public Boss2Bullet4? boss2Bullet4;
 
     protected override void OnEnable()
@@ -341,33 +335,11 @@ public class Boss2Bullet4Health : Health
     /// <summary>An orb back in the pool gives its bar back too.</summary>
     protected override void OnDisable() => ReleaseBar();
 
-    protected override void Update()
-    {
-        base.Update();
-        if (!isUseOffBarHealth || myBarHealth is null || !myBarHealth.SceneObject.ActiveSelf) return;
-        curTimeOffBarHealth -= Time.DeltaTime;
-        if (curTimeOffBarHealth <= 0) OffBarHealth();
-    }
-
-    public override void Init(int hp, int def, bool isTakeDamage)
-    {
-        base.Init(hp, def, isTakeDamage);
-        curTimeOffBarHealth = timeOffBarHealth;
-        ReleaseBar();
-        if (BarHealth is null) return;
-        myBarHealth = HealthCanvas.Take(BarHealth, Transform, distanceBarHealth);
-        if (isUseOffBarHealth) myBarHealth?.SceneObject.SetActive(false);
-    }
-
     public override void TakeDamage(int Damage, SceneObject? Instigator, AudioClip? clip)
     {
         if (boss2Bullet4 is null || IsDeath || CurHealth <= 0) return;
         boss2Bullet4.Hit();
-        if (isUseOffBarHealth)
-        {
-            curTimeOffBarHealth = timeOffBarHealth;
-            myBarHealth?.SceneObject.SetActive(true);
-        }
+        ShowBarForHit();
         PlayHitSound(clip);
         bool dead = SubtractDamage(Damage);
         myBarHealth?.SetBarHealth(GetPercentHealth());
@@ -377,21 +349,6 @@ public class Boss2Bullet4Health : Health
         boss2Bullet4.SetDie();
     }
 
-    public override void DestroyThis()
-    {
-        ReleaseBar();
-        base.DestroyThis();
-    }
-
-    public void OffBarHealth() => myBarHealth?.SceneObject.SetActive(false);
-
-    /// <summary>Returns the bar of this life to the pool, if one is held, and forgets it.</summary>
-    public void ReleaseBar()
-    {
-        var bar = myBarHealth;
-        myBarHealth = null;
-        bar?.DestroyThis();
-    }
 }
 
 /// <summary>The orb's second trigger, on a layer that meets the bosses' bodies, through which an orb that comes

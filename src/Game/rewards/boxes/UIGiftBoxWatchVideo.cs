@@ -33,8 +33,6 @@ public class UIGiftBoxWatchVideo : Component
     private Action<bool>? answer;
     private bool loggedTables;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Offers the gift box; false, with nothing shown, after the tutorial and the first level or without its tables.</summary>
     public virtual bool Init(int numCoin, int numGem, ExpReward[]? _exps, Action? _onActionClose)
     {

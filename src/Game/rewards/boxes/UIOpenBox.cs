@@ -54,8 +54,6 @@ public class UIOpenBox : Component
     private Action<bool>? onVideoDay, onVideo1;
     private bool opening, emptyLogged;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private CooldownKey Key => new(Engine.Prefs, SavedKeys.Rewards.VideoBoxDay);
 
     protected override void OnEnable()

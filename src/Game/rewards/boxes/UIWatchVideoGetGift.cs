@@ -49,7 +49,6 @@ public class UIWatchVideoGetGift : Component
     private Action<float>? setFill;
     private bool loggedSegments;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static IPreferences? Prefs => Engine.Current?.Prefs;
 
     public virtual int VideoNumberWatched { get => Prefs?.GetInt(SavedKeys.Rewards.VideoNumberWatched, 0) ?? 0; set => Prefs?.SetInt(SavedKeys.Rewards.VideoNumberWatched, value); }

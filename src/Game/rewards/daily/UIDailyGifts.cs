@@ -19,8 +19,6 @@ public class UIDailyGifts : Component
 
     private bool loggedIndex;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init()
     {
         bool collectable = CheckReward();

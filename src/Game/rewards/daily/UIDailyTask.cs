@@ -12,8 +12,6 @@ public class UIDailyTask : Component
 {
     public List<DailyTask> DailyTasks = new();
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>The new-day check, then every row.</summary>
     public virtual void Init()
     {
@@ -62,8 +60,6 @@ public class DailyTask : Component
     public SceneObject? popupNotiflicationFinishAllTask;
     /// <summary>The state read by the last refresh: -1 running, 0 reached, 1 claimed.</summary>
     public int id = -1;
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     public virtual void Init()
     {

@@ -14,7 +14,7 @@ internal static class OfferSteps
     /// <summary>The refusal sound and the not-enough popup for <paramref name="idShop"/> (0 gems, 1 gold).</summary>
     public static void Short(int idShop, bool isSingle)
     {
-        GameManagers.Instance?.PlayAudioLevelUpFalse();
+        Gm?.PlayAudioLevelUpFalse();
         UIMains.Instance?.SetActiveUINotEnough(true, idShop, isSingle);
     }
 
@@ -46,8 +46,6 @@ public class PopupExpMisc : Component
     public Template? goldBought, gemBought;
     public Transform? posSpawnGoldBought, posSpawnGemBought;
     public bool isSingle;
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     public virtual void Init(bool _isSingle)
     {
@@ -143,7 +141,7 @@ public abstract class PopupItemMisc : Component
 
     private void Buy(bool gold)
     {
-        var gm = GameManagers.Instance;
+        var gm = Gm;
         if (gm is null) return;
         int price = gold ? Gold : Gem;
         if ((gold ? gm.GetCoin() : gm.GetGem()) < price)
@@ -206,7 +204,7 @@ public abstract class PopupBuyItem : Component
 
     protected void Buy(int id)
     {
-        var gm = GameManagers.Instance;
+        var gm = Gm;
         if (gm is null || id < 0 || id >= Prices.Count || id >= Amounts.Count) return;
         int price = Prices[id];
         if (gm.GetGem() < price)

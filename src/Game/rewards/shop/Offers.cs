@@ -17,8 +17,6 @@ public abstract class PackScreen : Component
     /// <summary>Page names of the packs by id. IMPORTANT: the pages are found by these names.</summary>
     public static readonly string[] PageNames = ["StarterPack", "BasicPack", "AdvancePack", "BoosterPack"];
 
-    protected static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init()
     {
         Gm?.ResetPack();
@@ -226,8 +224,6 @@ public class UIGem : Component
     public List<UIImage?> iconRemoveAds = new();
     public List<int> Gems = new();
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init()
     {
         Gems = Gm?.Gems ?? new List<int>();
@@ -294,8 +290,6 @@ public class UIShopGemInGame : Component
     public Action? onActionClose;
 
     public const string NoCallbackLog = "NULL......................";
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     public virtual void Init(Action? _onActionClose)
     {

@@ -23,8 +23,6 @@ public class UIShop : Component
     /// <summary>The tab whose panel is shown (-1 before any, or after a tab outside 0..4).</summary>
     public int Tab { get; private set; } = -1;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init(int tab)
     {
         if (UIInforRareBox != null) UIInforRareBox.SceneObject.SetActive(false);
@@ -184,7 +182,7 @@ public static class ShopPrices
     public static void BuyWithGems(List<int> charged, int id, bool isSingle, Func<int, bool> grant)
     {
         if (id < 0 || id >= charged.Count) return;
-        var gm = GameManagers.Instance;
+        var gm = Gm;
         int price = charged[id];
         if ((gm?.GetGem() ?? 0) >= price)
         {
@@ -229,7 +227,7 @@ public class UIGold : Component
     public virtual void Init()
     {
         GemsBuy = new List<int>();
-        SetValue(GameManagers.Instance?.Golds);
+        SetValue(Gm?.Golds);
         SetCoin();
         SetGem();
     }
@@ -270,8 +268,6 @@ public class UIBox : Component
     public List<int> GemsBuy = new();
 
     private Func<int, bool>? grant;
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     public virtual void Init()
     {
@@ -360,7 +356,7 @@ public class UIInforRareBox : Component
 
     public virtual void Init()
     {
-        var rows = GameManagers.Instance?.BoxRares;
+        var rows = Gm?.BoxRares;
         if (rows is not { Count: > 0 } || icons.Length == 0) return;
         for (int i = 0; i < icons.Length && i < rows.Count; i++)
         {
@@ -374,7 +370,7 @@ public class UIInforRareBox : Component
 
     public virtual void _CloseClick()
     {
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         SceneObject.SetActive(false);
     }
 }

@@ -279,8 +279,6 @@ public class PrizeWheel : MiniGame
     private float collectIn = -1f, readyIn = -1f, creditIn = -1f, hideIn = -1f;
     private int creditId, creditKind;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private float Now => Time.TimeSinceStart;
 
     // ---- layout ----

@@ -158,8 +158,6 @@ public class UILuckyWheel : Component
     private Action<bool>? onVideo, onPause;
     private bool listening;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private CooldownKey FreeKey => new(Engine.Prefs, SavedKeys.Rewards.NextSpinFree);
     private CooldownKey VideoKey => new(Engine.Prefs, SavedKeys.Rewards.NextSpinVideo);
 
@@ -354,7 +352,7 @@ public class LuckyWheel : Component
     public PrizeWheel? myRoot;
     public SceneObject? UINotEnoughCoin;
 
-    private static void Click() => GameManagers.Instance?.PlayAudioButtonClick();
+    private static void Click() => Gm?.PlayAudioButtonClick();
 
     public void _ButtonCloseClick()
     {

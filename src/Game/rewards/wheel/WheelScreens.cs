@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -88,7 +89,6 @@ public static class WheelScreens
 
     public const int Knots = 24;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private const float U = 1f / SpriteArt.PixelsPerUnit;
     // The art is painted once per process and shared by every run (sprites never change once defined).
     private static readonly OnceGate Painted = new();
@@ -140,11 +140,8 @@ public static class WheelScreens
 
     private static UILuckyWheel BuildWheel()
     {
-        var layer = UIKit.Layer("UILuckyWheel", ScreenOrder.Wheel, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
-        UIKit.PanelImage(panel);
+        var (layer, panel) = UIKit.Popup("UILuckyWheel", ScreenOrder.Wheel, new Vector2(508, 900));
         var screenUi = layer.GetComponent<UIScreen>()!;
-        screenUi.Panel = panel.GetComponent<RectTransform>();
         UIKit.Label(panel.Transform, "Title", "LUCKY WHEEL", 36, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(400, 50));
 
         var screen = layer.AddComponent(new UILuckyWheel { initFreeRounds = 1, initVideoRounds = 2, timeType = Times.hours, gemSpin = 20, _StartGameOnEnable = true });

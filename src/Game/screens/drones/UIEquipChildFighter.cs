@@ -19,8 +19,6 @@ public class UIEquipChildFighter : Component
 
     public const string LogNotOwned = "Slot chooser: the drone is not owned; it is not equipped";
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init(int _idSelect)
     {
         idSelect = _idSelect;

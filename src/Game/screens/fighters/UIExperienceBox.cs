@@ -26,7 +26,6 @@ public class UIExperienceBox : Component
     public int NumberExpBoxCurrent;
     public List<int> expSelect = new();
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static UIMains? Ui => UIMains.Instance;
 
     public virtual void Init(Vector4 _fighter)

@@ -35,7 +35,6 @@ public class UIFighterShop : Component
     /// <summary>The class sheets giving names and stats, by class index (default: the fighter templates' sheets).</summary>
     public IReadOnlyList<FighterSheet?>? Heros;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static UIMains? Ui => UIMains.Instance;
     private IReadOnlyList<FighterSheet?> Sheets => Heros ??= FighterTemplates.Sheets;
 
@@ -231,7 +230,7 @@ public class UIFighterBoughtInShop : Component
     public virtual void _UpgradeClick()
     {
         if (!SceneObject.ActiveSelf) return; // a second press after the popup closed
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         popupGameFake?.Hide();
         UIMains.Instance?.SetActiveUIFighter(true);
         SceneObject.SetActive(false);

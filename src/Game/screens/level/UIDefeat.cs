@@ -25,8 +25,6 @@ public class UIDefeat : Component
     public AudioClip? MissionFalseClip;
     public bool isX2CoinPack;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void _MenuClick() => Leave(0);
 
     public virtual void _UpgradeClick() => Leave(1);

@@ -52,8 +52,6 @@ public class UIVictory : Component
     private VictoryReward? goldCell;
     private Action? onGiftBoxClose;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Opens the popup empty: the rewards come later with <see cref="SetPopupWin"/>.</summary>
     public virtual void Init()
     {

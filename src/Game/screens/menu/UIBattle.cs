@@ -28,8 +28,6 @@ public class UIBattle : Component
 
     private string?[] percentTexts = [];
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     protected override void Start() => RestartIconPack();
 
     public virtual void Init()

@@ -16,8 +16,6 @@ public class UIHack : Component
     public bool IsImmortal, IsFullBooster, IsWinFast, IsOpenFullLevel, IsClearData, IsActiveReporter, IsShowFPS;
     public bool IsUseTimeCheat, IsSkipVideoAds, IsRecordVideo, IsMediationEnabled;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     protected override void OnEnable()
     {
         IsUseTimeCheat = Controllers.Instance?.GetUseTimeCheat() ?? false;

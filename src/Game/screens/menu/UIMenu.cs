@@ -23,8 +23,6 @@ public class UIMenu : Component
     /// <summary>The page shown last (-1 before any).</summary>
     public int Page { get; private set; } = -1;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private static UIMains? Ui => UIMains.Instance;
 
     public virtual void Init(int id)

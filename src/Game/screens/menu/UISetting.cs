@@ -12,7 +12,6 @@ public class UISetting : Component
     public AnimationControl? animClassic, animNew;
     public SceneObject? iconOnSound, iconOffSound, iconOnMusic, iconOffMusic, iconOnVibrate, iconOffVibrate;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static AudioManagers? Audio => AudioManagers.Instance;
 
     public virtual void Init()
@@ -129,14 +128,14 @@ public class UIUpdate : Component
 
     public virtual void _UpdateClick()
     {
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         Device.OpenUrl(StoreUrl);
         SceneObject.SetActive(false);
     }
 
     public virtual void _RemindMeLaterClick()
     {
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         SceneObject.SetActive(false);
     }
 }

@@ -72,8 +72,6 @@ public sealed partial class AppOpenAdManager : Component
         }
     }
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     protected override void Awake()
     {
         if (Instance is not null && !ReferenceEquals(Instance, this))
