@@ -2,30 +2,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>The parts of an enemy template whose absence makes the enemy skip a step.</summary>
-public enum EnemyPart
-{
-    Animation,
-    HitFlash,
-    Muzzle,
-    Bullet,
-    Missile,
-    ShotController,
-    Beam,
-    Flame,
-    Rocket,
-    HealthBar,
-    Coin1,
-    Coin2,
-    Coin5,
-    Coin10,
-    Coin100,
-    ShieldItem,
-    TransformItem,
-    BoxItem,
-    GemItem,
-}
-
 /// <summary>
 /// One warning per template and missing part, the first time an enemy skips a step for want of it. The check
 /// on later frames is a bit test on the enemy: nothing is formatted or allocated once a part has been reported.

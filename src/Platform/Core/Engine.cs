@@ -199,6 +199,7 @@ public sealed class Engine : IDisposable
             var r = drawOrder[i];
             if (!r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy) continue;
             draw.Space = r.Space;
+            draw.BeginRenderer(r);
             try { r.Draw(draw); }
             catch (Exception e) { Log.Error($"{r} draw failed: {e}"); r.Enabled = false; }
         }
@@ -605,16 +606,4 @@ public sealed class Engine : IDisposable
             return m is not null && m.DeclaringType != typeof(Component);
         }
     }
-}
-
-/// <summary>A pass run right after the input is sampled, before the frame's fixed steps and hooks.</summary>
-public interface IInputPass
-{
-    void Run(InputState input);
-}
-
-/// <summary>A world system stepped once per fixed step, after fixed hooks and fixed-step routines.</summary>
-public interface IFixedStepSystem
-{
-    void Step(float fixedDeltaTime);
 }

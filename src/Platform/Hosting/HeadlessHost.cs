@@ -33,6 +33,17 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs one frame and draws it into <paramref name="recorder"/> (cleared first) instead of the usual pass, so that
+    /// the frame's drawing can be looked at call by call.
+    /// </summary>
+    public void Record(DrawRecorder recorder)
+    {
+        Engine.Frame(FrameSeconds);
+        recorder.Clear();
+        Engine.Render(recorder);
+    }
+
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++) Step();
