@@ -7,9 +7,11 @@ namespace Skyrift.Game;
 /// Keeps a tutorial hint's caption next to the control the hint points at, wholly on the screen and clear of that
 /// control, of its pointing hand and of what the hint explains (the rewards of a popup, a title, the stats). It
 /// tries the preferred side (above or below) first, then the other, then both further away, and sideways away from
-/// the hand on each; a caption that fits nowhere stays on the preferred side, on the screen. It is placed when shown
-/// and again only when the control moves, so it keeps still while the hand bobs. Its own rectangle must be placed at
-/// its parent's bottom-left corner, and its parent must fill the screen.
+/// the hand on each. It prefers a place over no text of the screens below (their labels stay readable); failing
+/// that, one clear of what it explains; a caption that fits nowhere stays on the preferred side, on the screen. It is
+/// placed every frame (the screen below may fill in or move), the hand taken where it stood by the control when the
+/// hint came, so the caption keeps still while the hand bobs. Its own rectangle must be placed at its parent's
+/// bottom-left corner, and its parent must fill the screen.
 /// </summary>
 public sealed class HintCaption : Component
 {
@@ -27,12 +29,15 @@ public sealed class HintCaption : Component
 
     private RectTransform? own;
     private RectTransform?[] clear = [];
-    private UIRect placedFor, placedIn;
-    private bool placed;
+    private readonly List<UIText> texts = new();
+    private Vector2 handOffset, handSize;
+    private bool handKnown;
 
     protected override void OnEnable()
     {
-        placed = false;
+        handKnown = false;
+        texts.Clear();
+        Engine.FindObjectsOfType(texts);
         Place();
     }
 
@@ -46,10 +51,6 @@ public sealed class HintCaption : Component
         if (clear.Length != KeepClear.Length) clear = new RectTransform?[KeepClear.Length];
         Target.Resolve(out var t, out _);
         parent.Resolve(out var screen, out float scale);
-        if (placed && t == placedFor && screen == placedIn) return;
-        placed = true;
-        placedFor = t;
-        placedIn = screen;
         float s = MathF.Max(1e-6f, scale);
         var size = own.SizeDelta * s;
         var at = Choose(t, screen, size, s);
@@ -65,8 +66,14 @@ public sealed class HintCaption : Component
         var hand = default(UIRect);
         if (Hand != null && Hand.SceneObject.ActiveInHierarchy)
         {
-            Hand.Resolve(out var h, out _);
-            hand = Grow(h, HandReach * s);
+            if (!handKnown)
+            {
+                Hand.Resolve(out var h, out _);
+                handOffset = h.Min - target.Min;
+                handSize = h.Size;
+                handKnown = true;
+            }
+            hand = Grow(new UIRect(target.X + handOffset.X, target.Y + handOffset.Y, handSize.X, handSize.Y), HandReach * s);
         }
         float left = hand.Width > 0f ? MathF.Min(target.X, hand.X) : target.X;
         float right = hand.Width > 0f ? MathF.Max(target.X + target.Width, hand.X + hand.Width) : target.X + target.Width;
@@ -77,24 +84,26 @@ public sealed class HintCaption : Component
         xs[1] = Math.Clamp(left - gap - size.X / 2f, minX, maxX);
         xs[2] = Math.Clamp(right + gap + size.X / 2f, minX, maxX);
         float up = target.Y + target.Height + gap + size.Y / 2f, down = target.Y - gap - size.Y / 2f;
-        for (float d = 0f; up + d <= maxY || down - d >= minY; d += step)
-            for (int side = 0; side < 2; side++)
-            {
-                bool above = (side == 0) == Above;
-                float y = above ? up + d : down - d;
-                if (y < minY || y > maxY) continue;
-                for (int i = 0; i < xs.Length; i++)
+        for (int pass = 0; pass < 2; pass++)
+            for (float d = 0f; up + d <= maxY || down - d >= minY; d += step)
+                for (int side = 0; side < 2; side++)
                 {
-                    var spot = new Vector2(xs[i], y);
-                    if (Free(At(spot, size), target, hand)) return spot;
+                    bool above = (side == 0) == Above;
+                    float y = above ? up + d : down - d;
+                    if (y < minY || y > maxY) continue;
+                    for (int i = 0; i < xs.Length; i++)
+                    {
+                        var spot = new Vector2(xs[i], y);
+                        if (Free(At(spot, size), target, hand, overTexts: pass == 1)) return spot;
+                    }
                 }
-            }
         return new Vector2(xs[0], Math.Clamp(Above ? up : down, minY, maxY));
     }
 
-    private bool Free(UIRect box, UIRect target, UIRect hand)
+    private bool Free(UIRect box, UIRect target, UIRect hand, bool overTexts)
     {
         if (Overlaps(box, target) || Overlaps(box, hand)) return false;
+        if (!overTexts && OverAText(box)) return false;
         for (int i = 0; i < KeepClear.Length; i++)
         {
             var r = clear[i] ??= KeepClear[i]();
@@ -103,6 +112,31 @@ public sealed class HintCaption : Component
             if (Overlaps(box, k)) return false;
         }
         return true;
+    }
+
+    /// <summary>Whether <paramref name="box"/> lies on the letters of a shown text of another layer.</summary>
+    private bool OverAText(UIRect box)
+    {
+        var layer = LayerOf(SceneObject);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (t.IsDestroyed || !t.SceneObject.ActiveInHierarchy || t.Color.Alpha < 0.05f || t.Text.Length == 0) continue;
+            if (ReferenceEquals(LayerOf(t.SceneObject), layer)) continue;
+            t.RectTransform.Resolve(out var r, out float scale);
+            float w = MathF.Min(r.Width, NullDrawList.EstimateText(t.Text, t.FontSize * scale).X);
+            float x = t.Alignment switch { TextAlign.Left => r.X, TextAlign.Right => r.X + r.Width - w, _ => r.X + (r.Width - w) / 2f };
+            float h = MathF.Min(r.Height, t.FontSize * scale);
+            if (Overlaps(box, new UIRect(x, r.Y + (r.Height - h) / 2f, w, h))) return true;
+        }
+        return false;
+    }
+
+    private static SceneObject LayerOf(SceneObject obj)
+    {
+        var t = obj.Transform;
+        while (t.Parent is not null) t = t.Parent;
+        return t.SceneObject;
     }
 
     private static UIRect At(Vector2 center, Vector2 size) => new(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);

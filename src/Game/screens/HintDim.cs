@@ -33,6 +33,24 @@ public sealed class HintDim : Graphic
         return hole.Width > 0f && hole.Height > 0f;
     }
 
+    public override bool IsDimLayer => true;
+
+    /// <summary>Whether the centre of <paramref name="screenRect"/> lies in one of the holes cut this frame (what
+    /// spills over a hole's edge, such as a selection ring, is seen bright through it).</summary>
+    public override bool LeavesBright(UIRect screenRect)
+    {
+        var centre = screenRect.Center;
+        for (int i = 0; i < Holes.Count; i++)
+            if (TryHole(i, out var hole) && Grow(hole, Frame * CanvasScale()).Contains(centre)) return true;
+        return false;
+    }
+
+    private float CanvasScale()
+    {
+        RectTransform.Resolve(out _, out float scale);
+        return scale;
+    }
+
     protected override void Update() => phase += Time.UnscaledDeltaTime * PulseSpeed;
 
     protected override void DrawIn(IDrawList draw, UIRect rect, float scale, Color color)

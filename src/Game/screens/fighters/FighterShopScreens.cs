@@ -174,7 +174,7 @@ public static class FighterShopScreens
         // Over the picker: an example row where its first entry sits, then a copy of OK.
         var pickerHint = UIKit.Fill("UIExpBox", layer.Transform);
         pickerHint.SetActive(false);
-        Hints.Cover(pickerHint);
+        var pickerDim = Hints.Cover(pickerHint);
         tutorial.UIExpBox = pickerHint;
         var row = Follower(pickerHint, "ExpBox", () => Hints.Find(picker, FighterScreens.FirstRow));
         UIKit.Image(UIKit.Fill("Glow", row.Transform, -10), UIKit.Panel, UIKit.Gold.WithAlpha(0.4f), UIKit.PanelBorder).SceneObject.AddComponent(new Pulse { Speed = 5f, Amount = 0.03f });
@@ -199,6 +199,8 @@ public static class FighterShopScreens
         ok.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(tutorial._OkClick);
         Hand(ok.Transform);
         tutorial.btnOk = ok;
+        pickerDim.Holes.Add(row.GetComponent<RectTransform>()!);
+        pickerDim.Holes.Add(ok.GetComponent<RectTransform>()!);
         pickerHint.SetActive(false);
 
         tutorial.UILevelUp = Hint(layer, "UILevelUp", "Now upgrade!", () => Hints.Find(hangar, "ButtonUpgrade"), tutorial._UpgradeClick, copy =>
@@ -230,8 +232,9 @@ public static class FighterShopScreens
         Action<SceneObject> face, string glowSprite = UIKit.Pill, params Func<RectTransform?>[] keepClear)
     {
         var hint = UIKit.Fill(name, layer.Transform);
-        Hints.Cover(hint);
+        var dim = Hints.Cover(hint);
         var copy = Follower(hint, "Button", target);
+        dim.Holes.Add(copy.GetComponent<RectTransform>()!);
         Glow(copy, glowSprite);
         face(copy);
         copy.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(onClick);
