@@ -112,6 +112,7 @@ public partial class GameManagers
             WaitFor(wave.WaveDelay);
             var groups = wave.Enemy ?? [];
             var routines = new Routine?[groups.Length];
+            int waveTotal = 0;
             for (int g = 0; g < groups.Length; g++)
             {
                 if (groups[g] is not { } group) continue;
@@ -120,12 +121,15 @@ public partial class GameManagers
                 if (group.Number > 0 && group.FindTemplate() is { } template) needs[template] = needs.GetValueOrDefault(template) + group.Number;
                 if (spawnBuffer is not null && group.Number > spawnBuffer.Capacity) spawnBuffer.Capacity = group.Number;
                 groupSizes.Add(group.Number);
+                waveTotal += Math.Max(0, group.Number);
             }
+            groupSizes.Add(waveTotal);
             groupRoutines.Add(routines);
         }
         foreach (var (template, count) in needs) Engine.Pool.Preload(template, count);
 
-        // An enemy shot down may drop one pickup of each kind, and a whole group can go down at once.
+        // An enemy shot down may drop one pickup of each kind, and a whole wave can go down at once (its skimmers
+        // on the fighter, say) while the pickups of the last ones still fall.
         int mostAtOnce = 0;
         foreach (var count in groupSizes) mostAtOnce = Math.Max(mostAtOnce, count);
         groupSizes.Clear();
