@@ -85,12 +85,13 @@ public sealed class HintCaption : Component
         xs[2] = Math.Clamp(right + gap + size.X / 2f, minX, maxX);
         float up = target.Y + target.Height + gap + size.Y / 2f, down = target.Y - gap - size.Y / 2f;
         for (int pass = 0; pass < 2; pass++)
-            for (float d = 0f; up + d <= maxY || down - d >= minY; d += step)
+            for (float d = 0f; up + d <= maxY + step || down - d >= minY - step; d += step)
                 for (int side = 0; side < 2; side++)
                 {
                     bool above = (side == 0) == Above;
                     float y = above ? up + d : down - d;
-                    if (y < minY || y > maxY) continue;
+                    if (y < minY - step || y > maxY + step) continue;
+                    y = Math.Clamp(y, minY, maxY); // the last trial on this side lies against the screen's edge
                     for (int i = 0; i < xs.Length; i++)
                     {
                         var spot = new Vector2(xs[i], y);

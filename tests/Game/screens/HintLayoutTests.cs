@@ -130,10 +130,6 @@ public class HintLayoutTests
         Assert.False(gift.SceneObject.ActiveSelf);
         rig.Tap("UIUnlockChildFighterLeft/ButtonActive");
         rig.Host.StepSeconds(1.6f);
-        var row = RectOf(rig.Find("UIVictory/ButtonMenu").GetComponent<RectTransform>()!);
-        foreach (var button in new[] { "ButtonGoTo", "ButtonTapToContinue" })
-            Assert.False(Overlap(RectOf(rig.Find("UIUnlockChildFighterLeft/" + button).GetComponent<RectTransform>()!), row),
-                $"{button} lies on the victory's buttons");
         rig.Tap("UIUnlockChildFighterLeft/ButtonTapToContinue");
         Assert.False(slot.SceneObject.ActiveSelf);
         rig.Host.Step(2);

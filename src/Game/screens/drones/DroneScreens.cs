@@ -218,33 +218,33 @@ public static class DroneScreens
         var popup = layer.AddComponent(new UIUnlockChildFighter());
         var t = layer.Transform;
         UIKit.Cover(t, new Color(0, 0, 0, 170)); // over the backdrop: the screen below recedes well behind the ceremony
-        var burst = UIKit.Node("EffectUnLock", t, Center, new Vector2(0, 170), new Vector2(380, 380));
+        var burst = UIKit.Node("EffectUnLock", t, Center, new Vector2(0, 230), new Vector2(380, 380));
         UIKit.Image(burst, Burst, Color.White);
         burst.AddComponent(new Spin { DegreesPerSecond = 30f });
         popup.EffectUnLock = burst;
-        var glow = UIKit.Node("EffectLock", t, Center, new Vector2(0, 170), new Vector2(300, 300));
+        var glow = UIKit.Node("EffectLock", t, Center, new Vector2(0, 230), new Vector2(300, 300));
         UIKit.Image(glow, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.2f));
         glow.AddComponent(new Pulse { Speed = 3f });
         popup.EffectLock = glow;
-        var lockObj = UIKit.Node("Lock", t, Center, new Vector2(0, 170), new Vector2(200, 200));
+        var lockObj = UIKit.Node("Lock", t, Center, new Vector2(0, 230), new Vector2(200, 200));
         UIKit.Image(UIKit.Node("Chain1", lockObj.Transform, Center, new Vector2(0, 20), new Vector2(300, 40)), Chain, Color.White).SceneObject.Transform.LocalEulerZ = 25f;
         UIKit.Image(UIKit.Node("Chain2", lockObj.Transform, Center, new Vector2(0, 20), new Vector2(300, 40)), Chain, Color.White).SceneObject.Transform.LocalEulerZ = -25f;
         UIKit.Image(UIKit.Fill("Padlock", lockObj.Transform, 20), UIKit.IconPadlock, Color.White);
         popup.Lock = lockObj;
-        var active = UIKit.Node("ButtonActive", t, Center, new Vector2(0, 170), new Vector2(220, 220));
+        var active = UIKit.Node("ButtonActive", t, Center, new Vector2(0, 230), new Vector2(220, 220));
         active.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(popup._ActiveClick);
         popup.btnActive = active;
-        popup.txtClick = UIKit.Label(t, "TxtClick", "TAP THE LOCK!", 32, UIKit.Light, Center, new Vector2(0, -20), new Vector2(440, 50));
+        popup.txtClick = UIKit.Label(t, "TxtClick", "TAP THE LOCK!", 32, UIKit.Light, Center, new Vector2(0, 40), new Vector2(440, 50));
         popup.txtClick.SceneObject.AddComponent(new Pulse { Speed = 4f });
 
-        var ribbon = UIKit.Node("BarTextNotify", t, Center, new Vector2(0, -20), new Vector2(480, 80));
+        var ribbon = UIKit.Node("BarTextNotify", t, Center, new Vector2(0, 40), new Vector2(480, 80));
         UIKit.Image(ribbon, CampaignScreens.Ribbon, Color.White);
         popup.BarTextNotify = ribbon;
         popup.txtNotify = UIKit.Label(ribbon.Transform, "TxtNotify", notice, 26, UIKit.Ink, Center, new Vector2(0, 4), new Vector2(360, 50));
         popup.txtNotify.Shadow = false;
         popup.UpLeft = ribbon.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(0.6f, 0.6f, 1f), IsFrom = true, Duration = 0.35f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });
-        popup.btnGoTo = UIKit.Button(t, "ButtonGoTo", "EQUIP A DRONE", UIKit.Gold, Center, new Vector2(0, -130), new Vector2(300, 84), popup._GoToClick, 30).SceneObject;
-        popup.btnTapToContinue = UIKit.Button(t, "ButtonTapToContinue", "CONTINUE", UIKit.Teal, Center, new Vector2(0, -230), new Vector2(220, 72), popup._TapToContinue, 26).SceneObject;
+        popup.btnGoTo = UIKit.Button(t, "ButtonGoTo", "EQUIP A DRONE", UIKit.Gold, Center, new Vector2(0, -60), new Vector2(300, 84), popup._GoToClick, 30).SceneObject;
+        popup.btnTapToContinue = UIKit.Button(t, "ButtonTapToContinue", "CONTINUE", UIKit.Teal, Center, new Vector2(0, -150), new Vector2(220, 72), popup._TapToContinue, 26).SceneObject;
         layer.GetComponent<UIScreen>()!.Back = () => { if (popup.CanContinue) popup._TapToContinue(); };
         return popup;
     }

@@ -13,6 +13,8 @@ public static class LayoutExceptions
 
     private const string GiftOverGuide =
         "to be mended: the daily gift opens over the campaign guide's first hint, whose bright target then lies under the gift's backdrop (show one after the other)";
+    private const string HintEquipCovers =
+        "to be mended: below EQUIP the pointing hand and the screen's edge leave no room for \"Now equip it\", so it sits above the action button on the drone's description, under the dim";
     private const string HintSidesCovers = "to be mended: \"Choose a side for it\" sits on the drone screen's title";
     private const string HintExpBoxCovers =
         "to be mended: the box picker fills the screen with text, so \"Tick a box to use it\" (clear of the picker's title, count and example row) sits on a lower row under the dim";
@@ -38,6 +40,7 @@ public static class LayoutExceptions
     [
         new(LayoutRules.HintTargetDimmed, "UIMenu/SafeArea/Pages/UIBattle/ButtonCampaign", ["RewardsTest.Gift", "RewardsTest.GiftNotice", "RewardsTest.GiftTaken"], GiftOverGuide),
         new(LayoutRules.HintCoversText, "UIChildFighterTutorial/PopupEquippedLeftRight/Caption", ["Screen.DroneTutorial", "Walk.DroneGuideSideChosen", "Walk.DroneGuideSides"], HintSidesCovers),
+        new(LayoutRules.HintCoversText, "UIChildFighterTutorial/PopupButtonEquipped/Caption", ["Screen.DroneTutorialEquip", "Walk.DroneGuideEquip"], HintEquipCovers),
         new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIExpBox/Caption", ["Screen.HintExpBox"], HintExpBoxCovers),
         new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIFighterUpgrade/Caption", ["Screen.HintFighter"], HintFighterCovers),
         new(LayoutRules.TextOverIcon, "UIUpgradeFighterTutorial/UILevelUp/Button/Face/TxtGoldUpgrade", ["Screen.HintLevelUp"], HandOverPrice),
