@@ -16,6 +16,8 @@ public class DevScenesTests
         GameScenes.Register(host.Engine);
         string[] scenes = [GameScenes.Play, GameScenes.Start, .. table.Select(r => r.Name)];
         Assert.Equal(scenes.Order(StringComparer.Ordinal), host.Engine.Scenes.Names.Order(StringComparer.Ordinal), StringComparer.Ordinal);
+        // The start-up checks a scene's name against these before anything is registered.
+        Assert.Equal(scenes.Order(StringComparer.Ordinal), GameScenes.Names().Order(StringComparer.Ordinal), StringComparer.Ordinal);
     }
 
     /// <summary>

@@ -283,23 +283,12 @@ public static class CampaignScreens
 
     // ---- the level popup and its buy popups ----
 
-    private static (SceneObject Popup, SceneObject Panel) ChildPopup(SceneObject layer, string name, Vector2 size, Action back)
-    {
-        var popup = new SceneObject(name, layer.Transform);
-        popup.AddComponent(new RectTransform()).Stretch();
-        var screen = popup.AddComponent(new UIScreen { Modal = true, Back = back });
-        var panel = UIKit.Node("Panel", popup.Transform, Center, new Vector2(0, 20), size);
-        UIKit.PanelImage(panel);
-        screen.Panel = panel.GetComponent<RectTransform>();
-        popup.SetActive(false);
-        return (popup, panel);
-    }
-
     private static void BuildLevelPopup(SceneObject layer, UICampaign map)
     {
-        PopupLevelSelected? level = null;
-        var (popup, panel) = ChildPopup(layer, "PopupLevelSelected", new Vector2(480, 640), () => level!._CloseClick());
-        level = popup.AddComponent(new PopupLevelSelected());
+        // A child screen of the map on a canvas of its own, so its backdrop dims and blocks the whole map and the top bar.
+        var (popup, panel) = UIKit.Popup("PopupLevelSelected", ScreenOrder.LevelPopup, new Vector2(480, 640), parent: layer.Transform, offset: new Vector2(0, 20));
+        var level = popup.AddComponent(new PopupLevelSelected());
+        popup.GetComponent<UIScreen>()!.Back = level._CloseClick;
         map.PopupLevelSelected = level;
 
         var ribbon = UIKit.Node("Ribbon", panel.Transform, Top, new Vector2(0, 30), new Vector2(320, 72));

@@ -4,7 +4,7 @@ namespace Skyrift.Game.Tests.Screens;
 /// The layout faults allowed to stand, each named with its reason: the faults found and not yet mended ("to be
 /// mended: ...", what the mending has to achieve), and the few deliberate overlaps of the art. An entry names the rule,
 /// the element (a prefix of its path) and the screen states it holds in (none: every state), so a fault anywhere
-/// else still fails. A mend removes its entries.
+/// else still fails. A mend removes its entries: an entry that names a state and excuses nothing there fails that state.
 /// </summary>
 public static class LayoutExceptions
 {
@@ -13,57 +13,51 @@ public static class LayoutExceptions
 
     private const string GiftOverGuide =
         "to be mended: the daily gift opens over the campaign guide's first hint, whose bright target then lies under the gift's backdrop (show one after the other)";
-    private const string HintEquipCovers =
-        "to be mended: below EQUIP the pointing hand and the screen's edge leave no room for \"Now equip it\", so it sits above the action button on the drone's description, under the dim";
     private const string HintSidesCovers = "to be mended: \"Choose a side for it\" sits on the drone screen's title";
     private const string HintExpBoxCovers =
         "to be mended: the box picker fills the screen with text, so \"Tick a box to use it\" (clear of the picker's title, count and example row) sits on a lower row under the dim";
-    private const string HintFighterCovers = "to be mended: \"Tap your fighter to open the hangar\" sits on the pack offer's percent badge";
     private const string HandOverPrice = "to be mended: the guide's pointing hand covers the upgrade button's price";
-    private const string LevelPopup =
-        "to be mended: the level popup is a modal layer inside the map's canvas with no canvas of its own, so its backdrop (an underlay) is drawn beneath the whole map: the map's nodes, numbers, path dots and top buttons stay bright under and around the popup (presses are blocked)";
-    private const string FreeSuccess = "to be mended: the free-reward success popup opens inside the free-gifts layer with no backdrop, over both video offers";
     private const string ComingSoon = "to be mended: the coming-soon notice has no backdrop: the fighter page's pad shows through its text";
-    private const string UnlockNotify = "to be mended: the locked-slot notice's line runs under the lucky wheel button";
-    private const string SoldOut = "to be mended: the SOLD OUT stamp is drawn on the box's price and coin, which stay shown";
-    private const string PackBadge = "to be mended: the pack offer's percent badge hangs 20 px below its button";
-    private const string TrackCounts = "to be mended: each video gift's count (\"0/5\") sits below its box, outside the box's button";
     private const string Ribbon = "deliberate: the level popup's ribbon and its title lie across the panel's top edge";
     private const string FloatingLabel = "deliberate: the top bar's floating gold and gem labels rise over the page for a moment";
     private const string Sparks = "deliberate: the reward burst's sparks fly across the title and the amounts for a moment";
 
-    private static readonly string[] LevelPopupStates = ["Screen.LevelPopup", "Screen.PlayHint", "Walk.LevelPopupPlayHint", "Walk.Level2PopupPlayHint", "Walk.Level3Popup"];
-    private static readonly string[] TrackStates =
-        ["RewardsTest.Track", "RewardsTest.TrackCountdown", "RewardsTest.TrackPreview", "RewardsTest.TrackReady", "RewardsTest.TrackWarning"];
 
     public static readonly Entry[] All =
     [
         new(LayoutRules.HintTargetDimmed, "UIMenu/SafeArea/Pages/UIBattle/ButtonCampaign", ["RewardsTest.Gift", "RewardsTest.GiftNotice", "RewardsTest.GiftTaken"], GiftOverGuide),
         new(LayoutRules.HintCoversText, "UIChildFighterTutorial/PopupEquippedLeftRight/Caption", ["Screen.DroneTutorial", "Walk.DroneGuideSideChosen", "Walk.DroneGuideSides"], HintSidesCovers),
-        new(LayoutRules.HintCoversText, "UIChildFighterTutorial/PopupButtonEquipped/Caption", ["Screen.DroneTutorialEquip", "Walk.DroneGuideEquip"], HintEquipCovers),
         new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIExpBox/Caption", ["Screen.HintExpBox"], HintExpBoxCovers),
-        new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIFighterUpgrade/Caption", ["Screen.HintFighter"], HintFighterCovers),
         new(LayoutRules.TextOverIcon, "UIUpgradeFighterTutorial/UILevelUp/Button/Face/TxtGoldUpgrade", ["Screen.HintLevelUp"], HandOverPrice),
-        new(LayoutRules.PopupOverLiveButton, "UICampaign/", LevelPopupStates, LevelPopup),
-        new(LayoutRules.TextOverButton, "UICampaign/PopupLevelSelected/Panel/", ["Walk.Level3Popup"], LevelPopup),
-        new(LayoutRules.TextOverIcon, "UICampaign/PopupLevelSelected/Panel/", ["Walk.Level3Popup"], LevelPopup),
-        new(LayoutRules.TextOverButton, "UIFree/", ["RewardsTest.FreeSuccess"], FreeSuccess),
-        new(LayoutRules.TextOverIcon, "UIFree/", ["RewardsTest.FreeSuccess"], FreeSuccess),
-        new(LayoutRules.TextOverIcon, "UIComingSoon/Panel/Text", ["Screen.ShopComingSoon"], ComingSoon),
-        new(LayoutRules.TextOverButton, "UIMenu/SafeArea/Pages/UIBattle/UnlockNotify/Text", ["Screen.UnlockNotice"], UnlockNotify),
-        new(LayoutRules.TextOverIcon, "UIMenu/SafeArea/Pages/UIBattle/UnlockNotify/Text", ["Screen.UnlockNotice"], UnlockNotify),
-        new(LayoutRules.TextsOverlap, "UIMenu/SafeArea/Pages/UIShop/Panel/Panels/UIMisc/View/Content/ExpBox", ["Shop.SoldOut"], SoldOut),
-        new(LayoutRules.TextOutsideBox, "UIMenu/SafeArea/Pages/UIBattle/ButtonPack/Percent", [], PackBadge),
-        new(LayoutRules.TextOutsideBox, "UIWatchVideoGetGift/Panel/Bar/GiftBox", TrackStates, TrackCounts),
         new(LayoutRules.TextOutsideBox, "UICampaign/PopupLevelSelected/Panel/Ribbon/Title", ["Screen.LevelPopup", "Screen.PlayHint", "Walk.Level2PopupPlayHint", "Walk.Level3Popup", "Walk.LevelPopupPlayHint"], Ribbon),
         new(LayoutRules.TextOverButton, "UITop/ItemsBuyed", ["RewardsTest.Label"], FloatingLabel),
         new(LayoutRules.TextOverIcon, "UIBoughtSuccessful/", ["RewardsTest.Popup", "RewardsTest.Popup10", "RewardsTest.PopupFly"], Sparks),
     ];
 
-    /// <summary>The entry that excuses <paramref name="fault"/> in <paramref name="state"/>, or null.</summary>
-    public static Entry? Find(string state, LayoutFault fault)
+    /// <summary>
+    /// What the check reports for <paramref name="state"/>, one line each: every fault no entry of
+    /// <paramref name="entries"/> excuses, and every entry naming the state by name that excuses none of its faults
+    /// (a mend made it unneeded). Entries for every state are judged by the faults only.
+    /// </summary>
+    public static List<string> Judge(string state, IReadOnlyList<LayoutFault> faults, IReadOnlyList<Entry> entries)
     {
-        foreach (var e in All)
+        var lines = new List<string>();
+        var used = new HashSet<Entry>(ReferenceEqualityComparer.Instance);
+        foreach (var f in faults)
+        {
+            if (Find(state, f, entries) is { } e) used.Add(e);
+            else lines.Add($"{state}: {f}");
+        }
+        foreach (var e in entries)
+            if (Array.IndexOf(e.States, state) >= 0 && !used.Contains(e))
+                lines.Add($"{state}: exception no longer needed: remove it: {e.Rule}: {e.Element} ({e.Reason})");
+        return lines;
+    }
+
+    /// <summary>The entry of <paramref name="entries"/> that excuses <paramref name="fault"/> in <paramref name="state"/>, or null.</summary>
+    public static Entry? Find(string state, LayoutFault fault, IReadOnlyList<Entry> entries)
+    {
+        foreach (var e in entries)
             if (e.Rule == fault.Rule && fault.Element.StartsWith(e.Element, StringComparison.Ordinal)
                 && (e.States.Length == 0 || Array.IndexOf(e.States, state) >= 0))
                 return e;
