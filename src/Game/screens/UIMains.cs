@@ -253,6 +253,10 @@ public class UIMains : Singleton<UIMains>
         if (Show(UIUnlockChildFighterLeft, state)) UIUnlockChildFighterLeft!.Init();
     }
 
+    /// <summary>Whether a drone slot's opening is on show (what a victory opens after it waits until it closes).</summary>
+    public bool IsDroneSlotUnlockShown =>
+        UIUnlockChildFighterLeft is { SceneObject.ActiveInHierarchy: true } || UIUnlockChildFighterRight is { SceneObject.ActiveInHierarchy: true };
+
     public virtual void SetActiveUIChildFighterTutorial(bool state) => Show(UIChildFighterTutorial, state);
 
     public virtual void SetActiveUIUpgradeFighterTutorial(bool state) => Show(UIUpgradeFighterTutorial, state);

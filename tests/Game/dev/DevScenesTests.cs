@@ -42,7 +42,7 @@ public class DevScenesTests
         Assert.False(save.HasKey(KeyControllers.strCampaignTutorial));
         if (UIMains.Instance is not { } ui) return;
         Assert.False(ui.UIDailyGift?.SceneObject.ActiveInHierarchy ?? false, "the daily gift is open");
-        if (name != "Screen.MapHint")
+        if (name is not ("Screen.MenuHint" or "Screen.MapHint" or "Screen.PlayHint" or "Screen.VictoryHint")) // the scenes of its hints
             Assert.False(ui.UICampaignTutorial?.SceneObject.ActiveInHierarchy ?? false, "the campaign tutorial is open");
     }
 }
