@@ -128,8 +128,11 @@ public class FlowKillTests(ITestOutputHelper output)
 
     public static TheoryData<string> PresentedFlowNames => new(Flows.Where(f => f.Value.Present != null).Select(f => f.Key));
 
-    /// <summary>The wheel gate's round stamp, saved after each round: a moment, no value.</summary>
-    private static readonly string[] Stamps = [SavedKeys.Rewards.NextSpin];
+    /// <summary>
+    /// Moments that carry no value: the wheel gate's round stamp, saved after each round, and the clock's latest time
+    /// seen, saved once a second of the device clock (which the headless host steps with its frames).
+    /// </summary>
+    private static readonly string[] Stamps = [SavedKeys.Rewards.NextSpin, TamperResistantClock.LastSeenKey];
 
     /// <summary>The rare-box screen with its opening animation: a video box is settled at the press, before it plays.</summary>
     private static void OpenBoxes(GameSceneRig rig)
