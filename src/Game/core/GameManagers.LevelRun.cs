@@ -143,8 +143,10 @@ public partial class GameManagers
             groupRoutines.Add(routines);
         }
         foreach (var (template, count) in needs) Engine.Pool.Preload(template, count);
+        PlayReserve.Stock(Engine);
 
-        // An enemy shot down may drop one pickup of each kind, and a whole group can go down at once.
+        // An enemy shot down may drop one pickup of each kind, and a whole group can go down at once; coins fall
+        // slowly, so those of a few groups are out together.
         int mostAtOnce = 0;
         foreach (var count in groupSizes) mostAtOnce = Math.Max(mostAtOnce, count);
         groupSizes.Clear();
@@ -152,7 +154,7 @@ public partial class GameManagers
         PreloadPickup(ItemTemplates.Transform, mostAtOnce);
         PreloadPickup(ItemTemplates.Box, mostAtOnce);
         PreloadPickup(ItemTemplates.Gem, mostAtOnce);
-        for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], mostAtOnce);
+        for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], Math.Max(3 * mostAtOnce, 16));
         // The level's parent takes in whatever the pool hands out: room for all of it, so spawning never grows it.
         transformParent?.ReserveChildren(Engine.Pool.Size);
     }

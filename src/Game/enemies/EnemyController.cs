@@ -346,6 +346,20 @@ public class EnemyController : Enemy, IWaveEnemy
         for (int i = 0; i < target.ChildCount; i++) AddActive(target.GetChild(i), result);
     }
 
+    /// <summary>Room in <paramref name="result"/> for every muzzle under <paramref name="target"/>, active or not, so
+    /// that <see cref="GetFireDirection"/> at the start fills it without growing it.</summary>
+    protected static void ReserveFireDirections(Transform? target, List<Transform> result)
+    {
+        if (target is not null) result.EnsureCapacity(result.Count + CountUnder(target));
+    }
+
+    private static int CountUnder(Transform node)
+    {
+        int n = node.ChildCount;
+        for (int i = 0; i < node.ChildCount; i++) n += CountUnder(node.GetChild(i));
+        return n;
+    }
+
     private static void AddActive(Transform node, List<Transform> result)
     {
         if (!node.SceneObject.ActiveInHierarchy) return;

@@ -312,6 +312,28 @@ public sealed class Engine : IDisposable
         buildQueue.Clear();
     }
 
+    /// <summary>Room in the list of components waiting for their start hook for every component there is, so a
+    /// crowd of pooled objects taken in one frame grows nothing.</summary>
+    internal void ReserveStarts() => pendingStart.EnsureCapacity(allComponents.Count);
+
+    /// <summary>
+    /// Runs the creation hook of every component in the object's graph that has not had it, without activating
+    /// anything: a pooled object built ahead of play wakes then, so its first take only enables it.
+    /// </summary>
+    internal void Wake(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || c.Awoken) continue;
+            c.Awoken = true;
+            Safe(c, Hook.Awake);
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Wake(t.GetChild(i).SceneObject);
+    }
+
     internal void OnObjectActivated(SceneObject obj)
     {
         if (buildDepth > 0) return;

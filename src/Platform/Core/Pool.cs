@@ -154,13 +154,15 @@ public sealed class ObjectPool
             return o;
         });
 
-    /// <summary>Builds objects ahead of play so steady play creates none.</summary>
+    /// <summary>Builds objects ahead of play and wakes them (their creation hooks run), so steady play creates and wakes none.</summary>
     public void Preload(Template template, int count)
     {
         DropDead(template);
         for (int i = template.Free.Count; i < count; i++)
         {
             var o = Create(template);
+            engine.Wake(o);
+            engine.ReserveStarts();
             o.InPoolFreeList = true;
             template.Free.Push(o);
         }
