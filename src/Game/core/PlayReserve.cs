@@ -31,7 +31,7 @@ public static class PlayReserve
 
     /// <summary>
     /// Fills the pool up to every reserve count (what is already built counts; templates not registered are
-    /// skipped), and sizes the physics and tween buffers for a field that full.
+    /// skipped), and sizes the physics, tween and routine lists for a field that full.
     /// </summary>
     public static void Stock(Engine engine)
     {
@@ -41,5 +41,6 @@ public static class PlayReserve
         physics.World3D.Reserve(2048, 8192, 16384);
         physics.World2D.Reserve(256, 512, 2048);
         Tweens.Reserve(256);
+        engine.Routines.Reserve(1024);
     }
 }

@@ -85,6 +85,10 @@ public class EnemyController : Enemy, IWaveEnemy
         // The authored playback speed, taken once: a reused enemy restores it whatever it was left at.
         timeScaleSkeleton = myAnim is not null ? myAnim.GetTimeScale() : 0f;
         endEvent = StartEndEvent;
+        // What every appearance refills, made with the enemy (a pooled one wakes before play), not at its first.
+        information ??= new EnemyInformation();
+        delayMoveBody ??= new DelayedCall(EndDelayMove);
+        delayMove ??= PrepareCoroutine(delayMoveBody);
     }
 
     protected override void Update()
