@@ -314,7 +314,11 @@ public sealed class Engine : IDisposable
 
     /// <summary>Room in the list of components waiting for their start hook for every component there is, so a
     /// crowd of pooled objects taken in one frame grows nothing.</summary>
-    internal void ReserveStarts() => pendingStart.EnsureCapacity(allComponents.Count);
+    internal void ReserveStarts()
+    {
+        pendingStart.EnsureCapacity(allComponents.Count);
+        startScratch.EnsureCapacity(allComponents.Count);
+    }
 
     /// <summary>
     /// Runs the creation hook of every component in the object's graph that has not had it, without activating
