@@ -1,12 +1,17 @@
 #!/usr/bin/env bash
 # Window frame benchmark: runs the game's frame, the replay of its own Raylib calls and the bare-Raylib reference
 # (../shared/perf/rawdraw) alternately for a few rounds on the same screen, then prints the median ms/frame of each
-# and the median ratios. Headless figures (engine alone, one core) come last.
+# and the median ratios, with the machine's load before and after. Headless figures (engine alone, one core) come
+# last. See bench/README.md for what each run is.
 #
 #   DISPLAY=:99 bench/frame-bench.sh [rounds]
+#   DISPLAY=:99 SCENE=PlayLevel45 bench/frame-bench.sh [rounds]
 #
 # Environment: SHOTS (2000), TARGETS (100), FRAMES (600), CPUS (a taskset list for the window runs, e.g. "4-7";
-# unset: not pinned), HEADLESS_CPU (the core of the headless runs, default 7), RAWDRAW (the rawdraw source folder).
+# unset: not pinned), HEADLESS_CPU (the core of the headless runs, default 7), RAWDRAW (the rawdraw source folder;
+# from a worktree outside the main checkout set it, e.g. RAWDRAW=/work/shared/perf/rawdraw). SCENE runs one of the
+# game's scenes by name instead of the shot field (a level on autopilot, a boss fight): game and replay only, since
+# rawdraw draws the field, and no headless runs.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/.." && pwd)
@@ -26,19 +31,31 @@ dotnet build "$out/rawdraw-src" -c Release -nologo -v quiet -o "$out/rawdraw" > 
 
 pin=()
 if [ -n "${CPUS:-}" ]; then pin=(taskset -c "$CPUS"); fi
+what=(--shots "$shots" --targets "$targets")
+if [ -n "${SCENE:-}" ]; then what=(--scene "$SCENE"); fi
 value() { sed -n 's/.*ms_per_frame=\([0-9.]*\).*/\1/p'; }
 : > "$out/game.txt"; : > "$out/replay.txt"; : > "$out/rawdraw.txt"
+echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
 for r in $(seq 1 "$rounds"); do
-  g=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --shots "$shots" --targets "$targets" --frames "$frames" --warmup 900)
-  p=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --replay --shots "$shots" --targets "$targets" --frames "$frames" --warmup 900)
-  w=$("${pin[@]}" "$out/rawdraw/rawdraw" "$shots" "$targets" "$frames" sprites)
-  echo "round $r: $g"; echo "         $p"; echo "         $w"
-  echo "$g" | value >> "$out/game.txt"; echo "$p" | value >> "$out/replay.txt"; echo "$w" | value >> "$out/rawdraw.txt"
+  g=$("${pin[@]}" "$out/game/Skyrift.FrameBench" "${what[@]}" --frames "$frames" --warmup 900)
+  p=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --replay "${what[@]}" --frames "$frames" --warmup 900)
+  echo "round $r (load $(cut -d' ' -f1 /proc/loadavg)): $g"; echo "         $p"
+  echo "$g" | value >> "$out/game.txt"; echo "$p" | value >> "$out/replay.txt"
+  if [ -z "${SCENE:-}" ]; then
+    w=$("${pin[@]}" "$out/rawdraw/rawdraw" "$shots" "$targets" "$frames" sprites)
+    echo "         $w"; echo "$w" | value >> "$out/rawdraw.txt"
+  fi
 done
+echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
 
 median() { sort -g "$1" | awk '{a[NR]=$1} END {if (NR % 2) print a[(NR+1)/2]; else print (a[NR/2] + a[NR/2+1]) / 2}'; }
 ratio_median() { paste "$1" "$2" | awk '{print $1 / $2}' > "$out/ratio.txt"; median "$out/ratio.txt"; }
 echo
+if [ -n "${SCENE:-}" ]; then
+  echo "$SCENE median ms/frame: game $(median "$out/game.txt"), replay $(median "$out/replay.txt")"
+  echo "median ratio game/replay:  $(ratio_median "$out/game.txt" "$out/replay.txt")"
+  exit 0
+fi
 echo "median ms/frame: game $(median "$out/game.txt"), replay $(median "$out/replay.txt"), rawdraw $(median "$out/rawdraw.txt")"
 echo "median ratio game/replay:  $(ratio_median "$out/game.txt" "$out/replay.txt")"
 echo "median ratio game/rawdraw: $(ratio_median "$out/game.txt" "$out/rawdraw.txt")"

@@ -5,17 +5,19 @@ using Skyrift.Desktop;
 using Skyrift.Game;
 using Skyrift.Platform;
 
-// The window frame benchmark: a field of N player shots against M targets over the starfield, drawn through
-// the desktop host's drawing path into a 540x960 window, uncapped. Each frame is timed in-process after a
+// The window frame benchmark: a field of N player shots against M targets over the starfield (or, with `--scene`,
+// one of the game's scenes: a level on autopilot, a boss fight), drawn through the desktop host's drawing path into
+// a 540x960 window, uncapped. Each frame is timed in-process after a
 // warm-up, split into simulation (Engine.Frame, of which physics), the draw list (the engine's drawing pass
 // into the render texture) and present (letterbox and swap). `--replay` records the Raylib calls of the same
-// frames and times them replayed with plain Raylib calls; `--headless` times the engine alone on a null draw list.
+// frames and times them replayed with plain Raylib calls; `--headless` times the engine alone on a null draw list;
+// `--no-copies` draws every backdrop instead of copying it (to compare pictures and costs).
 namespace Skyrift.FrameBench;
 
 internal static class Program
 {
     private const string Usage =
-        "Skyrift.FrameBench [--shots N] [--targets M] [--frames F] [--warmup W] [--replay | --headless] [--screenshot FILE.png]";
+        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --headless] [--no-copies] [--screenshot FILE.png]";
 
     private static int Main(string[] args)
     {
@@ -31,6 +33,8 @@ internal static class Program
                 case "--frames" when hasValue: o.Frames = Int(args[++i]); break;
                 case "--warmup" when hasValue: o.Warmup = Int(args[++i]); break;
                 case "--screenshot" when hasValue: o.Screenshot = args[++i]; break;
+                case "--scene" when hasValue: o.Scene = args[++i]; break;
+                case "--no-copies": o.NoCopies = true; break;
                 case "--replay": o.Replay = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
@@ -51,8 +55,8 @@ internal static class Program
     private sealed class BenchOptions
     {
         public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 3000;
-        public bool Replay, Headless;
-        public string? Screenshot;
+        public bool Replay, Headless, NoCopies;
+        public string? Screenshot, Scene;
     }
 
     /// <summary>Builds the field with a stopwatch pair around the physics worlds' fixed steps.</summary>
@@ -63,6 +67,11 @@ internal static class Program
         Physics.For(engine);
         engine.AddFixedStepSystem(timer.End);
         GameScenes.Register(engine);
+        if (o.Scene is { } scene)
+        {
+            engine.LoadSceneNow(scene);
+            return timer;
+        }
         new SceneObject("Main Camera").AddComponent<Camera>();
         new SceneObject("Starfield").AddComponent<Starfield>();
         ShotField.Build(engine, o.Shots, o.Targets, forShow: false, sparks: false);
@@ -105,9 +114,10 @@ internal static class Program
             return 1;
         }
         Raylib.SetTargetFPS(0);
-        using var engine = new Engine(new MemoryPreferences());
+        // A fixed seed, so runs (and their screenshots) of a scene are alike.
+        using var engine = new Engine(new MemoryPreferences(), new Rng(1));
         var timer = BuildField(engine, o);
-        var canvas = new GameCanvas();
+        var canvas = new GameCanvas { Copies = !o.NoCopies };
         canvas.Open();
 
         for (int i = 0; i < o.Warmup; i++) GameFrame(engine, canvas);
@@ -153,7 +163,7 @@ internal static class Program
                 present += t3 - t2;
             }
             total = sim + pass + present;
-            Report("game", o, total, sim, timer.Ticks, pass, present, $" backdrop_copies={canvas.BackdropCopies}");
+            Report("game", o, total, sim, timer.Ticks, pass, present, $" backdrop_copies={canvas.BackdropCopies} strip_copies={canvas.StripCopies}");
         }
         if (o.Screenshot is not null) canvas.SaveScreenshot(o.Screenshot);
         canvas.Dispose();
@@ -173,7 +183,7 @@ internal static class Program
     {
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / o.Frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{mode} shots={o.Shots} targets={o.Targets} frames={o.Frames} ms_per_frame={Ms(total):F3} sim={Ms(sim):F3} physics={Ms(physics):F3} draw={Ms(pass):F3} present={Ms(present):F3}{extra}"));
+            $"{mode} {(o.Scene is null ? $"shots={o.Shots} targets={o.Targets}" : $"scene={o.Scene}")} frames={o.Frames} ms_per_frame={Ms(total):F3} sim={Ms(sim):F3} physics={Ms(physics):F3} draw={Ms(pass):F3} present={Ms(present):F3}{extra}"));
     }
 
     /// <summary>Two fixed-step systems registered on either side of the physics worlds: the time between them is physics.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Raylib_cs;
 using Skyrift.Game;
 using Skyrift.Platform;
@@ -56,8 +55,17 @@ internal sealed class DesktopHost : IGameHost
     {
         var window = WindowSettings.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Probing for a sound device can take most of a second, and building the first scene and opening the window
+        // are the longest steps before the first picture: the three run side by side (the scene touches no window).
+        // The scene's sounds only start to play in its first frame, once the device is in place.
+        var audioOpening = Task.Run(RaylibAudio.Open);
+        UIMains.DeveloperKey = options.Developer;
+        var building = Task.Factory.StartNew(() => engine.LoadSceneNow(options.Scene ?? GameScenes.Start),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
-        if (!WindowOpening.Open(window.Width, window.Height, "Skyrift"))
+        bool opened = WindowOpening.Open(window.Width, window.Height, "Skyrift");
+        building.GetAwaiter().GetResult();
+        if (!opened)
         {
             Log.Error(DisplayCheck.WindowFailed);
             return Startup.ExitNoWindow;
@@ -65,13 +73,8 @@ internal sealed class DesktopHost : IGameHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
-        // Probing for a sound device can take most of a second; it runs while the first scene is built, and the
-        // scene's sounds only start to play in its first frame, once the device is in place.
-        var audioOpening = Task.Run(RaylibAudio.Open);
-
-        UIMains.DeveloperKey = options.Developer;
-        engine.LoadSceneNow(options.Scene ?? GameScenes.Start);
         canvas.Open();
+        canvas.StreamAtlas();
         if (audioOpening.Result is { } audio) engine.Audio = audio;
 
         int frames = 0;
@@ -80,13 +83,15 @@ internal sealed class DesktopHost : IGameHost
             ReadTappedKeys();
             HandleWindowKeys();
             services.NotifyPause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            engine.MakeCurrent(); // the frame's game code, and what the canvas reads after it, see this run
             FeedInput(engine);
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             engine.Frame(frames == 0 ? 1f / 60f : dt);
             ApplyFrameRate(engine);
-            canvas.BakeAtlas();
+            if (canvas.PrepareArt(engine)) Log.Info($"Atlas complete {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
             canvas.DrawWorld(engine);
             canvas.Present();
+            if (frames == 0) Log.Info($"First picture {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
             frames++;
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
@@ -169,55 +174,5 @@ internal sealed class DesktopHost : IGameHost
         for (int i = 0; i < KeyMap.Length; i++)
             if (KeyMap[i].Raylib == key) return tapped[i];
         return false;
-    }
-}
-
-/// <summary>The window's size, remembered between runs in a small file beside the saves.</summary>
-internal sealed record WindowSettings(int Width, int Height)
-{
-    private static string FilePath => Path.Combine(DataFolder.Path, "window.json");
-
-    /// <summary>The largest settings file read; the game writes about thirty bytes.</summary>
-    public const long MaxFileBytes = 64 * 1024;
-
-    public static WindowSettings Load() => Load(FilePath);
-
-    /// <summary>The size saved in <paramref name="path"/>, or the default size when the file is absent, too big or unreadable.</summary>
-    public static WindowSettings Load(string path)
-    {
-        var fallback = new WindowSettings(540, 960);
-        try
-        {
-            if (!File.Exists(path)) return fallback;
-            long size = new FileInfo(path).Length;
-            if (size > MaxFileBytes)
-            {
-                Log.Warning($"Window settings {path} are {size} bytes, over the limit of {MaxFileBytes}; using the default size.");
-                return fallback;
-            }
-            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Strict);
-            if (s is null || s.Width < 200 || s.Height < 300 || s.Width > 8000 || s.Height > 8000) return fallback;
-            return s;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Window settings {path} unreadable ({e.Message}); using the default size.");
-            return fallback;
-        }
-    }
-
-    private static readonly JsonSerializerOptions Strict = new() { AllowDuplicateProperties = false };
-
-    public static void Save(WindowSettings s)
-    {
-        try
-        {
-            Directory.CreateDirectory(DataFolder.Path);
-            File.WriteAllText(FilePath, JsonSerializer.Serialize(s));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Window settings could not be saved: {e.Message}");
-        }
     }
 }

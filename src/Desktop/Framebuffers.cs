@@ -12,16 +12,17 @@ internal static class Framebuffers
     public const uint Window = 0;
 
     /// <summary>
-    /// Copies the colour of <paramref name="from"/> (<paramref name="width"/> × <paramref name="height"/> from its corner)
-    /// into <paramref name="to"/> at (<paramref name="x"/>, <paramref name="y"/>), unscaled; <paramref name="to"/> stays the
-    /// framebuffer being drawn. Whatever is batched is drawn first, so the copy lands in drawing order.
+    /// Copies the colour of <paramref name="from"/> (<paramref name="width"/> × <paramref name="height"/> from its row
+    /// <paramref name="fromY"/>, counted from the bottom as GL does) into <paramref name="to"/> at (<paramref name="x"/>,
+    /// <paramref name="y"/>), unscaled; <paramref name="to"/> stays the framebuffer being drawn. Whatever is batched is
+    /// drawn first, so the copy lands in drawing order.
     /// </summary>
-    public static void Copy(uint from, uint to, int width, int height, int x = 0, int y = 0)
+    public static void Copy(uint from, uint to, int width, int height, int x = 0, int y = 0, int fromY = 0)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        Blit(0, 0, width, height, x, y, x + width, y + height, ColorBufferBit);
+        Blit(0, fromY, width, fromY + height, x, y, x + width, y + height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, to);
     }
 

@@ -13,14 +13,31 @@ internal sealed class GameCanvas : IDisposable
 {
     private RenderTexture2D target;
     private Texture2D atlasTexture;
+    private SpriteAtlas? atlas;
     private Font font;
     private bool ownsFont;
     private SpriteId disc, white;
     private BackdropCache backdrop = null!;
-    private int bakedVersion = -1, bakedForeground = -1;
+    private BackdropStrips strips = null!;
+    // Counts the atlas textures used so far, so a copy made from an earlier one is never taken for this one's.
+    private int atlasSerial;
+    private NeededSprites? needs;
+    private AtlasStream? stream;
+
+    /// <summary>Rows of the whole atlas uploaded a frame at start-up (4096 texels wide: 2 MB a frame).</summary>
+    public const int StartupRowsPerFrame = 128;
+
+    /// <summary>Narrow, so a start-up atlas holding a few sprites stays small.</summary>
+    private const int StartupAtlasWidth = 1024;
 
     /// <summary>How many frames copied their still backdrop in rather than drawing it.</summary>
     public int BackdropCopies => backdrop.Copies;
+
+    /// <summary>Whether backdrops may be copied in instead of drawn (on unless a benchmark compares the two).</summary>
+    public bool Copies { get; init; } = true;
+
+    /// <summary>How many scrolling backdrops were copied from their strip rather than drawn.</summary>
+    public int StripCopies => strips.Copies;
 
     /// <summary>The drawing pass of the current atlas (replaced whenever the atlas is baked again).</summary>
     public RaylibDrawList Draw { get; private set; } = null!;
@@ -28,33 +45,83 @@ internal sealed class GameCanvas : IDisposable
     /// <summary>The window flags the canvas wants. Sprites are antialiased when baked, so no multisampling.</summary>
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
-    /// <summary>Creates the render texture, the font and the atlas; call once the window is open.</summary>
+    /// <summary>
+    /// Creates the render texture and the font; call once the window is open. The atlas comes with the first
+    /// <see cref="BakeAtlas"/>, or at start-up with <see cref="PrepareArt"/> once <see cref="StreamAtlas"/> is called.
+    /// </summary>
     public void Open()
     {
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         backdrop = new BackdropCache(target);
+        strips = new BackdropStrips(target);
         disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
         white = SpriteArt.Define("__white", 0.1f, 0.1f, c => c.Rect(0, 0, 0.2f, 0.2f, Skyrift.Platform.Color.White));
         LoadFont();
-        BakeAtlas();
+    }
+
+    /// <summary>
+    /// Starts the start-up way of loading the art: each frame until the whole atlas is in gets an atlas holding
+    /// every sprite it draws (painted first if need be), while the whole atlas is packed on a worker and uploaded a
+    /// strip a frame.
+    /// </summary>
+    public void StreamAtlas()
+    {
+        needs = new NeededSprites(disc, white, (text, px) => Raylib.MeasureTextEx(font, text, px, 0));
+        stream = new AtlasStream(StartupRowsPerFrame);
+    }
+
+    /// <summary>True once the whole atlas is in (at once when it was never streamed).</summary>
+    public bool AtlasComplete => stream is null;
+
+    /// <summary>
+    /// Makes sure this frame can draw every sprite it shows: during start-up (see <see cref="StreamAtlas"/>) from
+    /// the sprites the frame draws and the strips of the whole atlas, afterwards as <see cref="BakeAtlas"/>.
+    /// True when the whole atlas came in this frame.
+    /// </summary>
+    public bool PrepareArt(Engine engine)
+    {
+        if (stream is null)
+        {
+            BakeAtlas();
+            return false;
+        }
+        if (stream.Advance(out var whole, out var layout))
+        {
+            stream = null;
+            needs = null;
+            Use(whole, layout);
+            return true;
+        }
+        needs!.BeginFrame(engine.MainCamera);
+        engine.Render(needs);
+        if (atlas is not null && needs.AllIn(atlas)) return false;
+        var ids = new HashSet<SpriteId>(needs.Sprites) { disc, white };
+        if (atlas is not null)
+            for (int i = 1; i < atlas.Rects.Length; i++)
+                if (atlas.Holds(new SpriteId(i))) ids.Add(new SpriteId(i));
+        var part = SpriteArt.BuildAtlas(ids, StartupAtlasWidth);
+        Use(Upload(part), part);
+        return false;
     }
 
     /// <summary>
     /// Bakes every defined sprite into the atlas texture; does nothing unless new art was defined. Art arriving from
     /// background painting is baked once all of it is in, rather than once per sprite.
     /// </summary>
-    public unsafe void BakeAtlas()
+    public void BakeAtlas()
     {
-        // Read before the version, so a painting that ends in between is baked now or on a later call.
+        // Read before the versions, so a painting that ends in between is baked now or on a later call.
         bool waiting = SpriteArt.PaintingInBackground;
         int version = SpriteArt.Version, foreground = SpriteArt.ForegroundVersion;
-        if (bakedVersion == version) return;
-        if (bakedVersion >= 0 && foreground == bakedForeground && waiting) return;
-        if (bakedVersion >= 0) Raylib.UnloadTexture(atlasTexture);
-        bakedVersion = version;
-        bakedForeground = foreground;
+        if (atlas is not null && atlas.Version == version) return;
+        if (atlas is not null && foreground == atlas.ForegroundVersion && waiting) return;
         var layout = SpriteArt.BuildAtlas();
+        Use(Upload(layout), layout);
+    }
+
+    private static unsafe Texture2D Upload(SpriteAtlas layout)
+    {
         fixed (byte* pixels = layout.Rgba)
         {
             var image = new Image
@@ -62,15 +129,28 @@ internal sealed class GameCanvas : IDisposable
                 Data = pixels, Width = layout.Width, Height = layout.Height, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            atlasTexture = Raylib.LoadTextureFromImage(image);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
         }
-        Raylib.SetTextureFilter(atlasTexture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Draws from <paramref name="texture"/> from now on, letting the previous atlas texture go.</summary>
+    private void Use(Texture2D texture, SpriteAtlas layout)
+    {
+        if (atlas is not null) Raylib.UnloadTexture(atlasTexture);
+        atlasTexture = texture;
+        atlas = layout;
+        atlasSerial++;
         // Rectangles and lines take their colour from a white texel of the atlas, so they join the sprites' batch
         // instead of switching texture (a draw call each time) between sprites.
         var w = layout.Rects[white.Index];
         Raylib.SetShapesTexture(atlasTexture, new Rectangle(w.X + w.W / 2, w.Y + w.H / 2, 1, 1));
-        Log.Info($"Baked {SpriteArt.Count} sprites into a {layout.Width}x{layout.Height} atlas.");
-        Draw = new RaylibDrawList(atlasTexture, layout, font, disc) { Backdrop = backdrop };
+        int held = 0;
+        for (int i = 1; i < layout.Rects.Length; i++)
+            if (layout.Holds(new SpriteId(i))) held++;
+        Log.Info($"Baked {held} sprites into a {layout.Width}x{layout.Height} atlas.");
+        Draw = new RaylibDrawList(atlasTexture, layout, font, disc) { Backdrop = Copies ? backdrop : null, Strips = Copies ? strips : null };
     }
 
     /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
@@ -127,7 +207,8 @@ internal sealed class GameCanvas : IDisposable
     {
         var camera = engine.MainCamera;
         var background = camera?.Background ?? Skyrift.Platform.Color.Black;
-        backdrop.BeginFrame(atlasTexture, bakedVersion, Opaque(background));
+        backdrop.BeginFrame(atlasTexture, atlasSerial, Opaque(background));
+        strips.BeginFrame(atlasTexture, atlasSerial, Opaque(background));
         BeginScreen(background);
         BeginScreenBlending();
         Draw.BeginFrame(camera);
@@ -172,8 +253,10 @@ internal sealed class GameCanvas : IDisposable
 
     public void Dispose()
     {
-        if (bakedVersion >= 0) Raylib.UnloadTexture(atlasTexture);
+        if (atlas is not null) Raylib.UnloadTexture(atlasTexture);
+        stream?.Dispose();
         backdrop.Dispose();
+        strips.Dispose();
         Raylib.UnloadRenderTexture(target);
         if (ownsFont) Raylib.UnloadFont(font);
     }

@@ -9,7 +9,7 @@ namespace Skyrift.Desktop;
 /// </summary>
 internal sealed class RaylibCallLog
 {
-    private enum Kind : byte { Texture, Rectangle, Line, Text, Copy }
+    private enum Kind : byte { Texture, Rectangle, Line, Text, Copy, Strip }
 
     private struct Call
     {
@@ -27,6 +27,7 @@ internal sealed class RaylibCallLog
     private Texture2D texture;
     private Font font;
     private BackdropCache? backdrop;
+    private BackdropStrips? strips;
 
     public int Frames => frameStarts.Count;
     public int Calls => count;
@@ -75,6 +76,13 @@ internal sealed class RaylibCallLog
         Next() = new Call { Kind = Kind.Copy };
     }
 
+    /// <summary>A scrolling backdrop copied in from <paramref name="from"/>'s strip, from its row <paramref name="row"/>.</summary>
+    public void CopyStrip(BackdropStrips from, int row)
+    {
+        strips = from;
+        Next() = new Call { Kind = Kind.Strip, Rotation = row };
+    }
+
     /// <summary>Issues the recorded calls of frame <paramref name="frame"/> again.</summary>
     public void Replay(int frame)
     {
@@ -90,6 +98,7 @@ internal sealed class RaylibCallLog
                 case Kind.Line: Raylib.DrawLineEx(c.Origin, new Vector2(c.Dest.X, c.Dest.Y), c.Rotation, c.Color); break;
                 case Kind.Text: Raylib.DrawTextEx(font, c.Text!, c.Origin, c.Rotation, 0, c.Color); break;
                 case Kind.Copy: backdrop?.CopyToScreen(); break;
+                case Kind.Strip: strips?.CopyToScreen((int)c.Rotation); break;
             }
         }
     }

@@ -39,6 +39,12 @@ internal sealed class RaylibDrawList : IDrawList
     /// <summary>Where a still full-screen backdrop is copied from instead of drawn (none: always drawn).</summary>
     public BackdropCache? Backdrop { get; init; }
 
+    /// <summary>Where a scrolling backdrop tiled over the screen is copied from instead of drawn (none: always drawn).</summary>
+    public BackdropStrips? Strips { get; init; }
+
+    // Whether each sprite shows no transparent texel (asked of sprites tiled over the screen only).
+    private readonly Dictionary<int, bool> opaque = [];
+
     // True until the pass draws anything: only the first drawing of a frame can be a backdrop copied in.
     private bool nothingDrawn;
 
@@ -57,8 +63,11 @@ internal sealed class RaylibDrawList : IDrawList
         nothingDrawn = true;
         var p = camera?.ViewPosition ?? Vector3.Zero;
         cameraPos = new Vector2(p.X, p.Y);
-        ppu = Skyrift.Platform.Screen.Height / (2f * (camera?.OrthographicSize ?? 10f));
+        ppu = PixelsPerUnit(camera);
     }
+
+    /// <summary>Virtual-screen pixels per world unit seen through <paramref name="camera"/>.</summary>
+    public static float PixelsPerUnit(Camera? camera) => Skyrift.Platform.Screen.Height / (2f * (camera?.OrthographicSize ?? 10f));
 
     private Vector2 ToPixels(Vector2 p) => Space == DrawSpace.World
         ? new Vector2((p.X - cameraPos.X) * ppu + Skyrift.Platform.Screen.Width / 2f, Skyrift.Platform.Screen.Height / 2f - (p.Y - cameraPos.Y) * ppu)
@@ -94,6 +103,43 @@ internal sealed class RaylibDrawList : IDrawList
         }
         Raylib.DrawTexturePro(atlas, src, dest, origin, -rotationDegrees, C(tint));
         Recorder?.Texture(src, dest, origin, -rotationDegrees, C(tint));
+    }
+
+    /// <summary>
+    /// Draws a tiled sprite scrolled to whole pixel rows (when its tiles are a whole number of rows high), so that
+    /// drawn or copied from its strip (<see cref="Strips"/>) it is the same picture.
+    /// </summary>
+    public void TiledSprite(SpriteId sprite, Vector2 center, Vector2 area, Vector2 repeat, Vector2 offset, PColor tint)
+    {
+        float w = area.X * Scale, h = area.Y * Scale;
+        var tile = new Vector2(w / repeat.X, h / repeat.Y);
+        var phase = TiledSpriteRenderer.Phase(offset);
+        if (ScrollCopyPlan.WholeRows(tile.Y)) phase.Y = MathF.Round(phase.Y * tile.Y) / tile.Y;
+        if (Strips is not null && clips.Count == 0 && sprite.Index > 0 && sprite.Index < rects.Length && rects[sprite.Index].W > 0)
+        {
+            var r = rects[sprite.Index];
+            var at = ToPixels(center);
+            var source = new Rectangle(r.X, r.Y, r.W, r.H);
+            if (Strips.TryCopy(source, at.X - w / 2, w, at.Y - h / 2, at.Y + h / 2, tile, phase, C(tint), IsOpaque(sprite), out int row))
+            {
+                nothingDrawn = false;
+                Recorder?.CopyStrip(Strips, row);
+                return;
+            }
+        }
+        TiledSpriteRenderer.DrawTiles(this, sprite, center, area, repeat, phase, tint);
+    }
+
+    /// <summary>True when the sprite is stored whole and every texel of it is fully opaque.</summary>
+    private bool IsOpaque(SpriteId sprite)
+    {
+        if (opaque.TryGetValue(sprite.Index, out bool known)) return known;
+        bool whole = parts[sprite.Index] == new Vector4(0, 0, 1, 1);
+        var rgba = whole ? SpriteArt.Get(sprite)?.Rgba : null;
+        bool all = rgba is not null;
+        for (int i = 3; all && i < rgba!.Length; i += 4) all = rgba[i] == 255;
+        opaque[sprite.Index] = all;
+        return all;
     }
 
     public void Picture(Skyrift.Platform.Picture picture, Vector2 center, Vector2 size, PColor tint)

@@ -92,6 +92,9 @@ public sealed class ArsenalDirector : Component
     {
         // A showcase never loses its fighter.
         if (GameManagers.Instance is { } gm) gm.IsHackImmortal = true;
+        // The templates the weapons register when first fired exist before the stock is built (each run has its own).
+        Fighter3Weapons.Boom();
+        Fighter3Weapons.Missile();
         for (int i = 0; i < Warm.Length; i++) Stock(Warm[i].Template, Warm[i].Count);
         if (saucer is not null) Engine.Pool.Preload(saucer, Saucers + 10);
         // What the saucers leave behind: bars, sparks and the coins, gems and boosters they drop.

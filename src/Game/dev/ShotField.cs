@@ -21,13 +21,17 @@ public static class ShotField
     public const string SparkTemplate = "ShotTest/Spark";
     public const string TargetTemplate = "ShotTest/Target";
 
-    private static bool artDefined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     /// <summary>Paints the test sprites and the drone's figure (once; before the host bakes its atlas).</summary>
     public static void DefineArt()
     {
-        if (artDefined) return;
-        artDefined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(ShotSprite, 0.22f, 0.5f, c =>
         {
             c.Glow(0, 0, 0.11f, new Color(90, 200, 255, 200));

@@ -25,7 +25,8 @@ public static class EnemyArt
     public const string BeamSprite = "enemy.beam";
     public const string SparkSprite = "enemy.spark";
 
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static Vector2 P(float x, float y) => new(x, y);
 
@@ -246,8 +247,11 @@ public static class EnemyArt
 
     public static void DefineAll()
     {
-        if (defined) return;
-        defined = true;
+        Painted.Run(PaintDefineAll);
+    }
+
+    private static void PaintDefineAll()
+    {
         foreach (var look in Looks)
         {
             var l = look;

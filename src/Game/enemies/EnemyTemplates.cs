@@ -74,10 +74,10 @@ public static class EnemyTemplates
         "Enemy6", "Enemy7", "Enemy8", "Enemy14", "MiniBoss4", "Rockets", "WarningRocketUp", "WarningRocketLeft", "WarningRocketRight",
     };
 
-    private static readonly List<string> registered = new();
+    private static readonly EngineLocal<List<string>> registeredNames = new();
 
-    /// <summary>The enemy templates registered by the last <see cref="Register(AssetStore)"/>, in order.</summary>
-    public static IReadOnlyList<string> Registered => registered;
+    /// <summary>The enemy templates registered by this run's last <see cref="Register(AssetStore)"/>, in order.</summary>
+    public static IReadOnlyList<string> Registered => registeredNames.Value ?? [];
 
     /// <summary>Every enemy type name this build knows, whether or not its stats loaded.</summary>
     public static IEnumerable<string> AllNames()
@@ -96,7 +96,8 @@ public static class EnemyTemplates
         ShotRoutine.BulletParent = () => GameManagers.Instance?.transformParent;
         ShotRoutine.DefaultTarget = () => GameManagers.Instance?.tfPlayer;
         RegisterShared();
-        registered.Clear();
+        var registered = new List<string>();
+        registeredNames.Value = registered;
         foreach (var def in Types())
         {
             var stats = EnemyStats.Load(assets, def.Stats);
@@ -381,41 +382,5 @@ public static class EnemyTemplates
     {
         ((WarningRocket)e).rocket = Templates.Find("Rockets");
         o.AddComponent(new Blink());
-    }
-}
-
-/// <summary>The flame's look: a flickering tongue of fire below its nozzle, drawn while the flame is shown.</summary>
-public sealed class FlameLook : Renderer
-{
-    public float Length = 2f;
-    private SpriteId sprite;
-
-    protected override void Awake()
-    {
-        SortingLayer = SortingLayers.EnemyBullets;
-        sprite = SpriteArt.Find(EnemyArt.FlameSprite);
-    }
-
-    public override void Draw(IDrawList draw)
-    {
-        var p = Transform.Position;
-        float flicker = 1f + 0.08f * MathF.Sin(Time.UnscaledTime * 31f) + 0.05f * MathF.Sin(Time.UnscaledTime * 17f);
-        draw.Sprite(sprite, new Vector2(p.X, p.Y - Length * 0.5f), new Vector2(0.75f * flicker, Length * flicker), 180f, Color.White);
-    }
-}
-
-/// <summary>Makes an object's renderers pulse in alpha (the rocket marker's warning flash).</summary>
-public sealed class Blink : Component
-{
-    public float Rate = 6f;
-    private SkeletonAnimation? look;
-
-    protected override void Awake() => look = GetComponent<SkeletonAnimation>();
-
-    protected override void Update()
-    {
-        if (look is null) return;
-        float a = 0.55f + 0.45f * MathF.Sin(Time.UnscaledTime * Rate);
-        look.Color = Color.White.WithAlpha(a);
     }
 }

@@ -2,37 +2,14 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>The parts of an enemy template whose absence makes the enemy skip a step.</summary>
-public enum EnemyPart
-{
-    Animation,
-    HitFlash,
-    Muzzle,
-    Bullet,
-    Missile,
-    ShotController,
-    Beam,
-    Flame,
-    Rocket,
-    HealthBar,
-    Coin1,
-    Coin2,
-    Coin5,
-    Coin10,
-    Coin100,
-    ShieldItem,
-    TransformItem,
-    BoxItem,
-    GemItem,
-}
-
 /// <summary>
 /// One warning per template and missing part, the first time an enemy skips a step for want of it. The check
 /// on later frames is a bit test on the enemy: nothing is formatted or allocated once a part has been reported.
 /// </summary>
 public struct MissingParts
 {
-    private static readonly HashSet<(string Template, EnemyPart Part)> Said = new();
+    // What this run has reported already.
+    private static readonly SaidOnce<(string Template, EnemyPart Part)> said = new();
 
     private static readonly string[] Texts =
     [
@@ -65,14 +42,7 @@ public struct MissingParts
         long bit = 1L << (int)part;
         if ((reported & bit) != 0) return;
         reported |= bit;
-        lock (Said)
-            if (!Said.Add((template, part))) return;
+        if (!said.First((template, part))) return;
         Log.Warning($"Enemy template \"{template}\" has no {Texts[(int)part]}.");
-    }
-
-    /// <summary>Forgets what was reported, so a test sees each warning again.</summary>
-    public static void ResetForTests()
-    {
-        lock (Said) Said.Clear();
     }
 }

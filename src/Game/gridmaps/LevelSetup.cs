@@ -11,7 +11,9 @@ namespace Skyrift.Game;
 /// </summary>
 public sealed class LevelSetup : Component
 {
-    public static LevelSetup? instance;
+    public static LevelSetup? instance => registered.Value;
+
+    private static readonly EngineLocal<LevelSetup> registered = new();
 
     private List<Vector3>? _listBox;
     private List<Vector3>? _listWall;
@@ -30,11 +32,11 @@ public sealed class LevelSetup : Component
     public List<Vector3>? listNoBornEnemy { get => _listNoBornEnemy; set => _listNoBornEnemy = value; }
     public Vector3 posBornPlayer { get => _posBornPlayer; set => _posBornPlayer = value; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => registered.Value = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(registered.Value, this)) registered.Value = null;
     }
 
     public Vector3 GetPosBornPlayer(int _idMap, int _idLevel) => LevelSetupTables.PosBornPlayer(_idMap, _idLevel, in y);

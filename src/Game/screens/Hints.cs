@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -10,7 +11,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class Hints
 {
-    private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), BottomLeft = Vector2.Zero;
 
     /// <summary>A hidden hint named <paramref name="name"/> over the control <paramref name="target"/> answers.</summary>
     public static SceneObject Make(SceneObject layer, string name, string caption, Func<RectTransform?> target, Action onClick, bool above)
@@ -25,7 +25,6 @@ public static class Hints
         return hint;
     }
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     /// <summary>A glowing button over the control <paramref name="target"/> answers, with its pointing hand.</summary>
     public static SceneObject Target(SceneObject parent, string name, Func<RectTransform?> target, Action onClick, out SceneObject hand)

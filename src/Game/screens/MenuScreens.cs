@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -10,9 +11,6 @@ namespace Skyrift.Game;
 /// </summary>
 public static class MenuScreens
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
-
     /// <summary>The loading bar's pacing: about 1 s fast and 2 s normal.</summary>
     public static readonly TimeLoading[] LoadingRows = [new(0, 0.225f, 0.45f), new(50, 0.06f, 0.2f)];
 
@@ -308,22 +306,12 @@ public static class MenuScreens
 
     // ---- popups ----
 
-    private static (SceneObject Layer, SceneObject Panel) Popup(string name, int order, Vector2 size, string title)
-    {
-        var layer = UIKit.Layer(name, order, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, size);
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
-        UIKit.Label(panel.Transform, "Title", title, 34, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(size.X - 40, 50));
-        return (layer, panel);
-    }
-
     private static UISetting BuildSetting()
     {
-        var (layer, panel) = Popup("UISetting", ScreenOrder.Setting, new Vector2(460, 600), "SETTINGS");
+        var (layer, panel) = UIKit.Popup("UISetting", ScreenOrder.Setting, new Vector2(460, 600), "SETTINGS");
         var setting = layer.AddComponent(new UISetting());
         layer.GetComponent<UIScreen>()!.Back = setting._CloseClick;
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, setting._CloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, setting._CloseClick);
 
         (SceneObject On, SceneObject Off) Row(string label, float y, Action onClick)
         {
@@ -358,7 +346,7 @@ public static class MenuScreens
 
     private static UIUpdate BuildUpdate()
     {
-        var (layer, panel) = Popup("UIUpdate", ScreenOrder.Update, new Vector2(460, 380), "NEW VERSION");
+        var (layer, panel) = UIKit.Popup("UIUpdate", ScreenOrder.Update, new Vector2(460, 380), "NEW VERSION");
         var update = layer.AddComponent(new UIUpdate());
         layer.GetComponent<UIScreen>()!.Back = update._RemindMeLaterClick;
         update.txtCurrentVersion = UIKit.Label(panel.Transform, "Current", "", 26, UIKit.Light, Top, new Vector2(0, -120), new Vector2(420, 40));
@@ -380,7 +368,7 @@ public static class MenuScreens
 
     private static UINotInternet BuildNotInternet()
     {
-        var (layer, panel) = Popup("UINotInternet", ScreenOrder.NotInternet, new Vector2(460, 340), "NO CONNECTION");
+        var (layer, panel) = UIKit.Popup("UINotInternet", ScreenOrder.NotInternet, new Vector2(460, 340), "NO CONNECTION");
         var notice = layer.AddComponent(new UINotInternet());
         UIKit.Label(panel.Transform, "Text", "Check your connection and try again.", 24, UIKit.Light, Center, new Vector2(0, 10), new Vector2(400, 80), wrap: true);
         UIKit.Button(panel.Transform, "ButtonRetry", "RETRY", UIKit.Gold, Bottom, new Vector2(0, 30), new Vector2(220, 80), notice._OnConnectClick);
@@ -552,28 +540,4 @@ public static class MenuScreens
         popup.SetActive(false);
         return popup;
     }
-}
-
-/// <summary>Gently pulses its object's scale (unscaled time), for prompts and marks.</summary>
-public sealed class Pulse : Component
-{
-    public float Speed = 3f, Amount = 0.06f;
-    private float t;
-
-    protected override void OnEnable() => t = 0f;
-
-    protected override void Update()
-    {
-        t += Time.UnscaledDeltaTime;
-        float s = 1f + Amount * MathF.Sin(t * Speed);
-        Transform.LocalScale = new Vector3(s, s, 1f);
-    }
-}
-
-/// <summary>Turns its object steadily (unscaled time), for spinners.</summary>
-public sealed class Spin : Component
-{
-    public float DegreesPerSecond = 180f;
-
-    protected override void Update() => Transform.LocalEulerZ += DegreesPerSecond * Time.UnscaledDeltaTime;
 }

@@ -5,7 +5,8 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// The menus' look, painted by code: a navy ground, rounded panels with a light-blue edge, gold, teal and red pills,
-/// a grey for what cannot be used, the icons and the pointing hand; and the small builders the screens are made with.
+/// a grey for what cannot be used, the icons and the pointing hand; and the builders every screen is made with: the
+/// layer, the modal popup, the full screen, nodes placed at <see cref="Anchors"/>, labels and buttons.
 /// </summary>
 public static class UIKit
 {
@@ -33,13 +34,17 @@ public static class UIKit
 
     private const float U = 1f / SpriteArt.PixelsPerUnit; // one texel in sprite units
 
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     /// <summary>Paints every sprite of the look once.</summary>
     public static void DefineArt()
     {
-        if (defined && SpriteArt.Find(Panel).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(Panel, 64 * U, 64 * U, c =>
         {
             RoundRect(c, 64, 64, 18, PanelEdge);
@@ -179,6 +184,38 @@ public static class UIKit
         return obj;
     }
 
+    /// <summary>
+    /// A modal popup: a hidden layer at <paramref name="sortOrder"/> with a rounded panel of <paramref name="size"/> at
+    /// <paramref name="offset"/> from its centre, which the layer's opening animation scales; with the gold
+    /// <paramref name="title"/> across the panel's top when one is given.
+    /// </summary>
+    public static (SceneObject Layer, SceneObject Panel) Popup(string name, int sortOrder, Vector2 size, string? title = null,
+        Transform? parent = null, Vector2 offset = default)
+    {
+        var layer = Layer(name, sortOrder, shown: false, modal: true, parent: parent);
+        var panel = Node("Panel", layer.Transform, Anchors.Center, offset, size);
+        PanelImage(panel);
+        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        if (title is not null) Label(panel.Transform, "Title", title, 34, Gold, Anchors.Top, new Vector2(0, -46), new Vector2(size.X - 40, 50));
+        return (layer, panel);
+    }
+
+    /// <summary>
+    /// A full screen: a hidden layer at <paramref name="sortOrder"/> on the navy ground that takes every press, with
+    /// the back button at the top left (Escape does the same) and the gold <paramref name="title"/>; returns the layer
+    /// and its safe area, where the screen's parts go.
+    /// </summary>
+    public static (SceneObject Layer, Transform Safe) FullScreen(string name, int sortOrder, string title, Action back)
+    {
+        var layer = Layer(name, sortOrder, shown: false);
+        Cover(layer.Transform, Navy);
+        var safe = SafeArea(layer.Transform).Transform;
+        layer.GetComponent<UIScreen>()!.Back = back;
+        IconButton(safe, "ButtonBack", IconClose, Anchors.TopLeft, new Vector2(8, -70), 64, back, PanelFill);
+        Label(safe, "Title", title, 34, Gold, Anchors.Top, new Vector2(0, -100), new Vector2(300, 50));
+        return (layer, safe);
+    }
+
     /// <summary>A plain node placed at one anchor of its parent.</summary>
     public static SceneObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -239,6 +276,10 @@ public static class UIKit
         b.SetHandler(onClick);
         return b;
     }
+
+    /// <summary>The red close button in the top right corner of a popup's panel.</summary>
+    public static UIButton CloseButton(Transform panel, Action onClick) =>
+        IconButton(panel, "ButtonClose", IconClose, Anchors.TopRight, new Vector2(14, 14), 64, onClick, Red);
 
     /// <summary>A button that leads to a screen not built yet: greyed, it does nothing.</summary>
     public static UIButton NotYet(UIButton b)

@@ -44,11 +44,15 @@ public class UIMains : Singleton<UIMains>
     public UIWatchVideoGetGift? uiWatchVideoOnDay;
 
     /// <summary>Whether F12 opens the developer panel (the desktop's developer switch).</summary>
-    public static bool DeveloperKey;
+    public static bool DeveloperKey
+    {
+        get => developerKey.Value;
+        set => developerKey.Value = value;
+    }
+
+    private static readonly EngineLocal<bool> developerKey = new();
 
     public const string LogDisableLoading = "DISABLE LOADING";
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     private UIPlay? Hud => UIPlay != null ? UIPlay : Skyrift.Game.UIPlay.Instance;
 

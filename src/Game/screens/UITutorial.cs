@@ -33,8 +33,6 @@ public class UITutorial : Component
         }
     }
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>The end popup, with the white flash; nothing without the popup.</summary>
     public virtual void OnPopupDone()
     {

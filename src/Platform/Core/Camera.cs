@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Skyrift.Platform;
 
-/// <summary>The fixed portrait virtual screen the game is drawn to (the host letterboxes it into the window).</summary>
-public static class Screen
-{
-    public const int Width = 540;
-    public const int Height = 960;
-    public const float Aspect = Width / (float)Height;
-}
-
 /// <summary>
 /// An orthographic camera looking down -z at the x-y plane, world y up. Screen pixels and viewport
 /// coordinates have their origin at the bottom-left. The first camera created is the main one.

@@ -5,12 +5,24 @@ namespace Skyrift.Platform;
 /// <summary>
 /// The running game world: objects, components, the frame loop and the facilities that hang off it
 /// (time, routines, delayed calls, pool, input, camera, physics, preferences, assets).
-/// A host (desktop or headless) creates one and drives <see cref="Frame"/>; there is one current engine.
+/// A host (desktop or headless) creates one and drives <see cref="Frame"/>. Everything that lives for one run hangs
+/// off it (its facilities, its <see cref="Templates"/>, and every <see cref="EngineLocal{T}"/> slot), so several
+/// engines can run side by side in one process; <see cref="Current"/> is per thread.
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    /// <summary>The engine game code runs in; set by the host that created it.</summary>
-    public static Engine? Current { get; private set; }
+    [ThreadStatic] private static Engine? current;
+
+    /// <summary>
+    /// The engine game code on this thread runs in: the one last created, made current or stepped on this thread
+    /// (a host makes its engine current around every frame it runs, so two hosts stepped in turn on one thread each
+    /// see their own run). Null on a thread that runs no engine, as background work does.
+    /// </summary>
+    public static Engine? Current => current;
+
+    private static int slotCount;
+    // Every slot made so far and as many again, so that slots made later rarely grow the array during play.
+    private object?[] slots = new object?[Math.Max(2 * Volatile.Read(ref slotCount), 256)];
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> allComponents = new();
@@ -32,7 +44,8 @@ public sealed class Engine : IDisposable
 
     public Engine(IPreferences? preferences = null, Rng? random = null, IPreferences? devicePreferences = null)
     {
-        Current = this;
+        current = this;
+        ThreadId = Environment.CurrentManagedThreadId;
         Time = new GameClock();
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
@@ -43,6 +56,44 @@ public sealed class Engine : IDisposable
         Random = random ?? new Rng();
         Scenes = new SceneRegistry();
         Assets = new AssetStore(AssetStore.DefaultRoot());
+        Templates = new TemplateRegistry();
+    }
+
+    /// <summary>The managed thread that made this engine (the one its host runs it on); a log capture goes by it.</summary>
+    public int ThreadId { get; }
+
+    /// <summary>Makes this engine the one game code on the calling thread runs in (a host does it around each frame).</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>The templates registered in this run, by name.</summary>
+    public TemplateRegistry Templates { get; }
+
+    // ---- what lives for one run: the slots of every EngineLocal ------------------------------------
+
+    internal static int NewSlotIndex() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal T? GetSlot<T>(int index)
+    {
+        var s = slots;
+        if ((uint)index >= (uint)s.Length) return default;
+        var o = s[index];
+        if (typeof(T).IsValueType) return o is SlotBox<T> box ? box.Value : default;
+        return o is null ? default : (T)o;
+    }
+
+    internal void SetSlot<T>(int index, T? value)
+    {
+        // Room for slots made after this engine (a type first used later), once, with plenty to spare.
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, Volatile.Read(ref slotCount)) * 2);
+        if (!typeof(T).IsValueType) slots[index] = value;
+        else if (slots[index] is SlotBox<T> box) box.Value = value;
+        else slots[index] = new SlotBox<T> { Value = value };
+    }
+
+    /// <summary>A value-type slot's value, boxed once per engine so that a write does not box (references are stored as they are).</summary>
+    private sealed class SlotBox<T>
+    {
+        public T? Value;
     }
 
     public GameClock Time { get; }
@@ -96,6 +147,7 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Frame(float unscaledDelta)
     {
+        current = this;
         Input.BeginFrame();
         Time.BeginFrame(unscaledDelta);
         for (int i = 0; i < inputPasses.Count; i++)
@@ -140,12 +192,14 @@ public sealed class Engine : IDisposable
     /// <summary>Draws every active renderer: world space first, then screen space, each by sorting layer, order and creation.</summary>
     public void Render(IDrawList draw)
     {
+        current = this;
         if (drawOrderStale) SortRenderers();
         for (int i = 0; i < drawCount; i++)
         {
             var r = drawOrder[i];
             if (!r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy) continue;
             draw.Space = r.Space;
+            draw.BeginRenderer(r);
             try { r.Draw(draw); }
             catch (Exception e) { Log.Error($"{r} draw failed: {e}"); r.Enabled = false; }
         }
@@ -226,6 +280,7 @@ public sealed class Engine : IDisposable
     /// <summary>Loads a registered scene now (used by hosts at start-up).</summary>
     public void LoadSceneNow(string name)
     {
+        current = this;
         var builder = Scenes.Find(name);
         if (builder is null)
         {
@@ -535,6 +590,7 @@ public sealed class Engine : IDisposable
         if (disposed) return;
         disposed = true;
         IsShuttingDown = true;
+        current = this;
         for (int i = objects.Count - 1; i >= 0; i--)
         {
             var o = objects[i];
@@ -544,7 +600,7 @@ public sealed class Engine : IDisposable
         Prefs.Flush();
         DevicePrefs.Flush();
         Audio.Dispose();
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(current, this)) current = null;
     }
 
     /// <summary>Which per-step hooks a component type overrides, found once per type.</summary>
@@ -576,16 +632,4 @@ public sealed class Engine : IDisposable
             return m is not null && m.DeclaringType != typeof(Component);
         }
     }
-}
-
-/// <summary>A pass run right after the input is sampled, before the frame's fixed steps and hooks.</summary>
-public interface IInputPass
-{
-    void Run(InputState input);
-}
-
-/// <summary>A world system stepped once per fixed step, after fixed hooks and fixed-step routines.</summary>
-public interface IFixedStepSystem
-{
-    void Step(float fixedDeltaTime);
 }

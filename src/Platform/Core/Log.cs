@@ -5,7 +5,10 @@ namespace Skyrift.Platform;
 
 public enum LogLevel { Info, Warning, Error }
 
-public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Text);
+/// <summary>One line of the log.</summary>
+/// <param name="Run">The engine current on the thread that wrote it (null off an engine, as on a worker).</param>
+/// <param name="ThreadId">The managed thread that wrote it.</param>
+public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Text, Engine? Run = null, int ThreadId = 0);
 
 /// <summary>
 /// The game's log: free text with warning and error levels, written to the console and, once the host
@@ -59,9 +62,13 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    public static void Write(LogLevel level, string text)
+    public static void Write(LogLevel level, string text) => Write(level, text, Engine.Current);
+
+    /// <summary>Writes a line on behalf of <paramref name="run"/>: work off the engine's thread (a background task)
+    /// names the run it does the work for, which it captured before it left.</summary>
+    public static void Write(LogLevel level, string text, Engine? run)
     {
-        var entry = new LogEntry(DateTime.Now, level, OneLine(text ?? ""));
+        var entry = new LogEntry(DateTime.Now, level, OneLine(text ?? ""), run, Environment.CurrentManagedThreadId);
         lock (Gate)
         {
             Ring[ringNext] = entry;

@@ -21,15 +21,27 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Whether each step also runs the drawing pass.</summary>
     public bool Render { get; set; } = true;
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Runs one frame, with this host's engine current on the calling thread (it stays current after).</summary>
     public void Step()
     {
+        Engine.MakeCurrent();
         Engine.Frame(FrameSeconds);
         if (Render)
         {
             Draw.Reset();
             Engine.Render(Draw);
         }
+    }
+
+    /// <summary>
+    /// Runs one frame and draws it into <paramref name="recorder"/> (cleared first) instead of the usual pass, so that
+    /// the frame's drawing can be looked at call by call.
+    /// </summary>
+    public void Record(DrawRecorder recorder)
+    {
+        Engine.Frame(FrameSeconds);
+        recorder.Clear();
+        Engine.Render(recorder);
     }
 
     public void Step(int frames)

@@ -25,7 +25,7 @@ public enum PathFacing
 public class PathFollower : Component
 {
     private const float Epsilon = 1e-5f;
-    private static readonly HashSet<string> WarnedNames = new(StringComparer.Ordinal);
+    private static readonly SaidOnce<string> WarnedNames = new(StringComparer.Ordinal);
 
     private enum State { Idle, Waiting, LeadIn, OnPath }
 
@@ -383,7 +383,6 @@ public class PathFollower : Component
     {
         var obj = SceneObject;
         if (obj.SendMessage(name)) return;
-        lock (WarnedNames)
-            if (WarnedNames.Add(name)) Log.Warning($"{obj.Name}: path event \"{name}\" has no operation of that name on the object.");
+        if (WarnedNames.First(name)) Log.Warning($"{obj.Name}: path event \"{name}\" has no operation of that name on the object.");
     }
 }

@@ -19,26 +19,6 @@ public sealed class SpriteImage(string name, int width, int height, float unitsW
     public byte[] Rgba { get; } = rgba;
 }
 
-/// <summary>A packed atlas of every defined sprite: one texture for the host to upload.</summary>
-public sealed class SpriteAtlas
-{
-    public required int Width { get; init; }
-    public required int Height { get; init; }
-    public required byte[] Rgba { get; init; }
-
-    /// <summary>
-    /// Pixel rectangle of each sprite id in the atlas (index 0 unused): x, y, width, height, top-left origin. Only
-    /// the part of the sprite that shows is stored (see <see cref="Trims"/>), so drawing it fills fewer pixels.
-    /// </summary>
-    public required (int X, int Y, int W, int H)[] Rects { get; init; }
-
-    /// <summary>
-    /// Where each stored rectangle lies in its whole sprite: its left and top offsets in the sprite's pixels and the
-    /// sprite's whole width and height. The rows and columns cut off were fully transparent.
-    /// </summary>
-    public required (int Left, int Top, int FullW, int FullH)[] Trims { get; init; }
-}
-
 /// <summary>
 /// The game's art, drawn by code: each sprite is painted once by a recipe onto a canvas and baked into
 /// an atlas at start-up, so drawing is a textured quad per sprite.
@@ -48,16 +28,19 @@ public static class SpriteArt
     /// <summary>Baked pixels per world unit (twice the virtual screen's 48, so scaled windows stay sharp).</summary>
     public const float PixelsPerUnit = 96f;
 
-    // Written on the main thread only, except that a background painting fills in its own reserved slot; every
+    // Written on the main thread only, except that a painting on a worker fills in its own reserved slot; every
     // write and the atlas's read of the whole list happen under the lock.
     private static readonly List<SpriteImage?> Images = [null];
     private static readonly Dictionary<string, SpriteId> ByName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<int, (Task Done, float UnitsWide, float UnitsHigh)> Painting = [];
+    private static readonly Dictionary<int, PaintJob> Painting = [];
     private static int version, foregroundVersion, inBackground;
 
     public static int Count => Images.Count - 1;
 
-    /// <summary>Grows whenever a sprite is defined or redefined, so a host knows when to bake its atlas again.</summary>
+    /// <summary>
+    /// Grows whenever a sprite is defined or redefined (a background painting: once it is painted), so a host knows
+    /// when to bake its atlas again.
+    /// </summary>
     public static int Version => Volatile.Read(ref version);
 
     /// <summary>
@@ -69,21 +52,16 @@ public static class SpriteArt
     /// <summary>True while any sprite from <see cref="DefineInBackground"/> is still painting.</summary>
     public static bool PaintingInBackground => Volatile.Read(ref inBackground) > 0;
 
-    // The paintings started inside this thread's innermost PaintTogether scope, or null outside one.
-    [ThreadStatic] private static List<Task>? together;
+    // True inside this thread's innermost PaintTogether scope.
+    [ThreadStatic] private static bool together;
 
     /// <summary>
     /// Defines (or redefines) a sprite <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units in size.
-    /// Inside a <see cref="PaintTogether"/> scope the recipe paints on a worker and the scope's end waits for it.
+    /// Inside a <see cref="PaintTogether"/> scope the recipe paints on a worker; the atlas waits for it.
     /// </summary>
     public static SpriteId Define(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
     {
-        if (together is { } scope)
-        {
-            var (started, done) = StartPainting(name, unitsWide, unitsHigh, paint, background: false);
-            scope.Add(done);
-            return started;
-        }
+        if (together) return StartPainting(name, unitsWide, unitsHigh, paint, background: false);
         var image = Paint(name, unitsWide, unitsHigh, paint);
         lock (Images)
         {
@@ -97,87 +75,144 @@ public static class SpriteArt
     }
 
     /// <summary>
-    /// Lets every <see cref="Define"/> on this thread until the scope ends paint in parallel on workers; ids are still
-    /// given in definition order, and the scope's end waits until all of them are painted. The recipes must not share
-    /// anything they change.
+    /// Lets every <see cref="Define"/> on this thread until the scope ends paint in parallel on workers, without
+    /// waiting for them: ids are still given in definition order, <see cref="BuildAtlas(int)"/> and <see cref="Get"/>
+    /// wait for the paintings they need, and <see cref="WaitFor(IReadOnlyCollection{SpriteId})"/> paints the ones a
+    /// frame needs first. The recipes must not share anything they change, nor read what the caller changes later.
     /// </summary>
     public static PaintScope PaintTogether()
     {
-        var outer = together;
-        together = [];
+        bool outer = together;
+        together = true;
         return new PaintScope(outer);
     }
 
     public readonly struct PaintScope : IDisposable
     {
-        private readonly List<Task>? outer;
+        private readonly bool outer;
 
-        internal PaintScope(List<Task>? outer) => this.outer = outer;
+        internal PaintScope(bool outer) => this.outer = outer;
 
-        public void Dispose()
-        {
-            var mine = together;
-            together = outer;
-            if (mine is not null) Task.WaitAll(mine);
-        }
+        public void Dispose() => together = outer;
     }
 
     /// <summary>
     /// Like <see cref="Define"/>, but the recipe paints on a worker thread: the id (in definition order) and the size
     /// are known at once, the atlas takes the sprite once it is painted, and <see cref="Get"/> or
-    /// <see cref="WaitFor"/> wait for it. For big art that is not on screen at start-up.
+    /// <see cref="WaitFor(SpriteId)"/> wait for it. For big art that is not on screen at start-up.
     /// </summary>
     public static SpriteId DefineInBackground(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint) =>
-        StartPainting(name, unitsWide, unitsHigh, paint, background: true).Id;
+        StartPainting(name, unitsWide, unitsHigh, paint, background: true);
 
-    private static (SpriteId Id, Task Done) StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint, bool background)
+    /// <summary>
+    /// One recipe waiting to be painted: whichever comes first paints it, a worker of the pool or a thread that needs
+    /// the sprite now (so a frame's art never queues behind art nobody shows yet).
+    /// </summary>
+    private sealed class PaintJob(float unitsWide, float unitsHigh, bool background)
+    {
+        private readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int claimed;
+
+        public float UnitsWide { get; } = unitsWide;
+        public float UnitsHigh { get; } = unitsHigh;
+        public bool Background { get; } = background;
+        public required Action Work { get; init; }
+        public Task Done => finished.Task;
+
+        /// <summary>Paints now on this thread unless it is already painting or painted elsewhere.</summary>
+        public void Run()
+        {
+            if (Interlocked.Exchange(ref claimed, 1) != 0) return;
+            try { Work(); }
+            finally { finished.TrySetResult(); }
+        }
+    }
+
+    private static SpriteId StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint, bool background)
     {
         lock (Images)
         {
             var id = Reserve(name);
-            Task? done = null;
-            done = new Task(() =>
+            var run = Engine.Current; // the art is shared, but a failure is reported to the run that asked for it
+            PaintJob? job = null;
+            job = new PaintJob(unitsWide, unitsHigh, background)
             {
-                SpriteImage image;
-                try
+                Work = () =>
                 {
-                    image = Paint(name, unitsWide, unitsHigh, paint);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"Sprite {name} could not be painted ({e.Message}); it stays blank.");
-                    image = Paint(name, unitsWide, unitsHigh, _ => { });
-                }
-                lock (Images)
-                {
-                    // A later definition of the same name wins over this painting.
-                    if (Painting.TryGetValue(id.Index, out var p) && p.Done == done)
+                    SpriteImage image;
+                    try
                     {
-                        Painting.Remove(id.Index);
-                        Images[id.Index] = image;
-                        if (!background) Interlocked.Increment(ref foregroundVersion);
-                        Interlocked.Increment(ref version);
+                        image = Paint(name, unitsWide, unitsHigh, paint);
                     }
-                    // Counted down after the image is in place, so a host that sees no painting left bakes it.
-                    if (background) Interlocked.Decrement(ref inBackground);
-                }
-            });
+                    catch (Exception e)
+                    {
+                        Log.Write(LogLevel.Error, $"Sprite {name} could not be painted ({e.Message}); it stays blank.", run);
+                        image = Paint(name, unitsWide, unitsHigh, _ => { });
+                    }
+                    lock (Images)
+                    {
+                        // A later definition of the same name wins over this painting.
+                        if (Painting.TryGetValue(id.Index, out var p) && p == job)
+                        {
+                            Painting.Remove(id.Index);
+                            Images[id.Index] = image;
+                            if (background) Interlocked.Increment(ref version);
+                        }
+                        // Counted down after the image is in place, so a host that sees no painting left bakes it.
+                        if (background) Interlocked.Decrement(ref inBackground);
+                    }
+                },
+            };
             if (background) Interlocked.Increment(ref inBackground);
-            Painting[id.Index] = (done, unitsWide, unitsHigh);
-            done.Start(TaskScheduler.Default);
-            return (id, done);
+            else
+            {
+                // Counted at once: every atlas built from now on waits for this painting, so it never lacks it.
+                Interlocked.Increment(ref foregroundVersion);
+                Interlocked.Increment(ref version);
+            }
+            Painting[id.Index] = job;
+            ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), job, preferLocal: false);
+            return id;
         }
     }
 
-    /// <summary>Blocks until a sprite from <see cref="DefineInBackground"/> is painted; returns at once for any other.</summary>
+    /// <summary>Blocks until the sprite is painted, painting it on this thread if no worker has begun it; returns at once for a painted one.</summary>
     public static void WaitFor(SpriteId id)
     {
-        Task? done = null;
+        PaintJob? job;
+        lock (Images) Painting.TryGetValue(id.Index, out job);
+        if (job is null) return;
+        job.Run();
+        job.Done.Wait();
+    }
+
+    /// <summary>
+    /// Blocks until every one of <paramref name="ids"/> is painted; those no worker has begun are painted first, in
+    /// parallel, this thread taking part.
+    /// </summary>
+    public static void WaitFor(IReadOnlyCollection<SpriteId> ids)
+    {
+        var jobs = new List<PaintJob>();
         lock (Images)
+            foreach (var id in ids)
+                if (Painting.TryGetValue(id.Index, out var job)) jobs.Add(job);
+        if (jobs.Count == 0) return;
+        Parallel.ForEach(jobs, static j => j.Run());
+        foreach (var job in jobs) job.Done.Wait();
+    }
+
+    /// <summary>Blocks until nothing is painting any more, background art included.</summary>
+    public static void WaitForAll() => WaitForPaintings(background: true);
+
+    private static void WaitForPaintings(bool background)
+    {
+        while (true)
         {
-            if (Painting.TryGetValue(id.Index, out var p)) done = p.Done;
+            Task[] pending;
+            lock (Images) pending = [.. Painting.Values.Where(j => background || !j.Background).Select(j => j.Done)];
+            if (pending.Length == 0) return;
+            Task.WaitAll(pending);
         }
-        done?.Wait();
     }
 
     private static SpriteImage Paint(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint)
@@ -199,9 +234,12 @@ public static class SpriteArt
         return id;
     }
 
-    public static SpriteId Find(string name) => ByName.TryGetValue(name, out var id) ? id : default;
+    public static SpriteId Find(string name)
+    {
+        lock (Images) return ByName.TryGetValue(name, out var id) ? id : default;
+    }
 
-    /// <summary>The sprite's pixels; waits for a sprite still painting in the background.</summary>
+    /// <summary>The sprite's pixels; waits for a sprite still painting.</summary>
     public static SpriteImage? Get(SpriteId id)
     {
         if (id.Index <= 0 || id.Index >= Images.Count) return null;
@@ -221,21 +259,49 @@ public static class SpriteArt
         }
     }
 
-    /// <summary>Packs every sprite into one atlas (shelves, tallest first, 2 pixels apart); sprites still painting
-    /// have an empty rectangle until the next bake.</summary>
+    /// <summary>
+    /// Packs every sprite into one atlas (shelves, tallest first, 2 pixels apart), once the paintings of
+    /// <see cref="Define"/> are in; sprites still painting in the background have an empty rectangle until the next bake.
+    /// </summary>
     public static SpriteAtlas BuildAtlas(int width = 4096)
     {
-        lock (Images) return BuildAtlasLocked(width);
+        WaitForPaintings(background: false);
+        return Pack(Snapshot(null), width);
     }
 
-    private static SpriteAtlas BuildAtlasLocked(int width)
+    /// <summary>
+    /// Packs only <paramref name="only"/> (painting them first if need be): a small atlas for a frame while the whole
+    /// one is on its way. Every other sprite has an empty rectangle.
+    /// </summary>
+    public static SpriteAtlas BuildAtlas(IReadOnlyCollection<SpriteId> only, int width = 4096)
     {
-        var rects = new (int X, int Y, int W, int H)[Images.Count];
-        var trims = new (int Left, int Top, int FullW, int FullH)[Images.Count];
-        var shown = new (int X, int Y, int W, int H)[Images.Count];
+        WaitFor(only);
+        return Pack(Snapshot(only), width);
+    }
+
+    /// <summary>The images to pack (all, or only some) and the versions they are, read together under the lock.</summary>
+    private static (SpriteImage?[] Images, int Version, int Foreground) Snapshot(IReadOnlyCollection<SpriteId>? only)
+    {
+        lock (Images)
+        {
+            var images = new SpriteImage?[Images.Count];
+            if (only is null) Images.CopyTo(images);
+            else
+                foreach (var id in only)
+                    if (id.Index > 0 && id.Index < images.Length) images[id.Index] = Images[id.Index];
+            return (images, Volatile.Read(ref version), Volatile.Read(ref foregroundVersion));
+        }
+    }
+
+    private static SpriteAtlas Pack((SpriteImage?[] Images, int Version, int Foreground) snapshot, int width)
+    {
+        var images = snapshot.Images;
+        var rects = new (int X, int Y, int W, int H)[images.Length];
+        var trims = new (int Left, int Top, int FullW, int FullH)[images.Length];
+        var shown = new (int X, int Y, int W, int H)[images.Length];
         var order = new List<int>();
-        for (int i = 1; i < Images.Count; i++)
-            if (Images[i] is { } image)
+        for (int i = 1; i < images.Length; i++)
+            if (images[i] is { } image)
             {
                 order.Add(i);
                 shown[i] = ShownPart(image);
@@ -248,7 +314,7 @@ public static class SpriteArt
             int w = Math.Min(part.W, width - 2);
             if (x + w + 1 > width) { x = 1; y += shelf + 2; shelf = 0; }
             rects[i] = (x, y, w, part.H);
-            trims[i] = (part.X, part.Y, Images[i]!.Width, Images[i]!.Height);
+            trims[i] = (part.X, part.Y, images[i]!.Width, images[i]!.Height);
             x += w + 2;
             shelf = Math.Max(shelf, part.H);
         }
@@ -257,13 +323,16 @@ public static class SpriteArt
         var pixels = new byte[width * height * 4];
         foreach (var i in order)
         {
-            var img = Images[i]!;
+            var img = images[i]!;
             var r = rects[i];
             var part = shown[i];
             for (int row = 0; row < r.H; row++)
                 Buffer.BlockCopy(img.Rgba, ((part.Y + row) * img.Width + part.X) * 4, pixels, ((r.Y + row) * width + r.X) * 4, r.W * 4);
         }
-        return new SpriteAtlas { Width = width, Height = height, Rgba = pixels, Rects = rects, Trims = trims };
+        return new SpriteAtlas
+        {
+            Width = width, Height = height, Rgba = pixels, Rects = rects, Trims = trims, Version = snapshot.Version, ForegroundVersion = snapshot.Foreground,
+        };
     }
 
     /// <summary>
@@ -298,193 +367,5 @@ public static class SpriteArt
         maxX = Math.Min(w - 1, maxX + 1);
         maxY = Math.Min(h - 1, maxY + 1);
         return (minX, minY, maxX - minX + 1, maxY - minY + 1);
-    }
-}
-
-/// <summary>
-/// A painting surface for sprite recipes. Coordinates are world units with the origin at the sprite's
-/// centre and y up; shapes are antialiased and blended over what is already painted.
-/// </summary>
-public sealed class SpriteCanvas
-{
-    private readonly int width, height;
-    private readonly float halfW, halfH, ppu;
-
-    internal SpriteCanvas(int width, int height, float unitsWide, float unitsHigh)
-    {
-        this.width = width;
-        this.height = height;
-        halfW = unitsWide / 2f;
-        halfH = unitsHigh / 2f;
-        ppu = width / unitsWide;
-        Pixels = new byte[width * height * 4];
-    }
-
-    public byte[] Pixels { get; }
-    public float HalfWidth => halfW;
-    public float HalfHeight => halfH;
-
-    private float PxX(float x) => (x + halfW) * ppu;
-    private float PxY(float y) => (halfH - y) * ppu;
-
-    private void Blend(int px, int py, Color c, float coverage)
-    {
-        if (px < 0 || py < 0 || px >= width || py >= height || coverage <= 0) return;
-        float a = c.A / 255f * MathF.Min(1f, coverage);
-        if (a <= 0) return;
-        int i = (py * width + px) * 4;
-        float da = Pixels[i + 3] / 255f;
-        float oa = a + da * (1 - a);
-        if (oa <= 0) return;
-        Pixels[i] = (byte)((c.R * a + Pixels[i] * da * (1 - a)) / oa);
-        Pixels[i + 1] = (byte)((c.G * a + Pixels[i + 1] * da * (1 - a)) / oa);
-        Pixels[i + 2] = (byte)((c.B * a + Pixels[i + 2] * da * (1 - a)) / oa);
-        Pixels[i + 3] = (byte)(oa * 255f);
-    }
-
-    public SpriteCanvas Ellipse(float cx, float cy, float rx, float ry, Color color)
-    {
-        float pcx = PxX(cx), pcy = PxY(cy), prx = rx * ppu, pry = ry * ppu;
-        int x0 = (int)MathF.Floor(pcx - prx - 1), x1 = (int)MathF.Ceiling(pcx + prx + 1);
-        int y0 = (int)MathF.Floor(pcy - pry - 1), y1 = (int)MathF.Ceiling(pcy + pry + 1);
-        float rmin = MathF.Min(prx, pry);
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                float dx = (x + 0.5f - pcx) / prx, dy = (y + 0.5f - pcy) / pry;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float edge = (1f - d) * rmin + 0.5f; // distance to the rim in pixels, approximately
-                Blend(x, y, color, MathUtil.Clamp01(edge));
-            }
-        return this;
-    }
-
-    public SpriteCanvas Circle(float cx, float cy, float r, Color color) => Ellipse(cx, cy, r, r, color);
-
-    /// <summary>A radial glow: <paramref name="inner"/> at the centre fading to transparent at radius r.</summary>
-    public SpriteCanvas Glow(float cx, float cy, float r, Color inner, float falloff = 2f)
-    {
-        float pcx = PxX(cx), pcy = PxY(cy), pr = r * ppu;
-        int x0 = (int)(pcx - pr - 1), x1 = (int)(pcx + pr + 1), y0 = (int)(pcy - pr - 1), y1 = (int)(pcy + pr + 1);
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                float dx = x + 0.5f - pcx, dy = y + 0.5f - pcy;
-                float d = MathF.Sqrt(dx * dx + dy * dy) / pr;
-                if (d >= 1) continue;
-                Blend(x, y, inner, MathF.Pow(1 - d, falloff));
-            }
-        return this;
-    }
-
-    public SpriteCanvas Ring(float cx, float cy, float r, float thickness, Color color)
-    {
-        float pcx = PxX(cx), pcy = PxY(cy), pr = r * ppu, pt = thickness * ppu / 2f;
-        int x0 = (int)(pcx - pr - pt - 2), x1 = (int)(pcx + pr + pt + 2), y0 = (int)(pcy - pr - pt - 2), y1 = (int)(pcy + pr + pt + 2);
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                float dx = x + 0.5f - pcx, dy = y + 0.5f - pcy;
-                float d = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - pr);
-                Blend(x, y, color, MathUtil.Clamp01(pt - d + 0.5f));
-            }
-        return this;
-    }
-
-    /// <summary>Fills a polygon (even-odd rule), antialiased by 4×4 supersampling.</summary>
-    public SpriteCanvas Polygon(Color color, params Vector2[] points)
-    {
-        if (points.Length < 3) return this;
-        var px = new float[points.Length];
-        var py = new float[points.Length];
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        for (int i = 0; i < points.Length; i++)
-        {
-            px[i] = PxX(points[i].X); py[i] = PxY(points[i].Y);
-            minX = MathF.Min(minX, px[i]); maxX = MathF.Max(maxX, px[i]);
-            minY = MathF.Min(minY, py[i]); maxY = MathF.Max(maxY, py[i]);
-        }
-        for (int y = (int)MathF.Floor(minY); y <= (int)MathF.Ceiling(maxY); y++)
-            for (int x = (int)MathF.Floor(minX); x <= (int)MathF.Ceiling(maxX); x++)
-            {
-                int inside = 0;
-                for (int sy = 0; sy < 4; sy++)
-                    for (int sx = 0; sx < 4; sx++)
-                        if (Inside(px, py, x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f)) inside++;
-                Blend(x, y, color, inside / 16f);
-            }
-        return this;
-    }
-
-    private static bool Inside(float[] px, float[] py, float x, float y)
-    {
-        bool inside = false;
-        for (int i = 0, j = px.Length - 1; i < px.Length; j = i++)
-        {
-            if ((py[i] > y) != (py[j] > y) && x < (px[j] - px[i]) * (y - py[i]) / (py[j] - py[i]) + px[i])
-                inside = !inside;
-        }
-        return inside;
-    }
-
-    /// <summary>Polygon mirrored about x = 0: give the right half's outline from top to bottom.</summary>
-    public SpriteCanvas Symmetric(Color color, params Vector2[] rightHalf)
-    {
-        var all = new Vector2[rightHalf.Length * 2];
-        for (int i = 0; i < rightHalf.Length; i++)
-        {
-            all[i] = rightHalf[i];
-            all[all.Length - 1 - i] = new Vector2(-rightHalf[i].X, rightHalf[i].Y);
-        }
-        return Polygon(color, all);
-    }
-
-    public SpriteCanvas Rect(float cx, float cy, float w, float h, Color color) =>
-        Polygon(color, new(cx - w / 2, cy + h / 2), new(cx + w / 2, cy + h / 2), new(cx + w / 2, cy - h / 2), new(cx - w / 2, cy - h / 2));
-
-    public SpriteCanvas Line(float x0, float y0, float x1, float y1, float thickness, Color color)
-    {
-        var d = new Vector2(x1 - x0, y1 - y0);
-        if (d.LengthSquared() == 0) return Circle(x0, y0, thickness / 2, color);
-        var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (thickness / 2);
-        return Polygon(color, new(x0 + n.X, y0 + n.Y), new(x1 + n.X, y1 + n.Y), new(x1 - n.X, y1 - n.Y), new(x0 - n.X, y0 - n.Y));
-    }
-
-    /// <summary>
-    /// Paints every pixel row whose centre lies between heights <paramref name="bottom"/> and <paramref name="top"/>,
-    /// edge to edge, opaque and without antialiasing: for backdrops whose bands must fall on whole pixel rows.
-    /// </summary>
-    public SpriteCanvas FillRows(float bottom, float top, Color color)
-    {
-        int from = Math.Max(0, (int)MathF.Ceiling(PxY(top) - 0.5f));
-        int to = Math.Min(height, (int)MathF.Ceiling(PxY(bottom) - 0.5f));
-        for (int y = from; y < to; y++)
-            for (int x = 0; x < width; x++)
-            {
-                int i = (y * width + x) * 4;
-                Pixels[i] = color.R;
-                Pixels[i + 1] = color.G;
-                Pixels[i + 2] = color.B;
-                Pixels[i + 3] = color.A;
-            }
-        return this;
-    }
-
-    /// <summary>A vertical gradient over the whole canvas, masked by what is already painted (keeps alpha).</summary>
-    public SpriteCanvas ShadeVertical(Color top, Color bottom, float strength = 0.5f)
-    {
-        for (int y = 0; y < height; y++)
-        {
-            var c = Color.Lerp(top, bottom, y / (float)Math.Max(1, height - 1));
-            for (int x = 0; x < width; x++)
-            {
-                int i = (y * width + x) * 4;
-                if (Pixels[i + 3] == 0) continue;
-                Pixels[i] = (byte)(Pixels[i] + (c.R - Pixels[i]) * strength);
-                Pixels[i + 1] = (byte)(Pixels[i + 1] + (c.G - Pixels[i + 1]) * strength);
-                Pixels[i + 2] = (byte)(Pixels[i + 2] + (c.B - Pixels[i + 2]) * strength);
-            }
-        }
-        return this;
     }
 }

@@ -86,7 +86,7 @@ public sealed class UIInputSystem : IInputPass
             dragList = null;
             dragging = moved = false;
             pressStart = lastPosition = pos;
-            var hit = FindTarget(pos);
+            var hit = FindTarget(pos, watch: true);
             if (hit is not null)
             {
                 input.CapturePointer();
@@ -133,7 +133,10 @@ public sealed class UIInputSystem : IInputPass
         catch (Exception e) { Log.Error($"{top} back failed: {e}"); }
     }
 
-    private PointerTarget? FindTarget(Vector2 pos)
+    /// <summary>The target a press at <paramref name="screen"/> would go to now (watchers are not told), or null.</summary>
+    public PointerTarget? TargetAt(Vector2 screen) => FindTarget(screen, watch: false);
+
+    private PointerTarget? FindTarget(Vector2 pos, bool watch)
     {
         var modal = TopScreen(modalOnly: true);
         int modalOrder = modal?.SortOrder ?? int.MinValue;
@@ -156,7 +159,11 @@ public sealed class UIInputSystem : IInputPass
         {
             var t = order[i];
             if (!t.HitTest(pos)) continue;
-            if (t.WatchOnly) { t.OnWatch(pos); continue; }
+            if (t.WatchOnly)
+            {
+                if (watch) t.OnWatch(pos);
+                continue;
+            }
             found = t;
             break;
         }

@@ -167,32 +167,64 @@ public abstract class CampaignPlaythroughTests
     }
 }
 
-public class TutorialAndFirstChapterPlaythroughTests : CampaignPlaythroughTests
+// Each chapter is played in two halves, each class of its own so that the halves run in parallel.
+
+public class TheTutorialAndFirstChapterFirstHalfPlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void TheTutorialAndEveryLevelOfTheFirstChapterAreWonByABotThatShootsThingsDown() => PlayLevels(-1, 9);
+    public void TheTutorialAndTheFirstHalfOfTheFirstChapterAreWonByABotThatShootsThingsDown() => PlayLevels(-1, 3);
 }
 
-public class SecondChapterPlaythroughTests : CampaignPlaythroughTests
+public class TheTutorialAndFirstChapterSecondHalfPlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void EveryLevelOfTheSecondChapterIsWonByABotThatShootsThingsDown() => PlayLevels(10, 19);
+    public void EveryLevelOfTheSecondHalfOfTheFirstChapterIsWonByABotThatShootsThingsDown() => PlayLevels(4, 9);
 }
 
-public class ThirdChapterPlaythroughTests : CampaignPlaythroughTests
+public class SecondChapterFirstHalfPlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void EveryLevelOfTheThirdChapterIsWonByABotThatShootsThingsDown() => PlayLevels(20, 29);
+    public void EveryLevelOfTheFirstHalfOfTheSecondChapterIsWonByABotThatShootsThingsDown() => PlayLevels(10, 14);
 }
 
-public class FourthChapterPlaythroughTests : CampaignPlaythroughTests
+public class SecondChapterSecondHalfPlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void EveryLevelOfTheFourthChapterIsWonByABotThatShootsThingsDown() => PlayLevels(30, 39);
+    public void EveryLevelOfTheSecondHalfOfTheSecondChapterIsWonByABotThatShootsThingsDown() => PlayLevels(15, 19);
 }
 
-public class FifthChapterPlaythroughTests : CampaignPlaythroughTests
+public class ThirdChapterFirstHalfPlaythroughTests : CampaignPlaythroughTests
 {
     [Fact]
-    public void EveryLevelOfTheFifthChapterIsWonByABotThatShootsThingsDown() => PlayLevels(40, 49);
+    public void EveryLevelOfTheFirstHalfOfTheThirdChapterIsWonByABotThatShootsThingsDown() => PlayLevels(20, 24);
+}
+
+public class ThirdChapterSecondHalfPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheSecondHalfOfTheThirdChapterIsWonByABotThatShootsThingsDown() => PlayLevels(25, 29);
+}
+
+public class FourthChapterFirstHalfPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheFirstHalfOfTheFourthChapterIsWonByABotThatShootsThingsDown() => PlayLevels(30, 34);
+}
+
+public class FourthChapterSecondHalfPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheSecondHalfOfTheFourthChapterIsWonByABotThatShootsThingsDown() => PlayLevels(35, 39);
+}
+
+public class FifthChapterFirstHalfPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheFirstHalfOfTheFifthChapterIsWonByABotThatShootsThingsDown() => PlayLevels(40, 44);
+}
+
+public class FifthChapterSecondHalfPlaythroughTests : CampaignPlaythroughTests
+{
+    [Fact]
+    public void EveryLevelOfTheSecondHalfOfTheFifthChapterIsWonByABotThatShootsThingsDown() => PlayLevels(45, 49);
 }

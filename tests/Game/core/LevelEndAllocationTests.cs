@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -15,7 +16,7 @@ public class LevelEndAllocationTests
         int created = host.Engine.Pool.TotalCreated;
         int caught = rain.Caught;
         int plays = TestSound.Recorded(host.Engine).TotalPlays;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -28,6 +29,7 @@ public class PlayedLevelAllocationTests
             setup.Level = level;
             setup.PlayGame();
             host.StepSeconds(3.5f); // set-up: the fighter flies in, the level's waves and pool are made ready
+            Allocations.Start(); // the frames below start with an empty allocation buffer
             for (int f = 0; f < 60 * 30 && !gm.IsWinner; f++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();

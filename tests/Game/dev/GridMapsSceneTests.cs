@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -43,7 +44,7 @@ public class GridMapsSceneTests
         {
             view.ShowSheet = sheet;
             host.Step(5);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Start();
             host.Step(60);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -32,7 +33,7 @@ public class EnemyAllocationTests
         var target = DenseWave(f);
         f.Host.Step(900);
         long created = f.Engine.Pool.TotalCreated;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         f.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(target.Hits > 0, "the wave's fire reaches the fighter");

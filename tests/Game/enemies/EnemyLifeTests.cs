@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -100,7 +101,7 @@ public class EnemyLifeTests
         using var f = new EnemyFixture();
         var e = Dropper(f);
         e.itemCoins = [e.itemCoins[0], e.itemCoins[1], e.itemCoins[2], null, e.itemCoins[4]];
-        Log.ClearRecent();
+        using var capture = new LogCapture();
         e.SetDie();
         var e2 = Dropper(f);
         e2.itemCoins = e.itemCoins;
@@ -109,7 +110,7 @@ public class EnemyLifeTests
         Assert.Equal(0, drops.GetValueOrDefault(EnemyTemplates.CoinNames[3]));
         Assert.Equal(2, drops.GetValueOrDefault(EnemyTemplates.CoinNames[2]));
         Assert.Equal(2, drops.GetValueOrDefault(EnemyTemplates.CoinNames[1]));
-        Assert.Single(Log.Recent(), l => l.Text.Contains("no coin worth 10", StringComparison.Ordinal));
+        Assert.Single(capture.Entries, l => l.Text.Contains("no coin worth 10", StringComparison.Ordinal));
     }
 
     private static Enemy1 Dropper(EnemyFixture f)
@@ -139,6 +140,21 @@ public class EnemyLifeTests
         f.Driver.IsWinner = true;
         h.TakeDamage(10, null, null);
         Assert.Equal(left, h.CurHealth);
+    }
+
+    [Fact]
+    public void TheBarsSpellRunsOnItsOwnShownFlagEvenWhenItsParentIsHidden()
+    {
+        using var f = new EnemyFixture();
+        var e = f.Spawn<Enemy2>("Enemy2", new Vector3(0, 3, 0));
+        var h = (EnemyHealth)e.myHealth!;
+        var bar = h.myBarHealth!;
+        h.TakeDamage(1, null, null);
+        var hidden = new SceneObject("HiddenParent");
+        hidden.SetActive(false);
+        bar.Transform.SetParent(hidden.Transform, true);
+        f.Host.StepSeconds(2f);
+        Assert.False(bar.SceneObject.ActiveSelf);
     }
 
     [Fact]

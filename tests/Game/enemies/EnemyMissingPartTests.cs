@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -15,9 +16,9 @@ public class EnemyMissingPartTests
             if (e.Text.Contains("\"" + template, StringComparison.Ordinal))
                 lock (seen) seen.Add(e);
         }
-        Log.Written += Note;
+        var NoteCapture = new LogCapture(Note);
         try { run(); }
-        finally { Log.Written -= Note; }
+        finally { NoteCapture.Dispose(); }
         return seen;
     }
 

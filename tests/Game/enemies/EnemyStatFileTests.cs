@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -16,12 +17,12 @@ public class EnemyStatFileTests
         try
         {
             using var host = new HeadlessHost(new MemoryPreferences());
-            Log.ClearRecent();
+            using var capture = new LogCapture();
             EnemyTemplates.Register(new AssetStore(root));
             Assert.Contains("Enemy2", EnemyTemplates.Registered);
             Assert.DoesNotContain("Enemy1", EnemyTemplates.Registered);
             Assert.DoesNotContain("Enemy3", EnemyTemplates.Registered);
-            var log = Log.Recent();
+            var log = capture.Entries;
             Assert.Contains(log, l => l.Text.Contains("Enemies/Enemy1", StringComparison.Ordinal) && l.Text.Contains("initHP", StringComparison.Ordinal));
             Assert.Contains(log, l => l.Text.Contains("Enemies/Enemy3", StringComparison.Ordinal) && l.Text.Contains("initW_FR", StringComparison.Ordinal));
             Assert.False(new EnemySetup { EnemyTemplate = "Enemy1", Number = 4 }.CountsTowardsTotal);
@@ -29,7 +30,6 @@ public class EnemyStatFileTests
         }
         finally
         {
-            EnemyTemplates.Register(new AssetStore(AssetStore.DefaultRoot()));
             Directory.Delete(root, true);
         }
     }

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 using Skyrift.Tools.GridLayouts;
@@ -146,11 +147,11 @@ public class LevelSetupTests
         var s = new SceneObject("LevelSetup").AddComponent<LevelSetup>();
         s.GetListWall(3, 9);
         s.GetPosBornPlayer(1, 1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         var walls = s.GetListWall(3, 9)!;
         long used = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(72, walls.Capacity);
-        before = GC.GetAllocatedBytesForCurrentThread();
+        before = Allocations.Start();
         s.GetPosBornPlayer(3, 9);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         // The list object and its array of 72 cells, nothing else.

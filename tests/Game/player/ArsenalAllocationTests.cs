@@ -1,21 +1,12 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
 
-public class ArsenalAllocationTests
+/// <summary>Each fighter class flies its arsenal in a class of its own, so that the five run in parallel.</summary>
+public abstract class ArsenalAllocationTests
 {
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    [InlineData(2, true)]
-    [InlineData(3, false)]
-    [InlineData(3, true)]
-    [InlineData(4, false)]
-    [InlineData(4, true)]
-    [InlineData(5, false)]
-    [InlineData(5, true)]
-    public void EveryClassAndFormWithTwoDronesFiresIntoAHundredSaucersWithoutAllocating(int fighter, bool robot)
+    protected static void EveryFormWithTwoDronesFiresIntoAHundredSaucersWithoutAllocating(int fighter, bool robot)
     {
         bool console = Log.ToConsole;
         Log.ToConsole = false; // the log's own line formatting is not play
@@ -29,7 +20,7 @@ public class ArsenalAllocationTests
 
             int created = host.Engine.Pool.TotalCreated;
             int kills = GameManagers.Instance.NumberEnemiesDie;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Start();
             host.Step(600);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
@@ -42,4 +33,49 @@ public class ArsenalAllocationTests
             Log.ToConsole = console;
         }
     }
+}
+
+public class FirstFighterArsenalAllocationTests : ArsenalAllocationTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothFormsWithTwoDronesFireIntoAHundredSaucersWithoutAllocating(bool robot) =>
+        EveryFormWithTwoDronesFiresIntoAHundredSaucersWithoutAllocating(1, robot);
+}
+
+public class SecondFighterArsenalAllocationTests : ArsenalAllocationTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothFormsWithTwoDronesFireIntoAHundredSaucersWithoutAllocating(bool robot) =>
+        EveryFormWithTwoDronesFiresIntoAHundredSaucersWithoutAllocating(2, robot);
+}
+
+public class ThirdFighterArsenalAllocationTests : ArsenalAllocationTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothFormsWithTwoDronesFireIntoAHundredSaucersWithoutAllocating(bool robot) =>
+        EveryFormWithTwoDronesFiresIntoAHundredSaucersWithoutAllocating(3, robot);
+}
+
+public class FourthFighterArsenalAllocationTests : ArsenalAllocationTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothFormsWithTwoDronesFireIntoAHundredSaucersWithoutAllocating(bool robot) =>
+        EveryFormWithTwoDronesFiresIntoAHundredSaucersWithoutAllocating(4, robot);
+}
+
+public class FifthFighterArsenalAllocationTests : ArsenalAllocationTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothFormsWithTwoDronesFireIntoAHundredSaucersWithoutAllocating(bool robot) =>
+        EveryFormWithTwoDronesFiresIntoAHundredSaucersWithoutAllocating(5, robot);
 }

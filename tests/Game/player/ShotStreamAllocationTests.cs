@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Game;
 using Skyrift.Platform;
 
@@ -28,7 +29,7 @@ public class ShotStreamAllocationTests
         int created = host.Engine.Pool.TotalCreated;
         int firedBefore = gun.Fired;
         int contacts = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < 300; i++)
         {
             host.Step();

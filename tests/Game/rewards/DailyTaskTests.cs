@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Rewards;
@@ -149,7 +150,7 @@ public sealed class DailyTaskTests : IDisposable
         prefs.SetInt("DayOfYearDailyTask", 100);
         ShowPage();
         Rig.Host.StepSeconds(13f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         Rig.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");

@@ -2,15 +2,32 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Rewards;
 
-/// <summary>Sets the device clock of the game to a local time the test moves; puts the real clock back when disposed.</summary>
+/// <summary>
+/// Sets the device clock of the game to a local time the test moves. The device clock belongs to a run: a clock
+/// made before the test's rig waits on its thread until the rig makes its host and calls <see cref="InstallPending"/>.
+/// </summary>
 internal sealed class DeviceClock : IDisposable
 {
+    [ThreadStatic] private static DeviceClock? pending;
+
     public DateTime Local;
 
     public DeviceClock(DateTime local)
     {
         Local = DateTime.SpecifyKind(local, DateTimeKind.Local);
-        Controllers.DeviceUtcNow = () => Local.ToUniversalTime();
+        pending = this;
+        if (Engine.Current is not null) Install();
+    }
+
+    /// <summary>Makes this the device clock of the current run.</summary>
+    public void Install() => Controllers.DeviceUtcNow = () => Local.ToUniversalTime();
+
+    private bool disposed;
+
+    /// <summary>Installs the clock this thread's test made, if any and not disposed yet, in the run just made.</summary>
+    public static void InstallPending()
+    {
+        if (pending is { disposed: false } clock) clock.Install();
     }
 
     /// <summary>Day <paramref name="day"/> of 2026 at <paramref name="hour"/>:<paramref name="minute"/>:<paramref name="second"/>.</summary>
@@ -19,10 +36,11 @@ internal sealed class DeviceClock : IDisposable
 
     public void Set(DateTime local) => Local = DateTime.SpecifyKind(local, DateTimeKind.Local);
 
+    /// <summary>Ends the clock for rigs made later (the test may end on another thread than the one that made it).</summary>
     public void Dispose()
     {
-        Controllers.DeviceUtcNow = static () => DateTime.UtcNow;
-        Controllers.UseCheatTime = true;
+        disposed = true;
+        if (ReferenceEquals(pending, this)) pending = null;
     }
 }
 

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Globalization;
 using Skyrift.Platform;
 
@@ -165,7 +166,7 @@ public sealed class FreeCoinTests : IDisposable
         Rig.Ui.uiWatchVideoOnDay!.Init();
         Assert.True(Rig.Ui.uiWatchVideoOnDay.objCountDownTime!.SceneObject.ActiveInHierarchy);
         Rig.Host.StepSeconds(13f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         Rig.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Rewards;
@@ -127,7 +128,7 @@ public sealed class PromptTests : IDisposable
         if (rate) rig.Ui.SetActiveUIRate5Sao(true);
         else Promotion.SceneObject.SetActive(true);
         rig.Host.StepSeconds(13f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");

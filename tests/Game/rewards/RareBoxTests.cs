@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -113,7 +114,7 @@ public class RareBoxTests
         s.WatchVideoDaySuccessful(true); // the free box's cool-down starts
         rig.Host.Step(720); // every idle loop has run once
         string shown = s.txtTimeCountDown!.Text;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.False(s.IsWatchBox);

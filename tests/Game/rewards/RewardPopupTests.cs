@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Globalization;
 using Skyrift.Platform;
 
@@ -190,7 +191,7 @@ public sealed class RewardPopupTests : IDisposable
         Give(ten);
         rig.Host.StepSeconds(5.2f);
         Assert.True(Popup.IsGetNowShown);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"600 idle frames allocated {allocated} bytes");

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 using Skyrift.Game.Tests.Screens;
@@ -93,7 +94,7 @@ public class ShopWalkthroughTests
             if (tab < 5) shop.ActivePackage(tab);
             else rig.Ui.SetActiveUIPackBattle(true);
             rig.Host.Step(30);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Start();
             rig.Host.Step(600);
             used.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
@@ -123,7 +124,7 @@ public class ShopWalkthroughTests
 
         var lines = new List<string>();
         Action<LogEntry> add = e => lines.Add(e.Text);
-        Log.Written += add;
+        var addCapture = new LogCapture(add);
         try
         {
             p.Hud.SetActiveUIShopGemInGame(true, null);
@@ -131,7 +132,7 @@ public class ShopWalkthroughTests
             p.Host.Key(Key.Escape, true); p.Host.Step(); p.Host.Key(Key.Escape, false); p.Host.Step();
             Assert.False(shop.SceneObject.ActiveSelf);
         }
-        finally { Log.Written -= add; }
+        finally { addCapture.Dispose(); }
         Assert.Contains(UIShopGemInGame.NoCallbackLog, lines);
         Assert.Equal(1, closed);
     }

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -279,7 +280,7 @@ public class LuckyWheelTests
         wheel.StartSpinning(5);
         rig.Host.Step();
         string freeBefore = screen.txtCountDownTimeFree!.Text;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         int frames = 0;
         while (wheel.mIsPlaying && frames++ < 600) rig.Host.Step(); // the turn, the pointer's knocks and the turn-back
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -287,7 +288,7 @@ public class LuckyWheelTests
 
         rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 10); // the prize is credited and put away
         rig.Host.StepSeconds(2f); // the wheel is ready for the next round
-        before = GC.GetAllocatedBytesForCurrentThread();
+        before = Allocations.Start();
         rig.Host.Step(600); // the countdowns alone
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual(freeBefore, screen.txtCountDownTimeFree.Text);

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -90,7 +91,7 @@ public class CampaignMapTests
         var map = Campaign(rig);
         var logs = new List<string>();
         void Note(LogEntry e) { if (e.Text.StartsWith("Change mode", StringComparison.Ordinal)) logs.Add(e.Text); }
-        Log.Written += Note;
+        var NoteCapture = new LogCapture(Note);
         try
         {
             map.SetLevelSelect(19);
@@ -101,7 +102,7 @@ public class CampaignMapTests
             map.barMode.items[1]._OnClick();
             Assert.Equal(["Change mode: HARD"], logs);
         }
-        finally { Log.Written -= Note; }
+        finally { NoteCapture.Dispose(); }
         Assert.Equal("HARD", rig.Prefs.GetString(SystemVariables.Key.keyModeGame));
         Assert.False(map.PopupLevelSelected.SceneObject.ActiveSelf);
         Assert.True(map.Levels[3].selected!.ActiveSelf && !map.Levels[4].txtLevel!.SceneObject.ActiveSelf);
@@ -354,7 +355,7 @@ public class CampaignMapTests
             rig.Host.Step(120);
         }
         Round(); // every path taken once
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         Round();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

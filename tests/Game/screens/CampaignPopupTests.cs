@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -30,9 +31,9 @@ public class CampaignPopupTests
         var unlock = rig.Ui.UICampaign!.uiUnlockMode!;
         var logs = new List<string>();
         void Note(LogEntry e) { if (e.Text.StartsWith(UIUnlockMode.LogShow, StringComparison.Ordinal)) logs.Add(e.Text); }
-        Log.Written += Note;
+        var NoteCapture = new LogCapture(Note);
         try { unlock.Show(mode); }
-        finally { Log.Written -= Note; }
+        finally { NoteCapture.Dispose(); }
         Assert.Equal(["Show unlock mode: " + mode], logs);
         Assert.False(MusicPlays);
         int yes = rig.Audio.CountOf(GameSounds.LevelUpYes);

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -400,11 +401,11 @@ public class DroneScreenTests
         using var rig = Menu(0, -1, [(0, 0), (2, 1)]);
         var screen = Open(rig, 0);
         rig.Host.StepSeconds(2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(300);
         screen._EquippedClick();
         rig.Host.StepSeconds(1f);
-        long mid = GC.GetAllocatedBytesForCurrentThread();
+        long mid = Allocations.Start();
         rig.Host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - mid);
         Assert.True(mid >= before);

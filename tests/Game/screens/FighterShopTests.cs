@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -203,7 +204,7 @@ public class FighterShopTests
         rig.Host.Render = true;
         Open(rig);
         rig.Host.StepSeconds(8f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         int objects = rig.Engine.Objects.Count, created = rig.Engine.Pool.TotalCreated;

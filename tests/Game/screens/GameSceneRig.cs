@@ -22,13 +22,16 @@ internal sealed class GameSceneRig : IDisposable
     /// <param name="pastCover">Step until the start-up cover has lifted (about 2 s), as a player waits for it.</param>
     /// <param name="services">The services' settings (none: the defaults, every outside service off).</param>
     /// <param name="consentPath">Where the consent answer is kept (none: in memory).</param>
+    /// <param name="font">The font texts are measured with, so that they wrap as on the desktop (none: the headless estimate).</param>
     public GameSceneRig(IPreferences? prefs = null, string scene = GameScenes.Start, bool pastCover = true,
-        ServiceSettings? services = null, string? consentPath = null)
+        ServiceSettings? services = null, string? consentPath = null, FontMetrics? font = null)
     {
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
         GameSounds.MakeAll();
         Prefs = prefs ?? new MemoryPreferences();
         Host = new HeadlessHost(Prefs);
+        Host.Draw.Font = font;
+        Rewards.DeviceClock.InstallPending();
         if (services is not null || consentPath is not null) ServiceHost.Install(Engine, services ?? new ServiceSettings(), consentPath: consentPath);
         GameScenes.Register(Engine);
         Engine.LoadSceneNow(scene);

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -536,7 +537,7 @@ public class HangarTests
         void NoAllocation(Action? perFrame = null)
         {
             for (int i = 0; i < 120; i++) { perFrame?.Invoke(); rig.Host.Step(); }
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = Allocations.Start();
             for (int i = 0; i < 600; i++) { perFrame?.Invoke(); rig.Host.Step(); }
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Globalization;
 using Skyrift.Platform;
 
@@ -46,13 +47,13 @@ public class LoadingAndTopBarTests
         };
         int warnings = 0;
         void Count(LogEntry e) { if (e.Level == LogLevel.Warning && e.Text.Contains("Loading bar")) warnings++; }
-        Log.Written += Count;
+        var CountCapture = new LogCapture(Count);
         try
         {
             var (bar, _) = Loading(host, table);
             Assert.InRange(Run(host, bar, fast), min, max);
         }
-        finally { Log.Written -= Count; }
+        finally { CountCapture.Dispose(); }
         Assert.Equal(rows == "divisor-0" ? 1 : 0, warnings);
     }
 

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -52,7 +53,7 @@ public class MenuTests
 
         var checks = new List<string>();
         void Note(LogEntry e) { if (e.Text == "Check show inter") checks.Add(e.Text); }
-        Log.Written += Note;
+        var NoteCapture = new LogCapture(Note);
         try
         {
             rig.Tap("UIMenu/ButtonSetting");
@@ -60,7 +61,7 @@ public class MenuTests
             Assert.False(rig.Shown("UISetting"));
             Assert.Single(checks);
         }
-        finally { Log.Written -= Note; }
+        finally { NoteCapture.Dispose(); }
 
         rig.Ui.SetUILoading(false);
         rig.Ui.SetActiveUISetting(true);
@@ -150,7 +151,7 @@ public class MenuTests
         // The ad layer stays on: its unfilled interstitial is retried with a growing back-off during these frames.
         Assert.True(rig.Engine.FindObjectOfType<CC_Ad>()!.SceneObject.ActiveSelf);
         rig.Host.StepSeconds(8f); // tweens settled, the pack icon has rotated, every label written
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests;
@@ -49,9 +50,9 @@ public class ServiceWalkthroughTests
             Assert.False(rig.Shown("ConsentForm"));
             var lines = new List<string>();
             void Note(LogEntry e) => lines.Add(e.Text);
-            Log.Written += Note;
+            var NoteCapture = new LogCapture(Note);
             try { rig.Host.StepUntil(() => !rig.CoverShown, 60 * 10); }
-            finally { Log.Written -= Note; }
+            finally { NoteCapture.Dispose(); }
             Assert.Contains(LoadingManager.LogEventShowAoa, lines);
             var sdk = ServiceHost.For(rig.Engine);
             Assert.Empty(sdk.MobileAds.Calls);

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Globalization;
 using Skyrift.Platform;
 
@@ -63,9 +64,9 @@ public class SettingsAndStoryTests
         if (overMap) rig.Ui.UICampaign!.SceneObject.SetActive(true);
         var lines = new List<string>();
         void Note(LogEntry e) { if (e.Text == "Check show inter") lines.Add(e.Text); }
-        Log.Written += Note;
+        var NoteCapture = new LogCapture(Note);
         try { rig.Tap("UISetting/Panel/ButtonClose"); }
-        finally { Log.Written -= Note; }
+        finally { NoteCapture.Dispose(); }
         Assert.Equal(checks, lines.Count);
         Assert.False(rig.Shown("UISetting"));
     }

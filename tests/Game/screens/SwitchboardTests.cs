@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Reflection;
 using Skyrift.Platform;
 
@@ -86,7 +87,7 @@ public class SwitchboardTests
 
         var lines = new List<string>();
         void Note(LogEntry e) => lines.Add(e.Text);
-        Log.Written += Note;
+        var NoteCapture = new LogCapture(Note);
         try
         {
             ui.SetActiveLoadingIAP(false); // already hidden
@@ -98,7 +99,7 @@ public class SwitchboardTests
             ui.SetActiveLoadingIAP(true); // no cover: nothing, not even the line
             ui.UILoadingIAP = cover;
         }
-        finally { Log.Written -= Note; }
+        finally { NoteCapture.Dispose(); }
         Assert.Equal(3, lines.Count(l => l == UIMains.LogDisableLoading));
     }
 

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -220,7 +221,7 @@ public class UpgradeTutorialTests
         rig.Host.Render = true;
         rig.Tap("UIBattle/ButtonFighter");
         rig.Host.StepSeconds(8f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         rig.Host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(rig.Shown("UIUpgradeFighterTutorial/PopupSelectExp"));

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Services;
@@ -229,7 +230,7 @@ public class ConsentAndNativeAdsTests
         using var r = new NativeRig(on: true);
         r.F.Host.StepSeconds(2f);
         Assert.True(r.Handle.content!.ActiveSelf);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         r.F.Host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Services;
@@ -168,7 +169,7 @@ public class PromoTests
         using var r = new Rig();
         r.F.Host.Render = false;
         r.F.Host.StepSeconds(1.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         r.F.Host.StepSeconds(11f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(r.Hub.count >= 3);

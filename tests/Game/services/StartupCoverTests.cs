@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Services;
@@ -146,7 +147,7 @@ public class StartupCoverTests
         var cover = Cover(60f);
         f.Host.Render = false;
         f.Host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         f.Host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(cover.SceneObject.ActiveSelf);

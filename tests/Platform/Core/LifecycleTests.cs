@@ -110,12 +110,13 @@ public class LifecycleTests
     [Fact]
     public void AFailingHookIsLoggedAndTheFrameGoesOn()
     {
+        using var log = new LogCapture();
         using var host = new HeadlessHost();
         var ok = new SceneObject("ok").AddComponent<Probe>();
         new SceneObject("bad").AddComponent<Thrower>();
         host.Step(2);
         Assert.Equal(2, ok.Updates);
-        Assert.Contains(Log.Recent(), e => e.Level == LogLevel.Error && e.Text.Contains("boom"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("boom"));
     }
 
     private sealed class Thrower : Component

@@ -1,5 +1,6 @@
 namespace Skyrift.Platform.Tests;
 
+[Collection(Skyrift.Tests.ProcessWide.Name)]
 public class LogTests
 {
     private sealed class Thrower : Component

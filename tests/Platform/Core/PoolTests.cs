@@ -125,7 +125,7 @@ public class PoolTests
         for (int i = 0; i < live.Length; i++) pool.Recycle(live[i]);
         for (int i = 0; i < live.Length; i++) live[i] = pool.Spawn(plain, Vector3.Zero);
         var extra = pool.Spawn(plain, Vector3.Zero); // built now: one more than have ever been free together
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < live.Length; i++) pool.Recycle(live[i]);
         pool.Recycle(extra);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -147,8 +147,12 @@ public class PoolTests
     [Fact]
     public void APreloadAfterAnEarlierWorldBuildsAFullStockOfLiveObjects()
     {
-        var template = Templates.Register("test.preload", () => new SceneObject("preloaded"));
-        using (var first = new HeadlessHost()) first.Engine.Pool.Preload(template, 5);
+        Template template;
+        using (var first = new HeadlessHost())
+        {
+            template = Templates.Register("test.preload", () => new SceneObject("preloaded"));
+            first.Engine.Pool.Preload(template, 5);
+        }
         using var host = new HeadlessHost();
         host.Engine.Pool.Preload(template, 5);
         int created = host.Engine.Pool.TotalCreated;

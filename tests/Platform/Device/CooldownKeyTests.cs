@@ -104,7 +104,7 @@ public class CooldownKeyTests
         var countdown = new CountdownText();
         string first = countdown.Format(100.9f);
         Assert.Same(first, countdown.Format(100.1f));
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < 600; i++) countdown.Format(100.5f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("00:01:39", countdown.Format(99.9f));

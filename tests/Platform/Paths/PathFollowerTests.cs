@@ -232,7 +232,7 @@ public class PathFollowerTests
             Write("BadPoint", """{ "type": "PathAsset", "waypoints": [[0, 1, 2, 3]] }""");
             var assets = new AssetStore(root);
             PathLibrary.ClearCache();
-            Log.ClearRecent();
+            using var log = new LogCapture();
 
             var good = PathLibrary.Find(assets, "Good");
             Assert.NotNull(good);
@@ -246,9 +246,9 @@ public class PathFollowerTests
             foreach (var name in new[] { "Empty", "Broken", "BadEvent", "BadPoint", "Missing" })
             {
                 Assert.Null(PathLibrary.Find(assets, name));
-                Assert.Contains(Log.Recent(), e => e.Level != LogLevel.Info && e.Text.Contains(name, StringComparison.Ordinal));
+                Assert.Contains(log.Entries, e => e.Level != LogLevel.Info && e.Text.Contains(name, StringComparison.Ordinal));
             }
-            Assert.Contains(Log.Recent(), e => e.Text.Contains("Paths/BadEvent", StringComparison.Ordinal) && e.Text.Contains("waypoint 5", StringComparison.Ordinal));
+            Assert.Contains(log.Entries, e => e.Text.Contains("Paths/BadEvent", StringComparison.Ordinal) && e.Text.Contains("waypoint 5", StringComparison.Ordinal));
         }
         finally
         {
@@ -272,7 +272,7 @@ public class PathFollowerTests
             f.SetPath(i % 3 == 0 ? bounce : loop, i * 0.01f);
         }
         host.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"following allocated {allocated} bytes over 600 frames");

@@ -71,6 +71,7 @@ public class SpriteArtTests
     public void ARecipeThatFailsInTheBackgroundLeavesABlankSpriteAndALogLine()
     {
         using var log = new LogCapture();
+        using var host = new HeadlessHost(); // the run the failure is reported to
         var id = SpriteArt.DefineInBackground("test.broken", 0.5f, 0.5f, _ => throw new InvalidOperationException("no paint"));
         SpriteArt.WaitFor(id);
 
@@ -102,5 +103,68 @@ public class SpriteArtTests
         Assert.Equal(foreground + 1, SpriteArt.ForegroundVersion);
         using (SpriteArt.PaintTogether()) SpriteArt.Define("test.together", 0.2f, 0.2f, Recipe);
         Assert.Equal(foreground + 2, SpriteArt.ForegroundVersion);
+    }
+
+    [Fact]
+    public void PaintingTogetherHoldsNobodyUpButTheAtlasAndTheImageWaitForIt()
+    {
+        using var gate = new ManualResetEventSlim();
+        SpriteId held, free;
+        using (SpriteArt.PaintTogether())
+        {
+            held = SpriteArt.Define("test.together.held", 0.5f, 0.5f, c =>
+            {
+                gate.Wait();
+                Recipe(c);
+            });
+            free = SpriteArt.Define("test.together.free", 0.5f, 0.5f, Recipe);
+        } // the scope ends while the held recipe still waits
+
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), SpriteArt.SizeInUnits(held));
+        SpriteArt.WaitFor([free]); // a frame needing only the other one waits for that one alone
+        var part = SpriteArt.BuildAtlas([free], 512);
+        Assert.True(part.Holds(free));
+        Assert.False(part.Holds(held));
+
+        SpriteAtlas? whole = null;
+        using var built = new ManualResetEventSlim();
+        new Thread(() => { whole = SpriteArt.BuildAtlas(); built.Set(); }).Start();
+        Assert.False(built.Wait(200)); // the whole atlas waits for every painting defined the ordinary way
+        gate.Set();
+        Assert.True(built.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(whole!.Holds(held));
+        Assert.Equal(SpriteArt.Get(free)!.Rgba, SpriteArt.Get(held)!.Rgba);
+    }
+
+    [Fact]
+    public void AThreadThatNeedsASpriteNoWorkerHasBegunPaintsItItself()
+    {
+        // Every worker of the pool is kept busy, so only the waiting thread can paint the sprite.
+        int workers = Environment.ProcessorCount * 2;
+        using var release = new ManualResetEventSlim();
+        using var busy = new CountdownEvent(workers);
+        ThreadPool.GetMinThreads(out int minWorkers, out int minIo);
+        ThreadPool.SetMinThreads(Math.Max(minWorkers, workers + 4), minIo);
+        try
+        {
+            for (int i = 0; i < workers; i++)
+                ThreadPool.UnsafeQueueUserWorkItem(_ => { busy.Signal(); release.Wait(); }, null);
+            Assert.True(busy.Wait(TimeSpan.FromSeconds(10)));
+            int painter = -1;
+            SpriteId id;
+            using (SpriteArt.PaintTogether())
+                id = SpriteArt.Define("test.together.inline", 0.5f, 0.5f, c =>
+                {
+                    painter = Environment.CurrentManagedThreadId;
+                    Recipe(c);
+                });
+            SpriteArt.WaitFor(id);
+            Assert.Equal(Environment.CurrentManagedThreadId, painter);
+        }
+        finally
+        {
+            release.Set();
+            ThreadPool.SetMinThreads(minWorkers, minIo);
+        }
     }
 }

@@ -1,5 +1,6 @@
 namespace Skyrift.Platform.Tests.Storage;
 
+[Collection(Skyrift.Tests.ProcessWide.Name)]
 public class PreferencesFactoryTests
 {
     [Fact]

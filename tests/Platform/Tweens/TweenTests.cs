@@ -251,7 +251,7 @@ public class TweenTests
         }
         for (int f = 0; f < 120; f++) { if (f % 10 == 0) Burst(f); host.Step(); }
         int created = Tweens.Created;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int f = 0; f < 600; f++) { if (f % 10 == 0) Burst(f); host.Step(); }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(created, Tweens.Created);

@@ -372,7 +372,7 @@ public class UIToolkitTests
         Assert.Equal("01:02:05", text.Text);
 
         host.Step(); // warmed up
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < 600; i++)
         {
             text.SetChars(countdown.Chars(3725f - i));

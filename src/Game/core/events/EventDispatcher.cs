@@ -1,11 +1,6 @@
-namespace Skyrift.Game;
+using Skyrift.Platform;
 
-/// <summary>The events the game's scene objects exchange. IMPORTANT: authored objects name them by text; never rename.</summary>
-public enum EventName
-{
-    NONE = 0,
-    OnModeClick = 1,
-}
+namespace Skyrift.Game;
 
 /// <summary>Key equality of <see cref="EventName"/>: equal values; the hash is the value.</summary>
 public sealed class EventTypeComparer : IEqualityComparer<EventName>
@@ -15,16 +10,29 @@ public sealed class EventTypeComparer : IEqualityComparer<EventName>
     public int GetHashCode(EventName obj) => (int)obj;
 }
 
-/// <summary>The game's one dispatcher of events, keyed by <see cref="EventName"/>; it lives for the whole run.</summary>
+/// <summary>The game's one dispatcher of events, keyed by <see cref="EventName"/>; each run has its own.</summary>
 public sealed class EventDispatcher : PriorityEventDispatcher<EventName, object?, EventTypeComparer>
 {
-    private static readonly EventDispatcher instance = new();
+    private static readonly EngineLocal<EventDispatcher> instance = new();
 
     private EventDispatcher()
     {
     }
 
-    public static EventDispatcher Instance => instance;
+    /// <summary>The running engine's dispatcher (made on first use); a throwaway one when no engine runs.</summary>
+    public static EventDispatcher Instance
+    {
+        get
+        {
+            var d = instance.Value;
+            if (d is null)
+            {
+                d = new EventDispatcher();
+                instance.Value = d;
+            }
+            return d;
+        }
+    }
 
     /// <summary>The event named exactly <paramref name="name"/> (case and all; numbers are not names).</summary>
     public static bool TryResolve(string? name, out EventName value)

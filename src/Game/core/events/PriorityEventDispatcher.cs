@@ -38,12 +38,7 @@ public class PriorityEventDispatcher<TKey, TData, TComparer>
         public override string ToString() => string.Format(CultureInfo.InvariantCulture, "[Listener: Priority={0}]", priority);
     }
 
-    private static Dictionary<TKey, PriorityList<Listener>> nameToEvent = new(new TComparer());
-
-    public PriorityEventDispatcher()
-    {
-        nameToEvent = new Dictionary<TKey, PriorityList<Listener>>(new TComparer());
-    }
+    private readonly Dictionary<TKey, PriorityList<Listener>> nameToEvent = new(new TComparer());
 
     /// <summary>While set, dispatches are dropped (not kept for later).</summary>
     public bool Paused { get; set; }

@@ -19,16 +19,13 @@ public static class ItemTemplates
     public static readonly int[] CoinValues = [1, 2, 5, 10, 100];
     private static readonly float[] CoinSizes = [0.4f, 0.48f, 0.56f, 0.66f, 0.78f];
 
-    private static bool registered;
+    // The pickups' art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     /// <summary>Defines the art once and (re)registers the templates, which a test double of the same name may have replaced.</summary>
     public static void Register()
     {
-        if (!registered)
-        {
-            registered = true;
-            DefineArt();
-        }
+        Painted.Run(DefineArt);
         for (int i = 0; i < Coins.Length; i++)
         {
             int k = i;

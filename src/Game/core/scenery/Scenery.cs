@@ -3,66 +3,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>One layer of stars for the parallax: a field the size of the view, drawn as tiny squares.</summary>
-public sealed class StarLayer : Renderer
-{
-    public int Count = 50;
-    public float Brightness = 1f;
-    public float StarSize = 0.05f;
-    public int Seed = 1;
-    public Vector2 Area = new(11.25f, 20f);
-
-    private Vector2[] stars = [];
-
-    protected override void Awake()
-    {
-        SortingLayer = SortingLayers.Background;
-        OrderInLayer = 5;
-        var r = new Rng(Seed);
-        stars = new Vector2[Count];
-        for (int i = 0; i < Count; i++) stars[i] = new Vector2(r.Range(-Area.X / 2, Area.X / 2), r.Range(-Area.Y / 2, Area.Y / 2));
-    }
-
-    public override void Draw(IDrawList draw)
-    {
-        var p = Transform.Position;
-        byte v = (byte)(255 * Math.Clamp(Brightness, 0f, 1f));
-        var col = new Color(v, v, (byte)Math.Min(255, v + 20), 255);
-        var size = new Vector2(StarSize, StarSize);
-        for (int i = 0; i < stars.Length; i++) draw.Rect(new Vector2(p.X + stars[i].X, p.Y + stars[i].Y), size, 0f, col);
-    }
-
-    public override void GetBounds(out Vector2 min, out Vector2 max)
-    {
-        var p = new Vector2(Transform.Position.X, Transform.Position.Y);
-        min = p - Area / 2;
-        max = p + Area / 2;
-    }
-}
-
-/// <summary>A map item drifting down past the play area at its own pace, turning slowly; back to the pool below it.</summary>
-public sealed class MapItem : Component
-{
-    public float MinSpeed = 0.6f, MaxSpeed = 1.6f;
-    public float MaxTurn = 20f;
-
-    private float speed, turn;
-
-    protected override void OnEnable()
-    {
-        speed = Engine.Random.Range(MinSpeed, MaxSpeed);
-        turn = Engine.Random.Range(-MaxTurn, MaxTurn);
-    }
-
-    protected override void Update()
-    {
-        float dt = Time.DeltaTime;
-        Transform.Position += new Vector3(0, -speed * dt, 0);
-        Transform.LocalEulerZ += turn * dt;
-        if (Transform.Position.Y < -13f) Engine.Pool.Recycle(SceneObject);
-    }
-}
-
 /// <summary>Builds the level scenery into a scene: the four backdrops, the parallax starfield and the map items.</summary>
 public static class Scenery
 {

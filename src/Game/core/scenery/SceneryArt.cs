@@ -18,13 +18,17 @@ public static class SceneryArt
     /// <summary>Painted size of a backdrop tile (half the view), in units.</summary>
     public const float TileWide = 5.625f, TileHigh = 10f;
 
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     /// <summary>Defines the art; the four big backdrops paint in the background (see <see cref="WaitForBackdrops"/>).</summary>
     public static void DefineAll()
     {
-        if (defined) return;
-        defined = true;
+        Painted.Run(PaintDefineAll);
+    }
+
+    private static void PaintDefineAll()
+    {
         SpriteArt.DefineInBackground(Backdrops[0], TileWide, TileHigh, PaintNebula);
         SpriteArt.DefineInBackground(Backdrops[1], TileWide, TileHigh, PaintPlanet);
         SpriteArt.DefineInBackground(Backdrops[2], TileWide, TileHigh, PaintBelt);

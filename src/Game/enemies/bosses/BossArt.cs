@@ -10,7 +10,8 @@ public static class BossArt
     public const string ShieldSprite = "boss.shield";
     public const string MarkerSprite = "boss.marker";
 
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     public const string SatelliteShotSprite = "boss.satellite.shot";
     public const string HealSprite = "boss.heal";
@@ -23,8 +24,11 @@ public static class BossArt
 
     public static void DefineAll()
     {
-        if (defined) return;
-        defined = true;
+        Painted.Run(PaintDefineAll);
+    }
+
+    private static void PaintDefineAll()
+    {
         SpriteArt.DefineInBackground(ShieldSprite, 2f, 2f, c =>
         {
             c.Glow(0, 0, 1f, new Color(90, 200, 255, 90), 0.8f);

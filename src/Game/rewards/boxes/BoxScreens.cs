@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -9,7 +10,6 @@ public static class BoxScreens
 {
     public const string BoxFigure = "ui.rarebox", OpenOn = "ui.rarebox.on", OpenOff = "ui.rarebox.off";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Left = new(0f, 0.5f);
     private const float U = 1f / SpriteArt.PixelsPerUnit;
 
     private static void DefineArt()
@@ -43,11 +43,8 @@ public static class BoxScreens
 
     private static UIOpenBox BuildOpenBox()
     {
-        var layer = UIKit.Layer("UIOpenBox", ScreenOrder.OpenBox, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
-        UIKit.PanelImage(panel);
+        var (layer, panel) = UIKit.Popup("UIOpenBox", ScreenOrder.OpenBox, new Vector2(508, 900));
         var screenUi = layer.GetComponent<UIScreen>()!;
-        screenUi.Panel = panel.GetComponent<RectTransform>();
         UIKit.Label(panel.Transform, "Title", "RARE BOXES", 36, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(400, 50));
         var screen = layer.AddComponent(new UIOpenBox { sprOpenOn = UIKit.Sprite(OpenOn), sprOpenOff = UIKit.Sprite(OpenOff), Speed = 12f, gem1Price = 15, gem10Price = 140, clipOpen = GameSounds.Get(GameSounds.Explosion) });
         screenUi.Back = screen._BackClick;

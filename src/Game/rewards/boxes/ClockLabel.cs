@@ -70,7 +70,7 @@ public sealed class ClockLabel : Component
         float x = -(1.5f * w + colon);
         UIText Piece(string n, float width)
         {
-            var t = UIKit.Label(obj.Transform, n, "", size, color, new Vector2(0.5f, 0.5f), new Vector2(x + width / 2f, 0), new Vector2(width, size * 1.4f));
+            var t = UIKit.Label(obj.Transform, n, "", size, color, Anchors.Center, new Vector2(x + width / 2f, 0), new Vector2(width, size * 1.4f));
             x += width;
             return t;
         }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
 /// <summary>Builds the free-rewards popup and the after-level gift box with its result popup.</summary>
 public static class GiftScreens
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
-
     private static TweenAnimation OpenTween(SceneObject panel) =>
         panel.AddComponent(new TweenAnimation { Id = "Open", Kind = TweenAnimationKind.Scale, EndValue = Vector3.One, Duration = 0.35f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });
 
@@ -29,7 +28,7 @@ public static class GiftScreens
         screen.Panel = panel.GetComponent<RectTransform>();
         var t = panel.Transform;
         UIKit.Label(t, "Title", "FREE REWARDS", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
-        UIKit.IconButton(t, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, free._CloseClick, UIKit.Red);
+        UIKit.CloseButton(t, free._CloseClick);
 
         (free.btnGoldVideo, free.txtGoldWatchVideo, free.txtCountTimeGold) = VideoCard(t, "Gold", UIKit.IconGold, new Vector2(-112, -110), free._WatchVideoGoldClick);
         (free.btnGemVideo, free.txtGemWatchVideo, free.txtCountTimeGem) = VideoCard(t, "Gem", UIKit.IconGem, new Vector2(112, -110), free._WatchVideoGemClick);

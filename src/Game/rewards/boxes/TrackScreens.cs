@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -20,7 +21,6 @@ public static class TrackScreens
         [new(RewardType.Gem, 50), new(RewardType.RareBox, 2), new(RewardType.Exp5, 5)],
     ];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f), Left = new(0f, 0.5f);
 
     public static UIWatchVideoGetGift Build()
     {
@@ -40,7 +40,7 @@ public static class TrackScreens
         var t = panel.Transform;
         UIKit.Label(t, "Title", "VIDEO GIFTS", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
         UIKit.Label(t, "Text", "Watch videos, open the boxes", 22, UIKit.Light, Top, new Vector2(0, -92), new Vector2(420, 30));
-        UIKit.IconButton(t, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, track._CloseClick, UIKit.Red);
+        UIKit.CloseButton(t, track._CloseClick);
 
         // The bar with the boxes standing on it.
         const float barWidth = 400f;

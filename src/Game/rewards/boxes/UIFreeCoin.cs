@@ -43,8 +43,6 @@ public class UIFreeCoin : Component
 
     private Action<bool>? goldAnswer, gemAnswer;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private static IPreferences? Prefs => Engine.Current?.Prefs;
 
     public virtual void Init()

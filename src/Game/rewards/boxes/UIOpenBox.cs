@@ -3,12 +3,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-public partial class GameManagers
-{
-    /// <summary>Videos watched toward one free rare box.</summary>
-    public int NumberVideo1 = 40;
-}
-
 /// <summary>
 /// The rare-box screen: boxes are opened from the stock, for gems (one, or as many as the gems pay for up to ten),
 /// one free box per cool-down after a video, and one after a number of videos. Nothing is spent until the opening
@@ -53,8 +47,6 @@ public class UIOpenBox : Component
     private readonly CountdownText countdown = new();
     private Action<bool>? onVideoDay, onVideo1;
     private bool opening, emptyLogged;
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     private CooldownKey Key => new(Engine.Prefs, SavedKeys.Rewards.VideoBoxDay);
 
@@ -349,45 +341,5 @@ public class UIOpenBox : Component
         Gm?.PlayAudioButtonClick();
         Gm?.BackShowAds();
         SceneObject.SetActive(false);
-    }
-}
-
-/// <summary>The opening panel: plays the opening once on a fresh skeleton.</summary>
-public class OpenBox : Component
-{
-    public AnimationOpenBox? myAnimOpenBox;
-
-    public virtual void Init()
-    {
-        if (myAnimOpenBox != null) myAnimOpenBox.SetOpenRareBox();
-    }
-
-    protected override void OnDisable()
-    {
-        if (myAnimOpenBox != null) myAnimOpenBox.SetIdleBoxRare(0);
-    }
-}
-
-/// <summary>A rare box's animations: two idle bobs and the opening, whose end event finishes the screen's opening.</summary>
-public class AnimationOpenBox : SetupAnimationCanvas
-{
-    public string IdleBoxNormal = "", OpenRareNormal = "", eventEndOpenNormalBox = "";
-    public string IdleBoxRare = "IdleBoxRare", IdleBoxRare1 = "IdleBoxRare1", OpenRareBox = "OpenRareBox", eventEndOpenRareBox = "EndOpenRareBox";
-    public UIOpenBox? UIOpenBox;
-
-    public override void Event(TrackEntry trackEntry, AnimationEvent e)
-    {
-        if (e.Name == eventEndOpenRareBox && UIOpenBox != null) UIOpenBox.StartOpenBox();
-    }
-
-    public virtual void SetIdleBoxRare(int id)
-    {
-        if (string.IsNullOrEmpty(IdleBoxRare)) return;
-        SetAnimation(id != 0 ? IdleBoxRare1 : IdleBoxRare, true);
-    }
-
-    public virtual void SetOpenRareBox()
-    {
-        if (!string.IsNullOrEmpty(OpenRareBox)) DoResetAnimation(OpenRareBox, false);
     }
 }

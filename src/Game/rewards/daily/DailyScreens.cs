@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -26,21 +27,16 @@ public static class DailyScreens
         (4, "Claim 4 daily tasks", 4, BoughtItems.Gem, 10),
     ];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
     public static UIDailyGifts BuildDailyGift()
     {
         RewardArt.DefineArt();
-        var layer = UIKit.Layer("UIDailyGift", ScreenOrder.DailyGift, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(500, 760));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIDailyGift", ScreenOrder.DailyGift, new Vector2(500, 760));
         UIKit.Label(panel.Transform, "Title", "DAILY GIFT", 36, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(420, 50));
         UIKit.Label(panel.Transform, "Subtitle", "A new gift every day", 22, UIKit.Light, Top, new Vector2(0, -90), new Vector2(420, 30));
         var gift = layer.AddComponent(new UIDailyGifts());
         layer.GetComponent<UIScreen>()!.Back = gift.Back;
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, gift._CloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, gift._CloseClick);
 
         for (int i = 0; i < Gifts.Length; i++)
         {
@@ -140,10 +136,7 @@ public static class DailyScreens
 
     private static SceneObject BuildTaskNotice()
     {
-        var layer = UIKit.Layer("PopupFinishAllTask", ScreenOrder.TaskNotice, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(420, 260));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("PopupFinishAllTask", ScreenOrder.TaskNotice, new Vector2(420, 260));
         UIKit.Label(panel.Transform, "Text", "Claim the other daily tasks to finish this one.", 24, UIKit.Light, Center, new Vector2(0, 34), new Vector2(370, 100), wrap: true);
         Action close = () =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -12,7 +13,6 @@ public static class RewardPopupScreen
 {
     public const string IconTemplatePrefix = "ui.reward.icon.", FlyTemplatePrefix = "ui.reward.fly.", BurstTemplate = "ui.reward.burst";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f);
 
     public static UIBoughtSuccessful Build()
     {

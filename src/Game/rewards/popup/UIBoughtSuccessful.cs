@@ -52,8 +52,6 @@ public class UIBoughtSuccessful : Component
 
     private readonly int[] sums = new int[KindCount];
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Whether Get now is shown (the reveal has ended and the tap has not come).</summary>
     public bool IsGetNowShown => btnGetNow != null && btnGetNow.SceneObject.ActiveSelf;
 

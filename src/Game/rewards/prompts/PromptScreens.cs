@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -8,7 +9,6 @@ public static class PromptScreens
 {
     public static readonly string[] ProcessingTexts = ["Sending your rating", "Sending your rating.", "Sending your rating..", "Sending your rating..."];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopRight = new(1f, 1f);
 
     public static SceneObject BuildRate()
     {
@@ -64,7 +64,7 @@ public static class PromptScreens
         UIKit.PanelImage(offer);
         screen.Panel = offer.GetComponent<RectTransform>();
         UIKit.Label(offer.Transform, "Title", "NEW GAME", 34, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
-        UIKit.IconButton(offer.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, qcc._CloseClick, UIKit.Red);
+        UIKit.CloseButton(offer.Transform, qcc._CloseClick);
         var icon = UIKit.Node("Icon", offer.Transform, Top, new Vector2(0, -110), new Vector2(130, 130));
         UIKit.Image(icon, UIKit.Panel, Color.White, UIKit.PanelBorder);
         UIKit.Image(UIKit.Fill("Glyph", icon.Transform, 30), UIKit.IconJet, UIKit.PanelEdge.WithAlpha(0.5f)); // until the game's icon comes

@@ -13,8 +13,6 @@ public class UIQCC : Component
     public SceneObject? PopupPush, PopupReward;
     public int number;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     protected override void OnEnable()
     {
         number = CC_Interface.Current?.gemRewardPush ?? 20;

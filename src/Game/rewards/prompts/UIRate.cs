@@ -25,8 +25,6 @@ public class UIRate : Component
     public int index;
     public bool IsClick;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Every showing starts on the stars.</summary>
     protected override void OnEnable()
     {

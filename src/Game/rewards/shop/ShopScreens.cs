@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -13,9 +14,6 @@ public static class ShopScreens
     public const string TabOn = "ui.shop.tab.on", TabOff = "ui.shop.tab.off", DotOn = "ui.shop.dot.on", DotOff = "ui.shop.dot.off";
     public const string PriceTemplate = "UIShopPrice";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
-    private static readonly Vector2 TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
 
     /// <summary>The consumables on sale: one experience-box offer per kind, then the shield and the transform offer.</summary>
     public static readonly (BoxExp Kind, int Number, int Gold, int Gem)[] ExpOffers =
@@ -31,13 +29,17 @@ public static class ShopScreens
     public static readonly int[] CampaignPrices = [10, 40], CampaignAmounts = [2, 10];
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineArt()
     {
         FighterScreens.DefineArt(); // the experience-box icons
-        if (defined && SpriteArt.Find(TabOn).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(TabOn, 64 * U, 64 * U, c =>
         {
             c.Rect(0, 0, 64 * U, 40 * U, UIKit.Gold);
@@ -77,18 +79,13 @@ public static class ShopScreens
 
     // ---- builders shared by the screens ----
 
+    /// <summary>A popup whose title leaves room for the close button at the panel's top right.</summary>
     private static (SceneObject Layer, SceneObject Panel) Popup(string name, int order, Vector2 size, string? title, Transform? parent = null)
     {
-        var layer = UIKit.Layer(name, order, shown: false, modal: true, parent: parent);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, size);
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup(name, order, size, parent: parent);
         if (title is not null) UIKit.Label(panel.Transform, "Title", title, 34, UIKit.Gold, Top, new Vector2(0, -44), new Vector2(size.X - 120, 50));
         return (layer, panel);
     }
-
-    private static void Close(SceneObject panel, Action onClick) =>
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, onClick, UIKit.Red);
 
     /// <summary>A node filling its parent less <paramref name="top"/> and <paramref name="bottom"/>.</summary>
     private static SceneObject Band(string name, Transform parent, float top, float bottom, float sides = 0f)
@@ -170,7 +167,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIShopScreen", ScreenOrder.Shop, new Vector2(508, 880), "SHOP");
         var shop = BuildShop(layer, panel.Transform, single: true, topInset: 80f);
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
-        Close(panel, shop._CloseClick);
+        UIKit.CloseButton(panel.Transform, shop._CloseClick);
         return shop;
     }
 
@@ -250,7 +247,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIInforBox", ScreenOrder.ShopNotice, new Vector2(440, 320), "RARE BOXES", screen.Transform);
         UIKit.Label(panel.Transform, "Text", "Each rare box holds gold, gems, shields, transforms or experience boxes. Open them on the rare-box screen.",
             24, UIKit.Light, Center, new Vector2(0, -10), new Vector2(380, 150), wrap: true);
-        Close(panel, box._CloseUIInforClick);
+        UIKit.CloseButton(panel.Transform, box._CloseUIInforClick);
         layer.GetComponent<UIScreen>()!.Back = box._CloseUIInforClick;
         box.UIInforBox = layer;
         return box;
@@ -281,7 +278,7 @@ public static class ShopScreens
             info.txtNumbers[i] = UIKit.Label(row.Transform, "Number", "", 26, UIKit.Light, Left, new Vector2(90, 0), new Vector2(150, 44), TextAlign.Left);
             info.txtRates[i] = UIKit.Label(row.Transform, "Rate", "", 26, UIKit.Gold, Right, new Vector2(-10, 0), new Vector2(120, 44), TextAlign.Right);
         }
-        Close(panel, info._CloseClick);
+        UIKit.CloseButton(panel.Transform, info._CloseClick);
         layer.GetComponent<UIScreen>()!.Back = info._CloseClick;
         return info;
     }
@@ -460,7 +457,7 @@ public static class ShopScreens
             sprGold = UIKit.Sprite(UIKit.IconGold), sprGem = UIKit.Sprite(UIKit.IconGem), sprExpBox = UIKit.Sprite(FighterScreens.BoxIcon(0)),
         });
         layer.GetComponent<UIScreen>()!.Back = popup._CloseClick;
-        Close(panel, popup._CloseClick);
+        UIKit.CloseButton(panel.Transform, popup._CloseClick);
         var halo = UIKit.Node("Halo", panel.Transform, Top, new Vector2(0, -110), new Vector2(150, 150));
         UIKit.Image(halo, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.12f));
         var icon = UIKit.Node("Icon", panel.Transform, Top, new Vector2(0, -110), new Vector2(64, 64));
@@ -482,7 +479,7 @@ public static class ShopScreens
         var (layer, panel) = Popup("UIShopGemInGame", ScreenOrder.GemShopInGame, new Vector2(480, 620), "GEM SHOP", hudLayer.Transform);
         var shop = layer.AddComponent(new UIShopGemInGame { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = shop._CloseClick;
-        Close(panel, shop._CloseClick);
+        UIKit.CloseButton(panel.Transform, shop._CloseClick);
         shop.txtGems = new UIText?[3];
         for (int i = 0; i < 3; i++)
         {
@@ -538,7 +535,7 @@ public static class ShopScreens
             GameManagers.Instance?.PlayAudioButtonClick();
             layer.SetActive(false);
         };
-        Close(panel, close);
+        UIKit.CloseButton(panel.Transform, close);
         layer.GetComponent<UIScreen>()!.Back = close;
         var amounts = new UIText[2];
         var prices = new UIText[2];

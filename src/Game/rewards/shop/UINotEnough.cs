@@ -22,8 +22,6 @@ public class UINotEnough : Component
     public int idShop;
     public bool isShopSingle;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     private static UIMains? Ui => UIMains.Instance;
 
     /// <summary>The shop tab that sells what is missing: gems 0, gold 1, experience boxes the consumables (4); else gems.</summary>

@@ -3,70 +3,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>Vector steps of the wheel's geometry, in the wheel's parent space (x right, y up, z out of the screen).</summary>
-public static class WheelMath
-{
-    /// <summary>The up direction turned counter-clockwise by <paramref name="degrees"/>.</summary>
-    public static Vector3 Direction(float degrees)
-    {
-        float r = degrees * MathF.PI / 180f;
-        return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0f);
-    }
-
-    /// <summary>The unsigned angle between two vectors in degrees; 0 when either is (nearly) zero.</summary>
-    public static float Angle(Vector3 u, Vector3 v)
-    {
-        double lengths = Math.Sqrt((double)u.LengthSquared() * v.LengthSquared());
-        if (lengths < 1e-15) return 0f;
-        double cos = Math.Clamp(Vector3.Dot(u, v) / lengths, -1.0, 1.0);
-        return (float)(Math.Acos(cos) * 180.0 / Math.PI);
-    }
-
-    /// <summary>The vector divided by its length, or zero when the length is 1e-5 or less.</summary>
-    public static Vector3 Normalise(Vector3 v)
-    {
-        float length = v.Length();
-        return length > 1e-5f ? v / length : Vector3.Zero;
-    }
-
-    /// <summary><paramref name="v"/> turned counter-clockwise by <paramref name="degrees"/> about z.</summary>
-    public static Vector3 Turn(Vector3 v, float degrees)
-    {
-        float r = degrees * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
-    }
-
-    /// <summary>An angle read in [0, 360).</summary>
-    public static float Positive(float degrees)
-    {
-        float a = degrees % 360f;
-        if (a < 0f) a += 360f;
-        return a >= 360f ? 0f : a;
-    }
-
-    /// <summary>
-    /// The elastic-out easing from <paramref name="a"/> to <paramref name="b"/> the shortest way round, at
-    /// <paramref name="t"/> in 0..1; an amplitude of 0 (or below the swing) is the swing itself, a period of 0 is 0.3.
-    /// </summary>
-    public static float ElasticOut(float t, float a, float b, float amplitude, float period)
-    {
-        if (t <= 0f) return a;
-        if (t >= 1f) return b;
-        float d = b - a;
-        d = Math.Clamp(d - MathF.Floor(d / 360f) * 360f, 0f, 360f);
-        if (d > 180f) d -= 360f;
-        if (period == 0f) period = 0.3f;
-        float s;
-        if (amplitude == 0f || amplitude < MathF.Abs(d))
-        {
-            amplitude = d;
-            s = period / 4f;
-        }
-        else s = period / (2f * MathF.PI) * MathF.Asin(d / amplitude);
-        return a + d + amplitude * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * 2f * MathF.PI / period);
-    }
-}
-
 /// <summary>Raised with a wheel slot (collected, or the last winner when a spin starts).</summary>
 public delegate void WheelSlotEvent(MiniGame_Reward slot);
 
@@ -78,110 +14,6 @@ public delegate void WheelIndexEvent(int index);
 
 /// <summary>Raised with a sound to play once and its volume (a pointer's click on a peg).</summary>
 public delegate void WheelSoundEvent(AudioClip? clip, float volume);
-
-/// <summary>A mini game driven by a spin gate: the prize wheel is the one the game has.</summary>
-public class MiniGame : Component
-{
-    public MiniGame_Controller? _Controller;
-    public Transform? _Rewards;
-    public bool _SetupGameOnEnable;
-    public Action? _OnStart;
-    public List<MiniGame_Reward> mRewards = new();
-
-    private bool setupPending;
-
-    protected override void OnEnable() => setupPending = _SetupGameOnEnable;
-
-    protected override void Update()
-    {
-        if (!setupPending) return;
-        setupPending = false;
-        SetupGame();
-    }
-
-    public virtual void SetupGame()
-    {
-        ApplyLayout();
-        _OnStart?.Invoke();
-    }
-
-    public virtual void ApplyLayout() { }
-    public virtual void FilterRewards() { }
-    public virtual bool CanPlayAnotherRound() => true;
-    public virtual void StartRound() { }
-    public virtual void CancelRound() { }
-    public virtual MiniGame_Reward? GetRandomReward() => null;
-    public virtual int NumChoices() => 0;
-}
-
-/// <summary>One choice of a mini game: its weight, and what happens when it is won.</summary>
-public class MiniGame_Reward : Component
-{
-    public float Probability = 1f;
-    public bool _AttachToCaller = true;
-    public bool _EndGame;
-    public WheelSlotEvent? _OnRewarded;
-    public WheelSlotEvent? _OnRespin;
-
-    public virtual void Execute(MiniGame? game, Transform? parent)
-    {
-        Show(parent);
-        if (_EndGame && game != null && game._Controller != null) game._Controller.StopGame();
-        _OnRewarded?.Invoke(this);
-    }
-
-    public virtual void Execute2(MiniGame? game, Transform? parent) => _OnRespin?.Invoke(this);
-
-    public virtual void Show(Transform? parent)
-    {
-        SceneObject.SetActive(true);
-        if (_AttachToCaller && parent is not null) Transform.Position = parent.Position;
-    }
-
-    public virtual void Hide() => SceneObject.SetActive(false);
-}
-
-/// <summary>A slot of the prize wheel: an arc of the circle with its content (icon and amount) and border line.</summary>
-public class PrizeWheel_Reward : MiniGame_Reward
-{
-    public Transform? _Content;
-    public bool _RotateContent = true;
-    public Transform? _Separator;
-    public WheelFillEvent? _OnBackgroundSetFillAmount;
-
-    /// <summary>The arc laid out last: start angle and width, for drawing.</summary>
-    public float StartAngle { get; private set; }
-    public float SliceSize { get; private set; }
-
-    public override void Show(Transform? parent) { }
-    public override void Hide() { }
-
-    public virtual void ApplyLayout(float Angle, float SliceSize, PrizeWheel wheel)
-    {
-        StartAngle = Angle;
-        this.SliceSize = SliceSize;
-        float s = (int)wheel._SelectorDirection * 90f;
-        Transform.LocalEulerZ = -Angle - s;
-        Transform.LocalPosition = WheelMath.Direction(-Angle - s - SliceSize / 2f) * wheel._Elements_Offset;
-        _OnBackgroundSetFillAmount?.Invoke(SliceSize / 360f);
-        if (_Separator is not null)
-        {
-            _Separator.LocalEulerZ = Transform.LocalEulerZ;
-            _Separator.LocalPosition = Transform.LocalPosition;
-        }
-        if (_Content is not null)
-        {
-            float distance = new Vector2(_Content.LocalPosition.X, _Content.LocalPosition.Y).Length();
-            _Content.LocalPosition = WheelMath.Direction(-SliceSize / 2f) * distance;
-            _Content.LocalEulerZ = _RotateContent ? s - SliceSize / 2f : Angle + s;
-        }
-    }
-
-    public virtual void SpinningUpdate()
-    {
-        if (!_RotateContent && _Content is not null) _Content.EulerZ = 0f;
-    }
-}
 
 /// <summary>
 /// The prize wheel: weighted slots around its centre, pegs (knots) on its rim and a pointer (the selector) that
@@ -278,8 +110,6 @@ public class PrizeWheel : MiniGame
     // The steps after a spin, on scaled time (negative: none pending).
     private float collectIn = -1f, readyIn = -1f, creditIn = -1f, hideIn = -1f;
     private int creditId, creditKind;
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     private float Now => Time.TimeSinceStart;
 

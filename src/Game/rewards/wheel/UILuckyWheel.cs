@@ -6,127 +6,6 @@ namespace Skyrift.Game;
 public enum Times { hours = 0, Minutes = 1, Seconds = 2 }
 
 /// <summary>
-/// The spin gate between the wheel screen and its wheel: while open it lets spin requests through and marks a spin
-/// under way (back is refused until the wheel's result popup opens); after each spin it runs the readiness check.
-/// </summary>
-public class MiniGame_Controller : Component
-{
-    public MiniGame? _Game;
-    public float _TimeBeforeStartRound = -1f;
-    public bool mIsPlaying;
-    public bool spinning;
-    public int mNumFreedRounds, mNumPayedRounds;
-    public int _InitialVideoRounds = 1;
-    public int _TimeVideoToNextRound;
-    public int stateID;
-    public Action? _DisableAllObj, _OnUpdateFreeRounds, _OnUpdateVideoRound, _OnVideoRoundEnd;
-
-
-    private float readyIn = -1f;
-
-    protected override void OnEnable() => mIsPlaying = true;
-
-    protected override void Update()
-    {
-        if (readyIn >= 0f && (readyIn -= Time.DeltaTime) <= 0f)
-        {
-            readyIn = -1f;
-            OnReadyForNextRound();
-        }
-    }
-
-    public void ValidateRound()
-    {
-        if (mIsPlaying) AllowRound();
-        else DenyRound();
-    }
-
-    public void AllowRound()
-    {
-        _DisableAllObj?.Invoke();
-        _Game?.StartRound();
-        spinning = true;
-    }
-
-    public void DenyRound() => _Game?.CancelRound();
-
-    public void StartGame()
-    {
-        Begin();
-        _DisableAllObj?.Invoke();
-        ScheduleReady();
-    }
-
-    public void VideoRoundActive()
-    {
-        Begin();
-        ScheduleReady();
-    }
-
-    public void WaittingVideoActive()
-    {
-        Begin();
-        mNumPayedRounds = _InitialVideoRounds;
-        ScheduleReady();
-    }
-
-    private void Begin()
-    {
-        mIsPlaying = true;
-        mNumFreedRounds = mNumPayedRounds = 0;
-        _Game?.SetupGame();
-    }
-
-    private void ScheduleReady()
-    {
-        if (_TimeBeforeStartRound > 0f) readyIn = _TimeBeforeStartRound;
-        else if (_TimeBeforeStartRound == 0f) OnReadyForNextRound();
-    }
-
-    public virtual void StopGame()
-    {
-        mIsPlaying = false;
-        mNumFreedRounds = mNumPayedRounds = 0;
-        _DisableAllObj?.Invoke();
-    }
-
-    public virtual void ResetGame()
-    {
-        StopGame();
-        StartGame();
-    }
-
-    public void OnReadyForNextRound()
-    {
-        if (!mIsPlaying) return;
-        if (_Game != null && !_Game.CanPlayAnotherRound()) StopGame();
-        if (mNumFreedRounds <= 0) LimitStep();
-        else _OnUpdateFreeRounds?.Invoke();
-    }
-
-    private void LimitStep()
-    {
-        var prefs = Engine.Prefs;
-        var key = new CooldownKey(prefs, SavedKeys.Rewards.NextSpin);
-        if (mNumPayedRounds >= _InitialVideoRounds)
-        {
-            if (stateID != -1)
-            {
-                key.Start(Controllers.GetNow(), _TimeVideoToNextRound * 60.0);
-                stateID = -1;
-            }
-            _OnVideoRoundEnd?.Invoke();
-        }
-        else
-        {
-            key.Start(Controllers.GetNow(), 0);
-            _OnUpdateVideoRound?.Invoke();
-            stateID = 1;
-        }
-    }
-}
-
-/// <summary>
 /// The lucky wheel screen: free spins (an allowance per free cool-down), video spins (an allowance per video
 /// cool-down) and paid gem spins. Each kind's next moment is saved, so cool-downs go on over restarts; the
 /// countdowns tick on scaled frame time while the screen is shown and are recomputed at every showing and resume.
@@ -157,8 +36,6 @@ public class UILuckyWheel : Component
     private readonly CountdownText freeText = new(), videoText = new();
     private Action<bool>? onVideo, onPause;
     private bool listening;
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     private CooldownKey FreeKey => new(Engine.Prefs, SavedKeys.Rewards.NextSpinFree);
     private CooldownKey VideoKey => new(Engine.Prefs, SavedKeys.Rewards.NextSpinVideo);
@@ -346,33 +223,4 @@ public class UILuckyWheel : Component
         if (free == null || !free.SceneObject.ActiveInHierarchy) Gm?.BackShowAds();
         SceneObject.SetActive(false);
     }
-}
-
-/// <summary>A small panel of the wheel with three close buttons.</summary>
-public class LuckyWheel : Component
-{
-    public PrizeWheel? myRoot;
-    public SceneObject? UINotEnoughCoin;
-
-    private static void Click() => GameManagers.Instance?.PlayAudioButtonClick();
-
-    public void _ButtonCloseClick()
-    {
-        Click();
-        if (myRoot != null) SceneObject.SetActive(false);
-    }
-
-    public virtual void _ButtonExit()
-    {
-        Click();
-        ScreenParts.Hide(UINotEnoughCoin);
-    }
-
-    public virtual void _ButtonShop()
-    {
-        Click();
-        SceneObject.SetActive(false);
-    }
-
-    public void _ButtonShowVideo() => Click();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -39,8 +40,6 @@ public static class CampaignScreens
         new() { _ColorR = 0.14f, _ColorG = -0.12f, _ColorB = 0.3f, _Alpha = 1f },
     ];
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
 
@@ -304,7 +303,7 @@ public static class CampaignScreens
         UIKit.Image(ribbon, Ribbon, Color.White);
         level.txtLevel = UIKit.Label(ribbon.Transform, "Title", "LEVEL 1", 34, UIKit.Ink, Center, new Vector2(0, 4), new Vector2(240, 50));
         level.txtLevel.Shadow = false;
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, level._CloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, level._CloseClick);
 
         // The equipped fighter.
         var pad = UIKit.Node("Fighter", panel.Transform, Top, new Vector2(0, -70), new Vector2(190, 190));
@@ -375,19 +374,9 @@ public static class CampaignScreens
 
     // ---- mode unlock and the offers ----
 
-    private static (SceneObject Layer, SceneObject Panel) Popup(string name, int order, Vector2 size, string title)
-    {
-        var layer = UIKit.Layer(name, order, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, size);
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
-        UIKit.Label(panel.Transform, "Title", title, 34, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(size.X - 40, 50));
-        return (layer, panel);
-    }
-
     private static UIUnlockMode BuildUnlockMode()
     {
-        var (layer, panel) = Popup("UIUnlockMode", ScreenOrder.CampaignUnlock, new Vector2(480, 620), "NEW MODE");
+        var (layer, panel) = UIKit.Popup("UIUnlockMode", ScreenOrder.CampaignUnlock, new Vector2(480, 620), "NEW MODE");
         var unlock = layer.AddComponent(new UIUnlockMode { clip = GameSounds.Get(GameSounds.LevelUpYes), popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = unlock._OnCloseClick;
         var figure = UIKit.Node("Emblem", panel.Transform, Center, new Vector2(0, 20), new Vector2(300, 300));
@@ -403,26 +392,29 @@ public static class CampaignScreens
         return unlock;
     }
 
-    private static (SceneObject Layer, SceneObject Panel, SceneObject Pad) OfferPopup(string name, string title, Action claim, Action close)
+    /// <summary>The popup of an offer by video around <paramref name="offer"/>, which joins its layer once it is
+    /// built; returns the pad the previews go on.</summary>
+    private static SceneObject OfferPopup<TData>(string name, string title, VideoOffer<TData> offer) where TData : class
     {
-        var (layer, panel) = Popup(name, ScreenOrder.CampaignUnlock, new Vector2(460, 600), title);
-        layer.GetComponent<UIScreen>()!.Back = close;
+        var (layer, panel) = UIKit.Popup(name, ScreenOrder.CampaignUnlock, new Vector2(460, 600), title);
+        layer.GetComponent<UIScreen>()!.Back = offer._OnCloseClick;
         UIKit.Label(panel.Transform, "Text", "Watch a video to add it now!", 24, UIKit.Light, Top, new Vector2(0, -100), new Vector2(400, 40));
         var pad = UIKit.Node("Preview", panel.Transform, Center, new Vector2(0, 10), new Vector2(240, 240));
         UIKit.Image(pad, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.14f));
-        var b = UIKit.Button(panel.Transform, "ButtonClaim", "  CLAIM", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(260, 90), claim, 36);
+        var b = UIKit.Button(panel.Transform, "ButtonClaim", "  CLAIM", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(260, 90), offer._OnClaimClick, 36);
         var badge = UIKit.Node("VideoBadge", b.Transform, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(52, 38));
         UIKit.Image(badge, UIKit.Pill, UIKit.Red, 14);
         UIKit.Text(UIKit.Fill("Play", badge.Transform), ">", 26, Color.White);
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, close, UIKit.Red);
-        return (layer, panel, pad);
+        UIKit.CloseButton(panel.Transform, offer._OnCloseClick);
+        offer.popupGameFake = PopupMoreGameFake.Place(layer.Transform);
+        layer.AddComponent(offer);
+        return pad;
     }
 
     private static UIActiveFighter BuildOfferFighter(UIFighterBoughtInShop? bought)
     {
-        UIActiveFighter? offer = null;
-        var (layer, _, pad) = OfferPopup("UIActiveFighter", "NEW FIGHTER", () => offer!._OnClaimClick(), () => offer!._OnCloseClick());
-        offer = layer.AddComponent(new UIActiveFighter { UIFighterBought = bought, popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
+        var offer = new UIActiveFighter { UIFighterBought = bought };
+        var pad = OfferPopup("UIActiveFighter", "NEW FIGHTER", offer);
         for (int f = 0; f < 5; f++)
         {
             var preview = UIKit.Fill("Fighter" + (f + 1), pad.Transform, 20);
@@ -435,9 +427,8 @@ public static class CampaignScreens
 
     private static UIActiveChildFighter BuildOfferDrone(UIChildFighterBought bought)
     {
-        UIActiveChildFighter? offer = null;
-        var (layer, _, pad) = OfferPopup("UIActiveChildFighter", "NEW DRONE", () => offer!._OnClaimClick(), () => offer!._OnCloseClick());
-        offer = layer.AddComponent(new UIActiveChildFighter { uiChildFighterBought = bought, popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
+        var offer = new UIActiveChildFighter { uiChildFighterBought = bought };
+        var pad = OfferPopup("UIActiveChildFighter", "NEW DRONE", offer);
         for (int d = 0; d < 5; d++) offer.childFightersObject.Add(DroneScreens.Preview(pad.Transform, d, 20, 150f));
         return offer;
     }
@@ -448,20 +439,18 @@ public static class CampaignScreens
         var tutorial = layer.AddComponent(new UICampaignTutorial());
         var menu = ui.UIMenu;
         var hud = ui.UIPlay ?? UIPlay.Instance;
-        tutorial.UICampaignClick = Hints.Make(layer, "UICampaignClick", "Start your campaign here!", () => Rect(menu?.UIBattle, "ButtonCampaign"), tutorial._CampaignTutorialClick, above: true);
+        tutorial.UICampaignClick = Hints.Make(layer, "UICampaignClick", "Start your campaign here!", () => Hints.Find(menu?.UIBattle, "ButtonCampaign"), tutorial._CampaignTutorialClick, above: true);
         tutorial.UILevelTutorial = Hints.Make(layer, "UILevelTutorial", "Tap level 1", () => map.Levels.Count > 0 ? map.Levels[0].GetComponent<RectTransform>() : null, tutorial._LevelTutorialClick, above: true);
-        tutorial.UIPlayTutorial = Hints.Make(layer, "UIPlayTutorial", "Ready? Tap PLAY!", () => Rect(map.PopupLevelSelected, "ButtonPlay"), tutorial._PlayTutorialClick, above: true);
-        tutorial.UIRetry = Hints.Make(layer, "UIRetry", "Try again: you can do it!", () => Rect(hud?.UIDefeat, "ButtonReplay"), tutorial._RetryTutorialClick, above: true);
-        tutorial.UINextLevel = Hints.Make(layer, "UINextLevel", "On to the next level!", () => Rect(hud?.UIWin, "ButtonNext"), tutorial._NextLevelTutorialClick, above: true);
+        tutorial.UIPlayTutorial = Hints.Make(layer, "UIPlayTutorial", "Ready? Tap PLAY!", () => Hints.Find(map.PopupLevelSelected, "ButtonPlay"), tutorial._PlayTutorialClick, above: true);
+        tutorial.UIRetry = Hints.Make(layer, "UIRetry", "Try again: you can do it!", () => Hints.Find(hud?.UIDefeat, "ButtonReplay"), tutorial._RetryTutorialClick, above: true);
+        tutorial.UINextLevel = Hints.Make(layer, "UINextLevel", "On to the next level!", () => Hints.Find(hud?.UIWin, "ButtonNext"), tutorial._NextLevelTutorialClick, above: true);
 
         // The highlight over the victory's rewards.
         var frame = UIKit.Node("RectReward", tutorial.UINextLevel.Transform, Center, new Vector2(0, 60), new Vector2(420, 160));
         UIKit.Image(frame, UIKit.Panel, UIKit.Gold.WithAlpha(0.5f), UIKit.PanelBorder);
-        frame.AddComponent(new FollowRect { Target = () => Rect(hud?.UIWin, "GridReward1"), Resize = false });
+        frame.AddComponent(new FollowRect { Target = () => Hints.Find(hud?.UIWin, "GridReward1"), Resize = false });
         tutorial.RectReward = frame.GetComponent<RectTransform>();
-        tutorial.RectRewardTarget = Rect(hud?.UIWin, "GridReward1");
+        tutorial.RectRewardTarget = Hints.Find(hud?.UIWin, "GridReward1");
         return tutorial;
     }
-
-    private static RectTransform? Rect(Component? root, string name) => Hints.Find(root, name);
 }

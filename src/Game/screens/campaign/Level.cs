@@ -20,8 +20,6 @@ public class Level : Component
 
     private string? number;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Locked or reached for the current mode, the mark on the furthest level reached.</summary>
     public virtual void Init()
     {

@@ -25,8 +25,6 @@ public class PopupLevelSelected : Component
 
     public const int SlotGold = 3, SlotGem = 4;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>The shield and transform stock: the count, or the buy sign when there is none.</summary>
     public virtual void Init()
     {

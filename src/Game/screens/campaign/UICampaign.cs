@@ -34,8 +34,6 @@ public class UICampaign : Component
     private bool starting;
     private Action<bool>? onVideo;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Prepares the map for the current mode and schedules the opening check <paramref name="_delay"/> s later,
     /// replacing one still pending.</summary>
     public virtual void Init(float _delay)
@@ -99,17 +97,8 @@ public class UICampaign : Component
     /// <summary>Offers the first fighter, else the first drone, just earned; the offered flag is saved before the show.</summary>
     public void CheckUnlock()
     {
-        var fighter = CheckUnlockFighter();
-        if (fighter != null)
-        {
-            fighter.IsBuy = true;
-            if (uiActiveFighter != null) uiActiveFighter.Show(fighter);
-            return;
-        }
-        var drone = CheckUnlockChildFighter();
-        if (drone == null) return;
-        drone.IsBuy = true;
-        if (uiActiveChildFighter != null) uiActiveChildFighter.Show(drone);
+        if (UnlockOffers.Offer(CheckUnlockFighter(), uiActiveFighter)) return;
+        UnlockOffers.Offer(CheckUnlockChildFighter(), uiActiveChildFighter);
     }
 
     public FighterData? CheckUnlockFighter() => FighterController.CheckBuyUnlock();
@@ -163,7 +152,7 @@ public class UICampaign : Component
     /// <summary>The more-games button: the click, then the app the hub's icon rotation picked last.</summary>
     public virtual void _MoreGameClick()
     {
-        GameManagers.Instance?.PlayAudioButtonClick();
+        Gm?.PlayAudioButtonClick();
         CC_Interface.Current?.clickMoreGame();
     }
 

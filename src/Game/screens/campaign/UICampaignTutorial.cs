@@ -16,8 +16,6 @@ public class UICampaignTutorial : Component
     /// <summary>Seconds from the play hint to the level.</summary>
     public const float TimeStartGame = 2f;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Shows the next-level hint and sizes the highlight frame to the victory's reward area.</summary>
     public virtual void OnPopupNextLevel()
     {

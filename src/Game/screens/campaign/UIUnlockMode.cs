@@ -19,8 +19,6 @@ public class UIUnlockMode : Component
 
     public const string LogShow = "Show unlock mode: ";
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Show(GAME_MODE _modeUnlock)
     {
         Log.Info(LogShow + _modeUnlock.ToString());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -14,8 +15,6 @@ public static class DroneScreens
     public const string GoldPriceTemplate = "UIDroneGoldPrice", GemPriceTemplate = "UIDroneGemPrice";
     public const string Chain = "ui.chain", Burst = "ui.burst";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
 
@@ -64,13 +63,8 @@ public static class DroneScreens
 
     private static UIChildFighter BuildScreen()
     {
-        var layer = UIKit.Layer("UIChildFighter", ScreenOrder.Drones, shown: false);
-        UIKit.Cover(layer.Transform, UIKit.Navy);
         var screen = new UIChildFighter();
-        var safe = UIKit.SafeArea(layer.Transform);
-        var t = safe.Transform;
-        UIKit.IconButton(t, "ButtonBack", UIKit.IconClose, TopLeft, new Vector2(8, -70), 64, screen._BackClick, UIKit.PanelFill);
-        UIKit.Label(t, "Title", "DRONES", 34, UIKit.Gold, Top, new Vector2(0, -100), new Vector2(300, 50));
+        var (layer, t) = UIKit.FullScreen("UIChildFighter", ScreenOrder.Drones, "DRONES", screen._BackClick);
 
         // The big preview.
         var pad = UIKit.Node("Pad", t, Top, new Vector2(0, -150), new Vector2(220, 220));
@@ -146,7 +140,6 @@ public static class DroneScreens
         }
 
         layer.AddComponent(screen);
-        layer.GetComponent<UIScreen>()!.Back = screen._BackClick;
         return screen;
     }
 
@@ -187,10 +180,7 @@ public static class DroneScreens
 
     private static UIEquipChildFighter BuildChooser(UIChildFighter screen)
     {
-        var layer = UIKit.Layer("UIEquipChildFighter", ScreenOrder.EquipDrone, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(460, 420));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIEquipChildFighter", ScreenOrder.EquipDrone, new Vector2(460, 420));
         UIKit.Label(panel.Transform, "Title", "CHOOSE A SLOT", 32, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
         var chooser = layer.AddComponent(new UIEquipChildFighter { UIChildFighter = screen });
         layer.GetComponent<UIScreen>()!.Back = chooser._CloseClick;
@@ -198,7 +188,7 @@ public static class DroneScreens
         chooser.btnEquipLeft = SlotButton(panel, "ButtonLeft", "LEFT", new Vector2(-100, 10), chooser._LeftClick);
         chooser.btnEquipRight = SlotButton(panel, "ButtonRight", "RIGHT", new Vector2(100, 10), chooser._RightClick);
         UIKit.Button(panel.Transform, "ButtonOK", "OK", UIKit.Gold, Bottom, new Vector2(0, 30), new Vector2(220, 80), chooser._OKClick, 32);
-        UIKit.IconButton(panel.Transform, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, chooser._CloseClick, UIKit.Red);
+        UIKit.CloseButton(panel.Transform, chooser._CloseClick);
         return chooser;
     }
 
@@ -261,10 +251,7 @@ public static class DroneScreens
     /// <summary>The drone-received popup of a drone won by video.</summary>
     public static UIChildFighterBought BuildReceived()
     {
-        var layer = UIKit.Layer("UIChildFighterBought", ScreenOrder.DroneBought, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, new Vector2(0, -60), new Vector2(440, 520));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIChildFighterBought", ScreenOrder.DroneBought, new Vector2(440, 520), offset: new Vector2(0, -60));
         UIKit.Label(panel.Transform, "Title", "DRONE RECEIVED", 32, UIKit.Gold, Top, new Vector2(0, -46), new Vector2(400, 50));
         var bought = layer.AddComponent(new UIChildFighterBought { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         layer.GetComponent<UIScreen>()!.Back = bought._Click;
@@ -300,19 +287,17 @@ public static class DroneScreens
         UIKit.Label(caption.Transform, "Text", "Choose a side for it", 26, UIKit.Light, Center, Vector2.Zero, new Vector2(380, 60));
         tutorial.btnLeft = Hints.Target(sides, "ButtonLeft", () => Rect(chooser?.btnEquipLeft), tutorial._LeftEquippedClick, out var leftHand);
         tutorial.btnRight = Hints.Target(sides, "ButtonRight", () => Rect(chooser?.btnEquipRight), tutorial._RightEquippedClick, out var rightHand);
-        tutorial.btnOK = Hints.Target(sides, "ButtonOK", () => Rect(chooser, "ButtonOK"), tutorial._OkEquippedClick, out _);
+        tutorial.btnOK = Hints.Target(sides, "ButtonOK", () => Hints.Find(chooser, "ButtonOK"), tutorial._OkEquippedClick, out _);
         tutorial.LeftHand = leftHand;
         tutorial.RightHand = rightHand;
         sides.SetActive(false);
         tutorial.PopupEquippedLeftRight = sides;
 
-        tutorial.PopupDoneTutorial = Hints.Make(layer, "PopupDoneTutorial", "All set! Your drone flies with you.", () => Rect(screen, "ButtonBack"), tutorial._DoneTutorialClick, above: false);
+        tutorial.PopupDoneTutorial = Hints.Make(layer, "PopupDoneTutorial", "All set! Your drone flies with you.", () => Hints.Find(screen, "ButtonBack"), tutorial._DoneTutorialClick, above: false);
         return tutorial;
     }
 
     private static RectTransform? Rect(Component? c) => c == null ? null : c.GetComponent<RectTransform>();
 
     private static RectTransform? Rect(SceneObject? o) => o == null ? null : o.GetComponent<RectTransform>();
-
-    private static RectTransform? Rect(Component? root, string name) => Hints.Find(root, name);
 }

@@ -35,8 +35,6 @@ public class UIChildFighter : Component
     private int idLeft = -2, idRight = -2;
     private static readonly List<string> NoLines = new();
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Opens the screen on <paramref name="_idSelect"/>; a negative one takes the left slot's drone, then the right's.</summary>
     public virtual void Init(int _idSelect)
     {

@@ -19,8 +19,6 @@ public class UIEquipChildFighter : Component
 
     public const string LogNotOwned = "Slot chooser: the drone is not owned; it is not equipped";
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init(int _idSelect)
     {
         idSelect = _idSelect;
@@ -117,22 +115,4 @@ public class UIEquipChildFighter : Component
         SceneObject.SetActive(false);
         UIChildFighter?.RefreshEquipButtons();
     }
-}
-
-/// <summary>A slot of the chooser: the drone's icon at its native size, the padlock and the chosen mark.</summary>
-public class ButtonEquipChildFighter : Component
-{
-    public UIImage? iconChildFighter;
-    public SceneObject? iconLock, equipped;
-
-    public virtual void SetIcon(bool _state, SpriteId _sprIconChildFighter)
-    {
-        if (iconChildFighter == null) return;
-        iconChildFighter.SceneObject.SetActive(_state);
-        if (_state) iconChildFighter.SetSprite(_sprIconChildFighter);
-    }
-
-    public virtual void SetLock(bool _state) => ScreenParts.SetActive(iconLock, _state);
-
-    public virtual void SetIconSelected(bool _state) => ScreenParts.SetActive(equipped, _state);
 }

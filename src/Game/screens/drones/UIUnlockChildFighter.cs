@@ -23,8 +23,6 @@ public class UIUnlockChildFighter : Component
     /// <summary>Whether the continue button is up (Escape then continues).</summary>
     public bool CanContinue => btnTapToContinue != null && btnTapToContinue.ActiveSelf;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init()
     {
         opened = false;

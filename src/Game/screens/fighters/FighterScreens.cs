@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -15,8 +16,6 @@ public static class FighterScreens
     /// <summary>The picker's place of its first entry (the list's top row), where the guided upgrade's example sits.</summary>
     public const string FirstRow = "FirstRow";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
 
@@ -106,14 +105,8 @@ public static class FighterScreens
 
     private static UIFighter BuildHangar()
     {
-        var layer = UIKit.Layer("UIFighter", ScreenOrder.Hangar, shown: false);
-        UIKit.Cover(layer.Transform, UIKit.Navy);
         var screen = new UIFighter();
-        var safe = UIKit.SafeArea(layer.Transform);
-        var t = safe.Transform;
-
-        UIKit.IconButton(t, "ButtonBack", UIKit.IconClose, TopLeft, new Vector2(8, -70), 64, screen._BackClick, UIKit.PanelFill);
-        UIKit.Label(t, "Title", "HANGAR", 34, UIKit.Gold, Top, new Vector2(0, -100), new Vector2(300, 50));
+        var (layer, t) = UIKit.FullScreen("UIFighter", ScreenOrder.Hangar, "HANGAR", screen._BackClick);
 
         // The shown fighter on its pad.
         var pad = UIKit.Node("Pad", t, Top, new Vector2(0, -160), new Vector2(200, 200));
@@ -192,7 +185,6 @@ public static class FighterScreens
 
         BuildList(t, screen);
         layer.AddComponent(screen);
-        layer.GetComponent<UIScreen>()!.Back = screen._BackClick;
         return screen;
     }
 
@@ -292,15 +284,12 @@ public static class FighterScreens
 
     private static UIExperienceBox BuildPicker()
     {
-        var layer = UIKit.Layer("UIExpBox", ScreenOrder.ExpBox, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(500, 820));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIExpBox", ScreenOrder.ExpBox, new Vector2(500, 820));
         var p = panel.Transform;
         var picker = new UIExperienceBox { iconBox = BoxIcons() };
         UIKit.Label(p, "Title", "EXPERIENCE BOXES", 30, UIKit.Gold, Top, new Vector2(0, -30), new Vector2(420, 44));
         picker.txtNumberExpBox = UIKit.Label(p, "TxtNumber", "", 22, UIKit.Light, Top, new Vector2(0, -72), new Vector2(300, 30));
-        UIKit.IconButton(p, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, picker._CloseClick, UIKit.Red);
+        UIKit.CloseButton(p, picker._CloseClick);
 
         var view = UIKit.Node("View", p, Top, new Vector2(0, -100), new Vector2(460, 580));
         var scroll = view.AddComponent(new ScrollList());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -17,8 +18,6 @@ public static class FighterShopScreens
     public const string PreviewEndToRobot = "EndTranRobot", PreviewEndToIdle = "EndTranFighter";
     public const float PreviewTimeIdle = 3f, PreviewTimeRobot = 2f;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f), BottomLeft = Vector2.Zero;
 
     /// <summary>Fills the menu's fighter page and builds its bought popup.</summary>
     public static UIFighterShop BuildShop(SceneObject page)
@@ -138,7 +137,7 @@ public static class FighterShopScreens
         }
         popup.txtNameFighter = UIKit.Label(p, "Name", "", 32, UIKit.Light, Top, new Vector2(0, -326), new Vector2(400, 44));
         UIKit.Button(p, "ButtonUpgrade", "UPGRADE", UIKit.Teal, Bottom, new Vector2(0, 40), new Vector2(260, 84), popup._UpgradeClick, 30);
-        UIKit.IconButton(p, "ButtonClose", UIKit.IconClose, TopRight, new Vector2(14, 14), 64, popup._Click, UIKit.Red);
+        UIKit.CloseButton(p, popup._Click);
         layer.AddComponent(popup);
         screen.Back = popup._Click;
         return popup;
@@ -155,10 +154,10 @@ public static class FighterShopScreens
         var picker = ui.UIExpBox;
 
         tutorial.UIMenu = Hint(layer, "UIMenu", "Back to base: let's power up your fighter!",
-            () => Find(UIPlay.Instance?.UIDefeat, "ButtonMenu"), tutorial._MenuClick, copy => CopyLabel(copy, "MENU", UIKit.Teal, 26));
+            () => Hints.Find(UIPlay.Instance?.UIDefeat, "ButtonMenu"), tutorial._MenuClick, copy => CopyLabel(copy, "MENU", UIKit.Teal, 26));
 
         tutorial.UIFighterUpgrade = Hint(layer, "UIFighterUpgrade", "Tap your fighter to open the hangar",
-            () => Find(ui.UIMenu?.UIBattle, "ButtonFighter"), tutorial._FighterUpgradeClick, copy =>
+            () => Hints.Find(ui.UIMenu?.UIBattle, "ButtonFighter"), tutorial._FighterUpgradeClick, copy =>
             {
                 for (int i = 0; i < 5; i++)
                 {
@@ -170,14 +169,14 @@ public static class FighterShopScreens
             }, glowSprite: UIKit.Disc);
 
         tutorial.PopupSelectExp = Hint(layer, "PopupSelectExp", "Experience boxes level your fighter up",
-            () => Find(hangar, "ButtonBoxes"), tutorial._SelectExpBox, copy => CopyLabel(copy, "BOXES", UIKit.PanelEdge, 26));
+            () => Hints.Find(hangar, "ButtonBoxes"), tutorial._SelectExpBox, copy => CopyLabel(copy, "BOXES", UIKit.PanelEdge, 26));
 
         // Over the picker: an example row where its first entry sits, then a copy of OK.
         var pickerHint = UIKit.Fill("UIExpBox", layer.Transform);
         pickerHint.SetActive(false);
         UIKit.Cover(pickerHint.Transform, new Color(0, 0, 0, 120));
         tutorial.UIExpBox = pickerHint;
-        var row = Follower(pickerHint, "ExpBox", () => Find(picker, FighterScreens.FirstRow));
+        var row = Follower(pickerHint, "ExpBox", () => Hints.Find(picker, FighterScreens.FirstRow));
         UIKit.Image(UIKit.Fill("Glow", row.Transform, -10), UIKit.Panel, UIKit.Gold.WithAlpha(0.4f), UIKit.PanelBorder).SceneObject.AddComponent(new Pulse { Speed = 5f, Amount = 0.03f });
         UIKit.PanelImage(UIKit.Fill("Back", row.Transform));
         var rt = row.Transform;
@@ -193,7 +192,7 @@ public static class FighterShopScreens
         tutorial.ExpBox = row;
         tutorial.ExpHand = Hand(rt);
         Caption(rt, "Tick a box to use it", Top, new Vector2(0, 100));
-        var ok = Follower(pickerHint, "ButtonOk", () => Find(picker, "ButtonOK"));
+        var ok = Follower(pickerHint, "ButtonOk", () => Hints.Find(picker, "ButtonOK"));
         Glow(ok, UIKit.Pill);
         CopyLabel(ok, "OK", UIKit.Gold, 30);
         ok.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(tutorial._OkClick);
@@ -201,7 +200,7 @@ public static class FighterShopScreens
         tutorial.btnOk = ok;
         pickerHint.SetActive(false);
 
-        tutorial.UILevelUp = Hint(layer, "UILevelUp", "Now upgrade!", () => Find(hangar, "ButtonUpgrade"), tutorial._UpgradeClick, copy =>
+        tutorial.UILevelUp = Hint(layer, "UILevelUp", "Now upgrade!", () => Hints.Find(hangar, "ButtonUpgrade"), tutorial._UpgradeClick, copy =>
         {
             var face = UIKit.Fill("Face", copy.Transform);
             UIKit.Image(face, UIKit.Pill, UIKit.Gold, UIKit.PillBorder);
@@ -222,16 +221,6 @@ public static class FighterShopScreens
         tutorial.UIDoneTutorial = done;
         layer.SetActive(false);
         return tutorial;
-    }
-
-    private static RectTransform? Find(Component? root, string name)
-    {
-        if (root == null) return null;
-        var list = new List<RectTransform>();
-        root.SceneObject.GetComponentsInChildren(list, includeInactive: true);
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].SceneObject.Name == name) return list[i];
-        return null;
     }
 
     /// <summary>A hint: a dim cover, a glowing copy over the target (its face drawn by <paramref name="face"/>) with a
@@ -288,32 +277,6 @@ public static class FighterShopScreens
         UIKit.PanelImage(box);
         UIKit.Label(box.Transform, "Text", text, 24, UIKit.Light, Center, Vector2.Zero, new Vector2(380, 60), wrap: true);
         return box;
-    }
-}
-
-/// <summary>
-/// Keeps a skeleton drawn in screen pixels at the centre of its parent's interface rectangle, at
-/// <see cref="UnitPixels"/> canvas units per figure unit (so it follows the layout and the canvas scale).
-/// </summary>
-public sealed class FigureOnRect : Component
-{
-    public float UnitPixels = 100f;
-
-    private SkeletonGraphic? graphic;
-    private RectTransform? rect;
-
-    protected override void OnEnable() => Place();
-
-    protected override void LateUpdate() => Place();
-
-    private void Place()
-    {
-        graphic ??= GetComponent<SkeletonGraphic>();
-        rect ??= Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-        if (rect == null) return;
-        rect.Resolve(out var r, out float scale);
-        Transform.Position = new Vector3(r.Center.X, r.Center.Y, 0f);
-        if (graphic != null) graphic.PixelsPerUnit = UnitPixels * scale;
     }
 }
 

@@ -54,7 +54,6 @@ public class UIFighter : Component
 
     private Routine? barRoutine, onRoutine, offRoutine;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static UIMains? Ui => UIMains.Instance;
     private IReadOnlyList<FighterSheet?> Sheets => Heros ??= FighterTemplates.Sheets;
 

@@ -27,7 +27,6 @@ public class UIUpgradeFighterTutorial : Component
     public SceneObject? UIDoneTutorial;
     public BoxExp type;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static UIMains? Ui => UIMains.Instance;
 
     /// <summary>Whether a hint's copy may act: it is shown, or the hint is not there to tell.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -12,17 +13,19 @@ public static class LevelScreens
     public const string IconPause = "ui.icon.pause", IconVideo = "ui.icon.video", Ring = "ui.ring";
     public const string GemButtonOn = "ui.button.gem.on", GemButtonOff = "ui.button.gem.off";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomRight = new(1f, 0f);
 
     private const float U = 1f / SpriteArt.PixelsPerUnit;
-    private static bool defined;
+    // The art is painted once per process and shared by every run (sprites never change once defined).
+    private static readonly OnceGate Painted = new();
 
     private static void DefineArt()
     {
         UIKit.DefineArt();
-        if (defined && SpriteArt.Find(IconPause).IsValid) return;
-        defined = true;
+        Painted.Run(PaintDefineArt);
+    }
+
+    private static void PaintDefineArt()
+    {
         SpriteArt.Define(IconPause, 64 * U, 64 * U, c =>
         {
             c.Rect(-10 * U, 0, 11 * U, 36 * U, Color.White);
@@ -144,15 +147,6 @@ public static class LevelScreens
         return booster;
     }
 
-    private static (SceneObject Layer, SceneObject Panel) Popup(SceneObject parent, string name, int order, Vector2 size)
-    {
-        var layer = UIKit.Layer(name, order, shown: false, modal: true, parent: parent.Transform);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, size);
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
-        return (layer, panel);
-    }
-
     /// <summary>A ribbon title across the top of a panel.</summary>
     private static MissionAnimation Ribbon(SceneObject layer, SceneObject panel, string title, Color color, Color ink)
     {
@@ -166,7 +160,7 @@ public static class LevelScreens
 
     private static SceneObject BuildPause(SceneObject hudLayer, UIPlay hud)
     {
-        var (layer, panel) = Popup(hudLayer, "UIPause", ScreenOrder.Pause, new Vector2(420, 400));
+        var (layer, panel) = UIKit.Popup("UIPause", ScreenOrder.Pause, new Vector2(420, 400), parent: hudLayer.Transform);
         var fake = PopupMoreGameFake.Place(layer.Transform);
         var pause = layer.AddComponent(new UIPause { popupGameFake = fake });
         UIKit.Label(panel.Transform, "Title", "PAUSED", 48, UIKit.Gold, Top, new Vector2(0, -70), new Vector2(380, 70));
@@ -190,7 +184,7 @@ public static class LevelScreens
 
     private static UIVictory BuildVictory(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UIVictory", ScreenOrder.LevelEnd, new Vector2(500, 820));
+        var (layer, panel) = UIKit.Popup("UIVictory", ScreenOrder.LevelEnd, new Vector2(500, 820), parent: hudLayer.Transform);
         var win = layer.AddComponent(new UIVictory
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
@@ -303,7 +297,7 @@ public static class LevelScreens
 
     private static UIDefeat BuildDefeat(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UIDefeat", ScreenOrder.LevelEnd, new Vector2(500, 620));
+        var (layer, panel) = UIKit.Popup("UIDefeat", ScreenOrder.LevelEnd, new Vector2(500, 620), parent: hudLayer.Transform);
         var defeat = layer.AddComponent(new UIDefeat { popupGameFake = PopupMoreGameFake.Place(layer.Transform), MissionFalseClip = GameSounds.Get(GameSounds.LevelUpNo) });
         defeat.myAnim = Ribbon(layer, panel, "DEFEAT", UIKit.Red, Color.White);
         var content = UIKit.Fill("PopupDefeat", panel.Transform);
@@ -341,7 +335,7 @@ public static class LevelScreens
 
     private static UISaveMe BuildSaveMe(SceneObject hudLayer)
     {
-        var (layer, panel) = Popup(hudLayer, "UISaveMe", ScreenOrder.LevelEnd, new Vector2(460, 480));
+        var (layer, panel) = UIKit.Popup("UISaveMe", ScreenOrder.LevelEnd, new Vector2(460, 480), parent: hudLayer.Transform);
         var offer = layer.AddComponent(new UISaveMe
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
@@ -371,19 +365,17 @@ public static class LevelScreens
 
     private static SceneObject BuildNotEnoughGem(SceneObject hudLayer, UIPlay hud)
     {
-        var (layer, panel) = Popup(hudLayer, "UINotEnoughGem", ScreenOrder.NotEnoughGem, new Vector2(420, 320));
+        var (layer, panel) = UIKit.Popup("UINotEnoughGem", ScreenOrder.NotEnoughGem, new Vector2(420, 320), parent: hudLayer.Transform);
         UIKit.Label(panel.Transform, "Title", "NOT ENOUGH GEMS", 34, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(380, 50));
         UIKit.Label(panel.Transform, "Text", "Get more gems in the shop?", 24, UIKit.Light, Center, new Vector2(0, 20), new Vector2(380, 40));
-        UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft(), new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick);
+        UIKit.Button(panel.Transform, "ButtonYes", "SHOP", UIKit.Gold, BottomLeft, new Vector2(40, 30), new Vector2(150, 76), hud._YesGoToShopClick);
         UIKit.Button(panel.Transform, "ButtonNo", "NO", UIKit.Teal, BottomRight, new Vector2(-40, 30), new Vector2(150, 76), hud._NoGoToShopClick);
         layer.GetComponent<UIScreen>()!.Back = hud._NoGoToShopClick;
         layer.AddComponent(new UINotEnoughGem { popupGameFake = PopupMoreGameFake.Place(layer.Transform) });
         return layer;
     }
 
-    private static Vector2 BottomLeft() => Vector2.Zero;
-
-    private static UIWarningBoss BuildWarning()
+        private static UIWarningBoss BuildWarning()
     {
         var layer = UIKit.Layer("UIWarningBoss", ScreenOrder.BossWarning, shown: false);
         layer.GetComponent<UIScreen>()!.Enabled = false; // a passing band, no layer of its own

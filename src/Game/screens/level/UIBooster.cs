@@ -25,8 +25,6 @@ public class UIBooster : Component
 
     private static readonly string[] CountTexts = ["0", "1", "2", "3", "4", "5"];
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Gets the panel ready for a level with these uses and sweep lengths.</summary>
     public virtual void Init(int _numShield, int _numTrans, float _timeShield, float _timeTransform)
     {

@@ -25,8 +25,6 @@ public class UIDefeat : Component
     public AudioClip? MissionFalseClip;
     public bool isX2CoinPack;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void _MenuClick() => Leave(0);
 
     public virtual void _UpgradeClick() => Leave(1);
@@ -140,19 +138,5 @@ public class UIDefeat : Component
     public virtual void ResetLogo()
     {
         if (myAnim != null) myAnim.StartAnimation();
-    }
-}
-
-/// <summary>A popup's title animation: played once from its first frame.</summary>
-public class MissionAnimation : SetupAnimationCanvas
-{
-    public string Anim = "";
-    /// <summary>The title's entrance when it is drawn without a skeleton.</summary>
-    public TweenAnimation? Entrance;
-
-    public virtual void StartAnimation()
-    {
-        if (!string.IsNullOrEmpty(Anim)) DoResetAnimation(Anim, false);
-        if (Entrance != null) Entrance.Restart();
     }
 }

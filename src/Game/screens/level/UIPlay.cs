@@ -45,8 +45,6 @@ public class UIPlay : Singleton<UIPlay>
     private int fpsShown = -1;
     private static readonly string[] FpsTexts = new string[1001];
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     // ---- after a victory ----
 
     /// <summary>Offers the first fighter, else the first drone, whose campaign requirement is now met: one offer at most.</summary>
@@ -54,17 +52,10 @@ public class UIPlay : Singleton<UIPlay>
     {
         var fighter = FighterController.CheckBuyUnlock();
         Log.Info(fighter != null ? LogFighterUnlock + fighter.Type : LogFighterUnlockNull);
-        if (fighter != null)
-        {
-            fighter.IsBuy = true;
-            if (uiActiveFighter != null) uiActiveFighter.Show(fighter);
-            return;
-        }
+        if (UnlockOffers.Offer(fighter, uiActiveFighter)) return;
         var drone = ChildFighterController.CheckBuyUnlock();
         Log.Info(drone != null ? LogDroneUnlock + drone.Type : LogDroneUnlockNull);
-        if (drone == null) return;
-        drone.IsBuy = true;
-        if (uiActiveChildFighter != null) uiActiveChildFighter.Show(drone);
+        UnlockOffers.Offer(drone, uiActiveChildFighter);
     }
 
     // ---- boosters ----

@@ -22,8 +22,6 @@ public class UISaveMe : Component
     private Action? onPromptClose;
     private Action<bool>? onVideo;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     protected override void OnDisable()
     {
         if (popupGameFake != null) popupGameFake.Hide();

@@ -5,14 +5,6 @@ using Skyrift.Platform;
 
 namespace Skyrift.Game;
 
-/// <summary>The kind of a victory reward cell. IMPORTANT: the values index the cells' icons and are handed over by
-/// the level's rewards; do not renumber them.</summary>
-public enum VICTORYREWARDS
-{
-    Gold = 0, Gem = 1, Transform = 2, Shield = 3,
-    Exp1 = 4, Exp2 = 5, Exp3 = 6, Exp4 = 7, Exp5 = 8, Exp6 = 9, Exp7 = 10, Exp8 = 11,
-}
-
 /// <summary>
 /// The victory popup of a won level. It shows what the level paid (the driver credited it) in one cell per reward,
 /// offers extra gold for a video, the only thing it credits itself, and leaves through the HUD.
@@ -51,8 +43,6 @@ public class UIVictory : Component
     /// <summary>The cell showing the level's gold this time, or null.</summary>
     private VictoryReward? goldCell;
     private Action? onGiftBoxClose;
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     /// <summary>Opens the popup empty: the rewards come later with <see cref="SetPopupWin"/>.</summary>
     public virtual void Init()

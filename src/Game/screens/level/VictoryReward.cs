@@ -29,8 +29,6 @@ public class VictoryReward : Component
     public int currentNumber;
     public int delta;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     /// <summary>Shows one reward: a closed box waits for its tap, anything else shows its icon and number.</summary>
     public virtual void Init(Rewards _reward)
     {

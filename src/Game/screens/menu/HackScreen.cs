@@ -1,19 +1,16 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
 /// <summary>Builds the developer panel (switches, level fields with their digit pad, free boxes, apply) and the log console.</summary>
 public static class HackScreen
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f);
 
     public static SceneObject Build()
     {
-        var layer = UIKit.Layer("UIHack", ScreenOrder.Hack, shown: false, modal: true);
-        var panel = UIKit.Node("Panel", layer.Transform, Center, Vector2.Zero, new Vector2(508, 900));
-        UIKit.PanelImage(panel);
-        layer.GetComponent<UIScreen>()!.Panel = panel.GetComponent<RectTransform>();
+        var (layer, panel) = UIKit.Popup("UIHack", ScreenOrder.Hack, new Vector2(508, 900));
         var hack = layer.AddComponent(new UIHack());
         UIKit.Label(panel.Transform, "Title", "DEVELOPER", 32, UIKit.Gold, Top, new Vector2(0, -20), new Vector2(380, 50));
 

@@ -9,7 +9,13 @@ namespace Skyrift.Game;
 public class LogConsole : Component
 {
     /// <summary>Whether the backquote key opens the console (the developer panel's reporter switch).</summary>
-    public static bool IsPopupEnabled;
+    public static bool IsPopupEnabled
+    {
+        get => popupEnabled.Value;
+        set => popupEnabled.Value = value;
+    }
+
+    private static readonly EngineLocal<bool> popupEnabled = new();
 
     public SceneObject? Popup;
     public UIText? Lines;

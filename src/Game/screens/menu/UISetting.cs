@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyrift.Platform;
 
 namespace Skyrift.Game;
@@ -12,7 +11,6 @@ public class UISetting : Component
     public AnimationControl? animClassic, animNew;
     public SceneObject? iconOnSound, iconOffSound, iconOnMusic, iconOffMusic, iconOnVibrate, iconOffVibrate;
 
-    private static GameManagers? Gm => GameManagers.Instance;
     private static AudioManagers? Audio => AudioManagers.Instance;
 
     public virtual void Init()
@@ -110,64 +108,5 @@ public class UISetting : Component
         if (mark == null) return;
         if (state) mark.SetOn();
         else mark.SetOff();
-    }
-}
-
-/// <summary>The new-version prompt: both versions with one decimal and a link to the game's store page.</summary>
-public class UIUpdate : Component
-{
-    /// <summary>The game's store page (a setting; only http and https links are opened).</summary>
-    public static string StoreUrl = "https://example.com/skyrift";
-
-    public UIText? txtCurrentVersion, txtUpdateNewVersion;
-
-    public virtual void Init(float curVersion, float newVersion)
-    {
-        if (txtCurrentVersion != null) txtCurrentVersion.Text = "Current Version " + string.Format(CultureInfo.CurrentCulture, "{0:0.0}", curVersion);
-        if (txtUpdateNewVersion != null) txtUpdateNewVersion.Text = "Update Version " + string.Format(CultureInfo.CurrentCulture, "{0:0.0}", newVersion);
-    }
-
-    public virtual void _UpdateClick()
-    {
-        GameManagers.Instance?.PlayAudioButtonClick();
-        Device.OpenUrl(StoreUrl);
-        SceneObject.SetActive(false);
-    }
-
-    public virtual void _RemindMeLaterClick()
-    {
-        GameManagers.Instance?.PlayAudioButtonClick();
-        SceneObject.SetActive(false);
-    }
-}
-
-/// <summary>On the pause popup: shows the medium-rectangle placeholder while the popup is open.</summary>
-public class UIPause : Component
-{
-    public PopupMoreGameFake? popupGameFake;
-
-    protected override void OnEnable()
-    {
-        if (popupGameFake != null) popupGameFake.Show(0f);
-    }
-
-    public void _OnHidePopupGameFake()
-    {
-        if (popupGameFake != null) popupGameFake.Hide();
-    }
-}
-
-/// <summary>A notice that shows for <see cref="TimeToLive"/> seconds of game time and hides itself.</summary>
-public class UIComingSoon : Component
-{
-    public float TimeToLive = 2f;
-    public float timeToLive;
-
-    protected override void OnEnable() => timeToLive = TimeToLive;
-
-    protected override void Update()
-    {
-        timeToLive -= Time.DeltaTime;
-        if (timeToLive <= 0f) SceneObject.SetActive(false);
     }
 }

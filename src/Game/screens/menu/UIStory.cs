@@ -32,8 +32,6 @@ public class UIStory : Component
     public SceneObject[] objsOff3 = [];
     public bool isLevelTutorial;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     public virtual void Init(bool levelTutorial)
     {
         HideAll(objsOff1);

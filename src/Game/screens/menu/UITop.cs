@@ -20,8 +20,6 @@ public class UITop : Component
 
     private int coinShown = int.MinValue, gemShown = int.MinValue;
 
-    private static GameManagers? Gm => GameManagers.Instance;
-
     protected override void Update()
     {
         if (!IsUpdate) return;

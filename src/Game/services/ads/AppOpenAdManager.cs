@@ -25,7 +25,7 @@ public sealed partial class AppOpenAdManager : Component
     public bool isWaitForRefreshNative;
     private MobileFullScreenAd? _interstitialAd;
 
-    private static EngineLocal<AppOpenAdManager> instance;
+    private static readonly EngineLocal<AppOpenAdManager> instance = new();
 
     private bool? _isInitialized;
 
@@ -71,8 +71,6 @@ public sealed partial class AppOpenAdManager : Component
             return IsAlive(m) ? m : null;
         }
     }
-
-    private static GameManagers? Gm => GameManagers.Instance;
 
     protected override void Awake()
     {

@@ -12,7 +12,7 @@ namespace Skyrift.Game;
 /// </summary>
 public sealed class CC_Ad : Component
 {
-    private static EngineLocal<CC_Ad> _current;
+    private static readonly EngineLocal<CC_Ad> _current = new();
 
     public static CC_Ad? Current
     {

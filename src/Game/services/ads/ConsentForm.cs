@@ -49,7 +49,7 @@ public sealed class ConsentForm : Component
         var screen = layer.GetComponent<UIScreen>()!;
         screen.Back = form.Back;
         // Above the centre, so the start-up bar shows below it.
-        var panel = UIKit.Node("Panel", layer.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(470, 430));
+        var panel = UIKit.Node("Panel", layer.Transform, Anchors.Center, new Vector2(0, 150), new Vector2(470, 430));
         UIKit.PanelImage(panel);
         screen.Panel = panel.GetComponent<RectTransform>();
         var top = new Vector2(0.5f, 1f);

@@ -12,7 +12,7 @@ namespace Skyrift.Game;
 /// </summary>
 public sealed partial class CC_Interface : Component
 {
-    private static EngineLocal<CC_Interface> current;
+    private static readonly EngineLocal<CC_Interface> current = new();
 
     /// <summary>The hub of the running game, or null when none is alive.</summary>
     public static CC_Interface? Current

@@ -13,8 +13,8 @@ namespace QNNetWork;
 public sealed class NetManager
 {
     private readonly Queue<CSMessage> queueImportantMessage;
-    private static EngineLocal<NetManager> _instance;
-    private static EngineLocal<CallbackList> callbacks;
+    private static readonly EngineLocal<NetManager> _instance = new();
+    private static readonly EngineLocal<CallbackList> callbacks = new();
     private string uri = "";
     public bool isSessionStarted;
     public string platform = "PC";

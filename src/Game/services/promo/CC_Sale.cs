@@ -14,14 +14,14 @@ public sealed class CC_Sale : Component
 {
     public const string FeedPath = "/more_game/files/android.xml";
 
-    private static EngineLocal<CC_Sale> _current;
+    private static readonly EngineLocal<CC_Sale> _current = new();
 
     /// <summary>The feed object that won the duplicate rule.</summary>
     public static CC_Sale? current => IsAlive(_current.Value) ? _current.Value : null;
 
     public string IdGame = "";
 
-    private static EngineLocal<bool> reportedUnset;
+    private static readonly EngineLocal<bool> reportedUnset = new();
 
     protected override void Start()
     {
@@ -44,7 +44,8 @@ public sealed class CC_Sale : Component
         if (settings.FeedFile.Length > 0)
         {
             string path = DataFolder.Resolve(settings.FeedFile);
-            var read = Task.Run(() => ReadFile(path));
+            var run = Engine; // the file is read on a worker, which logs for this run
+            var read = Task.Run(() => ReadFile(path, run));
             yield return read;
             text = read.Result;
         }
@@ -116,13 +117,13 @@ public sealed class CC_Sale : Component
         hub.iconList = new Picture?[hub.linkApp.Count];
     }
 
-    private static string ReadFile(string path)
+    private static string ReadFile(string path, Engine run)
     {
         switch (DataFolder.TryReadText(path, SafeXml.MaxChars, out string text, out string error))
         {
-            case TextFileProblem.Missing: Log.Warning("More games: the feed file " + Path.GetFileName(path) + " is missing."); break;
-            case TextFileProblem.TooLarge: Log.Warning("More games: the feed file is larger than 1 MiB."); break;
-            case TextFileProblem.Unreadable: Log.Warning("More games: the feed file could not be read: " + error); break;
+            case TextFileProblem.Missing: Log.Write(LogLevel.Warning, "More games: the feed file " + Path.GetFileName(path) + " is missing.", run); break;
+            case TextFileProblem.TooLarge: Log.Write(LogLevel.Warning, "More games: the feed file is larger than 1 MiB.", run); break;
+            case TextFileProblem.Unreadable: Log.Write(LogLevel.Warning, "More games: the feed file could not be read: " + error, run); break;
         }
         return text;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrift.Platform;
+using static Skyrift.Game.Anchors;
 
 namespace Skyrift.Game;
 
@@ -12,7 +13,6 @@ public static class StartupCover
 {
     public static readonly Vector2 BarSize = new(400, 28);
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     /// <summary>Builds the cover, shown, with the loading time the services' settings call for.</summary>
     public static LoadingManager Build()

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Globalization;
 using Skyrift.Platform;
 
@@ -7,16 +8,17 @@ public sealed class EventDispatchTests : IDisposable
 {
     private readonly List<string> calls = [];
     private readonly List<string> errors = [];
+    private readonly LogCapture forward;
 
     public EventDispatchTests()
     {
         EventDispatcher.Instance.RemoveAllListeners();
-        Log.Written += KeepErrors;
+        forward = new LogCapture(KeepErrors);
     }
 
     public void Dispose()
     {
-        Log.Written -= KeepErrors;
+        forward.Dispose();
         EventDispatcher.Instance.RemoveAllListeners();
         EventDispatcher.Instance.Paused = false;
     }

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -44,7 +45,7 @@ public class BossAllocationTests
         }
         for (int i = 0; i < 24; i++) { Provoke(); b.Host.Step(150); }
         long created = b.F.Engine.Pool.TotalCreated;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < 4; i++) { Provoke(); b.Host.Step(150); }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"600 frames of the {template} fight allocated {allocated} bytes");

@@ -1,3 +1,4 @@
+using Skyrift.Platform.Tests;
 using Skyrift.Platform;
 
 namespace Skyrift.Game.Tests.Screens;
@@ -31,7 +32,7 @@ public class HudAllocationTests
         hud.SetTextAnim(2);
         host.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         host.Step(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"300 HUD frames allocated {allocated} bytes");

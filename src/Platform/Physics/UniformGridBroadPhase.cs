@@ -1,0 +1,295 @@
+using System.Numerics;
+
+namespace Skyrift.Platform;
+
+/// <summary>
+/// A uniform grid of square cells hashed into a bucket table, so it needs no bounds. The grid is kept per
+/// layer: each collider is listed in every cell its box covers under its own layer, and a collider looks only
+/// at the layers its row of the layer table names, so a player shot never walks past the other player shots.
+/// A pair is reported from its lower-ordered side, from the cell that holds the lower-left corner of the two
+/// boxes' overlap, so it comes once however many cells they share; within a cell the partners come
+/// last-ordered first, whatever their layers. Colliders covering more than <see cref="MaxCellsPerProxy"/>
+/// cells are kept aside and tested against everyone.
+/// </summary>
+internal sealed class UniformGridBroadPhase : IBroadPhase
+{
+    public const int MaxCellsPerProxy = 256;
+    private const int CellLimit = 1 << 20;
+
+    /// <summary>One listing of a collider in a cell of its layer's grid.</summary>
+    private struct Entry
+    {
+        public ulong Key;
+        public int Slot, Order, Next;
+    }
+
+    private readonly float invCell;
+    private ProxyBox[] boxes = [];
+    private int[] active = [];
+    private int count;
+
+    private int[] bucketHead = new int[1024];
+    private int[] bucketStamp = new int[1024];
+    private int stamp;
+    private Entry[] entries = new Entry[1024];
+    private int entryCount;
+    /// <summary>Layers with at least one collider listed in the grid.</summary>
+    private int presentLayers;
+    private int[] cx0 = [], cy0 = [], cx1 = [], cy1 = [];
+    private bool[] isOversized = [];
+    private readonly SlotBuffer oversized = new();
+    private readonly SlotBuffer cellFound = new();
+    private int[] queryStamp = [];
+    private int queryMark;
+
+    public UniformGridBroadPhase(float cellSize = 1f)
+    {
+        if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        CellSize = cellSize;
+        invCell = 1f / cellSize;
+    }
+
+    public float CellSize { get; }
+
+    private int Cell(float v)
+    {
+        float c = MathF.Floor(v * invCell);
+        if (!(c > -CellLimit)) return -CellLimit; // also catches NaN
+        return c > CellLimit ? CellLimit : (int)c;
+    }
+
+    public void Reserve(int slots, int cells)
+    {
+        if (cx0.Length < slots)
+        {
+            cx0 = new int[slots]; cy0 = new int[slots]; cx1 = new int[slots]; cy1 = new int[slots];
+            isOversized = new bool[slots];
+            queryStamp = new int[slots];
+        }
+        oversized.Reserve(slots);
+        cellFound.Reserve(slots);
+        if (entries.Length < cells)
+        {
+            int n = entries.Length;
+            while (n < cells) n *= 2;
+            entries = new Entry[n];
+        }
+        if (bucketHead.Length < cells * 2)
+        {
+            int n = bucketHead.Length;
+            while (n < cells * 2) n *= 2;
+            bucketHead = new int[n];
+            bucketStamp = new int[n];
+            stamp = 0;
+        }
+    }
+
+    /// <summary>A cell of one layer's grid as one number: 21 bits per coordinate and 6 for the layer.</summary>
+    private static ulong Key(int x, int y, int layer) =>
+        ((ulong)(uint)(x + CellLimit) << 27) | ((ulong)(uint)(y + CellLimit) << 6) | (uint)layer;
+
+    private int Bucket(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & (bucketHead.Length - 1);
+
+    private int Head(ulong key)
+    {
+        int k = Bucket(key);
+        return bucketStamp[k] == stamp ? bucketHead[k] : -1;
+    }
+
+    public void Build(ProxyBox[] boxes, int[] active, int count)
+    {
+        this.boxes = boxes;
+        this.active = active;
+        this.count = count;
+        if (cx0.Length < boxes.Length)
+        {
+            int n = boxes.Length;
+            cx0 = new int[n]; cy0 = new int[n]; cx1 = new int[n]; cy1 = new int[n];
+            isOversized = new bool[n];
+            queryStamp = new int[n];
+        }
+        oversized.Clear();
+        entryCount = 0;
+        presentLayers = 0;
+
+        int needed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int s = active[i];
+            ref var b = ref boxes[s];
+            cx0[s] = Cell(b.MinX); cy0[s] = Cell(b.MinY); cx1[s] = Cell(b.MaxX); cy1[s] = Cell(b.MaxY);
+            long cells = ((long)cx1[s] - cx0[s] + 1) * ((long)cy1[s] - cy0[s] + 1);
+            isOversized[s] = cells > MaxCellsPerProxy;
+            if (isOversized[s]) { oversized.Add(s); continue; }
+            needed += (int)cells;
+        }
+        if (entries.Length < needed)
+        {
+            int n = entries.Length;
+            while (n < needed) n *= 2;
+            entries = new Entry[n];
+        }
+        if (bucketHead.Length < needed * 2)
+        {
+            int n = bucketHead.Length;
+            while (n < needed * 2) n *= 2;
+            bucketHead = new int[n];
+            bucketStamp = new int[n];
+            stamp = 0;
+        }
+        stamp++;
+        if (stamp == int.MaxValue) { Array.Clear(bucketStamp); stamp = 1; }
+
+        for (int i = 0; i < count; i++)
+        {
+            int s = active[i];
+            if (isOversized[s]) continue;
+            ref var b = ref boxes[s];
+            // A collider on no valid layer (bit 0) is listed under 32, a layer no one looks at.
+            int layer = b.LayerBit == 0 ? 32 : BitOperations.TrailingZeroCount(b.LayerBit);
+            presentLayers |= b.LayerBit;
+            for (int y = cy0[s]; y <= cy1[s]; y++)
+                for (int x = cx0[s]; x <= cx1[s]; x++)
+                {
+                    ulong key = Key(x, y, layer);
+                    int k = Bucket(key);
+                    if (bucketStamp[k] != stamp) { bucketStamp[k] = stamp; bucketHead[k] = -1; }
+                    ref var entry = ref entries[entryCount];
+                    entry.Key = key;
+                    entry.Slot = s;
+                    entry.Order = b.Order;
+                    entry.Next = bucketHead[k];
+                    bucketHead[k] = entryCount++;
+                }
+        }
+    }
+
+    public void FindPairs(PairBuffer pairs)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int sa = active[i];
+            if (isOversized[sa]) continue;
+            ref var a = ref boxes[sa];
+            int layers = a.TouchMask & presentLayers;
+            if (layers == 0) continue;
+            int first = pairs.Count;
+            for (int y = cy0[sa]; y <= cy1[sa]; y++)
+                for (int x = cx0[sa]; x <= cx1[sa]; x++)
+                    for (int m = layers; m != 0; m &= m - 1)
+                    {
+                        ulong key = Key(x, y, BitOperations.TrailingZeroCount(m));
+                        for (int e = Head(key); e >= 0; e = entries[e].Next)
+                        {
+                            ref var entry = ref entries[e];
+                            if (entry.Key != key || entry.Order <= a.Order) continue;
+                            int sb = entry.Slot;
+                            ref var b = ref boxes[sb];
+                            if (a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY) continue;
+                            if (Cell(MathF.Max(a.MinX, b.MinX)) != x || Cell(MathF.Max(a.MinY, b.MinY)) != y) continue;
+                            pairs.Add(sa, sb);
+                        }
+                    }
+            if ((layers & (layers - 1)) != 0 && pairs.Count - first > 1) SortPartners(pairs, first);
+        }
+        for (int i = 0; i < oversized.Count; i++)
+        {
+            int so = oversized.Items[i];
+            ref var o = ref boxes[so];
+            for (int j = 0; j < count; j++)
+            {
+                int s = active[j];
+                if (s == so) continue;
+                ref var b = ref boxes[s];
+                if (isOversized[s] && b.Order < o.Order) continue; // that pair is reported from the other side
+                if ((o.TouchMask & b.LayerBit) == 0) continue;
+                if (o.MaxX < b.MinX || b.MaxX < o.MinX || o.MaxY < b.MinY || b.MaxY < o.MinY) continue;
+                if (o.Order < b.Order) pairs.Add(so, s);
+                else pairs.Add(s, so);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts one collider's partners found over several layers in the order one grid of every layer gives: by
+    /// reporting cell (rows, then columns) and, within a cell, the last-ordered first. There are only a handful.
+    /// </summary>
+    private void SortPartners(PairBuffer pairs, int first)
+    {
+        int self = pairs.A[first];
+        for (int i = first + 1; i < pairs.Count; i++)
+        {
+            int b = pairs.B[i];
+            int j = i - 1;
+            while (j >= first && ComesAfter(self, pairs.B[j], b)) { pairs.B[j + 1] = pairs.B[j]; j--; }
+            pairs.B[j + 1] = b;
+        }
+    }
+
+    private bool ComesAfter(int self, int p, int q)
+    {
+        ref var a = ref boxes[self];
+        ref var bp = ref boxes[p];
+        ref var bq = ref boxes[q];
+        int py = Cell(MathF.Max(a.MinY, bp.MinY)), qy = Cell(MathF.Max(a.MinY, bq.MinY));
+        if (py != qy) return py > qy;
+        int px = Cell(MathF.Max(a.MinX, bp.MinX)), qx = Cell(MathF.Max(a.MinX, bq.MinX));
+        if (px != qx) return px > qx;
+        return bp.Order < bq.Order;
+    }
+
+    public void Query(float minX, float minY, float maxX, float maxY, int layers, SlotBuffer results)
+    {
+        queryMark++;
+        if (queryMark == int.MaxValue) { Array.Clear(queryStamp); queryMark = 1; }
+        int x0 = Cell(minX), y0 = Cell(minY), x1 = Cell(maxX), y1 = Cell(maxY);
+        long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+        if (cells > 4L * count + 64)
+        {
+            // A query box far larger than the crowd: walking the colliders is cheaper than the cells.
+            for (int i = 0; i < count; i++)
+                if ((boxes[active[i]].LayerBit & layers) != 0) TryAdd(active[i], minX, minY, maxX, maxY, results);
+            return;
+        }
+        int present = layers & presentLayers;
+        bool several = (present & (present - 1)) != 0;
+        for (int y = y0; y <= y1 && present != 0; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                cellFound.Clear();
+                for (int m = present; m != 0; m &= m - 1)
+                {
+                    ulong key = Key(x, y, BitOperations.TrailingZeroCount(m));
+                    for (int e = Head(key); e >= 0; e = entries[e].Next)
+                        if (entries[e].Key == key) cellFound.Add(e);
+                }
+                if (several) SortLastOrderedFirst(cellFound);
+                for (int i = 0; i < cellFound.Count; i++) TryAdd(entries[cellFound.Items[i]].Slot, minX, minY, maxX, maxY, results);
+            }
+        for (int i = 0; i < oversized.Count; i++)
+            if ((boxes[oversized.Items[i]].LayerBit & layers) != 0) TryAdd(oversized.Items[i], minX, minY, maxX, maxY, results);
+    }
+
+    /// <summary>Within a cell, colliders come last-ordered first whatever their layers, as from one grid of every layer.</summary>
+    private void SortLastOrderedFirst(SlotBuffer found)
+    {
+        var items = found.Items;
+        for (int i = 1; i < found.Count; i++)
+        {
+            int e = items[i];
+            int order = entries[e].Order;
+            int j = i - 1;
+            while (j >= 0 && entries[items[j]].Order < order) { items[j + 1] = items[j]; j--; }
+            items[j + 1] = e;
+        }
+    }
+
+    private void TryAdd(int s, float minX, float minY, float maxX, float maxY, SlotBuffer results)
+    {
+        if (queryStamp[s] == queryMark) return;
+        queryStamp[s] = queryMark;
+        ref var b = ref boxes[s];
+        if (maxX < b.MinX || b.MaxX < minX || maxY < b.MinY || b.MaxY < minY) return;
+        results.Add(s);
+    }
+}
