@@ -27,6 +27,18 @@ public static class RewardArt
         _ => UIKit.IconBox,
     };
 
+    /// <summary>The short name shown beside a reward's amount, so a small icon is never the only sign of its kind.</summary>
+    public static string NameOf(BoughtItems kind) => kind switch
+    {
+        BoughtItems.Gem => "Gems",
+        BoughtItems.Gold => "Gold",
+        BoughtItems.Shield => "Shields",
+        BoughtItems.Transform => "Transforms",
+        BoughtItems.Box => "Rare Box",
+        >= BoughtItems.RadiantBead and <= BoughtItems.PlasmaBox => ExpBox.SpacedWords(kind.ToString()),
+        _ => "",
+    };
+
     public static readonly Color Amber = new(0xFF, 0xA8, 0x2E), AmberLight = new(0xFF, 0xE0, 0x8A);
     public static readonly Color Violet = new(0xA8, 0x5C, 0xFF), VioletLight = new(0xE2, 0xC4, 0xFF);
 

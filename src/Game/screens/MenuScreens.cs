@@ -198,6 +198,16 @@ public static class MenuScreens
         return page;
     }
 
+    /// <summary>A small dark pill with a short name, across a side button's lower (or upper) edge.</summary>
+    private static void Caption(SceneObject button, string text, Vector2? edge = null, float shift = 0f)
+    {
+        var anchor = edge ?? Bottom;
+        var pill = UIKit.Node("Caption", button.Transform, anchor, new Vector2(0, anchor == Top ? shift : -shift), new Vector2(96, 20));
+        UIKit.Image(pill, UIKit.Pill, UIKit.Navy.WithAlpha(0.85f), UIKit.PillBorder);
+        var label = UIKit.Text(UIKit.Fill("Text", pill.Transform), text, 14, UIKit.Light);
+        label.ShrinkToFit = true;
+    }
+
     private static UIBattle BuildBattle(SceneObject pages, UIMenu menu)
     {
         var page = UIKit.Fill("UIBattle", pages.Transform);
@@ -241,11 +251,13 @@ public static class MenuScreens
         battle.iconPack2 = packIcon.AddComponent(new IconPacks { image = battle.iconPack1, smoke = smokeImage });
         battle.txtPercentPack = UIKit.Label(pack.Transform, "Percent", "", 22, UIKit.Gold, Bottom, new Vector2(0, -24), new Vector2(120, 30));
         pack.AddComponent(new UIButton()).SetHandler(menu._PackClick);
+        Caption(pack, "PACKS", Top, 4f);
 
-        UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick);
-        UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconGear, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick);
-        UIKit.IconButton(page.Transform, "ButtonOpenBox", UIKit.IconBox, TopRight, new Vector2(-14, -186), 72, menu._OpenBoxRareClick);
-        UIKit.IconButton(page.Transform, "ButtonVideoGift", UIKit.IconGem, TopLeft, new Vector2(14, -150), 72, menu._WatchVideoOnDay);
+        // The side buttons each carry a short caption on their lower edge.
+        Caption(UIKit.IconButton(page.Transform, "ButtonFreeCoin", UIKit.IconGold, TopRight, new Vector2(-14, -14), 72, menu._FreeCoinClick).SceneObject, "FREE GOLD");
+        Caption(UIKit.IconButton(page.Transform, "ButtonLuckyWheel", UIKit.IconWheel, TopRight, new Vector2(-14, -100), 72, menu._LuckyWheelClick).SceneObject, "WHEEL");
+        Caption(UIKit.IconButton(page.Transform, "ButtonOpenBox", UIKit.IconBox, TopRight, new Vector2(-14, -186), 72, menu._OpenBoxRareClick).SceneObject, "RARE BOX");
+        Caption(UIKit.IconButton(page.Transform, "ButtonVideoGift", UIKit.IconGem, TopLeft, new Vector2(14, -150), 72, menu._WatchVideoOnDay).SceneObject, "FREE GEMS");
 
         UIKit.Button(page.Transform, "ButtonCampaign", "CAMPAIGN", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(320, 96), menu._CampaignClick, 38);
 

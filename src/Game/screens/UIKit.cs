@@ -26,7 +26,7 @@ public static class UIKit
     public const string Panel = "ui.panel", Pill = "ui.pill", Disc = "ui.disc", Hand = "ui.hand", Wing = "ui.wing";
     public const string IconGold = "ui.icon.gold", IconGem = "ui.icon.gem", IconShield = "ui.icon.shield", IconEnergy = "ui.icon.energy";
     public const string IconBox = "ui.icon.box", IconPadlock = "ui.icon.padlock", IconGear = "ui.icon.gear", IconBadge = "ui.icon.badge";
-    public const string IconClose = "ui.icon.close";
+    public const string IconClose = "ui.icon.close", IconWheel = "ui.icon.wheel";
     public const string IconJet = "ui.icon.jet", IconTrophy = "ui.icon.trophy", IconCart = "ui.icon.cart", IconList = "ui.icon.list", IconBattle = "ui.icon.battle";
 
     /// <summary>Texels kept at each edge of the panel sprite when it is nine-sliced.</summary>
@@ -99,6 +99,19 @@ public static class UIKit
             c.Circle(0, 0, 22 * U, Light);
             c.Circle(0, 0, 9 * U, new Color(0, 0, 0, 0));
             c.Circle(0, 0, 9 * U, PanelFill);
+        });
+        // The lucky wheel: a gold rim round alternating slices, a hub and the red pointer on top (unlike the gear).
+        SpriteArt.Define(IconWheel, 64 * U, 64 * U, c =>
+        {
+            c.Circle(0, -3 * U, 27 * U, Gold);
+            for (int i = 0; i < 8; i++)
+            {
+                float a0 = i * MathF.PI / 4f, a1 = (i + 1) * MathF.PI / 4f, r = 23 * U;
+                c.Polygon(i % 2 == 0 ? Teal : Navy, new Vector2(0, -3 * U),
+                    new Vector2(MathF.Cos(a0) * r, MathF.Sin(a0) * r - 3 * U), new Vector2(MathF.Cos(a1) * r, MathF.Sin(a1) * r - 3 * U));
+            }
+            c.Circle(0, -3 * U, 6 * U, Gold);
+            c.Polygon(Red, new Vector2(-7 * U, 30 * U), new Vector2(7 * U, 30 * U), new Vector2(0, 18 * U));
         });
         SpriteArt.Define(IconBadge, 40 * U, 40 * U, c =>
         {

@@ -74,6 +74,7 @@ public sealed class GiftBoxTests : IDisposable
         Assert.Equal("+ " + Boxes()[0].Number, Result.arrTextNumber[0]!.Text);
         Assert.Equal(Result.lstExpSprite[2], Result.arrIconReward[0]!.Sprite);
         Assert.Equal(Result.lstExpSprite[7], Result.arrIconReward[1]!.Sprite);
+        Assert.Equal(("Radiant Bar", "Plasma Box"), (Result.arrTextName[0]!.Text, Result.arrTextName[1]!.Text)); // each amount names its kind
     }
 
     [Theory]
@@ -95,7 +96,7 @@ public sealed class GiftBoxTests : IDisposable
         Offer.WatchSuccessful(true);
         Assert.Equal(coin + 50, rig.Gm.GetCoin());
         Assert.Equal(1, called);
-        Assert.Equal("+ 50", Result.arrTextNumber[0]!.Text);
+        Assert.Equal(("+ 50", "Gold"), (Result.arrTextNumber[0]!.Text, Result.arrTextName[0]!.Text));
         rig.Escape(); // the result ignores Escape
         Assert.True(Result.SceneObject.ActiveSelf);
         rig.Host.StepSeconds(2.9f);

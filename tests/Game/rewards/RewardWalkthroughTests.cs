@@ -30,7 +30,7 @@ public class RewardWalkthroughTests
             host.StepSeconds(2.1f);
             rig.Gm.IsHackImmortal = true;
             host.StepUntil(() => rig.Gm.IsWinner, 60 * 400);
-            host.StepUntil(() => rig.Shown("UIVictory/ButtonMenu"), 60 * 30);
+            host.StepUntil(() => rig.Shown("UIVictory/ButtonMenu") && UIPlay.Instance!.UIWin!.HasRewards, 60 * 30);
             host.StepSeconds(1f);
             rig.Tap("UIVictory/ButtonMenu");
             host.StepUntil(() => rig.Shown("UIMenu") && !rig.Shown("UILoading"), 60 * 10);

@@ -246,6 +246,38 @@ public class FighterShopTests
     }
 
     [Fact]
+    public void TheStatPanelShowsAnOwnedFightersSavedLevelEachTimeThePageIsShown()
+    {
+        using var rig = Menu(5);
+        var gm = rig.Gm;
+        var shop = Open(rig);
+        var falcon = gm.GetFighterEquipped();
+        Assert.Equal(0f, falcon.X);
+        var sheet = FighterTemplates.Sheets[0]!;
+        void Shows(int level)
+        {
+            var panel = shop.factorFighter!;
+            Assert.Equal((level + 1).ToString(), panel.txtLevel!.Text);
+            Assert.Equal(sheet.GetHPWithLevel(level).ToString(), panel.txtHP!.Text);
+            Assert.Equal(sheet.GetDMGWithLevel(level).ToString(), panel.txtATK!.Text);
+        }
+        Shows((int)falcon.Z);
+
+        // Upgraded in the hangar (the saved record changes), then back to the page: the new level shows.
+        gm.SetFighterLevel(FighterClass.Fighter1, (int)falcon.Y, 15, 0f);
+        rig.Tap("UITaskBar/Tab2");
+        Open(rig);
+        Shows(15);
+
+        // A second Falcon, higher but not equipped: the page shows the equipped one; a class not owned shows its start.
+        gm.FighterCreate(FighterClass.Fighter1, 30, 0f);
+        rig.Tap("UIFighterShop/ButtonFighter0");
+        Shows(15);
+        rig.Tap("UIFighterShop/ButtonFighter1");
+        Assert.Equal(FighterController.GetData(1)!.levelInit.ToString(), shop.factorFighter!.txtLevel!.Text);
+    }
+
+    [Fact]
     public void OneBoxOfTheLargestKindCostsAtMostTheStartingGold()
     {
         using var rig = Menu(0);

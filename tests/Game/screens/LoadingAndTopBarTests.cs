@@ -69,15 +69,19 @@ public class LoadingAndTopBarTests
     }
 
     [Fact]
-    public void TheTextShowsThePercentBeforeEachStep()
+    public void TheTextShowsThePercentTheBarShowsAfterEveryStep()
     {
         using var host = new HeadlessHost();
         var (bar, text) = Loading(host);
         bar.SceneObject.SetActive(true);
         bar.Init(false);
         host.StepUntil(() => bar.fillAmount >= 0.37f && bar.fillAmount < 0.38f || bar.fillAmount > 0.5f);
-        host.Step();
         Assert.Equal("37%", text.Text);
+        for (int i = 0; i < 120 && bar.SceneObject.ActiveSelf; i++)
+        {
+            host.Step();
+            if (bar.SceneObject.ActiveSelf) Assert.Equal(bar.GetPercent(bar.fillAmount) + "%", text.Text);
+        }
     }
 
     private sealed class CountingTop : UITop

@@ -126,7 +126,8 @@ public class UpgradeTutorialTests
         Assert.Equal(clicks + 1, rig.Clicks);
         Assert.Equal(BoxExp.Box5, tutorial.type);
         var box5 = rig.Gm.GetExpBox(BoxExp.Box5)!;
-        Assert.Equal(box5.Name, tutorial.txtExpName!.Text);
+        Assert.Equal(ExpBox.SpacedWords(box5.Name), tutorial.txtExpName!.Text);
+        Assert.Contains(' ', tutorial.txtExpName.Text); // read as words, not as a code name
         Assert.Equal("EXP: " + box5.Exp, tutorial.txtExpNumber!.Text);
         Assert.Equal("GOLD: " + box5.Gold, tutorial.txtGoldNumber!.Text);
         Assert.False(tutorial.btnOk!.ActiveSelf);

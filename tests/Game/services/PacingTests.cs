@@ -7,12 +7,19 @@ public class PacingTests
 {
     private sealed class Scene : IDisposable
     {
-        public readonly ServicesFixture F = new();
+        public readonly ServicesFixture F;
         public readonly CC_Interface Hub;
         public readonly AdsConfig Pacing;
 
-        public Scene(string reply)
+        public Scene(string reply, bool adLayerWithFill = false)
         {
+            F = new ServicesFixture(adLayerWithFill ? new ServiceSettings { SimulatedFill = true } : null);
+            if (adLayerWithFill)
+            {
+                F.AllowAds();
+                var ad = new SceneObject("CC_Ad").AddComponent<CC_Ad>();
+                F.Services.Mediation.ScriptShow(ad.interAdUnitId, new ShowScript(HideAt: 1f));
+            }
             Hub = new SceneObject("CC_Interface").AddComponent<CC_Interface>();
             Pacing = new SceneObject("AdsConfig").AddComponent<AdsConfig>();
             F.Host.Step();
@@ -82,25 +89,51 @@ public class PacingTests
     [Fact]
     public void TheHubsInterstitialShowsTheOverlayAtOnceAndTheAdOneSecondLaterWithoutAHubNothingBreaks()
     {
-        using var s = new Scene("{\"data\":{}}");
+        using var s = new Scene("{\"data\":{}}", adLayerWithFill: true);
         var overlay = new SceneObject("cover");
         overlay.SetActive(false);
         new SceneObject("UIMains").AddComponent(new UIMains { UILoadingIAP = overlay });
-        s.F.Host.Step();
+        s.F.Host.StepSeconds(0.6f); // the interstitial fills
         s.Hub.ShowInterstitialAd();
         Assert.True(overlay.ActiveSelf);
         s.F.Host.StepSeconds(0.95f);
         Assert.Equal(0, s.Shown);
         s.F.Host.StepSeconds(0.1f);
-        Assert.Equal(1, s.Shown); // counted whether or not an ad was shown
+        Assert.Equal(1, s.Shown);
         s.F.Host.StepSeconds(0.4f);
         Assert.True(overlay.ActiveSelf);
-        s.F.Host.StepSeconds(0.15f);
+        s.F.Host.StepSeconds(1.2f); // the ad closes after 1 s and gives game time back; 0.5 s later the overlay goes
         Assert.False(overlay.ActiveSelf);
 
         SceneObject.DestroyImmediate(s.Hub.SceneObject);
         s.Pacing.CheckShowInterAds("Game", 5); // step mode with no reply values: would show, but there is no hub
         s.F.Host.Step();
+        Assert.Empty(s.F.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)] // no ad layer at all
+    [InlineData(true)] // an ad layer whose interstitial did not fill, and no fallback held
+    public void WithNoInterstitialToShowClosingAScreenShowsNoOverlayAndCountsTheRequestAtOnce(bool adLayer)
+    {
+        using var s = new Scene("{\"data\":{\"InterTimeAutoShow\":0,\"LevelFirstShowAds\":0,\"InterStepShow\":1}}");
+        if (adLayer)
+        {
+            s.F.AllowAds();
+            new SceneObject("CC_Ad").AddComponent<CC_Ad>();
+            s.F.Host.StepSeconds(0.6f); // the first load answers "no fill"
+        }
+        var overlay = new SceneObject("cover");
+        overlay.SetActive(false);
+        new SceneObject("UIMains").AddComponent(new UIMains { UILoadingIAP = overlay });
+        s.F.Host.Step();
+        s.Pacing.CheckShowInterAds("Game", 5); // pacing says "show one now"
+        Assert.Equal(1, s.Shown);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Assert.False(overlay.ActiveSelf);
+            s.F.Host.Step();
+        }
         Assert.Empty(s.F.Log.Errors);
     }
 

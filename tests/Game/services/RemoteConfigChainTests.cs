@@ -46,7 +46,7 @@ public class RemoteConfigChainTests
             long local = (long)(new DateTime(2026, 3, 1, 12, 0, 0) - new DateTime(1970, 1, 1)).TotalMilliseconds;
             Assert.Equal(local, notify.RootElement.GetProperty("clientTime").GetInt64());
             Assert.Equal(local + id, notify.RootElement.GetProperty("request_id").GetString());
-            Assert.Equal(("android", "VN", "Indochina Time"), (notify.RootElement.GetProperty("platform").GetString(),
+            Assert.Equal((Device.PlatformName.ToLowerInvariant(), "VN", "Indochina Time"), (notify.RootElement.GetProperty("platform").GetString(),
                 notify.RootElement.GetProperty("country").GetString(), notify.RootElement.GetProperty("timezone").GetString()));
         }
         var get = f.Transport.Requests[1];
@@ -120,7 +120,9 @@ public class RemoteConfigChainTests
         Assert.Contains("Start Connect With: ", f.Lines);
         Assert.Single(f.Lines, l => l.StartsWith("Remote configuration: no address", StringComparison.Ordinal));
         Assert.Single(f.Lines, l => l.StartsWith("User notify: no address", StringComparison.Ordinal));
-        Assert.Contains("failed remote callback: ", f.Lines);
+        Assert.DoesNotContain(f.Lines, l => l.StartsWith("failed remote callback", StringComparison.Ordinal)); // the unset address was told once
+        Assert.DoesNotContain(f.Lines, l => l.Contains("<color", StringComparison.Ordinal));
+        Assert.Contains(f.Lines, l => l.StartsWith("User notify: CSNotifyUser {", StringComparison.Ordinal) && l.Contains("\"platform\":\"" + Device.PlatformName.ToLowerInvariant() + "\"", StringComparison.Ordinal));
     }
 
     [Fact]

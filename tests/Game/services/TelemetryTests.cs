@@ -22,7 +22,7 @@ public class TelemetryTests
         Assert.Equal(("EN", "1.0", "PC"), (before.country, before.version, before.platform));
         NetManager.Instance.Start("");
         var after = new CSLevelLog(2, "hell", 30, "failafterpassed", "");
-        Assert.Equal(("VN", Device.AppVersion, "android"), (after.country, after.version, after.platform));
+        Assert.Equal(("VN", Device.AppVersion, Device.PlatformName.ToLowerInvariant()), (after.country, after.version, after.platform));
         Assert.Equal(("", ""), (new CSLevelLog().country, new CSLevelLog().where));
         Assert.Equal(["clientTime", "sessionId", "type", "adId", "adSource", "adName", "adWhere", "level", "country", "version", "platform"], Keys(PlainJson.Serialize(before)));
         Assert.Equal(["clientTime", "timeLoadGame", "level"], Keys(PlainJson.Serialize(new CSLoadGameLog(5, 1))));

@@ -179,7 +179,8 @@ public static class BossTemplates
         b.shield = shield;
         var bar = new SceneObject("Bar", o.Transform);
         bar.Transform.LocalPosition = new Vector3(0f, barY, 0f);
-        bar.AddComponent(new HealthBarImage { Size = new Vector2(5.2f, 0.24f) });
+        // A wide bar that reads at a glance, kept below the HUD's top row (the fighter's own bar) when the boss is high.
+        bar.AddComponent(new HealthBarImage { Size = new Vector2(8.4f, 0.42f), KeepBelowTopPixels = 104f });
         var canvas = bar.AddComponent<HealthCanvas>();
         bar.SetActive(false);
         o.AddComponent(new HealthBoss { BarHealth = canvas, EffectDestroy = Templates.Find(EnemyBurst.BigTemplateName) });

@@ -120,6 +120,7 @@ public static class GiftScreens
         var icons = new UIImage?[slots];
         var objects = new SceneObject?[slots];
         var texts = new UIText?[slots];
+        var names = new UIText?[slots];
         var row = UIKit.Node("Rewards", rpanel.Transform, Center, new Vector2(0, -30), new Vector2(440, 150));
         row.AddComponent(new HorizontalLayout());
         for (int i = 0; i < slots; i++)
@@ -128,13 +129,16 @@ public static class GiftScreens
             slot.AddComponent(new RectTransform());
             slot.AddComponent(new LayoutElement { FlexibleWidth = 1f });
             icons[i] = UIKit.Image(UIKit.Node("Icon", slot.Transform, Top, new Vector2(0, -6), new Vector2(84, 84)), UIKit.IconGold, Color.White);
-            texts[i] = UIKit.Label(slot.Transform, "Number", "", 28, UIKit.Light, Bottom, new Vector2(0, 10), new Vector2(110, 40));
+            texts[i] = UIKit.Label(slot.Transform, "Number", "", 28, UIKit.Light, Bottom, new Vector2(0, 2), new Vector2(110, 40));
+            names[i] = UIKit.Label(slot.Transform, "Kind", "", 16, UIKit.PanelEdge, Top, new Vector2(0, -91), new Vector2(110, 16));
+            names[i]!.ShrinkToFit = true;
             slot.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = Vector3.Zero, IsFrom = true, Duration = 0.3f, Delay = 0.15f + i * 0.08f, Ease = Ease.OutBack, IgnoreTimeScale = true });
             objects[i] = slot;
         }
         result.arrIconReward = icons;
         result.arrObjectReward = objects;
         result.arrTextNumber = texts;
+        result.arrTextName = names;
         offer.uiGiftBoxReward = result;
         return (offer, result);
     }

@@ -8,6 +8,9 @@ public class GiftVideo : Component
 {
     public UIImage?[] arrIcon = [];
     public UIText?[] arrText = [];
+
+    /// <summary>The reward kinds' names, one under each icon (optional).</summary>
+    public UIText?[] arrName = [];
     public TweenAnimation? myTween;
     /// <summary>Icons for gold, gems, a rare box and the five experience boxes, in that order.</summary>
     public SpriteId[] arrSpriteIcon = [];
@@ -24,6 +27,7 @@ public class GiftVideo : Component
             int sprite = list[i].Type is >= RewardType.Gold and <= RewardType.Exp5 ? (int)list[i].Type - 1 : -1;
             if (i < arrIcon.Length && arrIcon[i] != null && sprite >= 0 && sprite < arrSpriteIcon.Length) arrIcon[i]!.SetSprite(arrSpriteIcon[sprite], false);
             if (i < arrText.Length && arrText[i] != null) arrText[i]!.Text = "+" + list[i].Number.ToString(CultureInfo.CurrentCulture);
+            if (i < arrName.Length && arrName[i] != null) arrName[i]!.Text = RewardArt.NameOf(RewardItem.KindOf(list[i].Type));
         }
         for (int i = 0; i < arrIcon.Length; i++) if (arrIcon[i] != null) arrIcon[i]!.SceneObject.Transform.Parent?.SceneObject.SetActive(i < list.Count);
     }

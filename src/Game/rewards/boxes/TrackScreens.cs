@@ -114,6 +114,7 @@ public static class TrackScreens
         row.AddComponent(new HorizontalLayout());
         var icons = new UIImage?[3];
         var texts = new UIText?[3];
+        var names = new UIText?[3];
         for (int s = 0; s < 3; s++)
         {
             var slot = new SceneObject("Slot" + s, row.Transform);
@@ -121,9 +122,11 @@ public static class TrackScreens
             slot.AddComponent(new LayoutElement { FlexibleWidth = 1f });
             icons[s] = UIKit.Image(UIKit.Node("Icon", slot.Transform, Top, Vector2.Zero, new Vector2(72, 72)), UIKit.IconGold, Color.White);
             texts[s] = UIKit.Label(slot.Transform, "Number", "", 26, UIKit.Light, Bottom, new Vector2(0, 4), new Vector2(120, 36));
+            names[s] = UIKit.Label(slot.Transform, "Kind", "", 16, UIKit.PanelEdge, Top, new Vector2(0, -73), new Vector2(88, 18));
+            names[s]!.ShrinkToFit = true;
         }
         var pop = card.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(0.7f, 0.7f, 1f), IsFrom = true, Duration = 0.2f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });
-        var preview = card.AddComponent(new GiftVideo { arrIcon = icons, arrText = texts, myTween = pop, arrSpriteIcon = sprites });
+        var preview = card.AddComponent(new GiftVideo { arrIcon = icons, arrText = texts, arrName = names, myTween = pop, arrSpriteIcon = sprites });
         card.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(() => card.SetActive(false));
         card.SetActive(false);
         return preview;

@@ -11,6 +11,9 @@ public class UIGiftBoxReward : Component
     public UIImage?[] arrIconReward = [];
     public SceneObject?[] arrObjectReward = [];
     public UIText?[] arrTextNumber = [];
+
+    /// <summary>The rewards' kind names, one under each icon (optional).</summary>
+    public UIText?[] arrTextName = [];
     public SpriteId sprCoin, sprGem;
     public List<SpriteId> lstExpSprite = new();
     public int rewardType, number;
@@ -47,6 +50,13 @@ public class UIGiftBoxReward : Component
             if (exp)
                 for (int i = 0; i < arrTextNumber.Length && i < list.Length; i++)
                     if (arrTextNumber[i] != null) arrTextNumber[i]!.Text = "+ " + (list[i]?.Number ?? 0).ToString(inv);
+        }
+        for (int i = 0; i < arrTextName.Length; i++)
+        {
+            if (arrTextName[i] == null) continue;
+            var kind = !exp ? (rewardType == (int)GiftBoxRewardType.Gem ? BoughtItems.Gem : BoughtItems.Gold)
+                : BoughtItems.RadiantBead + ExpSprite(i < list.Length ? list[i]?.expClass ?? BoxExp.None : BoxExp.None, 8);
+            arrTextName[i]!.Text = RewardArt.NameOf(kind);
         }
         Invoke(nameof(OffThis), timeToLive);
     }

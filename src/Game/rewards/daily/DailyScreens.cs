@@ -110,6 +110,7 @@ public static class DailyScreens
         UIKit.Image(UIKit.Fill("Icon", reward.Transform, 10), RewardArt.IconOf(item), Color.White);
         var amount = UIKit.Label(row.Transform, "Number", "", 20, UIKit.Gold, Left, new Vector2(14, -38), new Vector2(74, 24));
         var description = UIKit.Label(row.Transform, "Text", "", 22, UIKit.Light, Left, new Vector2(100, 22), new Vector2(230, 30), TextAlign.Left);
+        description.ShrinkToFit = true; // a long task ("Upgrade a fighter twice") stays clear of its button
         var barBack = UIKit.Node("Bar", row.Transform, Left, new Vector2(100, -18), new Vector2(230, 28));
         UIKit.Image(barBack, UIKit.Pill, UIKit.PanelFill, UIKit.PillBorder);
         var fill = UIKit.Fill("Fill", barBack.Transform, 3).AddComponent(new UIImage

@@ -115,18 +115,20 @@ public static class ShopScreens
         var b = UIKit.Button(parent, name, "", color, anchor, position, size, onClick, 26);
         var label = b.SceneObject.Transform.GetChild(0).SceneObject;
         var rect = label.GetComponent<RectTransform>()!;
-        rect.SizeDelta = new Vector2(-40, 0);
-        rect.AnchoredPosition = new Vector2(18, 0);
+        // The price keeps clear of the icon: a long one ("12000") is drawn smaller rather than under it.
+        rect.SizeDelta = new Vector2(-54, 0);
+        rect.AnchoredPosition = new Vector2(23, 0);
         var price = label.GetComponent<UIText>()!;
+        price.ShrinkToFit = true;
         var iconObj = UIKit.Node("Icon", b.SceneObject.Transform, Left, new Vector2(8, 0), new Vector2(36, 36));
         UIKit.Image(iconObj, icon, Color.White);
         return (b, price);
     }
 
     /// <summary>The list price of a sale: grey, struck through.</summary>
-    private static UIText Struck(Transform parent, string name, Vector2 anchor, Vector2 position)
+    private static UIText Struck(Transform parent, string name, Vector2 anchor, Vector2 position, float width = 150f)
     {
-        var text = UIKit.Label(parent, name, "", 20, UIKit.Grey, anchor, position, new Vector2(150, 26));
+        var text = UIKit.Label(parent, name, "", 20, UIKit.Grey, anchor, position, new Vector2(width, 26));
         var line = UIKit.Node("Strike", text.SceneObject.Transform, Center, Vector2.Zero, new Vector2(56, 3));
         UIKit.Block(line, UIKit.Grey);
         return text;
@@ -227,11 +229,14 @@ public static class ShopScreens
         {
             var row = Row(content, "Row" + i, i);
             UIKit.Image(UIKit.Node("Icon", row.Transform, Left, new Vector2(18, 0), new Vector2(68, 68)), icon, Color.White);
-            amounts.Add(UIKit.Label(row.Transform, "Amount", "", 30, amountColor, Left, new Vector2(104, 0), new Vector2(180, 50), TextAlign.Left));
+            var amount = UIKit.Label(row.Transform, "Amount", "", 30, amountColor, Left, new Vector2(104, 0), new Vector2(120, 50), TextAlign.Left);
+            amount.ShrinkToFit = true;
+            amounts.Add(amount);
             int id = i;
-            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, -10), new Vector2(150, 64), () => buy(id));
+            var (_, price) = PricePill(row.Transform, "ButtonBuy", UIKit.IconGem, UIKit.Teal, Right, new Vector2(-18, 0), new Vector2(150, 64), () => buy(id));
             prices.Add(price);
-            listPrices.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-18, 34)));
+            // The list price stands beside the pill, inside the row (above it, it sat on the row's border).
+            listPrices.Add(Struck(row.Transform, "ListPrice", Right, new Vector2(-176, 0), 70f));
         }
     }
 
@@ -296,7 +301,7 @@ public static class ShopScreens
             gem.txtGems.Add(UIKit.Label(tile.Transform, "Amount", "", 30, UIKit.Light, Left, new Vector2(70, 28), new Vector2(140, 40), TextAlign.Left));
             gem.txtGemsSale.Add(Struck(tile.Transform, "NoBonus", Left, new Vector2(40, -4)));
             Padlock(tile.Transform, Bottom, new Vector2(0, 10), new Vector2(150, 40));
-            var badge = NoAdsBadge(tile.Transform, TopRight, new Vector2(10, 12));
+            var badge = NoAdsBadge(tile.Transform, TopRight, new Vector2(-6, 12));
             if (i is >= 1 and <= 5) gem.iconRemoveAds.Add(badge);
             else badge.SceneObject.SetActive(false);
         }
@@ -312,10 +317,12 @@ public static class ShopScreens
         UIKit.Label(card.Transform, "Title", titles[id], 26, UIKit.Gold, Top, new Vector2(0, -24), new Vector2(size.X - 20, 36));
         string[] icons = [UIKit.IconGem, UIKit.IconGold, UIKit.IconShield, UIKit.IconEnergy, UIKit.IconBox];
         var texts = new UIText[5];
-        float line = MathF.Min(34f, (size.Y - 120f) / 5f);
+        // The five lines share the height between the title and the price bar, so none runs under the bar.
+        const float contentsTop = 62f, contentsBottom = 28f + 44f + 6f;
+        float line = MathF.Min(34f, (size.Y - contentsTop - contentsBottom) / 5f);
         for (int k = 0; k < 5; k++)
         {
-            float y = -58 - k * line;
+            float y = -contentsTop - k * line;
             UIKit.Image(UIKit.Node("Icon" + k, card.Transform, Top, new Vector2(-50, y), new Vector2(line - 4, line - 4)), icons[k], Color.White);
             texts[k] = UIKit.Label(card.Transform, "Value" + k, "", 22, UIKit.Light, Top, new Vector2(20, y), new Vector2(110, line), TextAlign.Left);
         }
@@ -325,7 +332,7 @@ public static class ShopScreens
         Set(ref screen.txtTransforms, id, texts[3]);
         Set(ref screen.txtBoxs, id, texts[4]);
         Padlock(card.Transform, Bottom, new Vector2(0, 28), new Vector2(150, 44));
-        if (id >= 1) screen.iconRemoveAds.Add(NoAdsBadge(card.Transform, TopRight, new Vector2(10, 12)));
+        if (id >= 1) screen.iconRemoveAds.Add(NoAdsBadge(card.Transform, TopRight, new Vector2(-6, 12)));
         return card;
     }
 

@@ -58,7 +58,15 @@ public sealed class WheelView : Graphic
             if (i < wheel.wheelIcons.Count && wheel.wheelIcons[i] is { } icon && icon != null && icon.Sprite.IsValid)
                 draw.Sprite(icon.Sprite, at + ToScreen(WheelMath.Turn(new Vector3(0f, 22f, 0f), turn), scale), new Vector2(52f, 52f) * scale, turn, Color.White);
             if (i < wheel.wheelTextNumbers.Count && wheel.wheelTextNumbers[i] is { } label && label != null && label.Text.Length > 0)
-                draw.Text(label.Text, at + ToScreen(WheelMath.Turn(new Vector3(0f, -26f, 0f), turn), scale), 22f * scale, UIKit.Light, TextAlign.Center);
+            {
+                // The amount stands upright, so on a slot lying sideways its width runs toward the icon: it moves in
+                // towards the hub by as much as it reaches along the slot's line, keeping clear of the icon.
+                var inward = WheelMath.Turn(new Vector3(0f, -1f, 0f), turn);
+                var extent = draw.MeasureText(label.Text, 22f) * 0.5f;
+                float reach = MathF.Abs(inward.X) * extent.X + MathF.Abs(inward.Y) * extent.Y;
+                float distance = MathF.Max(26f, 26f - 22f + 6f + reach);
+                draw.Text(label.Text, at + ToScreen(inward * distance, scale), 22f * scale, UIKit.Light, TextAlign.Center);
+            }
         }
         for (int i = 0; i < wheel.mKnots.Count; i++)
             draw.Sprite(Peg, c + ToScreen(wheel.mKnots[i].Position - origin, scale), wheel.KnotSize * scale, 0f, Color.White);

@@ -162,7 +162,9 @@ public static class CampaignScreens
             UIKit.Block(sky, ChapterSkies[c].WithAlpha(0.6f));
             var planet = UIKit.Node("Planet", sky.Transform, Center, new Vector2(c % 2 == 0 ? 150 : -150, 200), new Vector2(420, 420));
             UIKit.Image(planet, UIKit.Disc, Color.Lerp(ChapterSkies[c], UIKit.Light, 0.16f).WithAlpha(0.6f));
-            UIKit.Label(sky.Transform, "Title", "CHAPTER " + (c + 1), 26, UIKit.Light.WithAlpha(0.55f), Top, new Vector2(0, -40), new Vector2(400, 40));
+            // Beside the chapter's last (boss) node, on the other side of the path, not under it.
+            float bossX = NodePosition(Math.Min(LevelCount - 1, 10 * c + 9)).X;
+            UIKit.Label(sky.Transform, "Title", "CHAPTER " + (c + 1), 26, UIKit.Light.WithAlpha(0.55f), Top, new Vector2(bossX > 0 ? -140 : 140, -40), new Vector2(200, 40));
         }
 
         // The path: four dots a segment, lit up to the level reached.
@@ -262,8 +264,9 @@ public static class CampaignScreens
             UIKit.Image(pill, UIKit.Pill, modes[m].Color, UIKit.PillBorder);
             UIKit.Text(UIKit.Fill("Label", pill.Transform), modes[m].Name, m == 2 ? 22 : 26, Color.White);
             var lockObj = UIKit.Fill("Lock", obj.Transform);
-            UIKit.Image(lockObj, UIKit.Pill, new Color(0x20, 0x24, 0x34, 235), UIKit.PillBorder);
-            UIKit.Image(UIKit.Node("Padlock", lockObj.Transform, Center, Vector2.Zero, new Vector2(44, 44)), UIKit.IconPadlock, Color.White);
+            // A locked mode still reads: its label shows dimmed, the padlock sits on the corner.
+            UIKit.Image(lockObj, UIKit.Pill, new Color(0x20, 0x24, 0x34, 170), UIKit.PillBorder);
+            UIKit.Image(UIKit.Node("Padlock", lockObj.Transform, TopRight, new Vector2(8, 10), new Vector2(34, 34)), UIKit.IconPadlock, Color.White);
             var item = obj.AddComponent(new ItemModeCampaign { mode = modes[m].Mode, objLock = lockObj, objSelected = selected });
             obj.AddComponent(new UIButton()).SetHandler(item._OnClick);
             bar.items.Add(item);

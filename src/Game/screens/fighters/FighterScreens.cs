@@ -215,9 +215,10 @@ public static class FighterScreens
 
     private static void BuildList(Transform t, UIFighter screen)
     {
-        var area = UIKit.Node("ListFighters", t, Bottom, new Vector2(0, 0), new Vector2(500, 130));
-        screen.buttonFighterEquipped = Tile(area.Transform, "ButtonEquipped", -1, new Vector2(-196, 20));
-        var view = UIKit.Node("Pages", area.Transform, Center, new Vector2(50, 20), new Vector2(360, 110));
+        // The tiles fill the row; the page arrows sit under it, either side of the page dots, so they cover no tile.
+        var area = UIKit.Node("ListFighters", t, Bottom, new Vector2(0, 0), new Vector2(500, 180));
+        screen.buttonFighterEquipped = Tile(area.Transform, "ButtonEquipped", -1, new Vector2(-196, 30));
+        var view = UIKit.Node("Pages", area.Transform, Center, new Vector2(50, 30), new Vector2(360, 110));
         var list = view.AddComponent(new ScrollList { Vertical = false });
         var content = UIKit.Node("Content", view.Transform, Left, Vector2.Zero, new Vector2(360 * (ListButtons / PerPage), 110));
         list.Content = content.GetComponent<RectTransform>();
@@ -231,8 +232,8 @@ public static class FighterScreens
         snap.Relayout();
         var pager = area.AddComponent(new FighterPager { Snap = snap });
         snap.OnPageChanged = screen.SetPage;
-        UIKit.Button(area.Transform, "PagePrev", "<", UIKit.PanelFill, Left, new Vector2(-20, 20), new Vector2(64, 64), pager.Previous);
-        UIKit.Button(area.Transform, "PageNext", ">", UIKit.PanelFill, Right, new Vector2(20, 20), new Vector2(64, 64), pager.Next);
+        UIKit.Button(area.Transform, "PagePrev", "<", UIKit.PanelFill, Bottom, new Vector2(-48, 0), new Vector2(64, 56), pager.Previous);
+        UIKit.Button(area.Transform, "PageNext", ">", UIKit.PanelFill, Bottom, new Vector2(100, 0), new Vector2(64, 56), pager.Next);
         for (int i = 0; i < ListButtons / PerPage; i++)
         {
             var dot = UIKit.Node("Dot" + i, area.Transform, Bottom, new Vector2(26 + (i - 1) * 26, 0), new Vector2(16, 16));

@@ -28,6 +28,9 @@ public static class FighterShopScreens
         var shop = new UIFighterShop();
         var t = page.Transform;
 
+        // The page's title rises a little so the preview below it does not touch it.
+        if (Hints.Find(page.GetComponent<RectTransform>(), "Title") is { } title)
+            title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, -22f);
         var pad = UIKit.Node("Pad", t, Top, new Vector2(0, -82), new Vector2(200, 200));
         UIKit.Image(pad, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.16f));
         UIKit.Image(UIKit.Fill("Core", pad.Transform, 45), UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.14f));

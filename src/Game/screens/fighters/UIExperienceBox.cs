@@ -157,7 +157,7 @@ public class UIExperienceBox : Component
             if (rect != null) rect.AnchoredPosition = new Vector2(0f, -heightAdd * ExpBoxs.Count);
             entry.Picker = this;
             ExpBoxs.Add(entry);
-            entry.Init(ExpBoxs.Count - 1, GetIconExpBox(_exp), _exp, data?.Name ?? "", data?.Exp ?? 0f, data?.Gold ?? 0);
+            entry.Init(ExpBoxs.Count - 1, GetIconExpBox(_exp), _exp, data?.ShownName ?? "", data?.Exp ?? 0f, data?.Gold ?? 0);
         }
     }
 

@@ -4,8 +4,8 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// The menu's fighter page: the five classes one at a time with an animated preview, the stats a bought fighter
-/// starts with and its state (owned, offered for gold or gems, or locked behind a campaign level). Buying makes a new
+/// The menu's fighter page: the five classes one at a time with an animated preview, the stats (an owned class's
+/// fighter as saved now, another class's as a bought one starts) and its state (owned, offered for gold or gems, or locked behind a campaign level). Buying makes a new
 /// owned fighter at the class's starting level and opens the bought popup. The page always opens on the first class.
 /// Every widget may be missing and is then skipped.
 /// </summary>
@@ -182,10 +182,27 @@ public class UIFighterShop : Component
             return;
         }
         nameFighter = sheet.GetNameFighter();
-        int level = data.levelInit - 1;
+        int level = ShownLevel(gm, idFighterSelect, data);
         int rank = sheet.GetRankWithLevel(level);
         factorFighter.Init(nameFighter, gm.GetFighterRank(rank), gm.GetRankColor(rank), level,
             sheet.GetHPWithLevel(level), sheet.GetDMGWithLevel(level), sheet.GetDEFWithLevel(level));
+    }
+
+    /// <summary>The level the stat panel shows, read from the saves each time: for an owned class its fighter's level
+    /// (the equipped one when it is of this class, else the highest of the class), for any other class the level a
+    /// bought one starts at.</summary>
+    private static int ShownLevel(GameManagers gm, int classIndex, FighterData data)
+    {
+        int start = data.levelInit - 1;
+        if (!data.IsUnlocked) return start;
+        var equipped = gm.GetFighterEquipped();
+        if ((int)equipped.X == classIndex) return (int)equipped.Z;
+        int best = -1;
+        var owned = gm.GetFighters();
+        if (owned != null)
+            for (int i = 0; i < owned.Length; i++)
+                if ((int)owned[i].X == classIndex && owned[i].Z > best) best = (int)owned[i].Z;
+        return best >= 0 ? best : start;
     }
 
     public void SetFighter(FighterData _data)

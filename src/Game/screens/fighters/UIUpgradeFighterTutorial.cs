@@ -74,7 +74,7 @@ public class UIUpgradeFighterTutorial : Component
         ScreenParts.SetActive(ExpBox, true);
         ScreenParts.SetActive(ExpHand, true);
         if (iconExpBox != null) iconExpBox.SetSprite(_icon, false);
-        if (txtExpName != null) txtExpName.Text = data?.Name ?? "";
+        if (txtExpName != null) txtExpName.Text = data?.ShownName ?? "";
         if (txtExpNumber != null) txtExpNumber.Text = "EXP: " + (data?.Exp ?? 0f).ToString(CultureInfo.CurrentCulture);
         if (txtGoldNumber != null) txtGoldNumber.Text = "GOLD: " + gold.ToString(CultureInfo.CurrentCulture);
         ScreenParts.Hide(btnOk);

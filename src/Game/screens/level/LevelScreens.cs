@@ -184,12 +184,13 @@ public static class LevelScreens
 
     private static UIVictory BuildVictory(SceneObject hudLayer)
     {
-        var (layer, panel) = UIKit.Popup("UIVictory", ScreenOrder.LevelEnd, new Vector2(500, 820), parent: hudLayer.Transform);
+        var (layer, panel) = UIKit.Popup("UIVictory", ScreenOrder.LevelEnd, new Vector2(500, UIVictory.OneRowHeight), parent: hudLayer.Transform);
         var win = layer.AddComponent(new UIVictory
         {
             popupGameFake = PopupMoreGameFake.Place(layer.Transform),
             MissionCompleteClip = GameSounds.Get(GameSounds.LevelUpYes),
         });
+        win.Panel = panel.GetComponent<RectTransform>();
         win.myAnim = Ribbon(layer, panel, "VICTORY", UIKit.Gold, UIKit.Ink);
         var content = UIKit.Fill("PopupWin", panel.Transform);
         win.PopupWin = content;
@@ -198,7 +199,7 @@ public static class LevelScreens
         win.iconX2Coin = x2;
 
         var row1 = Row(content, "GridReward1", UIVictory.OneRowPosition);
-        var row2 = Row(content, "GridReward2", new Vector2(0, -436));
+        var row2 = Row(content, "GridReward2", UIVictory.SecondRowPosition);
         win.GridReward1 = row1.GetComponent<RectTransform>();
         win.GridReward2 = row2.GetComponent<RectTransform>();
         var cells = new VictoryReward[5];
@@ -213,7 +214,6 @@ public static class LevelScreens
         var next = UIKit.Button(content.Transform, "ButtonNext", "NEXT", UIKit.Gold, Bottom, new Vector2(160, 40), new Vector2(144, 76), win._NextClick, 30);
         win.IconWarning = UpgradeBadge(upgrade);
         foreach (var b in new[] { video, menu, upgrade, next }) win.Buttons.Add(Entrance(b.SceneObject));
-        content.SetActive(false);
 
         var notice = UIKit.Fill("PopupRewardVideoSuccessful", layer.Transform);
         UIKit.Cover(notice.Transform, new Color(0, 0, 0, 140));
@@ -221,7 +221,7 @@ public static class LevelScreens
         UIKit.PanelImage(box);
         UIKit.Label(box.Transform, "Title", "EXTRA GOLD", 36, UIKit.Gold, Top, new Vector2(0, -50), new Vector2(360, 50));
         UIKit.Image(UIKit.Node("Icon", box.Transform, Center, new Vector2(-70, 10), new Vector2(64, 64)), UIKit.IconGold, Color.White);
-        win.txtNumberRewardVideoSuccessful = UIKit.Label(box.Transform, "Number", "", 44, UIKit.Light, Center, new Vector2(40, 10), new Vector2(200, 60), TextAlign.Left);
+        win.txtNumberRewardVideoSuccessful = UIKit.Label(box.Transform, "Number", "", 44, UIKit.Light, Center, new Vector2(72, 10), new Vector2(200, 60), TextAlign.Left); // clear of the coin
         UIKit.Button(box.Transform, "ButtonTapToContinue", "CONTINUE", UIKit.Gold, Bottom, new Vector2(0, 30), new Vector2(240, 76), win._TapToContinue);
         notice.SetActive(false);
         win.PopupRewardVideoSuccessful = notice;
@@ -244,7 +244,8 @@ public static class LevelScreens
         var iconTween = iconObj.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = Vector3.One, Duration = 0.3f, Ease = Ease.OutBack, AutoPlay = false });
         var bar = UIKit.Node("BarShowNumber", obj.Transform, Bottom, new Vector2(0, 12), new Vector2(112, 40));
         var barImage = UIKit.Image(bar, UIKit.Pill, UIKit.Navy, UIKit.PillBorder);
-        var number = UIKit.Text(UIKit.Fill("Number", bar.Transform), "", 26, UIKit.Light);
+        var number = UIKit.Text(UIKit.Fill("Number", bar.Transform, 6), "", 26, UIKit.Light);
+        number.ShrinkToFit = true; // a four-digit amount stays inside its bar
         var boxObj = UIKit.Node("NormalBox", obj.Transform, Center, Vector2.Zero, new Vector2(96, 96));
         UIKit.Image(boxObj, UIKit.IconBox, Color.White);
         var boxTween = boxObj.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(1.08f, 1.08f, 1f), Duration = 0.5f, Loops = -1, LoopType = LoopType.Yoyo, AutoPlay = false });

@@ -16,6 +16,9 @@ public class UIVictory : Component
     public SceneObject? PopupRewardVideoSuccessful;
     public UIText? txtNumberRewardVideoSuccessful;
     public RectTransform? GridReward1, GridReward2;
+
+    /// <summary>The popup's panel, sized to its rows so no band stays empty (optional).</summary>
+    public RectTransform? Panel;
     public SceneObject? PopupWin;
     public SceneObject? IconWarning;
     public SceneObject? iconX2Coin;
@@ -38,13 +41,19 @@ public class UIVictory : Component
     public bool HasRewards { get; private set; }
 
     public const string LogHideGiftBox = "Hide gift box. show mrec";
-    public static readonly Vector2 OneRowPosition = new(0f, -350f), TwoRowsPosition = new(0f, -268f);
+    /// <summary>The first row sits right under the subtitle whatever the count; the second row under it.</summary>
+    public static readonly Vector2 OneRowPosition = new(0f, -156f), TwoRowsPosition = new(0f, -156f), SecondRowPosition = new(0f, -324f);
+
+    /// <summary>Panel heights for one and for two rows of cells: the video button comes 20 px under the last row.</summary>
+    public const float OneRowHeight = 548f, TwoRowsHeight = 716f;
 
     /// <summary>The cell showing the level's gold this time, or null.</summary>
     private VictoryReward? goldCell;
     private Action? onGiftBoxClose;
 
-    /// <summary>Opens the popup empty: the rewards come later with <see cref="SetPopupWin"/>.</summary>
+    /// <summary>Opens the popup with its rows on show from the first frame (the buttons grow in); the reward cells
+    /// come in when the rewards arrive with <see cref="SetPopupWin"/>, and the buttons wait for them, so nothing won
+    /// is left behind.</summary>
     public virtual void Init()
     {
         goldShow = 0;
@@ -54,15 +63,26 @@ public class UIVictory : Component
         var gm = Gm;
         gm?.SetMusicVolume(0.3f);
         if (MissionCompleteClip != null) gm?.PlayAudioShort(MissionCompleteClip, 1f);
-        ScreenParts.Hide(PopupWin);
         ScreenParts.Hide(PopupRewardVideoSuccessful);
+        ScreenParts.Hide(iconX2Coin);
+        ScreenParts.Hide(IconWarning);
+        for (int i = 0; i < VictoryRewards.Length; i++)
+            if (VictoryRewards[i] != null) VictoryRewards[i].SceneObject.SetActive(false);
+        SetGridRewards(0);
+        ScreenParts.SetActive(PopupWin, true);
+        for (int i = 0; i < Buttons.Count; i++)
+        {
+            if (Buttons[i] != null) Buttons[i].Restart();
+        }
+        SetButtonsReady(false);
         if (myAnim != null) myAnim.StartAnimation();
         isXGoldVideo = false;
         if (popupGameFake != null) popupGameFake.Hide();
         StopAllCoroutines();
     }
 
-    /// <summary>Keeps the level's rewards and, <see cref="TimeDelay"/> seconds of game time later, shows them.</summary>
+    /// <summary>Keeps the level's rewards and lays out their cells at once; <see cref="TimeDelay"/> seconds of game
+    /// time later the win sound, the unlock check and the rest of the sequence follow.</summary>
     public virtual void SetPopupWin(bool _isX2CoinPack, bool _isUpgrade, ExpReward[] _exps, int _numCoin, int _numGem, int _idBox1, int _number1, int _idBox2, int _number2)
     {
         isX2CoinPack = _isX2CoinPack;
@@ -77,6 +97,10 @@ public class UIVictory : Component
         HasRewards = true;
         rewardVideoWin = Gm?.RewardVideoWin ?? new RewardVideoWin();
         StopAllCoroutines();
+        ScreenParts.SetActive(iconX2Coin, isX2CoinPack);
+        ScreenParts.SetActive(PopupWin, true);
+        _OnPopupInfor();
+        SetButtonsReady(true);
         StartCoroutine(IEShowContent());
     }
 
@@ -85,9 +109,6 @@ public class UIVictory : Component
         yield return new WaitForSeconds(TimeDelay);
         UIPlay.Instance?.CheckUnlock();
         Gm?.PlayAudioWin();
-        ScreenParts.SetActive(iconX2Coin, isX2CoinPack);
-        ScreenParts.SetActive(PopupWin, true);
-        _OnPopupInfor();
         yield return new WaitForSeconds(1f);
         onGiftBoxClose ??= OnGiftBoxClose;
         bool opened = uiGiftBoxWatchVideo != null && uiGiftBoxWatchVideo.Init(numCoin, numGem, exps, onGiftBoxClose);
@@ -115,13 +136,9 @@ public class UIVictory : Component
         if (popupGameFake != null) popupGameFake.Show(0f);
     }
 
-    /// <summary>Fills the content: button entrances, the upgrade badge and one cell per reward in a fixed order.</summary>
+    /// <summary>Fills the content: the upgrade badge and one cell per reward in a fixed order (each grows in).</summary>
     public virtual void _OnPopupInfor()
     {
-        for (int i = 0; i < Buttons.Count; i++)
-        {
-            if (Buttons[i] != null) Buttons[i].Restart();
-        }
         ScreenParts.SetActive(IconWarning, isUpgrade);
         rewards.Clear();
         // Of several experience entries only the first is shown (all were credited).
@@ -150,9 +167,17 @@ public class UIVictory : Component
         }
     }
 
-    /// <summary>One row for up to three cells, two from four.</summary>
+    /// <summary>The buttons show greyed and take no press until the rewards are in.</summary>
+    private void SetButtonsReady(bool ready)
+    {
+        for (int i = 0; i < Buttons.Count; i++)
+            if (Buttons[i] != null && Buttons[i].GetComponent<UIButton>() is { } button) button.Interactable = ready;
+    }
+
+    /// <summary>One row for up to three cells, two from four; the panel takes the height of its rows.</summary>
     public virtual void SetGridRewards(int n)
     {
+        if (Panel != null) Panel.SizeDelta = new Vector2(Panel.SizeDelta.X, n >= 4 ? TwoRowsHeight : OneRowHeight);
         if (GridReward1 == null || GridReward2 == null || n <= 0) return;
         GridReward1.SceneObject.SetActive(false);
         GridReward2.SceneObject.SetActive(false);
@@ -173,6 +198,7 @@ public class UIVictory : Component
 
     private void Leave(int exit)
     {
+        if (!HasRewards) return; // the rewards are on their way: leaving now would lose them
         Gm?.PlayAudioButtonClick();
         if (popupGameFake != null) popupGameFake.Hide();
         if (myAnim != null) myAnim.StartAnimation();

@@ -77,7 +77,7 @@ public class UILoading : Component
             if (!matched) pause = 0f;
             fillAmount += Time.DeltaTime / 100f * speed;
             if (imgLoading != null) imgLoading.FillAmount = fillAmount;
-            SetTextPercent(p);
+            SetTextPercent(GetPercent(fillAmount)); // the label says what the bar shows, even after a long frame
             if (fillAmount >= 1f)
             {
                 SceneObject.SetActive(false);

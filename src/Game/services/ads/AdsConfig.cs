@@ -86,7 +86,7 @@ public sealed class AdsConfig : VSDK_PersistentSingleton<AdsConfig>
         {
             if (!isShowing) return;
             if (hub is null) { Log.Info("Show inter auto: no service hub, skipped"); return; }
-            Log.Warning("Show inter auto");
+            Log.Info("Show inter auto");
             hub.ShowInterstitialAd();
             isShowing = false;
             return;
@@ -98,7 +98,7 @@ public sealed class AdsConfig : VSDK_PersistentSingleton<AdsConfig>
         if (n < indexShowAds) return;
         if (hub is null) { Log.Info("Show inter: no service hub, skipped"); return; }
         SetCount(gm, 0);
-        Log.Warning("Show inter");
+        Log.Info("Show inter");
         hub.ShowInterstitialAd();
     }
 

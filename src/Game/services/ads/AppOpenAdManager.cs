@@ -346,6 +346,9 @@ public sealed partial class AppOpenAdManager : Component
         ad.OnAdFullScreenContentFailed += HandleAdFullScreenContentFailed;
     }
 
+    /// <summary>True while a fallback interstitial is held and can be shown.</summary>
+    public bool HasFallbackInterstitial => _interstitialAd is not null && _interstitialAd.CanShowAd();
+
     /// <summary>Shows the held interstitial, or, when it cannot be shown, loads a new one and shows nothing.</summary>
     public void ShowFallbackInterstitialAd()
     {

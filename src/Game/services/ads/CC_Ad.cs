@@ -134,6 +134,10 @@ public sealed class CC_Ad : Component
 
     public void LoadInterstitial() => sdk.Load(AdFormat.Interstitial, interAdUnitId);
 
+    /// <summary>True when an interstitial would appear now: the mediation's is filled or the fallback holds one.</summary>
+    public bool HasInterstitialToShow =>
+        sdk.IsReady(AdFormat.Interstitial, interAdUnitId) || AppOpenAdManager.Instance?.HasFallbackInterstitial == true;
+
     public void ShowInterstitial()
     {
         if (sdk.IsReady(AdFormat.Interstitial, interAdUnitId))

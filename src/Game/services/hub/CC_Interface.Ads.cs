@@ -8,9 +8,18 @@ namespace Skyrift.Game;
 public sealed partial class CC_Interface
 {
     /// <summary>An interstitial: the loading overlay, 1 s of game time, the ad layer's show and the count, 0.5 s,
-    /// the overlay off. The ad itself stops game time, so the overlay stays up for the whole ad.</summary>
+    /// the overlay off. The ad itself stops game time, so the overlay stays up for the whole ad. With no ad to show
+    /// (none filled, no fallback held) the request is counted and passed on at once, with no overlay: the screen the
+    /// player came back to takes clicks straight away.</summary>
     public void ShowInterstitialAd()
     {
+        var ad = CC_Ad.Current;
+        if (ad is null || !ad.HasInterstitialToShow)
+        {
+            ad?.ShowInterstitial(); // asks the fallback for a new load
+            FireEventShowInterAds();
+            return;
+        }
         UIMains.Instance?.SetActiveLoadingIAP(true);
         StartCoroutine(IEShowLoadingInter());
     }

@@ -98,7 +98,7 @@ public sealed class NetManager
     {
         this.uri = uri;
         var host = ServiceHost.Current;
-        platform = "android";
+        platform = Device.PlatformName.ToLowerInvariant(); // the system the game runs on: "linux", "windows", "macos"
         version = Device.AppVersion;
         country = host.RegionName;
         SendNotifyUser();
@@ -174,7 +174,11 @@ public sealed class NetManager
         }
     }
 
-    private void CallbackFail(HttpResult request) => Log.Info("failed remote callback: " + request.Body);
+    // A failure with no body (no address set, no connection) was already told by the request's own line.
+    private void CallbackFail(HttpResult request)
+    {
+        if (request.Body.Length > 0) Log.Info("failed remote callback: " + request.Body);
+    }
 
     /// <summary>Posts a message to the collector address, without the access key.</summary>
     public void Send(CSMessage message) => Post(uri, false, message, "Telemetry");
@@ -188,14 +192,13 @@ public sealed class NetManager
         try
         {
             string json = PlainJson.Serialize(message);
-            Log.Warning("<color=#0092cc>" + ServiceHost.Current.LocalNow().ToString(CultureInfo.CurrentCulture) + "</color>");
-            Log.Warning("<color=#0092cc>" + message.GetType().Name + "</color>");
-            Log.Warning("<color=#0092cc>" + LogRedaction.Hide(json, ServiceHost.Current.DeviceId) + "</color>"); // the player id stays out of the log
+            // One plain line per message (the log stamps the time); the player id stays out of it.
+            Log.Info(service + ": " + message.GetType().Name + " " + LogRedaction.Hide(json, ServiceHost.Current.DeviceId));
             NetMonobehavior.Instance.Send(url, json, withKey, service);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or PlainJsonException)
         {
-            Log.Info("<color=#0092cc>Send --- Exception: " + e.Message + "</color>");
+            Log.Info(service + ": the message could not be sent: " + e.Message);
         }
     }
 

@@ -23,9 +23,10 @@ public static class StartupCover
         if (backdrop.IsValid) sky.GetComponent<UIImage>()!.Sprite = backdrop;
         Stars(layer.Transform);
 
-        var logo = UIKit.Node("Logo", layer.Transform, Center, new Vector2(0, 170), new Vector2(330, 200));
+        // The wing stands above the name, as on the title screen, not behind its letters.
+        var logo = UIKit.Node("Logo", layer.Transform, Center, new Vector2(0, 250), new Vector2(198, 120));
         UIKit.Image(logo, UIKit.Wing, Color.White);
-        var name = UIKit.Label(layer.Transform, "Name", "SKYRIFT", 84, UIKit.Light, Center, new Vector2(0, 130), new Vector2(480, 100));
+        var name = UIKit.Label(layer.Transform, "Name", "SKYRIFT", 84, UIKit.Light, Center, new Vector2(0, 110), new Vector2(480, 100));
         name.ShadowColor = new Color(0x1B, 0x9E, 0xE8, 200);
 
         var frame = UIKit.Node("Bar", layer.Transform, Center, new Vector2(0, -120), BarSize);

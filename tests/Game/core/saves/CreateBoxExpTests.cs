@@ -51,6 +51,14 @@ public sealed class CreateBoxExpTests : IDisposable
         Assert.Equal(held[0], boxes.GetNumberBoxExp(BoxExp.Box1)); // the selection never spends
     }
 
+    [Theory]
+    [InlineData("PlasmaBox", "Plasma Box")]
+    [InlineData("RadiantBead", "Radiant Bead")]
+    [InlineData("Box", "Box")]
+    [InlineData("", "")]
+    public void ABoxKindsNameReadsAsWords(string name, string shown) =>
+        Assert.Equal(shown, new ExpBox { Name = name }.ShownName);
+
     [Fact]
     public void TheSelectionIsNoneWithoutBoxesAndSkipsKindsWithoutExperience()
     {

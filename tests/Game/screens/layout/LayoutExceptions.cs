@@ -26,8 +26,6 @@ public static class LayoutExceptions
         "to be mended: the level popup is a modal layer inside the map's canvas with no canvas of its own, so its backdrop (an underlay) is drawn beneath the whole map: the map's nodes, numbers, path dots and top buttons stay bright under and around the popup (presses are blocked)";
     private const string FreeSuccess = "to be mended: the free-reward success popup opens inside the free-gifts layer with no backdrop, over both video offers";
     private const string ComingSoon = "to be mended: the coming-soon notice has no backdrop: the fighter page's pad shows through its text";
-    private const string Padlocks = "to be mended: the HARD and NIGHTMARE labels hide under their padlocks";
-    private const string Carousel = "to be mended: the hangar's carousel arrow covers the first fighter card and its level";
     private const string UnlockNotify = "to be mended: the locked-slot notice's line runs under the lucky wheel button";
     private const string SoldOut = "to be mended: the SOLD OUT stamp is drawn on the box's price and coin, which stay shown";
     private const string PackBadge = "to be mended: the pack offer's percent badge hangs 20 px below its button";
@@ -66,6 +64,7 @@ public static class LayoutExceptions
         new(LayoutRules.TextOffScreen, "UIChildFighterTutorial/PopupBattle/Button/Caption/Text", ["Walk.DroneGuideBattle"], HintOffScreen),
         new(LayoutRules.TextOffScreen, "UIChildFighterTutorial/PopupDoneTutorial/Button/Caption/Text", ["Walk.DroneGuideDone"], HintOffScreen),
         new(LayoutRules.TextOffScreen, "UIChildFighterTutorial/PopupSelectChildFighter/Button/Caption/Text", ["Walk.DroneGuideSelect"], HintOffScreen),
+        new(LayoutRules.HintCoversText, "UIChildFighterTutorial/PopupBattle/Button/Caption", ["Walk.DroneGuideBattle"], HintOffScreen), // over the free-gems caption while it runs off the left edge
         new(LayoutRules.HintCoversText, "UICampaignTutorial/UIPlayTutorial/Button/Caption", ["Walk.Level2PopupPlayHint", "Walk.LevelPopupPlayHint"], HintPlayCovers),
         new(LayoutRules.HintCoversText, "UICampaignTutorial/UINextLevel/Button/Caption", ["Walk.VictoryNextHint"], HintNextCovers),
         new(LayoutRules.HintCoversText, "UIChildFighterTutorial/PopupBuyChildFighter/Button/Caption", ["Walk.DroneGuideBuy"], HintBuyCovers),
@@ -79,10 +78,6 @@ public static class LayoutExceptions
         new(LayoutRules.TextOverButton, "UIFree/", ["RewardsTest.FreeSuccess"], FreeSuccess),
         new(LayoutRules.TextOverIcon, "UIFree/", ["RewardsTest.FreeSuccess"], FreeSuccess),
         new(LayoutRules.TextOverIcon, "UIComingSoon/Panel/Text", ["Screen.ShopComingSoon"], ComingSoon),
-        new(LayoutRules.TextOverIcon, "UICampaign/SafeArea/BarMode/Item", [], Padlocks),
-        new(LayoutRules.TextOverButton, "UIFighter/SafeArea/ListFighters/ButtonEquipped/Level", [], Carousel),
-        new(LayoutRules.TextOverButton, "UIFighter/SafeArea/ListFighters/PagePrev/Label", [], Carousel),
-        new(LayoutRules.TextOverIcon, "UIFighter/SafeArea/ListFighters/PagePrev/Label", [], Carousel),
         new(LayoutRules.TextOverButton, "UIMenu/SafeArea/Pages/UIBattle/UnlockNotify/Text", ["Screen.UnlockNotice"], UnlockNotify),
         new(LayoutRules.TextOverIcon, "UIMenu/SafeArea/Pages/UIBattle/UnlockNotify/Text", ["Screen.UnlockNotice"], UnlockNotify),
         new(LayoutRules.TextsOverlap, "UIMenu/SafeArea/Pages/UIShop/Panel/Panels/UIMisc/View/Content/ExpBox", ["Shop.SoldOut"], SoldOut),

@@ -78,8 +78,8 @@ public class NewPlayerWalkLayoutTests
         for (int level = 2; level <= 3; level++)
         {
             rig.Gm.IsHackImmortal = true;
-            Until(() => rig.Shown("UIVictory/ButtonNext"), 400);
-            host.StepSeconds(2f);
+            Until(() => rig.Shown("UIVictory/ButtonNext") && UIPlay.Instance!.UIWin!.HasRewards, 400); // its buttons wait for the rewards
+            host.StepSeconds(UIPlay.Instance!.UIWin!.TimeDelay + 2f); // past the win sequence's delay: the gift box is up
             Until(() => !rig.Shown("UILoadingIAP"), 5);
             Check($"Victory{level}");
             if (rig.Shown("UIGiftBoxWatchVideo"))

@@ -12,21 +12,22 @@ public class LevelEndScreenTests
     }
 
     [Theory]
-    [InlineData(true, 4, true, -268f)]
-    [InlineData(false, 3, false, -350f)]
-    public void TheCellsComeInOneRowUpToThreeAndTwoRowsFromFour(bool withExp, int cells, bool secondRow, float y)
+    [InlineData(true, 4, true, UIVictory.TwoRowsHeight)]
+    [InlineData(false, 3, false, UIVictory.OneRowHeight)]
+    public void TheCellsComeInOneRowUpToThreeAndTwoRowsFromFour(bool withExp, int cells, bool secondRow, float height)
     {
         using var p = new LevelPlay();
         var win = p.Hud.UIWin!;
         ExpReward[] exps = withExp ? [new ExpReward(2, BoxExp.Box3), new ExpReward(9, BoxExp.Box1)] : [];
         p.Hud.SetActiveUIWin(true);
+        Assert.True(win.PopupWin!.ActiveSelf); // the rows show from the first frame, the cells wait for the rewards
+        Assert.Equal(0, ShownCells(win));
+        win._NextClick(); // the rewards are on their way: the buttons wait for them
+        Assert.True(win.SceneObject.ActiveSelf);
         p.Hud.SetUIWin(false, false, exps, 300, 4, (int)VICTORYREWARDS.Gem, 7, -1, 0);
-        p.Host.StepSeconds(1.9f);
-        Assert.False(win.PopupWin!.ActiveSelf);
-        p.Host.StepSeconds(0.2f);
-        Assert.True(win.PopupWin.ActiveSelf);
-        Assert.Equal(cells, ShownCells(win));
-        Assert.Equal((secondRow, y), (win.GridReward2!.SceneObject.ActiveSelf, win.GridReward1!.AnchoredPosition.Y));
+        Assert.Equal(cells, ShownCells(win)); // at once, not after the sequence's delay
+        Assert.Equal((secondRow, UIVictory.OneRowPosition.Y, height),
+            (win.GridReward2!.SceneObject.ActiveSelf, win.GridReward1!.AnchoredPosition.Y, win.Panel!.SizeDelta.Y));
         if (withExp) Assert.Equal((VICTORYREWARDS.Exp3, 2), (win.VictoryRewards[0].reward, win.VictoryRewards[0].number)); // the first entry only
 
         // The closed box shows its number only once tapped; the gold counts up.

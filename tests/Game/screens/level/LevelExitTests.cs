@@ -33,7 +33,8 @@ public class LevelExitTests
             Ctl.PlayGame();
             Host.StepUntil(() => Gm.IsCtrlPlayer, 600);
             Gm.NumberEnemiesDie = Gm.TotalNumberEnemies;
-            Host.StepUntil(() => Hud.UIWin!.PopupWin!.ActiveSelf, 900);
+            Host.StepUntil(() => Hud.UIWin!.HasRewards, 900);
+            Host.StepSeconds(Hud.UIWin!.TimeDelay);
         }
 
         /// <summary>Interstitial checks counted so far (every check counts, none shows).</summary>

@@ -36,7 +36,11 @@ public class LevelScreenSoundTests
             p.Gm.SetTimeScale(0f);
         }
         if (button == "not enough gems, no") hud.SetActiveUINotEnoughGem(null);
-        if (button == "victory upgrade") hud.SetActiveUIWin(true);
+        if (button == "victory upgrade")
+        {
+            hud.SetActiveUIWin(true);
+            hud.SetUIWin(false, false, [], 0, 0, -1, 0, -1, 0); // the buttons answer once the rewards are in
+        }
         if (button == "defeat replay") hud.SetUIDefeat(true, false, false, 0, -1, -1, -1, -1, -1);
         int before = audio.Played.Count;
 
