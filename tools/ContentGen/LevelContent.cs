@@ -93,6 +93,9 @@ public static class LevelContent
         // A column straight down.
         Pair("ColumnLeft", "ColumnRight", PathCurve.Straight, new(-2.5f, Top), new(-2.5f, -Top));
 
+        // A skim along the bottom of the screen, through the fighter's row: a player who never moves meets it.
+        Pair("SkimLeft", "SkimRight", PathCurve.Smooth, new(-Side, -3.5f), new(-3.5f, -5.6f), new(0f, -6.2f), new(3.5f, -5.6f), new(Side, -3.5f));
+
         // A boss's battle circuit (for the bosses that stay), round and round.
         list.Add(Make("BossBattleLoop", PathCurve.Smooth, PathLoop.Loop, new(0f, 5.5f), new(-3f, 4.5f), new(0f, 3.5f), new(3f, 4.5f)));
         // A mini-boss's slow pass: down from the top, sweeps to and fro across the upper screen, out at the top.
@@ -204,12 +207,13 @@ public static class LevelContent
         var list = new List<WaveSetup>();
         for (int w = 0; w < waves; w++)
         {
-            int count = 4 + 2 * chapter + (step + w) / 3;
+            int count = 4 + chapter + (step + w) / 3;
             int groups = 1 + (chapter + w + step) % 3;
             // The chapter's newcomers lead its first levels, one each, so every type is met early.
             string? lead = w == 0 && step < fresh.Length ? fresh[step] : null;
             if (level == 0 && w == 0) lead = "Enemy2"; // the campaign opens with shooters
-            list.Add(Wave(pick, "Wave " + (w + 1), w == 0 ? 1f : 1.6f - 0.1f * chapter, count, groups, spawnRate, types, lead));
+            var wave = Wave(pick, "Wave " + (w + 1), w == 0 ? 1f : 1.6f - 0.1f * chapter, count, groups, spawnRate, types, lead);
+            list.Add(WithSkimmers(wave, level, w, spawnRate));
         }
         if (boss == 0 && chapter >= 1 && (step == 2 || step == 7))
         {
@@ -240,6 +244,29 @@ public static class LevelContent
                 BossWave(5, 0, false, 0.6f, types, pick),
             ],
         };
+    }
+
+    /// <summary>The types that skim the bottom of the screen, by chapter: they hurt by contact.</summary>
+    private static readonly string[][] Skimmers = [["Enemy1"], ["Enemy4", "Enemy1"], ["Enemy4", "Enemy1"], ["Enemy4", "Enemy1"], ["Enemy4", "Enemy1"]];
+
+    /// <summary>
+    /// Adds the wave's skimmers: groups that sweep the fighter's row from the side once the wave's last group is
+    /// in, so that a player who never moves is hit by every one it does not meet above it. One group on the first
+    /// level (a player learns to move there), two (one from each side, a beat apart) from the second on, and more
+    /// of them per group as the campaign goes on.
+    /// </summary>
+    private static WaveSetup WithSkimmers(WaveSetup wave, int level, int w, float spawnRate)
+    {
+        var groups = new List<EnemySetup>(wave.Enemy);
+        float after = 0f;
+        foreach (var g in wave.Enemy) after = MathF.Max(after, g.TimeDelay);
+        int n = level == 0 ? 4 : Math.Min(5, 4 + (level + 7) / 10);
+        var kinds = Skimmers[level / 10];
+        string type = kinds[(level + w) % kinds.Length];
+        bool leftFirst = (level + w) % 2 == 0;
+        groups.Add(Group(type, leftFirst ? "SkimLeft" : "SkimRight", n, after + 1f, spawnRate));
+        if (level > 0) groups.Add(Group(type, leftFirst ? "SkimRight" : "SkimLeft", n, after + 2.5f, spawnRate));
+        return new WaveSetup { nameWave = wave.nameWave, WaveDelay = wave.WaveDelay, Enemy = [.. groups] };
     }
 
     /// <summary>Path pairs that enter from the top, for the types that fly down by themselves.</summary>
@@ -359,31 +386,34 @@ public static class LevelContent
     // ---- enemy stats ----
 
     /// <summary>Base values at level 0 of every enemy type: hit points, defence, contact damage, speed, coin range,
-    /// the four drop chances, and the weapon's damage, shot speed and seconds between shots.</summary>
+    /// the four drop chances, and the weapon's damage, shot speed and seconds between shots. Damage grows 11 % a
+    /// level, far faster than a fighter's health, so no shot starts above 6 (3 for the types that fire several at
+    /// once) and no contact above 8 (the skimmers'; 6 for the rest): at the last level that is still under a third
+    /// of the health of the fighter the campaign's rewards pay for.</summary>
     public static IEnumerable<(string Type, EnemyStatBlock Block)> EnemyStatBlocks()
     {
         (string, float[])[] rows =
         [
-            ("Enemy1", [30, 0, 12, 3.5f, 3, 8, 60, 4, 1, 1, 0, 0, 2]),
-            ("Enemy2", [45, 1, 10, 3, 4, 10, 60, 5, 1, 1, 6, 4.5f, 2.2f]),
-            ("Enemy3", [70, 2, 12, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 7, 4.2f, 2.6f]),
-            ("Enemy4", [40, 1, 18, 3.5f, 5, 12, 60, 5, 1, 1, 0, 0, 2]),
-            ("Enemy5", [60, 1, 10, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 6, 3.5f, 2.8f]),
-            ("Enemy6", [30, 0, 16, 3.2f, 4, 10, 60, 5, 1, 1, 0, 0, 2]),
-            ("Enemy7", [90, 2, 14, 1.2f, 8, 18, 70, 6, 2, 2, 9, 4, 3]),
-            ("Enemy8", [80, 2, 12, 1.5f, 8, 18, 70, 6, 2, 2, 4, 0, 0.3f]),
-            ("Enemy9", [55, 1, 12, 2.8f, 6, 14, 65, 6, 1.5f, 1.5f, 6, 4.5f, 2.4f]),
-            ("Enemy10", [75, 2, 12, 2.4f, 8, 16, 65, 6, 1.5f, 1.5f, 5, 0, 0.4f]),
-            ("Enemy11", [40, 1, 10, 3, 4, 10, 60, 5, 1, 1, 9, 6, 1.8f]),
-            ("Enemy12", [85, 3, 12, 2.2f, 8, 18, 70, 6, 2, 2, 6, 4.5f, 3]),
-            ("Enemy13", [100, 3, 12, 1.8f, 10, 20, 70, 6, 2, 2, 4, 0, 0.3f]),
-            ("Enemy14", [50, 1, 20, 2.2f, 6, 14, 65, 6, 1.5f, 1.5f, 0, 0, 2]),
-            ("MiniBoss1", [600, 5, 25, 1.6f, 40, 80, 100, 20, 12, 8, 8, 3, 3.2f]),
-            ("MiniBoss2", [650, 6, 25, 1.5f, 40, 80, 100, 20, 12, 8, 7, 5, 2.4f]),
-            ("MiniBoss3", [700, 6, 25, 1.4f, 50, 90, 100, 20, 12, 8, 6, 3.5f, 4]),
-            ("MiniBoss4", [620, 5, 25, 0.9f, 50, 90, 100, 20, 12, 8, 10, 4, 4]),
-            ("MiniBoss5", [720, 6, 25, 1.5f, 50, 100, 100, 20, 12, 8, 7, 5, 3.5f]),
-            ("Rockets", [60, 0, 30, 9, 3, 8, 50, 5, 0, 1, 0, 0, 2]),
+            ("Enemy1", [30, 0, 8, 3.5f, 3, 8, 60, 4, 1, 1, 0, 0, 2]),
+            ("Enemy2", [45, 1, 6, 3, 4, 10, 60, 5, 1, 1, 5, 4.5f, 2.2f]),
+            ("Enemy3", [70, 2, 6, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 6, 4.2f, 2.6f]),
+            ("Enemy4", [40, 1, 8, 3.5f, 5, 12, 60, 5, 1, 1, 0, 0, 2]),
+            ("Enemy5", [60, 1, 6, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 3, 3.5f, 2.8f]),
+            ("Enemy6", [30, 0, 6, 3.2f, 4, 10, 60, 5, 1, 1, 0, 0, 2]),
+            ("Enemy7", [90, 2, 6, 1.2f, 8, 18, 70, 6, 2, 2, 6, 4, 3]),
+            ("Enemy8", [80, 2, 6, 1.5f, 8, 18, 70, 6, 2, 2, 4, 0, 0.3f]),
+            ("Enemy9", [55, 1, 6, 2.8f, 6, 14, 65, 6, 1.5f, 1.5f, 3, 4.5f, 2.4f]),
+            ("Enemy10", [75, 2, 6, 2.4f, 8, 16, 65, 6, 1.5f, 1.5f, 5, 0, 0.4f]),
+            ("Enemy11", [40, 1, 6, 3, 4, 10, 60, 5, 1, 1, 6, 6, 1.8f]),
+            ("Enemy12", [85, 3, 6, 2.2f, 8, 18, 70, 6, 2, 2, 5, 4.5f, 3]),
+            ("Enemy13", [100, 3, 6, 1.8f, 10, 20, 70, 6, 2, 2, 4, 0, 0.3f]),
+            ("Enemy14", [50, 1, 6, 2.2f, 6, 14, 65, 6, 1.5f, 1.5f, 0, 0, 2]),
+            ("MiniBoss1", [600, 5, 6, 1.6f, 40, 80, 100, 20, 12, 8, 6, 3, 3.2f]),
+            ("MiniBoss2", [650, 6, 6, 1.5f, 40, 80, 100, 20, 12, 8, 6, 5, 2.4f]),
+            ("MiniBoss3", [700, 6, 6, 1.4f, 50, 90, 100, 20, 12, 8, 6, 3.5f, 4]),
+            ("MiniBoss4", [620, 5, 6, 0.9f, 50, 90, 100, 20, 12, 8, 6, 4, 4]),
+            ("MiniBoss5", [720, 6, 6, 1.5f, 50, 100, 100, 20, 12, 8, 6, 5, 3.5f]),
+            ("Rockets", [60, 0, 6, 9, 3, 8, 50, 5, 0, 1, 0, 0, 2]),
             ("WarningRocket", [1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 2]),
         ];
         foreach (var (type, v) in rows)
@@ -400,7 +430,11 @@ public static class LevelContent
 
     // ---- tables ----
 
-    /// <summary>Experience per level for the five fighter classes: 120 entries (top level 119), the last 0.</summary>
+    /// <summary>
+    /// Experience per level for the five fighter classes: 120 entries (top level 119), the last 0. A level costs
+    /// 1,200 experience and 60 more per level: the largest starting box (5,000) raises a new fighter three levels,
+    /// and the first clears of the normal campaign carry the first class to about level 100.
+    /// </summary>
     public static DataUpgradeFighter UpgradeFighters()
     {
         string[] names = ["Fighter1", "Fighter2", "Fighter3", "Fighter4", "Fighter5"];
@@ -409,7 +443,7 @@ public static class LevelContent
         for (int f = 0; f < names.Length; f++)
         {
             var exps = new float[120];
-            for (int l = 0; l < exps.Length - 1; l++) exps[l] = MathF.Round((100f + 20f * l + l * l) * factor[f] / 10f) * 10f;
+            for (int l = 0; l < exps.Length - 1; l++) exps[l] = MathF.Round((1200f + 60f * l) * factor[f] / 10f) * 10f;
             rows[f] = new SetupUpgradeFighter { nameFighter = names[f], Exps = exps };
         }
         return new DataUpgradeFighter { Upgrades = rows };
@@ -428,8 +462,15 @@ public static class LevelContent
         return new DataUpgradeChildFighter { Upgrades = rows };
     }
 
-    /// <summary>First-clear rewards: gold rises every level, gems come on every third level and at the bosses,
-    /// and the boxes get richer chapter by chapter.</summary>
+    /// <summary>The experience a level's first clear pays: 400 at the first level, 9.5 % more a level, half as much again at a boss.</summary>
+    public static float RewardExperience(int level) => 400f * MathF.Pow(1.095f, level) * (BossOf(level) > 0 ? 1.5f : 1f);
+
+    /// <summary>Experience of the box kinds Box1..Box8, as the game authors them.</summary>
+    private static readonly float[] BoxExperience = [20, 50, 100, 200, 500, 1000, 2000, 5000];
+
+    /// <summary>First-clear rewards: gold rises every level (from the second on, enough to open the boxes paid), gems come on every
+    /// third level and at the bosses, and the boxes hold <see cref="RewardExperience"/> in two kinds: the largest
+    /// kind worth at most a third of it, and the kind below for the rest.</summary>
     public static DataCampaignReward CampaignRewards()
     {
         var rows = new CampaignReward[Levels];
@@ -437,10 +478,15 @@ public static class LevelContent
         {
             int chapter = level / 10, step = level % 10;
             int boss = BossOf(level);
-            int gold = 100 + 40 * level + (boss > 0 ? 150 + 100 * chapter : 0);
+            float exp = RewardExperience(level);
+            int gold = 100 + 40 * level + (boss > 0 ? 150 + 100 * chapter : 0) + (level > 0 ? (int)(MathF.Round(exp / 4f / 10f) * 10f) : 0);
             int gem = step == 9 ? 10 + 5 * chapter : step == 4 ? 5 + 2 * chapter : step % 3 == 2 ? 1 + chapter : 0;
-            var exps = new List<ExpReward> { new(1 + step / 4 + chapter / 2, (BoxExp)Math.Min(8, 1 + chapter + (step >= 5 ? 1 : 0))) };
-            if (boss > 0) exps.Add(new ExpReward(1 + chapter / 2, (BoxExp)Math.Min(8, 3 + chapter)));
+            int big = 0;
+            for (int k = 0; k < BoxExperience.Length; k++) if (BoxExperience[k] * 3f <= exp) big = k;
+            int nBig = Math.Max(1, (int)(exp * 0.6f / BoxExperience[big]));
+            float rest = exp - nBig * BoxExperience[big];
+            var exps = new List<ExpReward> { new(nBig, (BoxExp)(big + 1)) };
+            if (big > 0 && rest >= BoxExperience[big - 1]) exps.Add(new ExpReward((int)(rest / BoxExperience[big - 1]), (BoxExp)big));
             rows[level] = new CampaignReward(gold, gem, [.. exps]) { level = "Level " + (level + 1) };
         }
         return new DataCampaignReward { campaignRewards = rows };

@@ -28,6 +28,7 @@ public class PlayedLevelAllocationTests
             gm.RemoveAll();
             setup.Level = level;
             setup.PlayGame();
+            gm.IsHackImmortal = true; // the fighter does not steer: the skimmers would bring it down
             host.StepSeconds(3.5f); // set-up: the fighter flies in, the level's waves and pool are made ready
             Allocations.Start(); // the frames below start with an empty allocation buffer
             for (int f = 0; f < 60 * 30 && !gm.IsWinner; f++)
@@ -52,6 +53,9 @@ public class PlayedLevelAllocationTests
         GameScenes.Register(host.Engine);
         host.Engine.LoadSceneNow(GameScenes.Play);
         var first = Pass(host);
+        // Skimmers that meet the fighter drop their pickups where it flies, and what they drop is rolled afresh each
+        // pass: a second warm-up pass lets every buffer reach the peak that play can bring.
+        first = first with { Built = first.Built + Pass(host).Built };
         var second = Pass(host);
         Assert.True(first.Built > 0, "the first pass fills the pool");
         Assert.Equal(0, second.Built);

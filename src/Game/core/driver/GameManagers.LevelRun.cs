@@ -112,6 +112,7 @@ public partial class GameManagers
             WaitFor(wave.WaveDelay);
             var groups = wave.Enemy ?? [];
             var routines = new Routine?[groups.Length];
+            int waveTotal = 0;
             for (int g = 0; g < groups.Length; g++)
             {
                 if (groups[g] is not { } group) continue;
@@ -120,14 +121,16 @@ public partial class GameManagers
                 if (group.Number > 0 && group.FindTemplate() is { } template) needs[template] = needs.GetValueOrDefault(template) + group.Number;
                 if (spawnBuffer is not null && group.Number > spawnBuffer.Capacity) spawnBuffer.Capacity = group.Number;
                 groupSizes.Add(group.Number);
+                waveTotal += Math.Max(0, group.Number);
             }
+            groupSizes.Add(waveTotal);
             groupRoutines.Add(routines);
         }
         foreach (var (template, count) in needs) Engine.Pool.Preload(template, count);
         PlayReserve.Stock(Engine);
 
-        // An enemy shot down may drop one pickup of each kind, and a whole group can go down at once; coins fall
-        // slowly, so those of a few groups are out together.
+        // An enemy shot down may drop one pickup of each kind, and a whole wave can go down at once (its skimmers
+        // on the fighter, say) while the pickups of the last ones still fall; coins fall slowly, so a few more.
         int mostAtOnce = 0;
         foreach (var count in groupSizes) mostAtOnce = Math.Max(mostAtOnce, count);
         groupSizes.Clear();
@@ -135,7 +138,7 @@ public partial class GameManagers
         PreloadPickup(ItemTemplates.Transform, mostAtOnce);
         PreloadPickup(ItemTemplates.Box, mostAtOnce);
         PreloadPickup(ItemTemplates.Gem, mostAtOnce);
-        for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], Math.Max(3 * mostAtOnce, 16));
+        for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], Math.Max(mostAtOnce, 16));
         // The level's parent takes in whatever the pool hands out: room for all of it, so spawning never grows it.
         transformParent?.ReserveChildren(Engine.Pool.Size);
     }
