@@ -36,7 +36,7 @@ public static class PlayReserve
     public static void Stock(Engine engine)
     {
         for (int i = 0; i < Reserve.Length; i++)
-            if (Templates.Find(Reserve[i].Template) is { } template) engine.Pool.Preload(template, Reserve[i].Count);
+            if (Templates.Find(Reserve[i].Template) is { } template) engine.Pool.Preload(template, Reserve[i].Count, listAtFirstTake: true);
         var physics = Physics.For(engine);
         physics.World3D.Reserve(2048, 8192, 16384);
         physics.World2D.Reserve(256, 512, 2048);
