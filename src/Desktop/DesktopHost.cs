@@ -16,7 +16,7 @@ internal sealed class DesktopHost : IGameHost
     private readonly IPreferences device;
     private readonly Engine engine;
     private readonly ServiceHost services;
-    private readonly HashSet<string> sceneNames;
+    private readonly Task<LevelStats> levelStats;
     private readonly GameCanvas canvas = new();
 
     /// <summary>Opens the log, the saves and the game world; the window waits for <see cref="Run"/>.</summary>
@@ -24,16 +24,20 @@ internal sealed class DesktopHost : IGameHost
     {
         this.options = options;
         Log.OpenFile(DataFolder.LogFile);
+        // The level templates' stats take longest to parse and the title needs none of them: they are parsed beside
+        // the saves' opening, the window's and the first scene's building, and the level templates come after the title
+        // is built (the engine reads its assets from the same folder).
+        levelStats = Task.Factory.StartNew(() => LevelStats.Load(new AssetStore(AssetStore.DefaultRoot())),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         prefs = PreferencesFactory.OpenDefault();
         device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
         engine = new Engine(prefs, devicePreferences: device);
         services = ServiceHost.Install(engine, ServiceSettings.LoadDefault(), eventLogPath: Path.Combine(DataFolder.Path, ServiceEventLog.FileName),
             consentPath: Path.Combine(DataFolder.Path, LocalMobileAds.ConsentFileName));
-        GameScenes.Register(engine);
-        sceneNames = new HashSet<string>(engine.Scenes.Names, StringComparer.Ordinal);
+        GameScenes.RegisterScenes(engine);
     }
 
-    public IReadOnlyCollection<string> SceneNames => sceneNames;
+    public IReadOnlyCollection<string> SceneNames { get; } = new HashSet<string>(GameScenes.Names(), StringComparer.Ordinal);
 
     /// <summary>Called once the scene and the display have passed their checks, so a refused start never says it started.</summary>
     public int Run()
@@ -60,7 +64,7 @@ internal sealed class DesktopHost : IGameHost
         // The scene's sounds only start to play in its first frame, once the device is in place.
         var audioOpening = Task.Run(RaylibAudio.Open);
         UIMains.DeveloperKey = options.Developer;
-        var building = Task.Factory.StartNew(() => engine.LoadSceneNow(options.Scene ?? GameScenes.Start),
+        var building = Task.Factory.StartNew(() => GameScenes.BuildFirst(engine, options.Scene ?? GameScenes.Start, () => levelStats.GetAwaiter().GetResult()),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
         bool opened = WindowOpening.Open(window.Width, window.Height, "Skyrift");

@@ -27,8 +27,9 @@ internal static class TestAssembly
 
 /// <summary>
 /// The tests that own a process-wide resource run one at a time, after the others: the environment variable that
-/// moves the data folder (and the real data folder it names), and the log's file, which every line of every test
-/// would otherwise reach.
+/// moves the data folder (and the real data folder it names), the log's file, which every line of every test
+/// would otherwise reach, and the sprite art, which is painted once for the whole process: its versions and its
+/// count of paintings in progress move whenever any test defines art.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProcessWide

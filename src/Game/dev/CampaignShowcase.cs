@@ -4,8 +4,9 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// Opens the game on the campaign (<c>--scene Screen.MapReached23</c>): the map of a player at level 23, its HARD and
-/// NIGHTMARE tints, the level popup, the first tutorial hint on the map, the two mode unlocks and the fighter and
-/// drone offers.
+/// NIGHTMARE tints, the level popup, the campaign tutorial's hints on the menu, the map, the level popup and the
+/// first victory, the third victory with the left drone slot's opening over it, the two mode unlocks and the fighter
+/// and drone offers.
 /// </summary>
 public sealed class CampaignShowcase : Component
 {
@@ -20,7 +21,7 @@ public sealed class CampaignShowcase : Component
         if (ui == null || keys == null || gm == null || ui.UICampaign == null) return;
         Engine.FindObjectOfType<UIHomes>()?.SceneObject.SetActive(false);
         var map = ui.UICampaign;
-        bool hint = ScreenName == "MapHint";
+        bool hint = ScreenName is "MenuHint" or "MapHint" or "PlayHint" or "VictoryHint";
         if (hint) keys.SetCampaignTutorial(0);
         keys.SetLevelCampaign(GAME_MODE.NORMAL, hint ? 0 : 23);
         keys.SetLevelCampaign(GAME_MODE.HARD, 4);
@@ -32,6 +33,23 @@ public sealed class CampaignShowcase : Component
         for (int i = 0; i < gm.FightersData.Count; i++) gm.FightersData[i].IsBuy = true;
         for (int i = 0; i < gm.ChildsFighterData.Count; i++) gm.ChildsFighterData[i].IsBuy = true;
         ui.SetActiveUITop(true);
+        if (ScreenName == "MenuHint")
+        {
+            ui.SetUIMenu(true);
+            ui.SetInitUIMenu(2);
+            ui.SetActiveUICampaignTutorial(true);
+            ui.UICampaignTutorial?.OnPopupCampaignTutorial();
+            return;
+        }
+        if (ScreenName is "VictoryHint" or "VictorySlot" && ui.UIPlay is { } hud)
+        {
+            Controllers.Instance!.Level = hint ? 0 : 2;
+            hud.SceneObject.SetActive(true);
+            if (!hint) ui.SetActiveUIUnlockChildFighterLeft(true);
+            hud.SetActiveUIWin(true);
+            hud.SetUIWin(true, false, [new ExpReward(3, BoxExp.Box1)], hint ? 100 : 1107, hint ? 0 : 14, -1, 0, -1, 0);
+            return;
+        }
         ui.SetActiveUICampaign(true);
         ui.InitCampaign(0);
         switch (ScreenName)
@@ -43,6 +61,12 @@ public sealed class CampaignShowcase : Component
             case "MapHint":
                 ui.SetActiveUICampaignTutorial(true);
                 ui.UICampaignTutorial?.OnLevelTutorial();
+                break;
+            case "PlayHint":
+                Controllers.Instance!.Level = 0;
+                ui.SetSelectLevelCampaign();
+                ui.SetActiveUICampaignTutorial(true);
+                ui.UICampaignTutorial?.OnPlayTutorial();
                 break;
             case "UnlockHard": map.uiUnlockMode?.Show(GAME_MODE.HARD); break;
             case "UnlockNightmare": map.uiUnlockMode?.Show(GAME_MODE.NIGHTMARE); break;

@@ -88,7 +88,21 @@ public static class EnemyTemplates
     public static void Register() => Register(Engine.Current?.Assets ?? new AssetStore(AssetStore.DefaultRoot()));
 
     /// <summary>Defines the art and registers the shared templates and every type whose stats load.</summary>
-    public static void Register(AssetStore assets)
+    public static void Register(AssetStore assets) => Register(LoadStats(assets));
+
+    /// <summary>
+    /// Every type's stat block by type name, parsed from <paramref name="assets"/>; null where the file is missing or
+    /// unsound (logged). It reads files and nothing of the running game, so a host may parse them on a worker.
+    /// </summary>
+    public static IReadOnlyDictionary<string, EnemyStatBlock?> LoadStats(AssetStore assets)
+    {
+        var stats = new Dictionary<string, EnemyStatBlock?>(StringComparer.Ordinal);
+        foreach (var def in Types()) stats[def.Name] = EnemyStats.Load(assets, def.Stats);
+        return stats;
+    }
+
+    /// <summary>Defines the art and registers the shared templates and every type that has a stat block in <paramref name="stats"/>.</summary>
+    public static void Register(IReadOnlyDictionary<string, EnemyStatBlock?> stats)
     {
         EnemyArt.DefineAll();
         WeaponArt.DefineAll();
@@ -100,14 +114,13 @@ public static class EnemyTemplates
         registeredNames.Value = registered;
         foreach (var def in Types())
         {
-            var stats = EnemyStats.Load(assets, def.Stats);
-            if (stats is null)
+            if (stats.GetValueOrDefault(def.Name) is not { } block)
             {
                 Templates.Unregister(def.Name);
                 continue;
             }
             var d = def;
-            Templates.Register(d.Name, () => Build(d, stats));
+            Templates.Register(d.Name, () => Build(d, block));
             registered.Add(d.Name);
         }
     }

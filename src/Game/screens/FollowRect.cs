@@ -16,6 +16,9 @@ public sealed class FollowRect : Component
 
     private RectTransform? target;
 
+    /// <summary>Whether the element to stand over has been found and is shown.</summary>
+    public bool TargetShown => target != null && target.SceneObject.ActiveInHierarchy;
+
     protected override void OnEnable() => Follow();
 
     protected override void LateUpdate() => Follow();

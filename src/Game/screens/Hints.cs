@@ -5,36 +5,76 @@ using static Skyrift.Game.Anchors;
 namespace Skyrift.Game;
 
 /// <summary>
-/// The tutorial hints' look, shared by the tutorials: a dimmed cover that takes every press, and over the control
-/// the player must tap next a glowing button of the hint's own with a pointing hand and a caption. The button
-/// follows the control wherever it is drawn.
+/// The tutorial hints' look, shared by the tutorials: a dim cover that takes every press and leaves the control the
+/// player must tap next bright in a gold frame, over it a button of the hint's own with a pointing hand, and a
+/// caption beside it that stays on the screen and clear of what the hint explains. The button follows the control
+/// wherever it is drawn.
 /// </summary>
 public static class Hints
 {
+    /// <summary>The dim of a hint's cover, as dark as a popup's backdrop.</summary>
+    public static readonly Color Dim = new(0, 0, 0, (byte)(UIScreen.BackdropAlpha * 255f + 0.5f));
 
-    /// <summary>A hidden hint named <paramref name="name"/> over the control <paramref name="target"/> answers.</summary>
-    public static SceneObject Make(SceneObject layer, string name, string caption, Func<RectTransform?> target, Action onClick, bool above)
+    /// <summary>A tutorial's hidden modal layer at <paramref name="sortOrder"/>: its hints' covers dim, not its backdrop,
+    /// so the controls they point at stay bright.</summary>
+    public static SceneObject Layer(string name, int sortOrder)
+    {
+        var layer = UIKit.Layer(name, sortOrder, shown: false, modal: true);
+        layer.GetComponent<UIScreen>()!.DimsBelow = false;
+        return layer;
+    }
+
+    /// <summary>The size of a hint's caption bubble, in canvas units.</summary>
+    public static readonly Vector2 CaptionSize = new(380, 70);
+
+    /// <summary>
+    /// A hidden hint named <paramref name="name"/> over the control <paramref name="target"/> answers, its caption
+    /// preferably <paramref name="above"/> it and never over <paramref name="keepClear"/>.
+    /// </summary>
+    public static SceneObject Make(SceneObject layer, string name, string caption, Func<RectTransform?> target, Action onClick, bool above,
+        params Func<RectTransform?>[] keepClear)
     {
         var hint = UIKit.Fill(name, layer.Transform);
-        UIKit.Cover(hint.Transform, new Color(0, 0, 0, 120));
-        var button = Target(hint, "Button", target, onClick, out _);
-        var box = UIKit.Node("Caption", button.Transform, above ? Top : Bottom, new Vector2(0, above ? 110 : -110), new Vector2(380, 70));
-        UIKit.PanelImage(box);
-        UIKit.Label(box.Transform, "Text", caption, 26, UIKit.Light, Center, Vector2.Zero, new Vector2(360, 60), wrap: true);
+        var dim = Cover(hint);
+        var button = Target(hint, "Button", target, onClick, out var hand);
+        dim.Holes.Add(button.GetComponent<RectTransform>()!);
+        Caption(hint, caption, button, hand, above, keepClear);
         hint.SetActive(false);
         return hint;
     }
 
+    /// <summary>A hint's dim cover over <paramref name="hint"/>, taking every press; its holes are added by the caller.</summary>
+    public static HintDim Cover(SceneObject hint)
+    {
+        var cover = UIKit.Fill("Cover", hint.Transform);
+        var dim = cover.AddComponent(new HintDim { Color = Dim });
+        cover.AddComponent<PointerBlocker>();
+        return dim;
+    }
 
-    /// <summary>A glowing button over the control <paramref name="target"/> answers, with its pointing hand.</summary>
+    /// <summary>A caption bubble reading <paramref name="text"/> next to <paramref name="button"/>, placed by <see cref="HintCaption"/>.</summary>
+    public static SceneObject Caption(SceneObject hint, string text, SceneObject button, SceneObject? hand, bool above,
+        Func<RectTransform?>[] keepClear, float fontSize = 26f)
+    {
+        var box = UIKit.Node("Caption", hint.Transform, BottomLeft, Vector2.Zero, CaptionSize);
+        UIKit.PanelImage(box);
+        UIKit.Label(box.Transform, "Text", text, fontSize, UIKit.Light, Center, Vector2.Zero, CaptionSize - new Vector2(20, 10), wrap: true);
+        box.AddComponent(new HintCaption
+        {
+            Target = button.GetComponent<RectTransform>(),
+            Hand = hand?.GetComponent<RectTransform>(),
+            Above = above,
+            KeepClear = keepClear,
+        });
+        return box;
+    }
+
+    /// <summary>A button over the control <paramref name="target"/> answers, with its pointing hand; the control shows through it.</summary>
     public static SceneObject Target(SceneObject parent, string name, Func<RectTransform?> target, Action onClick, out SceneObject hand)
     {
         var button = new SceneObject(name, parent.Transform);
         button.AddComponent(new RectTransform()).Place(BottomLeft, Vector2.Zero, new Vector2(100, 100));
         button.AddComponent(new FollowRect { Target = target });
-        var glow = UIKit.Fill("Glow", button.Transform, -10);
-        UIKit.Image(glow, UIKit.Pill, UIKit.Gold.WithAlpha(0.35f), UIKit.PillBorder);
-        glow.AddComponent(new Pulse { Speed = 5f, Amount = 0.05f });
         button.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(onClick);
         hand = UIKit.Node("Hand", button.Transform, new Vector2(0.7f, 0.2f), new Vector2(10, -50), new Vector2(64, 80));
         UIKit.Image(hand, UIKit.Hand, Color.White);

@@ -246,10 +246,10 @@ public static class MenuScreens
         var pack = UIKit.Node("ButtonPack", page.Transform, TopLeft, new Vector2(14, -14), new Vector2(96, 96));
         var smoke = UIKit.Fill("Smoke", pack.Transform, -10);
         var smokeImage = UIKit.Image(smoke, UIKit.Disc, Color.White.WithAlpha(0f));
-        var packIcon = UIKit.Node("Icon", pack.Transform, Center, Vector2.Zero, new Vector2(64, 64));
+        var packIcon = UIKit.Node("Icon", pack.Transform, Center, new Vector2(0, 12), new Vector2(64, 64));
         battle.iconPack1 = UIKit.Image(packIcon, UIKit.IconBox, Color.White);
         battle.iconPack2 = packIcon.AddComponent(new IconPacks { image = battle.iconPack1, smoke = smokeImage });
-        battle.txtPercentPack = UIKit.Label(pack.Transform, "Percent", "", 22, UIKit.Gold, Bottom, new Vector2(0, -24), new Vector2(120, 30));
+        battle.txtPercentPack = UIKit.Label(pack.Transform, "Percent", "", 22, UIKit.Gold, Bottom, new Vector2(0, 2), new Vector2(96, 28)); // under the icon, inside the button
         pack.AddComponent(new UIButton()).SetHandler(menu._PackClick);
         Caption(pack, "PACKS", Top, 4f);
 
@@ -261,11 +261,11 @@ public static class MenuScreens
 
         UIKit.Button(page.Transform, "ButtonCampaign", "CAMPAIGN", UIKit.Gold, Bottom, new Vector2(0, 40), new Vector2(320, 96), menu._CampaignClick, 38);
 
-        // The unlock notice slides down from above the page.
-        var notice = UIKit.Node("UnlockNotify", page.Transform, Top, new Vector2(0, 60), new Vector2(440, 100));
+        // The unlock notice slides down from above the page, between the side buttons.
+        var notice = UIKit.Node("UnlockNotify", page.Transform, Top, new Vector2(0, 60), new Vector2(320, 110));
         notice.AddComponent(new CanvasGroup());
         UIKit.PanelImage(notice);
-        var text = UIKit.Label(notice.Transform, "Text", "", 22, UIKit.Light, Center, Vector2.Zero, new Vector2(400, 90), wrap: true);
+        var text = UIKit.Label(notice.Transform, "Text", "", 22, UIKit.Light, Center, Vector2.Zero, new Vector2(296, 96), wrap: true);
         battle.UnlockNotify = notice.AddComponent(new UnlockNotify { txtNotify = text, PosTarget = new Vector2(0, -100) });
         notice.SetActive(false);
         return battle;
@@ -372,6 +372,7 @@ public static class MenuScreens
     {
         var layer = UIKit.Layer("UIComingSoon", ScreenOrder.ComingSoon, shown: false);
         layer.GetComponent<UIScreen>()!.Enabled = false; // a passing notice
+        UIKit.Shade(layer.Transform);
         var panel = UIKit.Node("Panel", layer.Transform, Center, new Vector2(0, 200), new Vector2(360, 100));
         UIKit.PanelImage(panel);
         UIKit.Label(panel.Transform, "Text", "COMING SOON", 32, UIKit.Gold, Center, Vector2.Zero, new Vector2(340, 60));

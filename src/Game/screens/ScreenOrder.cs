@@ -28,6 +28,8 @@ public static class ScreenOrder
     public const int LevelTutorial = 40;
 
     // ---- popups, in the order they may stack ----
+    /// <summary>The campaign map's level popup: over the map and the top bar, under the offers and the tutorial hint it leads to.</summary>
+    public const int LevelPopup = 49;
     public const int Shop = 50;
     /// <summary>The victory, defeat and revive popups (see <see cref="Shared"/>).</summary>
     public const int LevelEnd = 51;

@@ -301,6 +301,17 @@ public static class UIKit
         return b;
     }
 
+    /// <summary>
+    /// A full-screen shade as dark as a modal popup's backdrop that takes no press: it sets a passing notice apart
+    /// from the page below, which stays live around it.
+    /// </summary>
+    public static SceneObject Shade(Transform parent)
+    {
+        var obj = Fill("Shade", parent);
+        Block(obj, Color.Black.WithAlpha(UIScreen.BackdropAlpha));
+        return obj;
+    }
+
     /// <summary>A full-screen press-taking cover of <paramref name="color"/> over a layer.</summary>
     public static SceneObject Cover(Transform parent, Color color)
     {

@@ -221,6 +221,28 @@ public class UIMains : Singleton<UIMains>
         return UIBoughtSuccessful.Init(items, idEffect, notification);
     }
 
+    /// <summary>
+    /// Has the reward popup credit the rewards now (in the caller's group), for <see cref="PresentUIBought"/> to show
+    /// once an animation has ended; null (logged) without a popup or rewards.
+    /// </summary>
+    public virtual CreditedRewards? CreditUIBought(IReadOnlyList<ItemSetup>? items)
+    {
+        if (UIBoughtSuccessful == null)
+        {
+            Log.Warning("Reward popup: there is no popup to credit the rewards.");
+            return null;
+        }
+        return UIBoughtSuccessful.Credit(items);
+    }
+
+    /// <summary>Shows the reward popup with rewards <see cref="CreditUIBought"/> has credited; false without a popup.</summary>
+    public virtual bool PresentUIBought(CreditedRewards credited, int idEffect, string notification)
+    {
+        if (UIBoughtSuccessful == null) return false;
+        SetActiveUIBought(true);
+        return UIBoughtSuccessful.Present(credited, idEffect, notification);
+    }
+
     public virtual void SetActiveUIUnlockChildFighterRight(bool state)
     {
         if (Show(UIUnlockChildFighterRight, state)) UIUnlockChildFighterRight!.Init();
@@ -230,6 +252,10 @@ public class UIMains : Singleton<UIMains>
     {
         if (Show(UIUnlockChildFighterLeft, state)) UIUnlockChildFighterLeft!.Init();
     }
+
+    /// <summary>Whether a drone slot's opening is on show (what a victory opens after it waits until it closes).</summary>
+    public bool IsDroneSlotUnlockShown =>
+        UIUnlockChildFighterLeft is { SceneObject.ActiveInHierarchy: true } || UIUnlockChildFighterRight is { SceneObject.ActiveInHierarchy: true };
 
     public virtual void SetActiveUIChildFighterTutorial(bool state) => Show(UIChildFighterTutorial, state);
 

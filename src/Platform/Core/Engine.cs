@@ -99,6 +99,13 @@ public sealed class Engine : IDisposable
     }
 
     public GameClock Time { get; }
+
+    /// <summary>
+    /// The device's clock (UTC) in this run, which <see cref="Device.UtcNow"/> reads on the engine's thread; null reads
+    /// the real one. A headless host sets a stepped one, so that what a run does at a given frame (a timer's second,
+    /// a daily reset, a saved time stamp) never depends on how fast the machine steps it.
+    /// </summary>
+    public Func<DateTime>? DeviceUtcNow { get; set; }
     public RoutineScheduler Routines { get; }
     public DelayedCallScheduler DelayedCalls { get; }
     public ObjectPool Pool { get; }

@@ -59,11 +59,14 @@ public static class Device
         : OperatingSystem.IsMacOS() ? "macOS"
         : "Unknown";
 
-    /// <summary>The device's own date and time in UTC, as the player set it (the game's clocks start from it).</summary>
-    public static DateTime UtcNow => DateTime.UtcNow;
+    /// <summary>
+    /// The device's own date and time in UTC, as the player set it (the game's clocks start from it): the current
+    /// engine's <see cref="Engine.DeviceUtcNow"/> if it has one, else the system's.
+    /// </summary>
+    public static DateTime UtcNow => Engine.Current?.DeviceUtcNow is { } clock ? clock() : DateTime.UtcNow;
 
     /// <summary>The device's own local date and time, as the player set it.</summary>
-    public static DateTime LocalNow => DateTime.Now;
+    public static DateTime LocalNow => UtcNow.ToLocalTime();
 
     /// <summary>How long ago this process started (start-up timings in the log).</summary>
     public static TimeSpan SinceProcessStart

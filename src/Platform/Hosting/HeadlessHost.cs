@@ -4,7 +4,8 @@ namespace Skyrift.Platform;
 
 /// <summary>
 /// The game loop without a window: a manual clock that advances exactly one frame (1/60 s by default) per
-/// step, a drawing pass that draws nothing, and scripted pointer input. Tests and benchmarks drive it.
+/// step, a drawing pass that draws nothing, and scripted pointer input. Tests and benchmarks drive it. The device's
+/// clock is stepped too: it reads the moment the host was made plus the time stepped since, however loaded the machine.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -12,6 +13,9 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine = new Engine(preferences, new Rng(seed));
         FrameSeconds = frameSeconds;
+        var engine = Engine;
+        var made = DateTime.UtcNow;
+        engine.DeviceUtcNow = () => made.AddSeconds(engine.Time.UnscaledTime);
     }
 
     public Engine Engine { get; }

@@ -1,32 +1,39 @@
+using System.Runtime.CompilerServices;
+
 namespace Skyrift.Platform;
 
 /// <summary>
-/// Waypoint paths by name: paths registered from code first, then the authored files under
-/// assets/Paths/ (loaded on first use and kept, since paths are immutable). A missing or malformed path
-/// answers null and is logged once with its name and the problem.
+/// Waypoint paths by name: paths registered from code in the current run first, then the authored files under
+/// assets/Paths/ (loaded on first use and kept by the asset store they were read from, since paths are immutable).
+/// A missing or malformed path answers null and is logged once per store with its name and the problem.
 /// </summary>
+/// <remarks>
+/// Nothing here is shared between runs: registered paths belong to the engine that registered them, and read files
+/// to their <see cref="AssetStore"/> (every engine makes its own), so runs side by side never see each other's paths.
+/// </remarks>
 public static class PathLibrary
 {
     /// <summary>The asset folder of authored paths.</summary>
     public const string Folder = "Paths/";
 
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, WaypointPath> Registered = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, WaypointPath?> Loaded = new(StringComparer.Ordinal);
-    private static string? loadedRoot;
+    private static readonly EngineLocal<Dictionary<string, WaypointPath>> Registered = new();
+    private static readonly ConditionalWeakTable<AssetStore, Dictionary<string, WaypointPath?>> Loaded = new();
 
-    /// <summary>Registers (or replaces) a path made in code under its own name; it wins over a file of that name.</summary>
+    /// <summary>Registers (or replaces) a path made in code for the current run; it wins over a file of that name.</summary>
     public static WaypointPath Register(WaypointPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        lock (Gate) Registered[path.Name] = path;
+        var registered = Registered.Value;
+        if (registered is null)
+        {
+            if (Engine.Current is null) throw new InvalidOperationException($"Path \"{path.Name}\" is registered with no engine running.");
+            Registered.Value = registered = new(StringComparer.Ordinal);
+        }
+        registered[path.Name] = path;
         return path;
     }
 
-    public static bool Unregister(string name)
-    {
-        lock (Gate) return Registered.Remove(name);
-    }
+    public static bool Unregister(string name) => Registered.Value?.Remove(name) ?? false;
 
     /// <summary>The path of that name from the current engine's assets, or null.</summary>
     public static WaypointPath? Find(string? name)
@@ -35,23 +42,19 @@ public static class PathLibrary
         return Find(assets, name);
     }
 
-    /// <summary>The path of that name: a registered one, else the file "Paths/NAME" of <paramref name="assets"/>.</summary>
+    /// <summary>The path of that name: one registered in the current run, else the file "Paths/NAME" of <paramref name="assets"/>.</summary>
     public static WaypointPath? Find(AssetStore? assets, string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        lock (Gate)
+        if (Registered.Value is { } registered && registered.TryGetValue(name, out var path)) return path;
+        if (assets is null) return null;
+        var loaded = Loaded.GetValue(assets, _ => new(StringComparer.Ordinal));
+        lock (loaded)
         {
-            if (Registered.TryGetValue(name, out var path)) return path;
-            if (assets is null) return null;
-            if (!string.Equals(loadedRoot, assets.Root, StringComparison.Ordinal))
-            {
-                Loaded.Clear();
-                loadedRoot = assets.Root;
-            }
-            if (Loaded.TryGetValue(name, out path)) return path;
+            if (loaded.TryGetValue(name, out path)) return path;
             path = Load(assets, name);
             if (path is null && !assets.Exists(Folder + name)) Log.Warning($"Path \"{name}\" was not found in {Folder}.");
-            Loaded[name] = path;
+            loaded[name] = path;
             return path;
         }
     }
@@ -74,16 +77,6 @@ public static class PathLibrary
         {
             Log.Error($"Asset \"{Folder}{name}\" is malformed: {e.GetType().Name}: {e.Message}");
             return null;
-        }
-    }
-
-    /// <summary>Forgets every loaded file (registered paths stay).</summary>
-    public static void ClearCache()
-    {
-        lock (Gate)
-        {
-            Loaded.Clear();
-            loadedRoot = null;
         }
     }
 }

@@ -22,7 +22,8 @@ public sealed record DrawnElement(
 
     /// <summary>
     /// A dim layer: a dark, see-through block over the whole screen (a modal backdrop, a hint's cover, also while it fades in), which darkens
-    /// everything drawn before it.
+    /// everything drawn before it; or a dark block of a dim layer with holes (<see cref="Graphic.IsDimLayer"/>), which
+    /// darkens what was drawn before it except inside its holes.
     /// </summary>
     public bool IsDim
     {
@@ -31,7 +32,7 @@ public sealed record DrawnElement(
             var c = Record.Color;
             var b = Record.Shown;
             return Record.Kind is DrawKind.Rect or DrawKind.Sprite or DrawKind.NineSlice
-                && b.Width >= Screen.Width * 0.95f && b.Height >= Screen.Height * 0.95f
+                && (Graphic.IsDimLayer || b.Width >= Screen.Width * 0.95f && b.Height >= Screen.Height * 0.95f)
                 && c.R <= 60 && c.G <= 60 && c.B <= 60 && c.Alpha is > 0.02f and < 0.95f;
         }
     }

@@ -35,6 +35,13 @@ public abstract class Graphic : Renderer
         OrderInLayer = UIContext.Of(SceneObject).SortOrder * 2 + (underlay ? 0 : 1);
     }
 
+    /// <summary>Whether this element is a dim layer that leaves holes (a tutorial's cover): its dark blocks darken what
+    /// was drawn before them except inside the holes, wherever they lie on the screen.</summary>
+    public virtual bool IsDimLayer => false;
+
+    /// <summary>Whether a dim layer leaves <paramref name="screenRect"/> (screen pixels) bright: it lies in a hole.</summary>
+    public virtual bool LeavesBright(UIRect screenRect) => false;
+
     /// <summary>The alpha the element is drawn with, after every group above it.</summary>
     public float EffectiveAlpha => Color.Alpha * UIContext.Of(SceneObject).Alpha;
 

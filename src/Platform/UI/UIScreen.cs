@@ -7,7 +7,9 @@ namespace Skyrift.Platform;
 /// and so hides nothing below). A modal layer lays a 60 % black backdrop under itself that takes every press around
 /// its panel, and only the topmost modal layer takes presses. Showing a modal fades the backdrop in over 0.15 s and
 /// grows <see cref="Panel"/> from 0.85 with an out-back ease over 0.2 s, on unscaled time; its controls work at once.
-/// Hiding takes effect at once; only the backdrop fades out, taking no presses.
+/// Hiding takes effect at once; only the backdrop fades out, taking no presses. A modal that dims with a cover of
+/// its own (a tutorial's, which leaves the control it points at bright) turns <see cref="DimsBelow"/> off: its
+/// backdrop still takes the presses but stays clear.
 /// </summary>
 public sealed class UIScreen : Component
 {
@@ -17,6 +19,9 @@ public sealed class UIScreen : Component
     public const float PanelStartScale = 0.85f;
 
     public bool Modal;
+
+    /// <summary>Whether a modal's backdrop darkens what lies below (off: clear, still taking presses).</summary>
+    public bool DimsBelow = true;
 
     /// <summary>The layer's back action (Escape); null ignores Escape.</summary>
     public Action? Back;
@@ -50,7 +55,7 @@ public sealed class UIScreen : Component
         if (!Modal || setBackdrop is null) return;
         Tweens.Kill(SceneObject);
         SetBackdropAlpha(0f);
-        Tweens.To(setBackdrop, 0f, BackdropAlpha, FadeSeconds, SceneObject).SetEase(Ease.Linear).SetIgnoreTimeScale();
+        if (DimsBelow) Tweens.To(setBackdrop, 0f, BackdropAlpha, FadeSeconds, SceneObject).SetEase(Ease.Linear).SetIgnoreTimeScale();
         if (Panel is not null)
         {
             Panel.Transform.KillTweens();

@@ -12,11 +12,8 @@ public class AuthoredReadersTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "skyrift-assets-" + Guid.NewGuid().ToString("N"));
 
-    public AuthoredReadersTests() => PathLibrary.ClearCache();
-
     public void Dispose()
     {
-        PathLibrary.ClearCache();
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
     }

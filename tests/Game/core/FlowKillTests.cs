@@ -7,12 +7,16 @@ namespace Skyrift.Game.Tests;
 /// <summary>
 /// Every flow that moves value is all or none: the process is killed at each store operation the flow makes, and what
 /// survives on disk must be the save as it was before the flow. A flow left half applied (gold credited, gems not
-/// charged) fails at the kill point after its first commit.
+/// charged) fails at the kill point after its first commit. A flow whose animation follows the press (a wheel's turn,
+/// a video box's opening) settles everything at the press: its animation, played to the end, saves nothing more.
 /// </summary>
 public class FlowKillTests(ITestOutputHelper output)
 {
-    /// <summary>A flow: how the save starts, what the screens need before the press, and the press itself.</summary>
-    private sealed record Flow(Action<MemoryPreferences> Save, Action<GameSceneRig> Prepare, Action<GameSceneRig> Run);
+    /// <summary>
+    /// A flow: how the save starts, what the screens need before the press, the press itself, and for a flow with an
+    /// animation after the press, that animation played to its end.
+    /// </summary>
+    private sealed record Flow(Action<MemoryPreferences> Save, Action<GameSceneRig> Prepare, Action<GameSceneRig> Run, Action<GameSceneRig>? Present = null);
 
     private static readonly Dictionary<string, Flow> Flows = new()
     {
@@ -85,6 +89,15 @@ public class FlowKillTests(ITestOutputHelper output)
             r.Ui.SetActiveUIOpenBox(true);
             r.Ui.UIOpenBox!.openBox = null; // no animation: the opening ends at the press
         }, r => r.Ui.UIOpenBox!._Open1BoxClick()),
+        ["video box opening"] = new(p => p.SetInt("VideoOpenBox1", 40), OpenBoxes, r => r.Ui.UIOpenBox!._WatchVideo1Click(), OpenToTheEnd),
+        ["daily video box"] = new(_ => { }, OpenBoxes, r => r.Ui.UIOpenBox!.WatchVideoDaySuccessful(true), OpenToTheEnd),
+        ["free wheel spin"] = new(_ => { }, OpenWheel, r => r.Ui.UILuckyWheel!._ButtonFreeClick(), SpinToTheEnd),
+        ["video wheel spin"] = new(_ => { }, r =>
+        {
+            OpenWheel(r);
+            r.Ui.UILuckyWheel!.mNumVideoedRounds = r.Ui.UILuckyWheel.initVideoRounds - 1; // the last of the allowance starts the cool-down
+        }, r => r.Ui.UILuckyWheel!.WatchVideoSuccessful(true), SpinToTheEnd),
+        ["wheel spin for gems"] = new(p => p.SetInt("Gem", 40), OpenWheel, r => r.Ui.UILuckyWheel!._ButtonPayClick(), SpinToTheEnd),
         ["gem package"] = new(_ => { }, r =>
         {
             r.Ui.SetInitUIMenu(3);
@@ -113,6 +126,46 @@ public class FlowKillTests(ITestOutputHelper output)
 
     public static TheoryData<string> FlowNames => new(Flows.Keys);
 
+    public static TheoryData<string> PresentedFlowNames => new(Flows.Where(f => f.Value.Present != null).Select(f => f.Key));
+
+    /// <summary>
+    /// Moments that carry no value: the wheel gate's round stamp, saved after each round, and the clock's latest time
+    /// seen, saved once a second of the device clock (which the headless host steps with its frames).
+    /// </summary>
+    private static readonly string[] Stamps = [SavedKeys.Rewards.NextSpin, TamperResistantClock.LastSeenKey];
+
+    /// <summary>The rare-box screen with its opening animation: a video box is settled at the press, before it plays.</summary>
+    private static void OpenBoxes(GameSceneRig rig)
+    {
+        rig.Ui.SetActiveUIOpenBox(true);
+        rig.Host.Step();
+    }
+
+    /// <summary>The lucky wheel laid out, its draws seeded: a spin is settled at the press, before the wheel turns.</summary>
+    private static void OpenWheel(GameSceneRig rig)
+    {
+        rig.Ui.SetActiveUILuckyWheel(true);
+        rig.Ui.UILuckyWheel!.myWheel!.Random = new Rng(5);
+        rig.Host.Step();
+    }
+
+    /// <summary>The box opens, and the reward popup shows what it held.</summary>
+    private static void OpenToTheEnd(GameSceneRig rig)
+    {
+        Assert.True(rig.Shown("UIOpenBox/OpenBox"));
+        rig.Host.StepUntil(() => rig.Shown("UIBoughtSuccessful"), 60 * 8);
+        rig.CollectRewards();
+    }
+
+    /// <summary>The wheel turns, the prize pops and its popup is put away.</summary>
+    private static void SpinToTheEnd(GameSceneRig rig)
+    {
+        var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 10);
+        rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 5);
+        rig.Host.StepSeconds(1f);
+    }
+
     private static void OpenConsumables(GameSceneRig rig)
     {
         rig.Ui.SetInitUIMenu(3);
@@ -124,19 +177,30 @@ public class FlowKillTests(ITestOutputHelper output)
     public void AKillAtAnyStoreOperationOfTheFlowLeavesAllOfItOrNone(string name)
     {
         var flow = Flows[name];
-        var (before, after, writes) = Play(flow, killAt: 0);
+        var (before, after, writes, _) = Play(flow, killAt: 0);
         Assert.True(writes > 0, $"{name}: the flow wrote nothing");
         Assert.NotEqual(before, after);
         output.WriteLine($"{name}: {writes} store operation(s), each a kill point");
         for (int k = 1; k <= writes; k++)
         {
-            var (start, survived, _) = Play(flow, k);
+            var (start, survived, _, _) = Play(flow, k);
             Assert.True(start == survived, $"{name}: killed at store operation {k} of {writes}, the save kept part of the flow: {Diff(start, survived)}");
         }
     }
 
-    /// <summary>Plays the flow on a fresh game; the save on disk before the press and after it, and the press's store operations.</summary>
-    private static (string Before, string After, int Writes) Play(Flow flow, int killAt)
+    [Theory]
+    [MemberData(nameof(PresentedFlowNames))]
+    public void TheAnimationAfterThePressOnlyPresentsWhatThePressSaved(string name)
+    {
+        var (_, afterPress, _, presented) = Play(Flows[name], killAt: 0);
+        Assert.True(Text(afterPress, Stamps) == presented, $"{name}: the animation saved more: {Diff(Text(afterPress, Stamps), presented!)}");
+    }
+
+    /// <summary>
+    /// Plays the flow on a fresh game: the save on disk before the press and after it, the press's store operations,
+    /// and (unkilled, for a flow with an animation) the save once the animation has ended, stamps left out.
+    /// </summary>
+    private static (string Before, string After, int Writes, string? Presented) Play(Flow flow, int killAt)
     {
         var disk = GameSceneRig.ReturningPlayer();
         flow.Save(disk);
@@ -155,9 +219,21 @@ public class FlowKillTests(ITestOutputHelper output)
             // the process is gone
         }
         Assert.Equal(killAt > 0, store.Killed);
+        string after = Text(store.Disk);
+        int writes = store.Writes;
+        string? presented = null;
+        if (!store.Killed && flow.Present != null)
+        {
+            flow.Present(rig);
+            presented = Text(Text(store.Disk), Stamps);
+        }
         store.Bury(); // the scene's teardown may save again; nothing of it reaches the disk
-        return (before, Text(store.Disk), store.Writes);
+        return (before, after, writes, presented);
     }
+
+    /// <summary>A saved text without the lines of <paramref name="keys"/>.</summary>
+    private static string Text(string saved, string[] keys) =>
+        string.Join("\n", saved.Split('\n').Where(line => !keys.Any(k => line.StartsWith(k + "=", StringComparison.Ordinal))));
 
     private static string Text(IPreferences prefs)
     {

@@ -199,8 +199,6 @@ internal sealed class LevelRunFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        PathLibrary.Unregister(PathName);
-        PathLibrary.ClearCache();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

@@ -16,7 +16,6 @@ public class ReaderFuzzTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        PathLibrary.ClearCache();
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
     }

@@ -16,6 +16,8 @@ public class DevScenesTests
         GameScenes.Register(host.Engine);
         string[] scenes = [GameScenes.Play, GameScenes.Start, .. table.Select(r => r.Name)];
         Assert.Equal(scenes.Order(StringComparer.Ordinal), host.Engine.Scenes.Names.Order(StringComparer.Ordinal), StringComparer.Ordinal);
+        // The start-up checks a scene's name against these before anything is registered.
+        Assert.Equal(scenes.Order(StringComparer.Ordinal), GameScenes.Names().Order(StringComparer.Ordinal), StringComparer.Ordinal);
     }
 
     /// <summary>
@@ -40,7 +42,7 @@ public class DevScenesTests
         Assert.False(save.HasKey(KeyControllers.strCampaignTutorial));
         if (UIMains.Instance is not { } ui) return;
         Assert.False(ui.UIDailyGift?.SceneObject.ActiveInHierarchy ?? false, "the daily gift is open");
-        if (name != "Screen.MapHint")
+        if (name is not ("Screen.MenuHint" or "Screen.MapHint" or "Screen.PlayHint" or "Screen.VictoryHint")) // the scenes of its hints
             Assert.False(ui.UICampaignTutorial?.SceneObject.ActiveInHierarchy ?? false, "the campaign tutorial is open");
     }
 }

@@ -73,20 +73,25 @@ public class RareBoxTests
     }
 
     [Fact]
-    public void TheFreeVideoBoxStartsItsCooldownAndAScreenHiddenMidOpeningStillGrantsIt()
+    public void TheFreeVideoBoxStartsItsCooldownWithItsCreditAndAScreenHiddenMidOpeningShowsIt()
     {
         using var rig = Rig(0, 2);
         var s = rig.Ui.UIOpenBox!;
+        var top = rig.Ui.UITop!;
         Assert.True(s.IsWatchBox);
         int coins = rig.Gm.GetCoin(), orbs = rig.Gm.GetNumberExpBoxs()[5];
         s.WatchVideoDaySuccessful(true);
         Assert.False(s.IsWatchBox);
         Assert.Equal(0.5f, s.btnOpenDay!.Alpha);
         Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(SavedKeys.Rewards.VideoBoxDay), out var moment));
-        Assert.InRange((moment - DateTime.UtcNow).TotalSeconds, 3590, 3601);
+        Assert.InRange((moment - Device.UtcNow).TotalSeconds, 3590, 3601);
+        Assert.NotEqual((coins, orbs), (rig.Gm.GetCoin(), rig.Gm.GetNumberExpBoxs()[5])); // credited with the cool-down
+        Assert.True(rig.Shown("OpenBox"));
+        Assert.Equal(coins, top.CoinShown); // the bar waits for the popup
         rig.Ui.SetActiveUIOpenBox(false); // closed mid-opening
+        Assert.True(rig.Shown("UIBoughtSuccessful"));
+        Assert.Equal(rig.Gm.GetCoin(), top.CoinShown);
         Assert.Equal(2, rig.Gm.GetBox()); // a free box takes nothing from the stock
-        Assert.NotEqual((coins, orbs), (rig.Gm.GetCoin(), rig.Gm.GetNumberExpBoxs()[5]));
 
         rig.Ui.SetActiveUIOpenBox(true); // the cool-down goes on
         Assert.False(s.IsWatchBox);
@@ -100,9 +105,16 @@ public class RareBoxTests
         using var rig = Rig(100, 3);
         rig.Gm.BoxRares = [];
         int no = rig.Audio.CountOf(GameSounds.LevelUpNo);
-        rig.Ui.UIOpenBox!._Open10BoxClick();
-        Assert.Equal(no + 1, rig.Audio.CountOf(GameSounds.LevelUpNo));
+        rig.Prefs.SetInt("VideoOpenBox1", rig.Gm.NumberVideo1);
+        string day = rig.Prefs.GetString(SavedKeys.Rewards.VideoBoxDay);
+        var s = rig.Ui.UIOpenBox!;
+        s._Open10BoxClick();
+        s._WatchVideo1Click(); // the videos are watched: the count stays for a box that can open
+        s._WatchVideoDayClick(); // no video for nothing
+        s.WatchVideoDaySuccessful(true);
+        Assert.Equal(no + 3, rig.Audio.CountOf(GameSounds.LevelUpNo));
         Assert.Equal((100, 3), (rig.Gm.GetGem(), rig.Gm.GetBox()));
+        Assert.Equal((rig.Gm.NumberVideo1, day), (rig.Gm.GetVideoOpenBox1(), rig.Prefs.GetString(SavedKeys.Rewards.VideoBoxDay)));
         Assert.False(rig.Shown("OpenBox"));
     }
 

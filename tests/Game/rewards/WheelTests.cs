@@ -115,7 +115,7 @@ public class LuckyWheelTests
         Assert.True(rig.Shown("UILuckyWheel"));
         Assert.True(screen.flagActiveFree && screen.flagActiveVideo);
         Assert.True(CooldownKey.TryParse(rig.Prefs.GetString(SavedKeys.Rewards.NextSpinFree), out var moment));
-        Assert.True(moment < DateTime.UtcNow.AddDays(-1.9));
+        Assert.True(moment < Device.UtcNow.AddDays(-1.9));
 
         var before = Wallet(rig.Gm);
         rig.Tap("UILuckyWheel/Buttons/ButtonFree");
@@ -178,7 +178,7 @@ public class LuckyWheelTests
     public void TheCountdownTakesTheFrameOffBeforeItsText(double left, string text)
     {
         using var rig = Rig();
-        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, DateTime.UtcNow.AddSeconds(left).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, Device.UtcNow.AddSeconds(left).ToString("O"));
         var screen = rig.Ui.UILuckyWheel!;
         screen.timeType = Times.hours;
         CC_Interface.Current!.timeLuckyWheelFree = 30f; // a cool-down long enough to hold it
@@ -208,19 +208,81 @@ public class LuckyWheelTests
         Assert.False(screen.myMiniGameController.spinning);
     }
 
+    /// <summary>What the wallet holds, every kind a wheel slot can credit.</summary>
+    private static int[] Holdings(GameManagers gm) =>
+        [gm.GetCoin(), gm.GetGem(), gm.GetShield(), gm.GetTransform(), gm.GetBox(), .. gm.GetNumberExpBoxs()];
+
     [Fact]
-    public void AWheelHiddenBeforeItsCreditCreditsAtOnce()
+    public void TheSlotTheWheelStopsOnAndThePopupShowAreThePrizeCreditedAtThePress()
     {
-        using var rig = Rig();
+        using var rig = Rig(gems: 1000);
+        rig.Ui.SetActiveUITop(true);
         rig.Ui.SetActiveUILuckyWheel(true);
         var screen = rig.Ui.UILuckyWheel!;
         var wheel = screen.myWheel!;
+        var top = rig.Ui.UITop!;
+        wheel.ExpBoxProbs = [1, 1, 1, 1, 1, 1, 1, 1];
+        rig.Host.Step();
+        var seen = new HashSet<int>();
+        for (int spin = 0; spin < 24; spin++)
+        {
+            var before = Holdings(rig.Gm);
+            screen._ButtonPayClick();
+            var credited = Holdings(rig.Gm);
+            credited[1] += screen.gemSpin; // the price is not the prize
+            int kind = Assert.Single(Enumerable.Range(0, credited.Length), i => credited[i] != before[i]); // one entry of the wallet
+            Assert.Equal((before[0], before[1] - screen.gemSpin), (top.CoinShown, top.GemShown)); // nothing shown before the pop
+
+            rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 10);
+            int slot = wheel.id_result;
+            seen.Add(slot);
+            var arc = (PrizeWheel_Reward)wheel.mRewards[slot];
+            Assert.InRange(WheelMath.Positive(wheel._Wheel!.EulerZ - arc.StartAngle), 0f, arc.SliceSize); // under the pointer
+            int amount = WheelScreens.Slots[slot].Amount;
+            Assert.Equal(amount, credited[kind] - before[kind]);
+            Assert.Equal(ShopPrices.Plain(amount), wheel.txtNumberResult!.Text);
+            Assert.Equal(Math.Min(kind, 5), SlotKind(slot));
+            Assert.Equal(slot == PrizeWheel.ExpBoxSlot ? wheel.ExpIcons[kind - 5] : wheel.icons[slot], wheel.imgItemResult!.Sprite);
+
+            rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 5);
+            Assert.Equal(credited.Select((n, i) => i == 1 ? n - screen.gemSpin : n), Holdings(rig.Gm)); // nothing more at the pop
+            Assert.Equal((rig.Gm.GetCoin(), rig.Gm.GetGem()), (top.CoinShown, top.GemShown));
+            rig.Host.StepSeconds(1f);
+        }
+        Assert.True(seen.Count >= 8, "the spins reached " + seen.Count + " slots");
+    }
+
+    /// <summary>The entry of <see cref="Holdings"/> a slot credits: gold, gems, shields, transforms, rare boxes, experience boxes (5 on).</summary>
+    private static int SlotKind(int slot) => slot switch
+    {
+        0 or 3 or 8 => 0,
+        2 or 4 or 9 => 1,
+        6 or 11 => 2,
+        1 or 5 => 3,
+        7 => 4,
+        _ => 5,
+    };
+
+    [Fact]
+    public void ASpinIsCreditedAsItStartsAndAWheelHiddenBeforeThePopShowsThePrizeAtOnce()
+    {
+        using var rig = Rig();
+        rig.Ui.SetActiveUILuckyWheel(true);
+        var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        var top = rig.Ui.UITop!;
         rig.Host.Step(); // laid out
+        int boxes = rig.Gm.GetBox(), gold = rig.Gm.GetCoin();
         wheel.StartSpinning(7); // rare boxes
-        rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 8);
-        int boxes = rig.Gm.GetBox();
-        rig.Ui.SetActiveUILuckyWheel(false);
         Assert.Equal(boxes + WheelScreens.Slots[7].Amount, rig.Gm.GetBox());
+        rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 8);
+        rig.Host.StepSeconds(4f);
+
+        wheel.StartSpinning(0); // gold: the bar holds it back until the pop
+        Assert.Equal((gold + WheelScreens.Slots[0].Amount, gold), (rig.Gm.GetCoin(), top.CoinShown));
+        rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 8);
+        Assert.Equal(gold, top.CoinShown);
+        rig.Ui.SetActiveUILuckyWheel(false);
+        Assert.Equal(gold + WheelScreens.Slots[0].Amount, top.CoinShown);
         Assert.False(wheel.PopupItem!.ActiveSelf);
     }
 
@@ -240,23 +302,27 @@ public class LuckyWheelTests
     }
 
     [Fact]
-    public void TheResultPopupStartsAtRestAndItsPrizePopsWhenCredited()
+    public void TheResultPopupStartsAtRestAndItsPrizePopsWhenTheTopBarShowsIt()
     {
         using var rig = Rig();
+        rig.Ui.SetActiveUITop(true);
         rig.Ui.SetActiveUILuckyWheel(true);
         var wheel = rig.Ui.UILuckyWheel!.myWheel!;
+        var bar = rig.Ui.UITop!.txtCoin!;
         rig.Host.Step();
         var pop = wheel.PopupTween!;
         Assert.NotNull(pop);
         for (int round = 0; round < 2; round++) // the second popup starts from the same pose
         {
-            int gold = rig.Gm.GetCoin();
+            string gold = bar.Text;
             wheel.StartSpinning(0);
             rig.Host.StepUntil(() => wheel.PopupItem!.ActiveSelf, 60 * 8);
             Assert.False(pop.IsPlaying);
             Assert.Equal(Vector3.One, pop.Transform.LocalScale);
-            rig.Host.StepUntil(() => rig.Gm.GetCoin() != gold, 60);
+            Assert.Equal(gold, bar.Text);
+            rig.Host.StepUntil(() => bar.Text != gold, 60);
             Assert.True(pop.IsPlaying);
+            Assert.Equal(UITop.Format(rig.Gm.GetCoin()), bar.Text);
             rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 4);
             rig.Host.StepSeconds(1f);
         }
@@ -267,8 +333,8 @@ public class LuckyWheelTests
     {
         using var rig = Rig();
         // Both cool-downs running: their texts change every second of what is measured.
-        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, DateTime.UtcNow.AddSeconds(120).ToString("O"));
-        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinVideo, DateTime.UtcNow.AddSeconds(140).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinFree, Device.UtcNow.AddSeconds(120).ToString("O"));
+        rig.Prefs.SetString(SavedKeys.Rewards.NextSpinVideo, Device.UtcNow.AddSeconds(140).ToString("O"));
         rig.Ui.SetActiveUILuckyWheel(true);
         var screen = rig.Ui.UILuckyWheel!;
         var wheel = screen.myWheel!;

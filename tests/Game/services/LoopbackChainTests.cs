@@ -32,7 +32,8 @@ public class LoopbackChainTests
         using var f = new ServicesFixture(settings, real: true);
         f.Host.Engine.Build(() => ServiceScenes.PlaceServices());
         var hub = CC_Interface.Current!;
-        StepUntil(f, () => hub.NumberShowRate == 9 && hub.linkApp.Count == 1);
+        // The user notice is sent beside the two fetches and may reach the listener after both have been applied.
+        StepUntil(f, () => hub.NumberShowRate == 9 && hub.linkApp.Count == 1 && server.Requests.Count >= 3);
         var paths = server.Requests.Select(r => r.Method + " " + r.Path).ToArray();
         // Both start-up requests are in flight together, so they may arrive in either order (the fake transport pins the send order).
         Assert.Equal(new[] { "GET /api/remote_config.jsp", "GET /more_game/files/android.xml", "POST /api/user.jsp" }, paths.Order(StringComparer.Ordinal));

@@ -231,7 +231,6 @@ public class PathFollowerTests
             Write("BadEvent", """{ "type": "PathAsset", "waypoints": [[0, 1], [1, 1]], "events": [{ "waypoint": 5, "call": "_Attack" }] }""");
             Write("BadPoint", """{ "type": "PathAsset", "waypoints": [[0, 1, 2, 3]] }""");
             var assets = new AssetStore(root);
-            PathLibrary.ClearCache();
             using var log = new LogCapture();
 
             var good = PathLibrary.Find(assets, "Good");
@@ -252,7 +251,6 @@ public class PathFollowerTests
         }
         finally
         {
-            PathLibrary.ClearCache();
             Directory.Delete(root, true);
         }
     }

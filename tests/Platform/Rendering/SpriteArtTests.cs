@@ -1,5 +1,6 @@
 namespace Skyrift.Platform.Tests;
 
+[Collection(Skyrift.Tests.ProcessWide.Name)]
 public class SpriteArtTests
 {
     private static void Recipe(SpriteCanvas c)

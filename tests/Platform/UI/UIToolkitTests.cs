@@ -193,6 +193,21 @@ public class UIToolkitTests
     }
 
     [Fact]
+    public void AModalThatDimsWithItsOwnCoverKeepsItsBackdropClearAndStillTakesThePresses()
+    {
+        using var host = new HeadlessHost();
+        int below = 0;
+        Button(Root(), new(100, 100), new(100, 80), () => below++);
+        var modal = Root(10, "modal").AddComponent(new UIScreen { Modal = true, DimsBelow = false });
+        host.StepSeconds(0.3f);
+        Assert.Equal(0f, modal.Backdrop!.Color.Alpha, 3);
+        host.Tap(new(100, 100));
+        Assert.Equal(0, below);
+        modal.SceneObject.SetActive(false);
+        Assert.Null(UIInputSystem.For(host.Engine).FadingBackdropShown); // nothing to fade out either
+    }
+
+    [Fact]
     public void EscapeCallsTheTopmostLayersBackOnceAndALayerWithoutOneIgnoresIt()
     {
         using var host = new HeadlessHost();

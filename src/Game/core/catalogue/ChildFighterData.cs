@@ -50,7 +50,7 @@ public class ChildFighterData : ICatalogueRow
     /// <summary>The five drone types as the game authors them.</summary>
     public static List<ChildFighterData> AuthoredCatalogue() =>
     [
-        new() { type = CHILD_FIGHTER.CHILD_FIGHTER_1, idChildFighter = 0, coin = 1000, gem = 0, isRequire = false, descriptions = ["Twin cannons", "Steady fire beside the fighter"] },
+        new() { type = CHILD_FIGHTER.CHILD_FIGHTER_1, idChildFighter = 0, coin = 400, gem = 0, isRequire = false, descriptions = ["Twin cannons", "Steady fire beside the fighter"] },
         new() { type = CHILD_FIGHTER.CHILD_FIGHTER_2, idChildFighter = 1, coin = 15000, gem = 0, modeUnlock = GAME_MODE.NORMAL, levelUnlock = 4, strUnlock = "Clear level 4 to unlock", descriptions = ["Spread shot", "Covers the flanks"] },
         new() { type = CHILD_FIGHTER.CHILD_FIGHTER_3, idChildFighter = 2, coin = 0, gem = 300, modeUnlock = GAME_MODE.NORMAL, levelUnlock = 9, strUnlock = "Clear level 9 to unlock", descriptions = ["Homing missiles", "Hunts what enters its sight"] },
         new() { type = CHILD_FIGHTER.CHILD_FIGHTER_4, idChildFighter = 3, coin = 40000, gem = 0, modeUnlock = GAME_MODE.NORMAL, levelUnlock = 15, strUnlock = "Clear level 15 to unlock", descriptions = ["Hopping bolts", "Jumps from foe to foe"] },

@@ -19,16 +19,65 @@ public static class GameScenes
 
     public static void Register(Engine engine)
     {
+        RegisterScenes(engine);
+        RegisterLevels(engine, LevelStats.Load(engine.Assets));
+    }
+
+    /// <summary>The name of every scene <see cref="Register"/> gives an engine, known without registering anything.</summary>
+    public static IEnumerable<string> Names()
+    {
+        yield return Start;
+        yield return Play;
+        foreach (var row in DevScenes.Table) yield return row.Name;
+    }
+
+    /// <summary>
+    /// The sounds, the pickups, every sprite and figure the screens can show (the campaign map shows the bosses) and
+    /// the scenes: all that a scene showing no level needs before it is built.
+    /// </summary>
+    public static void RegisterScenes(Engine engine)
+    {
         GameSounds.MakeAllInBackground();
         using (SpriteArt.PaintTogether())
         {
             ItemTemplates.Register();
-            EnemyTemplates.Register(engine.Assets);
-            BossTemplates.Register(engine.Assets);
+            EnemyArt.DefineAll();
+            WeaponArt.DefineAll();
+            BossArt.DefineAll();
         }
         engine.Scenes.Register(Start, BuildStartScene);
         engine.Scenes.Register(Play, BuildPlayScene);
         DevScenes.Register(engine);
+    }
+
+    /// <summary>The enemy and boss templates made from their parsed <paramref name="stats"/>: what a level needs before it starts.</summary>
+    public static void RegisterLevels(Engine engine, LevelStats stats)
+    {
+        engine.MakeCurrent();
+        using (SpriteArt.PaintTogether())
+        {
+            EnemyTemplates.Register(stats.Enemies);
+            BossTemplates.Register(engine.Assets, stats.Bosses);
+        }
+    }
+
+    /// <summary>
+    /// Builds the first scene of a start-up whose scenes are registered (<see cref="RegisterScenes"/>) and registers
+    /// the level templates from <paramref name="stats"/> (parsed elsewhere meanwhile): after the title, which shows no
+    /// level, so the title is built without waiting for the stats; before any other scene, which may play at once.
+    /// </summary>
+    public static void BuildFirst(Engine engine, string scene, Func<LevelStats> stats)
+    {
+        if (scene == Start)
+        {
+            engine.LoadSceneNow(scene);
+            RegisterLevels(engine, stats());
+        }
+        else
+        {
+            RegisterLevels(engine, stats());
+            engine.LoadSceneNow(scene);
+        }
     }
 
     /// <summary>

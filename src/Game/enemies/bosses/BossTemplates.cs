@@ -47,14 +47,25 @@ public static class BossTemplates
 
     public static void Register() => Register(Engine.Current?.Assets ?? new AssetStore(AssetStore.DefaultRoot()));
 
-    public static void Register(AssetStore assets)
+    public static void Register(AssetStore assets) => Register(assets, LoadStats(assets));
+
+    /// <summary>The five bosses' stats files, each null when missing or unsound (logged).</summary>
+    public sealed record StatSet(Boss1Stats? One, Boss2Stats? Two, Boss3Stats? Three, Boss4Stats? Four, Boss5Stats? Five);
+
+    /// <summary>Parses every boss's stats from <paramref name="assets"/>; reads files and nothing of the running game, so a host may parse them on a worker.</summary>
+    public static StatSet LoadStats(AssetStore assets) => new(
+        Load(assets, 1, Boss1Stats.Rules), Load(assets, 2, Boss2Stats.Rules), Load(assets, 3, Boss3Stats.Rules),
+        Load(assets, 4, Boss4Stats.Rules), Load(assets, 5, Boss5Stats.Rules));
+
+    /// <summary>Registers the paths, the shared parts and every boss that has stats in <paramref name="stats"/> and a usable figure.</summary>
+    public static void Register(AssetStore assets, StatSet stats)
     {
         if (Templates.Find(EnemyTemplates.ShotTemplate) is null) EnemyTemplates.Register(assets);
         BossArt.DefineAll();
         foreach (var p in BossPaths.All()) PathLibrary.Register(p);
         var registered = new List<string>();
         registeredNames.Value = registered;
-        var stats1 = Load(assets, 1, Boss1Stats.Rules);
+        var stats1 = stats.One;
         if (stats1 is not null && Refuses(BossArt.Figure(1)) is null)
         {
             Templates.Register(Name(1), () => BuildBoss1(stats1));
@@ -62,7 +73,7 @@ public static class BossTemplates
         }
         else Templates.Unregister(Name(1));
         Boss2Template.RegisterShared();
-        var stats2 = Load(assets, 2, Boss2Stats.Rules);
+        var stats2 = stats.Two;
         if (stats2 is not null && Refuses(BossArt.Figure(2)) is null)
         {
             Templates.Register(Name(2), () => Boss2Template.Build(stats2, (o, n, b, r) => Shell(o, n, b, r, false), Fill));
@@ -70,14 +81,14 @@ public static class BossTemplates
         }
         else Templates.Unregister(Name(2));
         Boss3Template.RegisterShared();
-        var stats3 = Load(assets, 3, Boss3Stats.Rules);
+        var stats3 = stats.Three;
         if (stats3 is not null && Refuses(BossArt.Figure(3)) is null)
         {
             Templates.Register(Name(3), () => Boss3Template.Build(stats3, (o, n, b, r) => Shell(o, n, b, r, false), Fill));
             registered.Add(Name(3));
         }
         else Templates.Unregister(Name(3));
-        var stats4 = Load(assets, 4, Boss4Stats.Rules);
+        var stats4 = stats.Four;
         if (stats4 is not null && Refuses(BossArt.Figure(4)) is null)
         {
             Boss4Template.RegisterShared(stats4);
@@ -86,7 +97,7 @@ public static class BossTemplates
         }
         else Templates.Unregister(Name(4));
         Boss5Template.RegisterShared();
-        var stats5 = Load(assets, 5, Boss5Stats.Rules);
+        var stats5 = stats.Five;
         if (stats5 is not null && Refuses(BossArt.Figure(5)) is null)
         {
             Templates.Register(Name(5), () => Boss5Template.Build(stats5, (o, n, b, r) => Shell(o, n, b, r, true), Fill));

@@ -48,8 +48,11 @@ public static class GiftScreens
         Shortcut(shortcuts, "ButtonRate", RewardArt.StarOn, "RATE", new Vector2(150, 0), free._RateClick);
 
         var success = UIKit.Fill("PopupSuccessful", layer.Transform);
+        // For its moment it dims the page and holds the offers it lies on; the page can still be closed.
+        UIKit.Shade(success.Transform);
         var box = UIKit.Node("Panel", success.Transform, Center, new Vector2(0, 40), new Vector2(320, 200));
         UIKit.PanelImage(box);
+        box.AddComponent<PointerBlocker>();
         UIKit.Label(box.Transform, "Title", "YOU GOT!", 30, UIKit.Gold, Top, new Vector2(0, -36), new Vector2(280, 40));
         free.iconSuccessful = UIKit.Image(UIKit.Node("Icon", box.Transform, Center, new Vector2(-60, -20), new Vector2(72, 72)), UIKit.IconGold, Color.White);
         free.txtNumberSuccessful = UIKit.Label(box.Transform, "Number", "", 40, UIKit.Light, Center, new Vector2(40, -20), new Vector2(160, 56));

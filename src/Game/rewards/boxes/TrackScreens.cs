@@ -86,16 +86,17 @@ public static class TrackScreens
 
     private static GiftBoxWatchAds Box(UIWatchVideoGetGift track, SceneObject bar, int id, int milestone, Vector2 position)
     {
-        var obj = UIKit.Node("GiftBox" + id, bar.Transform, Center, position + new Vector2(0, 50), new Vector2(80, 80));
-        var image = UIKit.Image(UIKit.Fill("Image", obj.Transform), RewardArt.GiftBox, UIGrey.Grey);
+        // The box stands on the bar with its count below it, both inside its button.
+        var obj = UIKit.Node("GiftBox" + id, bar.Transform, Center, position + new Vector2(0, 37), new Vector2(80, 106));
+        var image = UIKit.Image(UIKit.Node("Image", obj.Transform, Top, Vector2.Zero, new Vector2(80, 80)), RewardArt.GiftBox, UIGrey.Grey);
         var pulse = image.SceneObject.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(1.15f, 1.15f, 1f), Duration = 0.4f, Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutQuad, AutoPlay = false, IgnoreTimeScale = true });
         var notify = UIKit.Node("Notify", obj.Transform, TopRight, new Vector2(6, 6), new Vector2(30, 30));
         UIKit.Image(notify, UIKit.IconBadge, Color.White);
         notify.SetActive(false);
-        var tick = UIKit.Fill("Tick", obj.Transform, 14);
+        var tick = UIKit.Node("Tick", obj.Transform, Top, new Vector2(0, -14), new Vector2(52, 52));
         UIKit.Image(tick, RewardArt.Tick, Color.White);
         tick.SetActive(false);
-        var number = UIKit.Label(obj.Transform, "Number", "", 18, UIKit.Light, Bottom, new Vector2(0, -30), new Vector2(90, 26));
+        var number = UIKit.Label(obj.Transform, "Number", "", 18, UIKit.Light, Bottom, Vector2.Zero, new Vector2(80, 26));
         var box = obj.AddComponent(new GiftBoxWatchAds
         {
             myParent = track, Id = id, numberMax = milestone, myTween = pulse, myImage = image, objNotify = notify, objTick = tick, txtNumber = number,

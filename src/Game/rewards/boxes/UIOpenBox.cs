@@ -5,8 +5,10 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// The rare-box screen: boxes are opened from the stock, for gems (one, or as many as the gems pay for up to ten),
-/// one free box per cool-down after a video, and one after a number of videos. Nothing is spent until the opening
-/// animation's end event; then every box is rolled over the rare-box table and the list goes to the reward popup.
+/// one free box per cool-down after a video, and one after a number of videos. Boxes from the stock or for gems are
+/// spent at the opening animation's end event, together with the credit of what they held. A video box is settled at
+/// its press, since the video is already watched: the cool-down (or the count's reset) and the credit of its roll are
+/// one commit, and the animation only presents it. Either way the list then goes to the reward popup to be shown.
 /// </summary>
 public class UIOpenBox : Component
 {
@@ -47,6 +49,7 @@ public class UIOpenBox : Component
     private readonly CountdownText countdown = new();
     private Action<bool>? onVideoDay, onVideo1;
     private bool opening, emptyLogged;
+    private CreditedRewards? credited;
 
     private CooldownKey Key => new(Engine.Prefs, SavedKeys.Rewards.VideoBoxDay);
 
@@ -194,7 +197,10 @@ public class UIOpenBox : Component
         else StartOpenBox();
     }
 
-    /// <summary>Ends an opening: spends, rolls every box over the rare-box table and hands the list to the reward popup.</summary>
+    /// <summary>
+    /// Ends an opening: boxes from the stock or for gems are rolled, spent and credited as one commit; then the
+    /// reward popup shows what the opening credited.
+    /// </summary>
     public virtual void StartOpenBox()
     {
         if (!opening) return;
@@ -202,14 +208,32 @@ public class UIOpenBox : Component
         SetActiveOpenBox(false);
         var gm = Gm;
         if (gm is null) return;
+        if (!isOpenVideo)
+        {
+            if (Roll(gm) is not { } items) return;
+            Prefs.Atomically(() =>
+            {
+                gm.SumGem(-numberGemBuy);
+                if (!isOpenGem) gm.SumBox(-NumberBoxOpen);
+                credited = CreditOf(items);
+            });
+        }
+        gm.PlayAudioShort(clipOpen, 1f);
+        if (credited != null) UIMains.Instance?.PresentUIBought(credited, 2, strNotification);
+        credited = null;
+        if (SceneObject.ActiveInHierarchy) Init();
+    }
+
+    /// <summary>Rolls the opening's boxes over the rare-box table; null (logged once) when the table is empty.</summary>
+    private List<ItemSetup>? Roll(GameManagers gm)
+    {
         var probs = gm.GetBoxProbs(gm.BoxRares);
         if (probs is null)
         {
             if (!emptyLogged) Log.Warning("Rare boxes: the rare-box table is empty; nothing is opened.");
             emptyLogged = true;
-            return;
+            return null;
         }
-        gm.PlayAudioShort(clipOpen, 1f);
         var items = new List<ItemSetup>(NumberBoxOpen);
         for (int i = 0; i < NumberBoxOpen; i++)
         {
@@ -217,19 +241,29 @@ public class UIOpenBox : Component
             if (row < 0 || row >= gm.BoxRares.Count || gm.BoxRares[row] is not { } r) continue;
             items.Add(new ItemSetup(Kind(r.item), r.Number));
         }
-        // The gems or boxes spent and the popup's credit of what they held are one commit.
+        return items;
+    }
+
+    /// <summary>The reward popup's credit of <paramref name="items"/> (in the caller's group); null when there is nothing.</summary>
+    private static CreditedRewards? CreditOf(List<ItemSetup> items) =>
+        items.Count > 0 ? UIMains.Instance?.CreditUIBought(items) : null;
+
+    /// <summary>
+    /// Settles one video box before its opening: <paramref name="unlock"/> (what the video paid for) and the credit of
+    /// its roll are one commit. False, with nothing taken, when the table is empty.
+    /// </summary>
+    private bool SettleVideoBox(Action unlock)
+    {
+        var gm = Gm;
+        NumberBoxOpen = 1;
+        isOpenVideo = true;
+        if (gm is null || Roll(gm) is not { } items) return false;
         Prefs.Atomically(() =>
         {
-            gm.SumGem(-numberGemBuy);
-            if (!isOpenGem && !isOpenVideo) gm.SumBox(-NumberBoxOpen);
-            var ui = UIMains.Instance;
-            if (ui != null && items.Count > 0)
-            {
-                ui.SetActiveUIBought(true);
-                ui.SetUIBought(items, 2, strNotification);
-            }
+            unlock();
+            credited = CreditOf(items);
         });
-        if (SceneObject.ActiveInHierarchy) Init();
+        return true;
     }
 
     /// <summary>The reward kind of a rare-box row's kind: never another box.</summary>
@@ -290,18 +324,18 @@ public class UIOpenBox : Component
     {
         if (!IsWatchBox || opening) return;
         Gm?.PlayAudioButtonClick();
+        if (Refused()) return;
         CC_Interface.Current?.ShowVideoAd(onVideoDay ??= WatchVideoDaySuccessful);
     }
 
     public virtual void WatchVideoDaySuccessful(bool watched)
     {
-        if (!watched) return;
+        if (!watched || opening) return;
+        float wait = initTimeBox * timeFactor;
+        if (!SettleVideoBox(() => Key.Start(Controllers.GetNow(), wait))) return;
         IsWatchBox = false;
-        countDownTimeBox = initTimeBox * timeFactor;
-        Key.Start(Controllers.GetNow(), countDownTimeBox);
+        countDownTimeBox = wait;
         ShowDayButton(false);
-        NumberBoxOpen = 1;
-        isOpenVideo = true;
         BeginOpening();
     }
 
@@ -314,10 +348,7 @@ public class UIOpenBox : Component
             CC_Interface.Current?.ShowVideoAd(onVideo1 ??= WatchVideo1Successful);
             return;
         }
-        NumberBoxOpen = 1;
-        isOpenVideo = true;
-        BeginOpening();
-        Gm?.SetVideoOpenBox1(0);
+        if (!Refused() && SettleVideoBox(() => Gm?.SetVideoOpenBox1(0))) BeginOpening();
     }
 
     public virtual void WatchVideo1Successful(bool watched)

@@ -6,7 +6,8 @@ namespace Skyrift.Game;
 
 /// <summary>
 /// The common reward popup. <see cref="Init"/> credits the whole list at once, summed per kind, before anything moves,
-/// so a reward is kept even if Get now is never tapped; then the popup reveals one icon every half second and shows
+/// so a reward is kept even if Get now is never tapped (or <see cref="Credit"/> credits it first and
+/// <see cref="Present"/> shows it later, once an opening animation has ended); then the popup reveals one icon every half second and shows
 /// Get now with the last one. The tap sends five icons per reward to the popup's own bar, counts the bar up and
 /// closes the popup 2.5 s later. Timed steps run on game time and end when the popup hides.
 /// </summary>
@@ -60,32 +61,57 @@ public class UIBoughtSuccessful : Component
     /// popup (false, logged), so no caller leaves a popup without its button. A list given while another is presented
     /// ends that presentation first; the earlier list stays credited.
     /// </summary>
-    public virtual bool Init(IReadOnlyList<ItemSetup>? _items, int idEffectBoom, string strNotification)
+    public virtual bool Init(IReadOnlyList<ItemSetup>? _items, int idEffect, string strNotification) =>
+        Present(Credit(_items), idEffect, strNotification);
+
+    /// <summary>
+    /// Credits <paramref name="_items"/> summed per kind as one commit, together with whatever the caller's group holds,
+    /// for <see cref="Present"/> to show later: until then the menu's bar holds back the gold and gems it added. Null
+    /// (logged) for a missing or empty list, which credits nothing.
+    /// </summary>
+    public CreditedRewards? Credit(IReadOnlyList<ItemSetup>? _items)
     {
         if (_items is not { Count: > 0 })
         {
             Log.Warning("Reward popup: no rewards to show; the popup closes.");
+            return null;
+        }
+        var list = new List<ItemSetup>(_items.Count);
+        for (int i = 0; i < _items.Count; i++) list.Add(_items[i] ?? new ItemSetup((BoughtItems)(-1), 0));
+        Array.Clear(sums);
+        for (int i = 0; i < list.Count; i++)
+        {
+            int kind = (int)list[i].Item;
+            if ((uint)kind < KindCount) sums[kind] = AmountLimits.Sum(sums[kind], list[i].Number, int.MinValue, int.MaxValue);
+        }
+        var gm = Gm;
+        if (gm == null) return new CreditedRewards(list, 0, 0);
+        int coin = gm.GetCoin(), gem = gm.GetGem();
+        Prefs.Atomically(() => Credit(gm));
+        var credited = new CreditedRewards(list, gm.GetCoin() - coin, gm.GetGem() - gem);
+        UIMains.Instance?.UITop?.Hold(credited.Coin, credited.Gem);
+        return credited;
+    }
+
+    /// <summary>
+    /// Presents a list <see cref="Credit"/> has credited: the bar starts at the wallet without it and counts up at Get
+    /// now, and the menu's bar shows it at once. Null hides the popup (false).
+    /// </summary>
+    public virtual bool Present(CreditedRewards? credited, int idEffect, string strNotification)
+    {
+        if (credited == null)
+        {
             SceneObject.SetActive(false);
             return false;
         }
+        UIMains.Instance?.UITop?.Release(credited.Coin, credited.Gem);
         StopAllCoroutines();
         CancelInvoke(nameof(OffPopup));
         if (FlyLayer != null) Engine.Pool.RecycleAll(FlyLayer.Transform);
-        items = new List<ItemSetup>(_items.Count);
-        for (int i = 0; i < _items.Count; i++) items.Add(_items[i] ?? new ItemSetup((BoughtItems)(-1), 0));
-        SpawnEffectBoom(idEffectBoom);
+        items = new List<ItemSetup>(credited.Items);
+        SpawnEffectBoom(idEffect);
         PlayAudioClip(ClipOpen, 0.3f);
-        if (UITop != null) UITop.Init();
-
-        Array.Clear(sums);
-        for (int i = 0; i < items.Count; i++)
-        {
-            int kind = (int)items[i].Item;
-            if ((uint)kind < KindCount) sums[kind] = AmountLimits.Sum(sums[kind], items[i].Number, int.MinValue, int.MaxValue);
-        }
-        var gm = Gm;
-        // The whole batch is one commit, together with whatever the caller's purchase groups with it.
-        if (gm != null) Prefs.Atomically(() => Credit(gm));
+        if (UITop != null) UITop.Init(UITop.CoinShown - credited.Coin, UITop.GemShown - credited.Gem);
 
         int n = items.Count;
         if (btnGetNow != null)

@@ -153,7 +153,7 @@ public static class ShopScreens
     private static SceneObject Veil(Transform parent, string name)
     {
         var veil = UIKit.Fill(name, parent);
-        UIKit.Image(veil, UIKit.Pill, new Color(0x60, 0x66, 0x78, 235), UIKit.PillBorder);
+        UIKit.Image(veil, UIKit.Pill, new Color(0x60, 0x66, 0x78), UIKit.PillBorder); // opaque: the price under it is gone
         UIKit.Text(UIKit.Fill("Text", veil.Transform), "SOLD OUT", 20, UIKit.Light);
         veil.AddComponent<PointerBlocker>();
         veil.SetActive(false);

@@ -17,9 +17,10 @@ public delegate void WheelSoundEvent(AudioClip? clip, float volume);
 
 /// <summary>
 /// The prize wheel: weighted slots around its centre, pegs (knots) on its rim and a pointer (the selector) that
-/// the knots push aside. A spin picks the winner by weight first, turns the wheel there with extra whole turns, a
-/// short speed-up and a long slow-down, eases back by the knot angle, then collects, shows the result popup and
-/// credits the slot's reward to the wallet 0.5 s later. Everything runs on scaled time, one step per frame.
+/// the knots push aside. A spin's prize is drawn by weight and credited before the wheel moves (the screen credits
+/// it in one commit with the spin's price, see <see cref="Credit"/>); the wheel then turns there with extra whole
+/// turns, a short speed-up and a long slow-down, eases back by the knot angle, collects, shows the result popup and
+/// pops the prize 0.5 s later, when the top bar shows it. Everything runs on scaled time, one step per frame.
 /// </summary>
 public class PrizeWheel : MiniGame
 {
@@ -95,21 +96,25 @@ public class PrizeWheel : MiniGame
     public bool mIsPlaying { get; private set; }
     public int mForceReward = -1;
 
+    /// <summary>The experience-box slot: its prize is one experience-box kind, drawn with the slot.</summary>
+    public const int ExpBoxSlot = 10;
+
     /// <summary>The uniform draws of the spins (seeded by tests).</summary>
     public Rng Random = new();
 
     private readonly List<MiniGame_Reward> found = new();
     private string[] amountTexts = [];
 
-    // The spin under way.
+    // The prize credited for the next round, the prize of the spin under way, and the prize in the result popup.
+    private WheelPrize? prepared;
+    private WheelPrize spun, popped;
     private int target;
     private float motionStart, motionTotal, motionTime, motionDuration, motionSpeedUp;
     private bool rotateBack;
     private int currentKnot = -1;
 
     // The steps after a spin, on scaled time (negative: none pending).
-    private float collectIn = -1f, readyIn = -1f, creditIn = -1f, hideIn = -1f;
-    private int creditId, creditKind;
+    private float collectIn = -1f, readyIn = -1f, popIn = -1f, hideIn = -1f;
 
     private float Now => Time.TimeSinceStart;
 
@@ -242,13 +247,55 @@ public class PrizeWheel : MiniGame
         else CancelRound();
     }
 
+    /// <summary>
+    /// Turns the wheel to the prize <see cref="Credit"/> prepared; a round nobody prepared (a forced spin) draws
+    /// its prize and credits it first, as a commit of its own.
+    /// </summary>
     public override void StartRound()
     {
+        if (prepared is null)
+        {
+            var drawn = Draw(mForceReward);
+            Prefs.Atomically(() => Credit(drawn));
+        }
+        var prize = prepared!.Value;
+        prepared = null;
+        mForceReward = -1;
         if (id_result >= 0 && id_result < mRewards.Count) mRewards[id_result].Execute2(this, null);
         _OnStartSpinning?.Invoke();
-        GetRandomElement(ref mForceReward, out float angle);
-        DoPlay(mForceReward, angle);
-        mForceReward = -1;
+        spun = prize;
+        DoPlay(prize.Slot, prize.Angle);
+    }
+
+    /// <summary>Draws a spin's prize: the slot (<paramref name="forced"/>, or by weight when -1), its turn and its experience-box kind.</summary>
+    public WheelPrize Draw(int forced = -1)
+    {
+        int slot = forced;
+        GetRandomElement(ref slot, out float angle);
+        int kind = slot == ExpBoxSlot ? Gm?.Choose(ExpBoxProbs) ?? -1 : -1;
+        return new WheelPrize(slot, angle, kind);
+    }
+
+    /// <summary>
+    /// Credits <paramref name="prize"/> to the wallet (inside the caller's group) and keeps it for the next round to
+    /// show; the top bar holds the gold and gems back until it pops.
+    /// </summary>
+    public void Credit(WheelPrize prize)
+    {
+        var gm = Gm;
+        int coin = gm?.GetCoin() ?? 0, gem = gm?.GetGem() ?? 0;
+        if (prize.Slot >= 0 && prize.Slot < numb_item.Length) AddGiftLuckyWheel(prize.Slot, numb_item[prize.Slot], prize.ExpKind);
+        prize = prize with { Coin = (gm?.GetCoin() ?? 0) - coin, Gem = (gm?.GetGem() ?? 0) - gem };
+        UIMains.Instance?.UITop?.Hold(prize.Coin, prize.Gem);
+        if (prepared is { } unshown) Show(ref unshown); // a round the gate refused: credited, never turned
+        prepared = prize;
+    }
+
+    /// <summary>Lets the top bar show what <paramref name="prize"/>'s credit added; once only.</summary>
+    private static void Show(ref WheelPrize prize)
+    {
+        UIMains.Instance?.UITop?.Release(prize.Coin, prize.Gem);
+        prize = prize with { Coin = 0, Gem = 0 };
     }
 
     /// <summary>
@@ -390,7 +437,7 @@ public class PrizeWheel : MiniGame
         float dt = Time.DeltaTime;
         if (collectIn >= 0f && (collectIn -= dt) <= 0f) { collectIn = -1f; Collect(); }
         if (readyIn >= 0f && (readyIn -= dt) <= 0f) { readyIn = -1f; _Controller?.OnReadyForNextRound(); }
-        if (creditIn >= 0f && (creditIn -= dt) <= 0f) { creditIn = -1f; Credit(); }
+        if (popIn >= 0f && (popIn -= dt) <= 0f) { popIn = -1f; Pop(); }
         if (hideIn >= 0f && (hideIn -= dt) <= 0f) { hideIn = -1f; HideResult(); }
     }
 
@@ -429,33 +476,34 @@ public class PrizeWheel : MiniGame
     {
         if (target >= 0 && target < mRewards.Count) mRewards[target].Execute(this, null);
         id_result = target;
-        LuckyReward(target);
+        LuckyReward(spun);
+        spun = default;
     }
 
-    /// <summary>The result popup of slot <paramref name="id"/>, credited 0.5 s after it opens and hidden 3 s later.</summary>
-    public virtual void LuckyReward(int id)
+    /// <summary>The result popup of <paramref name="prize"/>, which pops 0.5 s after it opens and hides 3 s later.</summary>
+    public virtual void LuckyReward(WheelPrize prize)
     {
         if (_Controller != null) _Controller.spinning = false;
         PopupTween?.Rewind();
-        int k = -1;
-        if (id == 10)
+        int id = prize.Slot, k = prize.ExpKind;
+        if (id == ExpBoxSlot)
         {
-            k = Gm?.Choose(ExpBoxProbs) ?? -1;
             if (k >= 0 && k < ExpIcons.Length && imgItemResult != null) imgItemResult.SetSprite(ExpIcons[k]);
         }
         else if (imgItemResult != null && id >= 0 && id < icons.Length) imgItemResult.SetSprite(icons[id]);
         if (txtNumberResult != null) txtNumberResult.Text = id >= 0 && id < amountTexts.Length ? amountTexts[id] : "";
         ScreenParts.SetActive(PopupItem, true);
-        creditId = id;
-        creditKind = k;
-        creditIn = 0.5f;
+        if (popIn >= 0f) Show(ref popped); // an earlier popup not yet popped shows its prize now
+        popped = prize;
+        popIn = 0.5f;
     }
 
-    private void Credit()
+    /// <summary>The prize pops: its sound and punch, and the top bar shows what it credited.</summary>
+    private void Pop()
     {
         if (Gm?.CheckSound() ?? false) PopupItemSound?.Play();
         PopupTween?.Play();
-        if (creditId >= 0 && creditId < numb_item.Length) AddGiftLuckyWheel(creditId, numb_item[creditId], creditKind);
+        Show(ref popped);
         hideIn = 3f;
     }
 
@@ -467,11 +515,13 @@ public class PrizeWheel : MiniGame
 
     protected override void OnDisable()
     {
-        // A wheel hidden before its credit credits at once and hides its popup: no prize is lost.
+        // A wheel hidden before its prize pops pops it at once and hides its popup; one hidden mid-turn lets the top
+        // bar show the prize already (the turn goes on when the wheel is shown again).
         if (collectIn >= 0f) { collectIn = -1f; Collect(); }
-        if (creditIn >= 0f) { creditIn = -1f; Credit(); }
+        if (popIn >= 0f) { popIn = -1f; Pop(); }
         if (hideIn >= 0f) { hideIn = -1f; HideResult(); }
         readyIn = -1f;
+        Show(ref spun);
     }
 
     /// <summary>Credits slot <paramref name="_id"/>'s reward: gold, transforms, gems, shields, rare boxes or one experience-box kind.</summary>
@@ -486,7 +536,7 @@ public class PrizeWheel : MiniGame
             case 2: case 4: case 9: gm.SumGem(_number); break;
             case 6: case 11: gm.SumShield(_number); break;
             case 7: gm.SumBox(_number); break;
-            case 10:
+            case ExpBoxSlot:
                 if (_idExpBox is >= 0 and <= 7) gm.AddExpBox(gm.GetExpBoxValue(_idExpBox), _number);
                 break;
         }

@@ -9,6 +9,8 @@ public enum Times { hours = 0, Minutes = 1, Seconds = 2 }
 /// The lucky wheel screen: free spins (an allowance per free cool-down), video spins (an allowance per video
 /// cool-down) and paid gem spins. Each kind's next moment is saved, so cool-downs go on over restarts; the
 /// countdowns tick on scaled frame time while the screen is shown and are recomputed at every showing and resume.
+/// A spin is one commit at its press: the prize is drawn, and its price (the gems, or the cool-down) and its credit
+/// are saved together; the wheel's turn only shows it.
 /// </summary>
 public class UILuckyWheel : Component
 {
@@ -143,8 +145,20 @@ public class UILuckyWheel : Component
 
     public virtual void SetActivePopupSpinning(bool _state) => ScreenParts.SetActive(popupSpinning, _state);
 
-    /// <summary>The gate lets a spin through (S31: asked before anything is counted or charged).</summary>
-    private bool GateOpen() => myMiniGameController == null || myMiniGameController.mIsPlaying;
+    /// <summary>The gate lets a spin through, and no spin is under way (S31: asked before anything is counted or charged).</summary>
+    private bool GateOpen() => myMiniGameController == null || myMiniGameController.mIsPlaying && !myMiniGameController.spinning;
+
+    /// <summary>Draws the spin's prize and saves <paramref name="pay"/> and the prize's credit as one commit.</summary>
+    private void Settle(Action pay)
+    {
+        var wheel = myWheel;
+        WheelPrize? prize = wheel?.Draw();
+        Prefs.Atomically(() =>
+        {
+            pay();
+            if (prize is { } won) wheel!.Credit(won);
+        });
+    }
 
     public virtual void _ButtonFreeClick()
     {
@@ -154,12 +168,14 @@ public class UILuckyWheel : Component
         Gm?.PlayAudioButtonClick();
         mNumFreedRounds++;
         SetActivePopupSpinning(true);
-        if (mNumFreedRounds >= initFreeRounds)
+        bool last = mNumFreedRounds >= initFreeRounds;
+        float wait = timeFreeToNextRound * timeFactor;
+        Settle(() => { if (last) FreeKey.Start(Controllers.GetNow(), wait); });
+        if (last)
         {
             flagActiveFree = false;
             mNumFreedRounds = 0;
-            countDownTimeFree = timeFreeToNextRound * timeFactor;
-            FreeKey.Start(Controllers.GetNow(), countDownTimeFree);
+            countDownTimeFree = wait;
             SetActiveButtonFree(false);
             SetActiveCountDownFree(true);
             if (txtCountDownTimeFree != null) txtCountDownTimeFree.SetChars(freeText.Chars(countDownTimeFree));
@@ -182,14 +198,16 @@ public class UILuckyWheel : Component
         mNumVideoedRounds++;
         Log.Info("num video spin: " + mNumVideoedRounds);
         SetActivePopupSpinning(true);
-        if (mNumVideoedRounds >= initVideoRounds)
+        bool last = mNumVideoedRounds >= initVideoRounds;
+        float wait = timeVideoToNextRound * timeFactor;
+        var key = VideoKey;
+        Settle(() => { if (last) key.Start(Controllers.GetNow(), wait); });
+        if (last)
         {
             flagActiveVideo = false;
             mNumVideoedRounds = 0;
             Log.Info("time next round: " + timeVideoToNextRound + "/ time factor: " + timeFactor);
-            countDownTimeVideo = timeVideoToNextRound * timeFactor;
-            var key = VideoKey;
-            key.Start(Controllers.GetNow(), countDownTimeVideo);
+            countDownTimeVideo = wait;
             Log.Info("=======> time video next spin: " + key.StoredText);
             SetActiveButtonVideo(false);
             SetActiveCountDownVideo(true);
@@ -211,7 +229,7 @@ public class UILuckyWheel : Component
         CC_Interface.Current?.FireEventLuckySpin();
         gm?.PlayAudioButtonClick();
         SetActivePopupSpinning(true);
-        gm?.SumGem(-Math.Abs(gemSpin));
+        Settle(() => gm?.SumGem(-Math.Abs(gemSpin)));
         myMiniGameController?.ValidateRound();
     }
 

@@ -283,23 +283,12 @@ public static class CampaignScreens
 
     // ---- the level popup and its buy popups ----
 
-    private static (SceneObject Popup, SceneObject Panel) ChildPopup(SceneObject layer, string name, Vector2 size, Action back)
-    {
-        var popup = new SceneObject(name, layer.Transform);
-        popup.AddComponent(new RectTransform()).Stretch();
-        var screen = popup.AddComponent(new UIScreen { Modal = true, Back = back });
-        var panel = UIKit.Node("Panel", popup.Transform, Center, new Vector2(0, 20), size);
-        UIKit.PanelImage(panel);
-        screen.Panel = panel.GetComponent<RectTransform>();
-        popup.SetActive(false);
-        return (popup, panel);
-    }
-
     private static void BuildLevelPopup(SceneObject layer, UICampaign map)
     {
-        PopupLevelSelected? level = null;
-        var (popup, panel) = ChildPopup(layer, "PopupLevelSelected", new Vector2(480, 640), () => level!._CloseClick());
-        level = popup.AddComponent(new PopupLevelSelected());
+        // A child screen of the map on a canvas of its own, so its backdrop dims and blocks the whole map and the top bar.
+        var (popup, panel) = UIKit.Popup("PopupLevelSelected", ScreenOrder.LevelPopup, new Vector2(480, 640), parent: layer.Transform, offset: new Vector2(0, 20));
+        var level = popup.AddComponent(new PopupLevelSelected());
+        popup.GetComponent<UIScreen>()!.Back = level._CloseClick;
         map.PopupLevelSelected = level;
 
         var ribbon = UIKit.Node("Ribbon", panel.Transform, Top, new Vector2(0, 30), new Vector2(320, 72));
@@ -438,22 +427,25 @@ public static class CampaignScreens
 
     private static UICampaignTutorial BuildTutorial(UIMains ui, UICampaign map)
     {
-        var layer = UIKit.Layer("UICampaignTutorial", ScreenOrder.CampaignTutorial, shown: false, modal: true); // over the modal level-end popups
+        var layer = Hints.Layer("UICampaignTutorial", ScreenOrder.CampaignTutorial); // over the modal level-end popups
         var tutorial = layer.AddComponent(new UICampaignTutorial());
         var menu = ui.UIMenu;
         var hud = ui.UIPlay ?? UIPlay.Instance;
         tutorial.UICampaignClick = Hints.Make(layer, "UICampaignClick", "Start your campaign here!", () => Hints.Find(menu?.UIBattle, "ButtonCampaign"), tutorial._CampaignTutorialClick, above: true);
         tutorial.UILevelTutorial = Hints.Make(layer, "UILevelTutorial", "Tap level 1", () => map.Levels.Count > 0 ? map.Levels[0].GetComponent<RectTransform>() : null, tutorial._LevelTutorialClick, above: true);
-        tutorial.UIPlayTutorial = Hints.Make(layer, "UIPlayTutorial", "Ready? Tap PLAY!", () => Hints.Find(map.PopupLevelSelected, "ButtonPlay"), tutorial._PlayTutorialClick, above: true);
+        var popup = map.PopupLevelSelected;
+        tutorial.UIPlayTutorial = Hints.Make(layer, "UIPlayTutorial", "Ready? Tap PLAY!", () => Hints.Find(popup, "ButtonPlay"), tutorial._PlayTutorialClick, above: true,
+            () => Hints.Find(popup, "RewardsTitle"), () => Hints.Find(popup, "Rewards"), () => Hints.Find(popup, "ButtonShield"), () => Hints.Find(popup, "ButtonTransform"));
         tutorial.UIRetry = Hints.Make(layer, "UIRetry", "Try again: you can do it!", () => Hints.Find(hud?.UIDefeat, "ButtonReplay"), tutorial._RetryTutorialClick, above: true);
-        tutorial.UINextLevel = Hints.Make(layer, "UINextLevel", "On to the next level!", () => Hints.Find(hud?.UIWin, "ButtonNext"), tutorial._NextLevelTutorialClick, above: true);
+        tutorial.UINextLevel = Hints.Make(layer, "UINextLevel", "On to the next level!", () => Hints.Find(hud?.UIWin, "ButtonNext"), tutorial._NextLevelTutorialClick, above: true,
+            () => Hints.Find(hud?.UIWin, "GridReward1"), () => Hints.Find(hud?.UIWin, "GridReward2"), () => Hints.Find(hud?.UIWin, "ButtonX2Coin"));
 
-        // The highlight over the victory's rewards.
+        // The highlight around the victory's rewards: a second bright hole in the hint's dim.
         var frame = UIKit.Node("RectReward", tutorial.UINextLevel.Transform, Center, new Vector2(0, 60), new Vector2(420, 160));
-        UIKit.Image(frame, UIKit.Panel, UIKit.Gold.WithAlpha(0.5f), UIKit.PanelBorder);
         frame.AddComponent(new FollowRect { Target = () => Hints.Find(hud?.UIWin, "GridReward1"), Resize = false });
         tutorial.RectReward = frame.GetComponent<RectTransform>();
         tutorial.RectRewardTarget = Hints.Find(hud?.UIWin, "GridReward1");
+        tutorial.UINextLevel.GetComponentInChildren<HintDim>(includeInactive: true)!.Holes.Add(tutorial.RectReward!);
         return tutorial;
     }
 }

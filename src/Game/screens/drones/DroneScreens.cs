@@ -115,8 +115,8 @@ public static class DroneScreens
         band.SetActive(false);
         screen.objBarUnlock = band;
 
-        screen.btnEquip = UIKit.Button(t, "ButtonEquip", "EQUIP", UIKit.Teal, Top, new Vector2(0, -708), new Vector2(200, 72), screen._EquippedClick, 28).SceneObject;
-        screen.btnUnequip = UIKit.Button(t, "ButtonUnequip", "UNEQUIP", UIKit.Red, Top, new Vector2(0, -708), new Vector2(200, 72), screen._UnequipClick, 28).SceneObject;
+        screen.btnEquip = UIKit.Button(t, "ButtonEquip", "EQUIP", UIKit.Teal, Top, new Vector2(0, -724), new Vector2(200, 72), screen._EquippedClick, 28).SceneObject;
+        screen.btnUnequip = UIKit.Button(t, "ButtonUnequip", "UNEQUIP", UIKit.Red, Top, new Vector2(0, -724), new Vector2(200, 72), screen._UnequipClick, 28).SceneObject;
         screen.btnEquip.SetActive(false);
         screen.btnUnequip.SetActive(false);
 
@@ -217,33 +217,34 @@ public static class DroneScreens
         var layer = UIKit.Layer(name, ScreenOrder.DroneSlotUnlock, shown: false, modal: true);
         var popup = layer.AddComponent(new UIUnlockChildFighter());
         var t = layer.Transform;
-        var burst = UIKit.Node("EffectUnLock", t, Center, new Vector2(0, 80), new Vector2(380, 380));
+        UIKit.Cover(t, new Color(0, 0, 0, 170)); // over the backdrop: the screen below recedes well behind the ceremony
+        var burst = UIKit.Node("EffectUnLock", t, Center, new Vector2(0, 230), new Vector2(380, 380));
         UIKit.Image(burst, Burst, Color.White);
         burst.AddComponent(new Spin { DegreesPerSecond = 30f });
         popup.EffectUnLock = burst;
-        var glow = UIKit.Node("EffectLock", t, Center, new Vector2(0, 80), new Vector2(300, 300));
+        var glow = UIKit.Node("EffectLock", t, Center, new Vector2(0, 230), new Vector2(300, 300));
         UIKit.Image(glow, UIKit.Disc, UIKit.PanelEdge.WithAlpha(0.2f));
         glow.AddComponent(new Pulse { Speed = 3f });
         popup.EffectLock = glow;
-        var lockObj = UIKit.Node("Lock", t, Center, new Vector2(0, 80), new Vector2(200, 200));
+        var lockObj = UIKit.Node("Lock", t, Center, new Vector2(0, 230), new Vector2(200, 200));
         UIKit.Image(UIKit.Node("Chain1", lockObj.Transform, Center, new Vector2(0, 20), new Vector2(300, 40)), Chain, Color.White).SceneObject.Transform.LocalEulerZ = 25f;
         UIKit.Image(UIKit.Node("Chain2", lockObj.Transform, Center, new Vector2(0, 20), new Vector2(300, 40)), Chain, Color.White).SceneObject.Transform.LocalEulerZ = -25f;
         UIKit.Image(UIKit.Fill("Padlock", lockObj.Transform, 20), UIKit.IconPadlock, Color.White);
         popup.Lock = lockObj;
-        var active = UIKit.Node("ButtonActive", t, Center, new Vector2(0, 80), new Vector2(220, 220));
+        var active = UIKit.Node("ButtonActive", t, Center, new Vector2(0, 230), new Vector2(220, 220));
         active.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(popup._ActiveClick);
         popup.btnActive = active;
-        popup.txtClick = UIKit.Label(t, "TxtClick", "TAP THE LOCK!", 32, UIKit.Light, Center, new Vector2(0, -110), new Vector2(440, 50));
+        popup.txtClick = UIKit.Label(t, "TxtClick", "TAP THE LOCK!", 32, UIKit.Light, Center, new Vector2(0, 40), new Vector2(440, 50));
         popup.txtClick.SceneObject.AddComponent(new Pulse { Speed = 4f });
 
-        var ribbon = UIKit.Node("BarTextNotify", t, Center, new Vector2(0, -110), new Vector2(480, 80));
+        var ribbon = UIKit.Node("BarTextNotify", t, Center, new Vector2(0, 40), new Vector2(480, 80));
         UIKit.Image(ribbon, CampaignScreens.Ribbon, Color.White);
         popup.BarTextNotify = ribbon;
         popup.txtNotify = UIKit.Label(ribbon.Transform, "TxtNotify", notice, 26, UIKit.Ink, Center, new Vector2(0, 4), new Vector2(360, 50));
         popup.txtNotify.Shadow = false;
         popup.UpLeft = ribbon.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(0.6f, 0.6f, 1f), IsFrom = true, Duration = 0.35f, Ease = Ease.OutBack, AutoPlay = false, IgnoreTimeScale = true });
-        popup.btnGoTo = UIKit.Button(t, "ButtonGoTo", "EQUIP A DRONE", UIKit.Gold, Center, new Vector2(0, -220), new Vector2(300, 84), popup._GoToClick, 30).SceneObject;
-        popup.btnTapToContinue = UIKit.Button(t, "ButtonTapToContinue", "CONTINUE", UIKit.Teal, Center, new Vector2(0, -320), new Vector2(220, 72), popup._TapToContinue, 26).SceneObject;
+        popup.btnGoTo = UIKit.Button(t, "ButtonGoTo", "EQUIP A DRONE", UIKit.Gold, Center, new Vector2(0, -60), new Vector2(300, 84), popup._GoToClick, 30).SceneObject;
+        popup.btnTapToContinue = UIKit.Button(t, "ButtonTapToContinue", "CONTINUE", UIKit.Teal, Center, new Vector2(0, -150), new Vector2(220, 72), popup._TapToContinue, 26).SceneObject;
         layer.GetComponent<UIScreen>()!.Back = () => { if (popup.CanContinue) popup._TapToContinue(); };
         return popup;
     }
@@ -270,24 +271,27 @@ public static class DroneScreens
 
     private static UIChildFighterEquippedTutorial BuildTutorial(UIMains ui, UIChildFighter screen)
     {
-        var layer = UIKit.Layer("UIChildFighterTutorial", ScreenOrder.DroneTutorial, shown: false, modal: true); // over the modal chooser
+        var layer = Hints.Layer("UIChildFighterTutorial", ScreenOrder.DroneTutorial); // over the modal chooser
         var tutorial = layer.AddComponent(new UIChildFighterEquippedTutorial());
         var battle = ui.UIMenu?.UIBattle;
         var chooser = screen.UIEquip;
         tutorial.PopupBattle = Hints.Make(layer, "PopupBattle", "Your drone slot is open: tap it!", () => battle?.ChildFighterLeft?.GetComponent<RectTransform>(), tutorial._BattleClick, above: true);
         tutorial.PopupSelectChildFighter = Hints.Make(layer, "PopupSelectChildFighter", "Pick your first drone", () => Rect(screen.buttonChildsFighter.Count > 0 ? screen.buttonChildsFighter[0] : null), tutorial._FighterSelectClick, above: true);
-        tutorial.PopupBuyChildFighter = Hints.Make(layer, "PopupBuyChildFighter", "Buy it with your gold", () => Rect(screen.btnUpgrade), tutorial._BuyFighterClick, above: true);
-        tutorial.PopupButtonEquipped = Hints.Make(layer, "PopupButtonEquipped", "Now equip it", () => Rect(screen.btnEquip), tutorial._ButtonEquippedClick, above: false);
+        tutorial.PopupBuyChildFighter = Hints.Make(layer, "PopupBuyChildFighter", "Buy it with your gold", () => Rect(screen.btnUpgrade), tutorial._BuyFighterClick, above: true,
+            () => Rect(screen.factorChildFighter), () => Rect(screen.barDescription));
+        tutorial.PopupButtonEquipped = Hints.Make(layer, "PopupButtonEquipped", "Now equip it", () => Rect(screen.btnEquip), tutorial._ButtonEquippedClick, above: false,
+            () => Rect(screen.btnUpgrade));
 
         // Step 5: both sides, a hand pointing at each in turn; then OK.
         var sides = UIKit.Fill("PopupEquippedLeftRight", layer.Transform);
-        UIKit.Cover(sides.Transform, new Color(0, 0, 0, 90));
-        var caption = UIKit.Node("Caption", sides.Transform, Center, new Vector2(0, 300), new Vector2(400, 70));
-        UIKit.PanelImage(caption);
-        UIKit.Label(caption.Transform, "Text", "Choose a side for it", 26, UIKit.Light, Center, Vector2.Zero, new Vector2(380, 60));
+        var dim = Hints.Cover(sides);
         tutorial.btnLeft = Hints.Target(sides, "ButtonLeft", () => Rect(chooser?.btnEquipLeft), tutorial._LeftEquippedClick, out var leftHand);
         tutorial.btnRight = Hints.Target(sides, "ButtonRight", () => Rect(chooser?.btnEquipRight), tutorial._RightEquippedClick, out var rightHand);
         tutorial.btnOK = Hints.Target(sides, "ButtonOK", () => Hints.Find(chooser, "ButtonOK"), tutorial._OkEquippedClick, out _);
+        foreach (var b in new[] { tutorial.btnLeft, tutorial.btnRight, tutorial.btnOK }) dim.Holes.Add(b.GetComponent<RectTransform>()!);
+        var caption = UIKit.Node("Caption", sides.Transform, Center, new Vector2(0, 300), new Vector2(400, 70));
+        UIKit.PanelImage(caption);
+        UIKit.Label(caption.Transform, "Text", "Choose a side for it", 26, UIKit.Light, Center, Vector2.Zero, new Vector2(380, 60));
         tutorial.LeftHand = leftHand;
         tutorial.RightHand = rightHand;
         sides.SetActive(false);

@@ -151,7 +151,7 @@ public static class FighterShopScreens
     /// <summary>Builds the hint layer over the hangar, the picker, the defeat popup and the battle page.</summary>
     public static UIUpgradeFighterTutorial BuildTutorial(UIMains ui)
     {
-        var layer = UIKit.Layer("UIUpgradeFighterTutorial", ScreenOrder.UpgradeTutorial, shown: false, modal: true);
+        var layer = Hints.Layer("UIUpgradeFighterTutorial", ScreenOrder.UpgradeTutorial);
         var tutorial = layer.AddComponent(new UIUpgradeFighterTutorial());
         var hangar = ui.UIFighter;
         var picker = ui.UIExpBox;
@@ -177,7 +177,7 @@ public static class FighterShopScreens
         // Over the picker: an example row where its first entry sits, then a copy of OK.
         var pickerHint = UIKit.Fill("UIExpBox", layer.Transform);
         pickerHint.SetActive(false);
-        UIKit.Cover(pickerHint.Transform, new Color(0, 0, 0, 120));
+        var pickerDim = Hints.Cover(pickerHint);
         tutorial.UIExpBox = pickerHint;
         var row = Follower(pickerHint, "ExpBox", () => Hints.Find(picker, FighterScreens.FirstRow));
         UIKit.Image(UIKit.Fill("Glow", row.Transform, -10), UIKit.Panel, UIKit.Gold.WithAlpha(0.4f), UIKit.PanelBorder).SceneObject.AddComponent(new Pulse { Speed = 5f, Amount = 0.03f });
@@ -194,13 +194,16 @@ public static class FighterShopScreens
         row.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(tutorial._TichClick);
         tutorial.ExpBox = row;
         tutorial.ExpHand = Hand(rt);
-        Caption(rt, "Tick a box to use it", Top, new Vector2(0, 100));
+        Hints.Caption(pickerHint, "Tick a box to use it", row, tutorial.ExpHand, above: true,
+            [() => Hints.Find(picker, "Title"), () => Hints.Find(picker, "TxtNumber")], fontSize: 24f);
         var ok = Follower(pickerHint, "ButtonOk", () => Hints.Find(picker, "ButtonOK"));
         Glow(ok, UIKit.Pill);
         CopyLabel(ok, "OK", UIKit.Gold, 30);
         ok.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(tutorial._OkClick);
         Hand(ok.Transform);
         tutorial.btnOk = ok;
+        pickerDim.Holes.Add(row.GetComponent<RectTransform>()!);
+        pickerDim.Holes.Add(ok.GetComponent<RectTransform>()!);
         pickerHint.SetActive(false);
 
         tutorial.UILevelUp = Hint(layer, "UILevelUp", "Now upgrade!", () => Hints.Find(hangar, "ButtonUpgrade"), tutorial._UpgradeClick, copy =>
@@ -229,17 +232,17 @@ public static class FighterShopScreens
     /// <summary>A hint: a dim cover, a glowing copy over the target (its face drawn by <paramref name="face"/>) with a
     /// bobbing hand and a caption above it.</summary>
     private static SceneObject Hint(SceneObject layer, string name, string caption, Func<RectTransform?> target, Action onClick,
-        Action<SceneObject> face, string glowSprite = UIKit.Pill)
+        Action<SceneObject> face, string glowSprite = UIKit.Pill, params Func<RectTransform?>[] keepClear)
     {
         var hint = UIKit.Fill(name, layer.Transform);
-        UIKit.Cover(hint.Transform, new Color(0, 0, 0, 120));
+        var dim = Hints.Cover(hint);
         var copy = Follower(hint, "Button", target);
+        dim.Holes.Add(copy.GetComponent<RectTransform>()!);
         Glow(copy, glowSprite);
         face(copy);
         copy.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(onClick);
-        Hand(copy.Transform);
-        var box = Caption(hint.Transform, caption, BottomLeft, Vector2.Zero);
-        box.AddComponent(new CaptionAbove { Target = copy.GetComponent<RectTransform>() });
+        var hand = Hand(copy.Transform);
+        Hints.Caption(hint, caption, copy, hand, above: true, keepClear, fontSize: 24f);
         hint.SetActive(false);
         return hint;
     }
@@ -273,45 +276,5 @@ public static class FighterShopScreens
         hand.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.LocalMove, EndValue = new Vector3(24, -70, 0), Duration = 0.6f, Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutQuad, IgnoreTimeScale = true });
         return hand;
     }
-
-    private static SceneObject Caption(Transform parent, string text, Vector2 anchor, Vector2 position)
-    {
-        var box = UIKit.Node("Caption", parent, anchor, position, new Vector2(400, 70));
-        UIKit.PanelImage(box);
-        UIKit.Label(box.Transform, "Text", text, 24, UIKit.Light, Center, Vector2.Zero, new Vector2(380, 60), wrap: true);
-        return box;
-    }
 }
 
-/// <summary>
-/// Keeps a caption just above another element of the same layer, moved sideways as little as needed to stay on
-/// the screen. Its own rectangle must be placed at its parent's bottom-left corner.
-/// </summary>
-public sealed class CaptionAbove : Component
-{
-    public RectTransform? Target;
-    public float Gap = 40f, Margin = 12f;
-
-    private RectTransform? own;
-
-    protected override void OnEnable() => Place();
-
-    protected override void LateUpdate() => Place();
-
-    private void Place()
-    {
-        own ??= GetComponent<RectTransform>();
-        var parent = own?.ParentRect;
-        if (Target == null || own == null || parent == null) return;
-        Target.Resolve(out var t, out _);
-        parent.Resolve(out var p, out float scale);
-        float s = MathF.Max(1e-6f, scale);
-        var size = own.SizeDelta;
-        float half = size.X / 2f, width = p.Width / s;
-        float x = Math.Clamp((t.Center.X - p.X) / s, half + Margin, MathF.Max(half + Margin, width - half - Margin));
-        float y = (t.Y + t.Height - p.Y) / s + Gap + size.Y / 2f;
-        own.AnchorMin = own.AnchorMax = Vector2.Zero;
-        own.Pivot = new Vector2(0.5f, 0.5f);
-        own.AnchoredPosition = new Vector2(x, y);
-    }
-}

@@ -110,6 +110,8 @@ public class UIVictory : Component
         UIPlay.Instance?.CheckUnlock();
         Gm?.PlayAudioWin();
         yield return new WaitForSeconds(1f);
+        // A drone slot opened by this win has its ceremony first: the gift box, the ad and the hint come after it.
+        while (UIMains.Instance is { IsDroneSlotUnlockShown: true }) yield return null;
         onGiftBoxClose ??= OnGiftBoxClose;
         bool opened = uiGiftBoxWatchVideo != null && uiGiftBoxWatchVideo.Init(numCoin, numGem, exps, onGiftBoxClose);
         var gm = Gm;

@@ -6,6 +6,8 @@ namespace Skyrift.Game;
 /// <summary>
 /// The gold and gem bar with its two shop buttons. A live bar follows the wallet every frame; otherwise
 /// <see cref="SetText"/> counts the labels from what they showed last to the wallet's values in ticks.
+/// Gold and gems already credited whose showing is still to come (a wheel prize before it pops, rare boxes before
+/// their popup) are held back: the bar shows the wallet without them until they are released.
 /// Labels are written only when their number changes.
 /// </summary>
 public class UITop : Component
@@ -19,20 +21,40 @@ public class UITop : Component
     public float timeDelay = 0.02f;
 
     private int coinShown = int.MinValue, gemShown = int.MinValue;
+    private int coinHeld, gemHeld;
+
+    /// <summary>The gold the bar shows: the wallet's, less what is held back.</summary>
+    public int CoinShown => (Gm?.GetCoin() ?? 0) - coinHeld;
+
+    /// <summary>The gems the bar shows: the wallet's, less what is held back.</summary>
+    public int GemShown => (Gm?.GetGem() ?? 0) - gemHeld;
+
+    /// <summary>Holds back gold and gems already in the wallet, until <see cref="Release"/> gives them to the bar.</summary>
+    public void Hold(int coin, int gem)
+    {
+        coinHeld += coin;
+        gemHeld += gem;
+    }
+
+    /// <summary>Gives the bar gold and gems held back by <see cref="Hold"/>; a live bar shows them at once.</summary>
+    public void Release(int coin, int gem)
+    {
+        coinHeld -= coin;
+        gemHeld -= gem;
+    }
 
     protected override void Update()
     {
-        if (!IsUpdate) return;
-        var gm = Gm;
-        if (gm == null) return;
-        SetTextCoin(gm.GetCoin());
-        SetTextGem(gm.GetGem());
+        if (!IsUpdate || Gm == null) return;
+        SetTextCoin(CoinShown);
+        SetTextGem(GemShown);
     }
 
-    public virtual void Init()
+    public virtual void Init() => Init(CoinShown, GemShown);
+
+    /// <summary>Starts the bar at the amounts given, from which <see cref="SetText"/> counts.</summary>
+    public virtual void Init(int coin, int gem)
     {
-        var gm = Gm;
-        int coin = gm?.GetCoin() ?? 0, gem = gm?.GetGem() ?? 0;
         coinTotal = coinCurrent = coin;
         gemTotal = gemCurrent = gem;
         SetTextCoin(coin);
@@ -43,9 +65,8 @@ public class UITop : Component
     {
         if (IsUpdate) return;
         if (runTime >= 0f) timeRun = runTime;
-        var gm = Gm;
-        coinTotal = gm?.GetCoin() ?? 0;
-        gemTotal = gm?.GetGem() ?? 0;
+        coinTotal = CoinShown;
+        gemTotal = GemShown;
         deltaCoin = GetDelta(coinTotal, coinCurrent);
         deltaGem = GetDelta(gemTotal, gemCurrent);
         Invoke(nameof(StartSetText), MathF.Max(delay, 0f));
@@ -75,7 +96,7 @@ public class UITop : Component
             while (coinCurrent < coinTotal) { yield return wait; coinCurrent += deltaCoin; SetTextCoin(Math.Clamp(coinCurrent, 0, coinTotal)); }
         else if (coinCurrent > coinTotal)
             while (coinCurrent > coinTotal) { yield return wait; coinCurrent += deltaCoin; SetTextCoin(Math.Max(coinCurrent, coinTotal)); }
-        coinCurrent = Gm?.GetCoin() ?? coinCurrent;
+        if (Gm != null) coinCurrent = CoinShown;
     }
 
     private IEnumerator CountGem()
@@ -85,7 +106,7 @@ public class UITop : Component
             while (gemCurrent < gemTotal) { yield return wait; gemCurrent += deltaGem; SetTextGem(Math.Clamp(gemCurrent, 0, gemTotal)); }
         else if (gemCurrent > gemTotal)
             while (gemCurrent > gemTotal) { yield return wait; gemCurrent += deltaGem; SetTextGem(Math.Max(gemCurrent, gemTotal)); }
-        gemCurrent = Gm?.GetGem() ?? gemCurrent;
+        if (Gm != null) gemCurrent = GemShown;
     }
 
     public virtual void SetTextCoin(int coin) => Write(txtCoin, coin, ref coinShown);

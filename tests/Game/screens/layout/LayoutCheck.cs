@@ -4,7 +4,7 @@ namespace Skyrift.Game.Tests.Screens;
 
 /// <summary>
 /// Runs the layout rules over the frame a rig draws next: the frame is recorded with the bundled font's measure,
-/// and what is left after the named exceptions is returned, one line per fault with the screen state's name.
+/// and what is left after the named exceptions is returned, one line per fault (or unneeded exception) with the screen state's name.
 /// </summary>
 public static class LayoutCheck
 {
@@ -20,12 +20,9 @@ public static class LayoutCheck
         return LayoutRules.Check(frame, HintShape.Find(host.Engine));
     }
 
-    /// <summary>The faults of the next frame that no exception names, each prefixed with <paramref name="state"/>.</summary>
-    public static List<string> Unexcused(HeadlessHost host, string state)
-    {
-        var left = new List<string>();
-        foreach (var f in Faults(host))
-            if (LayoutExceptions.Find(state, f) is null) left.Add($"{state}: {f}");
-        return left;
-    }
+    /// <summary>
+    /// The faults of the next frame that no exception names, and the exceptions naming <paramref name="state"/> that
+    /// excuse nothing in it, each prefixed with <paramref name="state"/>.
+    /// </summary>
+    public static List<string> Unexcused(HeadlessHost host, string state) => LayoutExceptions.Judge(state, Faults(host), LayoutExceptions.All);
 }

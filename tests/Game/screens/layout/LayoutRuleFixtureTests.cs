@@ -38,6 +38,21 @@ public class LayoutRuleFixtureTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void AnExceptionNamingAStateWhereItExcusesNothingFailsThatStateOnly()
+    {
+        var faults = Faults(LayoutRules.TextsOverlap);
+        LayoutExceptions.Entry overlap = new(LayoutRules.TextsOverlap, "Menu/First", ["Broken"], "the fixture's overlap");
+        LayoutExceptions.Entry everywhere = new(LayoutRules.TextOffScreen, "Menu/", [], "a rule for every state");
+
+        Assert.Empty(LayoutExceptions.Judge("Broken", faults, [overlap, everywhere]));
+        var tidy = LayoutExceptions.Judge("Tidy", Faults(broken: ""), [overlap with { States = ["Tidy", "Broken"] }, everywhere]);
+        var line = Assert.Single(tidy);
+        Assert.Contains("exception no longer needed: remove it", line, StringComparison.Ordinal);
+        Assert.Contains("Menu/First", line, StringComparison.Ordinal);
+        Assert.Contains("Broken: " + LayoutRules.TextsOverlap, Assert.Single(LayoutExceptions.Judge("Broken", faults, [everywhere])), StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// The fixture: a menu with a panel, labels, a price with its coin and a PLAY button; a modal notice over it with
     /// its OK; and a guide pointing at OK with a caption bubble. Only <paramref name="broken"/>'s part is built wrong.

@@ -117,7 +117,7 @@ public static class LayoutRules
             if (!e.IsUnder(hint.Target.SceneObject) || e.Record.Color.Alpha < Visible) continue;
             bool under = false;
             foreach (var dim in frame.Elements)
-                if (dim.IsDim && dim.Record.Index > e.Record.Index && !dim.IsUnder(hint.Target.SceneObject)) under = true;
+                if (dim.IsDim && dim.Record.Index > e.Record.Index && !dim.IsUnder(hint.Target.SceneObject) && !dim.Graphic.LeavesBright(e.Record.Shown)) under = true;
             if (under || !e.FullBrightness)
             {
                 faults.Add(new(HintTargetDimmed, targetName, target,
