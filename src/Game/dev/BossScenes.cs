@@ -18,6 +18,7 @@ public static class BossScenes
     {
         var engine = Engine.Current!;
         BossTemplates.Register(engine.Assets);
+        PlayReserve.Stock(engine); // as the boss's level does when it is set up
         new SceneObject("Main Camera").AddComponent<Camera>();
         new SceneObject("Starfield").AddComponent<Starfield>();
         var template = Templates.Find(BossTemplates.Name(boss));

@@ -85,6 +85,10 @@ public class EnemyController : Enemy, IWaveEnemy
         // The authored playback speed, taken once: a reused enemy restores it whatever it was left at.
         timeScaleSkeleton = myAnim is not null ? myAnim.GetTimeScale() : 0f;
         endEvent = StartEndEvent;
+        // What every appearance refills, made with the enemy (a pooled one wakes before play), not at its first.
+        information ??= new EnemyInformation();
+        delayMoveBody ??= new DelayedCall(EndDelayMove);
+        delayMove ??= PrepareCoroutine(delayMoveBody);
     }
 
     protected override void Update()
@@ -344,6 +348,20 @@ public class EnemyController : Enemy, IWaveEnemy
     {
         if (target is null) return;
         for (int i = 0; i < target.ChildCount; i++) AddActive(target.GetChild(i), result);
+    }
+
+    /// <summary>Room in <paramref name="result"/> for every muzzle under <paramref name="target"/>, active or not, so
+    /// that <see cref="GetFireDirection"/> at the start fills it without growing it.</summary>
+    protected static void ReserveFireDirections(Transform? target, List<Transform> result)
+    {
+        if (target is not null) result.EnsureCapacity(result.Count + CountUnder(target));
+    }
+
+    private static int CountUnder(Transform node)
+    {
+        int n = node.ChildCount;
+        for (int i = 0; i < node.ChildCount; i++) n += CountUnder(node.GetChild(i));
+        return n;
     }
 
     private static void AddActive(Transform node, List<Transform> result)

@@ -11,14 +11,22 @@ public sealed class AnimationState
     private const int MaxTracks = 4;
     private const int MaxWrapsPerUpdate = 64;
     private readonly TrackEntry?[] tracks = new TrackEntry?[MaxTracks];
-    private readonly Stack<TrackEntry> spare = new();
+    private readonly Stack<TrackEntry> spare = new(SpareEntries);
     // Replaced entries wait for the next update before reuse, so an event handler that changes animations never
     // sees the entry it is being called for turn into another.
-    private readonly List<TrackEntry> retired = new();
+    private readonly List<TrackEntry> retired = new(SpareEntries);
     private readonly SkeletonData data;
     private HashSet<string>? warned;
 
-    public AnimationState(SkeletonData data) => this.data = data;
+    // Entries made with the state, so the first changes of animation of a pooled figure (woken before play) allocate nothing.
+    private const int SpareEntries = 4;
+
+    public AnimationState(SkeletonData data)
+    {
+        this.data = data;
+        if (data.Animations.Count == 0) return;
+        for (int i = 0; i < SpareEntries; i++) spare.Push(new TrackEntry(0, data.Animations[0], false));
+    }
 
     /// <summary>Named events of every track.</summary>
     public event Action<TrackEntry, AnimationEvent>? Event;

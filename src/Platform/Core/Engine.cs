@@ -39,6 +39,8 @@ public sealed class Engine : IDisposable
     private readonly VisibilityWatch visibility = new();
     private int buildDepth;
     private int nextCreationIndex;
+    private List<EngineObject>? holding;
+    private int heldCount;
     private string? pendingScene;
     private bool disposed;
 
@@ -216,13 +218,7 @@ public sealed class Engine : IDisposable
     {
         drawOrderStale = false;
         int n = renderers.Count;
-        if (drawOrder.Length < n)
-        {
-            int size = drawOrder.Length;
-            while (size < n) size *= 2;
-            drawOrder = new Renderer[size];
-            drawKeys = new ulong[size];
-        }
+        ReserveDrawOrder(n);
         Array.Clear(drawOrder, n, drawCount > n ? drawCount - n : 0);
         drawCount = n;
         bool packed = true;
@@ -234,6 +230,15 @@ public sealed class Engine : IDisposable
         }
         if (packed) Array.Sort(drawKeys, drawOrder, 0, n);
         else Array.Sort(drawOrder, 0, n, DrawComparer);
+    }
+
+    private void ReserveDrawOrder(int n)
+    {
+        if (drawOrder.Length >= n) return;
+        int size = drawOrder.Length;
+        while (size < n) size *= 2;
+        Array.Resize(ref drawOrder, size);
+        Array.Resize(ref drawKeys, size);
     }
 
     /// <summary>Space, sorting layer, order in layer and creation in one number, when each fits its bits.</summary>
@@ -343,11 +348,22 @@ public sealed class Engine : IDisposable
 
     internal void Register(SceneObject obj)
     {
+        if (holding is not null) { holding.Add(obj); return; }
         obj.CreationIndex = nextCreationIndex++;
         objects.Add(obj);
     }
 
     internal void RegisterComponent(Component c)
+    {
+        if (holding is not null) holding.Add(c);
+        else List(c);
+
+        if (buildDepth > 0) buildQueue.Add(c);
+        else if (c.SceneObject.ActiveInHierarchy) ActivateComponent(c);
+    }
+
+    // Puts a component in the lists the frame runs through, after every component listed before it.
+    private void List(Component c)
     {
         c.CreationIndex = nextCreationIndex++;
         allComponents.Add(c);
@@ -358,9 +374,48 @@ public sealed class Engine : IDisposable
         if (hooks.Invisible) visibility.Add(c);
         if (c is Renderer r) { renderers.Add(r); drawOrderStale = true; }
         if (c is Camera cam && MainCamera is null) MainCamera = cam;
+    }
 
-        if (buildDepth > 0) buildQueue.Add(c);
-        else if (c.SceneObject.ActiveInHierarchy) ActivateComponent(c);
+    /// <summary>
+    /// Builds a pooled object ahead of play without listing it: its objects and components join the engine's
+    /// lists (updates, draw order, finds) only at <see cref="Enlist"/>, on its first take, so a fight runs them in
+    /// the same order as objects built when the fight first needs them. The lists get room for them now.
+    /// </summary>
+    internal SceneObject BuildHeld(Func<SceneObject> build)
+    {
+        var held = new List<EngineObject>();
+        holding = held;
+        SceneObject obj;
+        try { obj = Build(build); }
+        finally { holding = null; }
+        obj.Held = held;
+        heldCount += held.Count;
+        for (int i = 0; i < held.Count; i++)
+            if (held[i] is Component c) HookTable.Of(c.GetType()); // learnt now, not at the first take
+        int room = heldCount;
+        objects.EnsureCapacity(objects.Count + room);
+        allComponents.EnsureCapacity(allComponents.Count + room);
+        fixedList.EnsureCapacity(fixedList.Count + room);
+        updateList.EnsureCapacity(updateList.Count + room);
+        lateList.EnsureCapacity(lateList.Count + room);
+        renderers.EnsureCapacity(renderers.Count + room);
+        visibility.Reserve(room);
+        ReserveDrawOrder(renderers.Count + room);
+        return obj;
+    }
+
+    /// <summary>Lists the objects and components of a pooled object built by <see cref="BuildHeld"/>, in the order they were built; nothing happens to one listed already.</summary>
+    internal void Enlist(SceneObject obj)
+    {
+        var held = obj.Held;
+        if (held is null) return;
+        obj.Held = null;
+        heldCount -= held.Count;
+        for (int i = 0; i < held.Count; i++)
+        {
+            if (held[i] is SceneObject o) { o.CreationIndex = nextCreationIndex++; objects.Add(o); }
+            else if (held[i] is Component c && !c.IsDestroyed) List(c);
+        }
     }
 
     private void FlushBuild()
@@ -372,6 +427,32 @@ public sealed class Engine : IDisposable
             if (!c.IsDestroyed && !c.Awoken && c.SceneObject.ActiveInHierarchy) ActivateComponent(c);
         }
         buildQueue.Clear();
+    }
+
+    /// <summary>Room in the list of components waiting for their start hook for every component there is, so a
+    /// crowd of pooled objects taken in one frame grows nothing.</summary>
+    internal void ReserveStarts()
+    {
+        pendingStart.EnsureCapacity(allComponents.Count + heldCount);
+        startScratch.EnsureCapacity(allComponents.Count + heldCount);
+    }
+
+    /// <summary>
+    /// Runs the creation hook of every component in the object's graph that has not had it, without activating
+    /// anything: a pooled object built ahead of play wakes then, so its first take only enables it.
+    /// </summary>
+    internal void Wake(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || c.Awoken) continue;
+            c.Awoken = true;
+            Safe(c, Hook.Awake);
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Wake(t.GetChild(i).SceneObject);
     }
 
     internal void OnObjectActivated(SceneObject obj)

@@ -55,6 +55,7 @@ public sealed class ObjectPool
         {
             obj = template.Free.Pop();
             obj.InPoolFreeList = false;
+            engine.Enlist(obj);
         }
         else
         {
@@ -70,17 +71,18 @@ public sealed class ObjectPool
         return obj;
     }
 
-    private SceneObject Create(Template template)
+    private SceneObject Create(Template template, bool held = false)
     {
         if (!known.Contains(template)) known.Add(template);
         var parent = Root;
-        var obj = engine.Build(() =>
+        SceneObject Build()
         {
             var o = template.BuildGraph();
             o.SetActive(false);
             o.Transform.SetParent(parent, false);
             return o;
-        });
+        }
+        var obj = held ? engine.BuildHeld(Build) : engine.Build(Build);
         obj.PoolTemplate = template;
         template.Created++;
         TotalCreated++;
@@ -103,13 +105,19 @@ public sealed class ObjectPool
             return o;
         });
 
-    /// <summary>Builds objects ahead of play so steady play creates none.</summary>
-    public void Preload(Template template, int count)
+    /// <summary>
+    /// Builds objects ahead of play and wakes them (their creation hooks run), so steady play creates and wakes none.
+    /// With <paramref name="listAtFirstTake"/>, each joins the engine's update and draw lists only when first taken,
+    /// so a fight runs them in the same order as objects it would have built then.
+    /// </summary>
+    public void Preload(Template template, int count, bool listAtFirstTake = false)
     {
         DropDead(template);
         for (int i = template.Free.Count; i < count; i++)
         {
-            var o = Create(template);
+            var o = Create(template, listAtFirstTake);
+            engine.Wake(o);
+            engine.ReserveStarts();
             o.InPoolFreeList = true;
             template.Free.Push(o);
         }

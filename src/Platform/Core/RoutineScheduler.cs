@@ -49,6 +49,9 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
+    /// <summary>Room for <paramref name="count"/> routines running at once, so a crowd of them starting grows nothing.</summary>
+    public void Reserve(int count) => running.EnsureCapacity(count);
+
     internal Routine Start(Component owner, IEnumerator body) => Run(new Routine(owner, body));
 
     /// <summary>A routine made now and started later with <see cref="Start(Routine)"/> (so starting it allocates nothing).</summary>

@@ -43,6 +43,8 @@ public sealed class SceneObject : EngineObject
     public Template? PoolTemplate { get; internal set; }
     internal bool InPoolFreeList { get; set; }
     internal int TakenIndex { get; set; } = -1;
+    /// <summary>The objects and components of a pooled object built ahead of play that wait to be listed at its first take.</summary>
+    internal List<EngineObject>? Held { get; set; }
 
     internal int CreationIndex { get; set; }
 

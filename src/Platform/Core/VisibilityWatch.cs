@@ -14,6 +14,9 @@ internal sealed class VisibilityWatch
 
     public void Add(Component c) => listeners.Add(c);
 
+    /// <summary>Room for <paramref name="more"/> listeners besides those there are.</summary>
+    public void Reserve(int more) => listeners.EnsureCapacity(listeners.Count + more);
+
     public void Compact() => listeners.RemoveAll(static c => c.IsDestroyed);
 
     public void Run(Camera? cam)

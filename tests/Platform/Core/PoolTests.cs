@@ -159,4 +159,31 @@ public class PoolTests
         for (int i = 0; i < 5; i++) host.Engine.Pool.Spawn(template, Vector3.Zero);
         Assert.Equal(created, host.Engine.Pool.TotalCreated); // the first world's objects were gone, not ready
     }
+
+    /// <summary>An object stocked to be listed at its first take updates after one built before that take, as it would
+    /// had it been built then; one stocked plainly keeps its place from the stocking.</summary>
+    [Theory]
+    [InlineData(true, "built,stocked")]
+    [InlineData(false, "stocked,built")]
+    public void AStockedObjectListedAtItsFirstTakeUpdatesAsIfBuiltThen(bool listAtFirstTake, string order)
+    {
+        using var host = new HeadlessHost();
+        var updates = new List<string>();
+        var stocked = Templates.Register($"test.stocked.{listAtFirstTake}", () => new SceneObject("stocked").AddComponent(new UpdateLog { Log = updates, Label = "stocked" }).SceneObject);
+        var built = Templates.Register($"test.built.{listAtFirstTake}", () => new SceneObject("built").AddComponent(new UpdateLog { Log = updates, Label = "built" }).SceneObject);
+        host.Engine.Pool.Preload(stocked, 1, listAtFirstTake);
+        host.Engine.Pool.Spawn(built, Vector3.Zero);
+        host.Engine.Pool.Spawn(stocked, Vector3.Zero);
+        host.Step();
+        host.Step();
+        Assert.Equal(order, string.Join(",", updates.Take(2)));
+    }
+
+    private sealed class UpdateLog : Component
+    {
+        public List<string> Log = new();
+        public string Label = "";
+
+        protected internal override void Update() => Log.Add(Label);
+    }
 }

@@ -25,6 +25,7 @@ public class SetupAnimation : Component
     protected override void Awake()
     {
         mySkeletonAnimation = GetComponent<SkeletonAnimation>();
+        onEvent ??= Event; // made once, with the object, so the start that subscribes it allocates nothing
         if (mySkeletonAnimation is not null)
         {
             mySkeleton = mySkeletonAnimation.Skeleton;

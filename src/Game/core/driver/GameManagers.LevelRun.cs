@@ -127,9 +127,10 @@ public partial class GameManagers
             groupRoutines.Add(routines);
         }
         foreach (var (template, count) in needs) Engine.Pool.Preload(template, count);
+        PlayReserve.Stock(Engine);
 
         // An enemy shot down may drop one pickup of each kind, and a whole wave can go down at once (its skimmers
-        // on the fighter, say) while the pickups of the last ones still fall.
+        // on the fighter, say) while the pickups of the last ones still fall; coins fall slowly, so a few more.
         int mostAtOnce = 0;
         foreach (var count in groupSizes) mostAtOnce = Math.Max(mostAtOnce, count);
         groupSizes.Clear();
@@ -137,7 +138,7 @@ public partial class GameManagers
         PreloadPickup(ItemTemplates.Transform, mostAtOnce);
         PreloadPickup(ItemTemplates.Box, mostAtOnce);
         PreloadPickup(ItemTemplates.Gem, mostAtOnce);
-        for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], mostAtOnce);
+        for (int i = 0; i < ItemTemplates.Coins.Length; i++) PreloadPickup(ItemTemplates.Coins[i], Math.Max(mostAtOnce, 16));
         // The level's parent takes in whatever the pool hands out: room for all of it, so spawning never grows it.
         transformParent?.ReserveChildren(Engine.Pool.Size);
     }

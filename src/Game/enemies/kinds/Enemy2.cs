@@ -10,9 +10,15 @@ public class Enemy2 : EnemyController
     public AudioClip? ATKClip;
     public List<Transform> FireDirections = new();
 
+    protected override void Awake()
+    {
+        base.Awake();
+        ReserveFireDirections(FireDirection, FireDirections);
+    }
+
     protected override void Start()
     {
-        FireDirections = new List<Transform>();
+        FireDirections.Clear();
         GetFireDirection(FireDirection, FireDirections);
     }
 

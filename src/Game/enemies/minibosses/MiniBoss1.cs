@@ -16,6 +16,12 @@ public class MiniBoss1 : EnemyController
     public float initTimeDelay = 0.3f;
     public List<Transform> FireDirections = new();
 
+    protected override void Awake()
+    {
+        base.Awake();
+        ReserveFireDirections(FireDirection, FireDirections);
+    }
+
     protected override void Start() => GetFireDirection(FireDirection, FireDirections);
 
     public override void Init(int lvl, bool isMoveRandom)

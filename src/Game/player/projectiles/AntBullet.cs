@@ -25,6 +25,7 @@ public class AntBullet : Component
     public int DMG;
 
     private Action? onFormDone;
+    private bool placed;
 
     protected override void Awake()
     {
@@ -39,8 +40,16 @@ public class AntBullet : Component
         var corner = cam is not null ? cam.ScreenToWorldPoint(new Vector3(Screen.Width, Screen.Height, 0)) : new Vector3(5.625f, 10f, 0);
         min = new Vector2(-corner.X, 0f);
         max = new Vector2(corner.X, corner.Y);
-        pos = RandomPoint();
         Transform.LocalScale = new Vector3(scaleNormal, scaleNormal, scaleNormal);
+    }
+
+    // The first point is drawn when the ant first flies, not when it is built (which may be long before, when the
+    // pool is stocked), so the game's random numbers come in the same order however the ant was built.
+    protected override void OnEnable()
+    {
+        if (placed) return;
+        placed = true;
+        pos = RandomPoint();
     }
 
     protected override void Start() => isMove = true;

@@ -205,16 +205,17 @@ public class HomingMissile : Component
     {
         int r = (int)dir, c = (int)drawn;
         if (r < 0 || r > 3 || c < 0 || c > 3) return 0f;
-        return AngleTable[r, c];
+        return AngleTable(r * 4 + c);
     }
 
     // Rows: flight direction UP, DOWN, RIGHT, LEFT; columns: the direction the visual is drawn in, same order.
-    private static readonly float[,] AngleTable =
+    // A switch, not an array, so the first missile of a run builds no table.
+    private static float AngleTable(int rowColumn) => rowColumn switch
     {
-        { 0f, 180f, 90f, -90f },
-        { 180f, 0f, -90f, 90f },
-        { -90f, 90f, 0f, 180f },
-        { 90f, -90f, 180f, 0f },
+        0 => 0f, 1 => 180f, 2 => 90f, 3 => -90f,
+        4 => 180f, 5 => 0f, 6 => -90f, 7 => 90f,
+        8 => -90f, 9 => 90f, 10 => 0f, 11 => 180f,
+        12 => 90f, 13 => -90f, 14 => 180f, _ => 0f,
     };
 
     /// <summary>The heading for <paramref name="dir"/>: the object's up, down, right or left; zero for any other value.</summary>
