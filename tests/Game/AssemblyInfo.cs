@@ -7,7 +7,7 @@ using System.Runtime.CompilerServices;
 // some small allocation that only happens under load is still to be found), and the dodger playthroughs losing a
 // level. Paths, the device clock and the remaining shared state already belong to each run; no game test owns a
 // process-wide resource, so none needs a collection of its own once this line goes.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// PARALLEL-TRIAL
 
 namespace Skyrift.Tests;
 
