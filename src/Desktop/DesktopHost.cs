@@ -78,6 +78,7 @@ internal sealed class DesktopHost : IGameHost
         // which touches the window), and probing for a sound device (it can take most of a second). The scene's
         // sounds only start to play in its first frame, once the device is in place.
         UIMains.DeveloperKey = options.Developer;
+        canvas.DefineShapes();
         string firstScene = options.Scene ?? GameScenes.Start;
         var making = Task.Factory.StartNew(() => World.Make(firstScene),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -86,6 +87,12 @@ internal sealed class DesktopHost : IGameHost
         var audioOpening = Task.Run(RaylibAudio.Open);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
         bool opened = WindowOpening.Open(window.Width, window.Height, "Skyrift");
+        if (opened)
+        {
+            // The first scene is usually still being built: the canvas gets ready meanwhile.
+            canvas.Open();
+            canvas.WarmUp();
+        }
         world = making.GetAwaiter().GetResult();
         var engine = world.Engine;
         var services = world.Services;
@@ -98,7 +105,6 @@ internal sealed class DesktopHost : IGameHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
-        canvas.Open();
         canvas.StreamAtlas();
         if (audioOpening.Result is { } audio) engine.Audio = audio;
 
