@@ -44,12 +44,17 @@ internal sealed class DesktopHost : IGameHost
         /// <summary>
         /// Opens the saves, makes the engine and its services, registers the scenes and builds
         /// <paramref name="firstScene"/>. The level templates' stats take longest to parse and the title needs none of
-        /// them: they are parsed beside all of this, and the level templates come after the title is built.
+        /// them: they are parsed beside all of this (after the readers of the driver's tables are made), and the level
+        /// templates come after the title is built.
         /// </summary>
         public static World Make(string firstScene)
         {
-            var levelStats = Task.Factory.StartNew(() => LevelStats.Load(new AssetStore(AssetStore.DefaultRoot())),
-                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var levelStats = Task.Factory.StartNew(() =>
+            {
+                // The driver reads its tables as the first scene's build ends, long before a level needs the stats.
+                AssetStore.PrepareReaders(GameManagers.TableTypes);
+                return LevelStats.Load(new AssetStore(AssetStore.DefaultRoot()));
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             var prefs = PreferencesFactory.OpenDefault();
             var device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
             var engine = new Engine(prefs, devicePreferences: device);
