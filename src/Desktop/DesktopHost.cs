@@ -82,12 +82,13 @@ internal sealed class DesktopHost : IGameHost
         // everything else runs beside it: opening the saves, making the engine and building the first scene (none of
         // which touches the window), and probing for a sound device (it can take most of a second). The scene's
         // sounds only start to play in its first frame, once the device is in place.
+        // The window's size is read first: alone it takes a fraction of the time it takes beside the world's making.
+        var window = WindowSettings.Load();
         UIMains.DeveloperKey = options.Developer;
         canvas.DefineShapes();
         string firstScene = options.Scene ?? GameScenes.Start;
         var making = Task.Factory.StartNew(() => World.Make(firstScene),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var window = WindowSettings.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var audioOpening = Task.Run(RaylibAudio.Open);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
