@@ -86,6 +86,7 @@ internal sealed class DesktopHost : IGameHost
         var window = WindowSettings.Load();
         UIMains.DeveloperKey = options.Developer;
         canvas.DefineShapes();
+        canvas.StartFont();
         string firstScene = options.Scene ?? GameScenes.Start;
         var making = Task.Factory.StartNew(() => World.Make(firstScene),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

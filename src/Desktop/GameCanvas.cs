@@ -191,20 +191,27 @@ internal sealed class GameCanvas : IDisposable
     /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
     private static readonly int[] FontCodepoints = [.. Enumerable.Range(32, 95), 0xB7, 0xD7, 0x2022, 0x2013, 0x2014];
 
+    private static string FontPath => Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>The window's font rasterised on a worker, started by <see cref="StartFont"/>.</summary>
+    private Task<FontBake?>? fontBaking;
+
+    /// <summary>Starts rasterising the font on a worker, before the window is open; <see cref="Open"/> then only uploads it.</summary>
+    public void StartFont() => fontBaking ??= Task.Run(BakeFont);
+
+    private static FontBake? BakeFont()
+    {
+        string path = FontPath;
+        if (File.Exists(path)) return FontBake.Rasterise(path, 72, FontCodepoints);
+        Log.Warning($"Font {path} not found; using the built-in font.");
+        return null;
+    }
+
     private void LoadFont()
     {
-        var fontPath = Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
-        if (File.Exists(fontPath))
-        {
-            font = Raylib.LoadFontEx(fontPath, 72, FontCodepoints, FontCodepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            ownsFont = true;
-        }
-        else
-        {
-            Log.Warning($"Font {fontPath} not found; using the built-in font.");
-            font = Raylib.GetFontDefault();
-        }
+        var bake = fontBaking is { } baking ? baking.GetAwaiter().GetResult() : BakeFont();
+        ownsFont = bake is not null;
+        font = bake?.Upload() ?? Raylib.GetFontDefault();
     }
 
     /// <summary>Where the virtual screen sits in the window: its scale and top-left offset.</summary>
