@@ -14,8 +14,6 @@ public static class LayoutExceptions
     private const string GiftOverGuide =
         "to be mended: the daily gift opens over the campaign guide's first hint, whose bright target then lies under the gift's backdrop (show one after the other)";
     private const string HintSidesCovers = "to be mended: \"Choose a side for it\" sits on the drone screen's title";
-    private const string HintExpBoxCovers =
-        "to be mended: the box picker fills the screen with text, so \"Tick a box to use it\" (clear of the picker's title, count and example row) sits on a lower row under the dim";
     private const string HandOverPrice = "to be mended: the guide's pointing hand covers the upgrade button's price";
     private const string ComingSoon = "to be mended: the coming-soon notice has no backdrop: the fighter page's pad shows through its text";
     private const string Ribbon = "deliberate: the level popup's ribbon and its title lie across the panel's top edge";
@@ -27,7 +25,6 @@ public static class LayoutExceptions
     [
         new(LayoutRules.HintTargetDimmed, "UIMenu/SafeArea/Pages/UIBattle/ButtonCampaign", ["RewardsTest.Gift", "RewardsTest.GiftNotice", "RewardsTest.GiftTaken"], GiftOverGuide),
         new(LayoutRules.HintCoversText, "UIChildFighterTutorial/PopupEquippedLeftRight/Caption", ["Screen.DroneTutorial", "Walk.DroneGuideSideChosen", "Walk.DroneGuideSides"], HintSidesCovers),
-        new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIExpBox/Caption", ["Screen.HintExpBox"], HintExpBoxCovers),
         new(LayoutRules.TextOverIcon, "UIUpgradeFighterTutorial/UILevelUp/Button/Face/TxtGoldUpgrade", ["Screen.HintLevelUp"], HandOverPrice),
         new(LayoutRules.TextOutsideBox, "UICampaign/PopupLevelSelected/Panel/Ribbon/Title", ["Screen.LevelPopup", "Screen.PlayHint", "Walk.Level2PopupPlayHint", "Walk.Level3Popup", "Walk.LevelPopupPlayHint"], Ribbon),
         new(LayoutRules.TextOverButton, "UITop/ItemsBuyed", ["RewardsTest.Label"], FloatingLabel),
