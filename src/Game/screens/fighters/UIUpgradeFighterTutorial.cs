@@ -92,10 +92,10 @@ public class UIUpgradeFighterTutorial : Component
     public virtual void _DoneTutorialClick()
     {
         if (!Up(UIDoneTutorial)) return;
-        Ui?.UIFighter?._BackClick();
         KeyControllers.Instance?.SetUpgradeFighterTutorial(1);
         ScreenParts.Hide(UIDoneTutorial);
         SceneObject.SetActive(false);
+        Ui?.UIFighter?._BackClick(); // the guide gone first, the battle page's set-up may start the next one
     }
 
     public virtual void _FighterUpgradeClick()

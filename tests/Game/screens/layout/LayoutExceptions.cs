@@ -11,8 +11,6 @@ public static class LayoutExceptions
     /// <summary>A fault allowed to stand: the rule, the element's path prefix, the states (empty: every state) and why.</summary>
     public sealed record Entry(string Rule, string Element, string[] States, string Reason);
 
-    private const string GiftOverGuide =
-        "to be mended: the daily gift opens over the campaign guide's first hint, whose bright target then lies under the gift's backdrop (show one after the other)";
     private const string ComingSoon = "to be mended: the coming-soon notice has no backdrop: the fighter page's pad shows through its text";
     private const string Ribbon = "deliberate: the level popup's ribbon and its title lie across the panel's top edge";
     private const string FloatingLabel = "deliberate: the top bar's floating gold and gem labels rise over the page for a moment";
@@ -21,7 +19,6 @@ public static class LayoutExceptions
 
     public static readonly Entry[] All =
     [
-        new(LayoutRules.HintTargetDimmed, "UIMenu/SafeArea/Pages/UIBattle/ButtonCampaign", ["RewardsTest.Gift", "RewardsTest.GiftNotice", "RewardsTest.GiftTaken"], GiftOverGuide),
         new(LayoutRules.TextOutsideBox, "UICampaign/PopupLevelSelected/Panel/Ribbon/Title", ["Screen.LevelPopup", "Screen.PlayHint", "Walk.Level2PopupPlayHint", "Walk.Level3Popup", "Walk.LevelPopupPlayHint"], Ribbon),
         new(LayoutRules.TextOverButton, "UITop/ItemsBuyed", ["RewardsTest.Label"], FloatingLabel),
         new(LayoutRules.TextOverIcon, "UIBoughtSuccessful/", ["RewardsTest.Popup", "RewardsTest.Popup10", "RewardsTest.PopupFly"], Sparks),
