@@ -11,7 +11,6 @@ public static class LayoutExceptions
     /// <summary>A fault allowed to stand: the rule, the element's path prefix, the states (empty: every state) and why.</summary>
     public sealed record Entry(string Rule, string Element, string[] States, string Reason);
 
-    private const string ComingSoon = "to be mended: the coming-soon notice has no backdrop: the fighter page's pad shows through its text";
     private const string Ribbon = "deliberate: the level popup's ribbon and its title lie across the panel's top edge";
     private const string FloatingLabel = "deliberate: the top bar's floating gold and gem labels rise over the page for a moment";
     private const string Sparks = "deliberate: the reward burst's sparks fly across the title and the amounts for a moment";
