@@ -84,13 +84,16 @@ internal sealed class DesktopHost : IGameHost
         // sounds only start to play in its first frame, once the device is in place.
         // The window's size is read first: alone it takes a fraction of the time it takes beside the world's making.
         var window = WindowSettings.Load();
+        // Raylib's reports reach the game's log from here on: the font's rasteriser and the sound device's probe,
+        // both beside the window's opening, report through it too.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowOpening.Listen();
         UIMains.DeveloperKey = options.Developer;
         canvas.DefineShapes();
         canvas.StartFont();
         string firstScene = options.Scene ?? GameScenes.Start;
         var making = Task.Factory.StartNew(() => World.Make(firstScene),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var audioOpening = Task.Run(RaylibAudio.Open);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
         bool opened = WindowOpening.Open(window.Width, window.Height, "Skyrift");
