@@ -102,6 +102,7 @@ public class PathFollower : Component
             Stop();
             return;
         }
+        LearnEvents(path);
         Begin(startDelay);
     }
 
@@ -175,9 +176,19 @@ public class PathFollower : Component
         }
     }
 
+    /// <summary>The authored path's events are looked up on the object now, not when a follower first reaches them.</summary>
+    protected internal override void Awake() => LearnEvents(Path ?? (string.IsNullOrEmpty(PathName) ? null : PathLibrary.Find(PathName)));
+
     protected internal override void Start()
     {
         if (PlayOnStart && state == State.Idle) StartMove();
+    }
+
+    private void LearnEvents(WaypointPath? path)
+    {
+        if (path is null) return;
+        for (int i = 0; i < path.Events.Count; i++) NamedCalls.Learn(SceneObject, path.Events[i].Call);
+        for (int i = 0; i < path.EndEvents.Count; i++) NamedCalls.Learn(SceneObject, path.EndEvents[i]);
     }
 
     protected internal override void OnDisable() => Stop();
