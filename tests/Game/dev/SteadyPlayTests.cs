@@ -38,8 +38,8 @@ public class SteadyPlayTests
 
     private static void AssertSteady(HeadlessHost host, string scene)
     {
-        long bytes = SteadyPlay.BytesOver(host, MeasuredFrames);
-        Assert.Equal($"{scene}: 0 B", $"{scene}: {bytes} B");
+        var bytes = SteadyPlay.Measure(host, MeasuredFrames);
+        Assert.Equal($"{scene}: 0 B", $"{scene}: {bytes.Play} B");
     }
 
     /// <summary>Builds a small array every frame, as careless per-frame code would.</summary>

@@ -103,7 +103,7 @@ public class Boss : Enemy, IWaveBoss
         level = GetLevelBoss();
         Log.Info(LevelLine(level));
         // One working row per boss, refilled at every appearance: the authored row never changes.
-        working.CopyFrom(RowOf(levels, level, "stats row") ?? NoRow);
+        working.CopyFrom(RowOf(levels, level, "stats row") ?? new InforBoss());
         currentLevel = working;
         InitWithMode();
         if (myHealth is null) return;
@@ -187,11 +187,15 @@ public class Boss : Enemy, IWaveBoss
     private Routine? shieldOn, shieldOff;
 
     private readonly InforBoss working = new();
-    private static readonly InforBoss NoRow = new();
-    private static readonly string[] LevelLines = ["level boss: 0", "level boss: 1"];
 
-    private static string LevelLine(int level) =>
-        level >= 0 && level < LevelLines.Length ? LevelLines[level] : "level boss: " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // The rows every boss has are said without making a line (nor touching a static field, whose first use would
+    // build the type's statics mid-fight).
+    private static string LevelLine(int level) => level switch
+    {
+        0 => "level boss: 0",
+        1 => "level boss: 1",
+        _ => "level boss: " + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     public virtual void Hit() => myChangeColor?.SetHitColor();
 
