@@ -42,6 +42,9 @@ public static class SteadyPlay
     {
         long play = 0, end = 0;
         int playFrames = 0;
+        // A collection empties this thread's allocation buffer first: one that another thread causes mid-measure
+        // would otherwise count the unused rest of a buffer taken before the measure as allocated in it.
+        GC.Collect(0);
         for (int f = 0; f < frames; f++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
