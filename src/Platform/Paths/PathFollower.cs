@@ -109,7 +109,11 @@ public class PathFollower : Component
     /// <summary>(Re)starts along the authored path from its beginning, after <paramref name="startDelay"/> scaled seconds.</summary>
     public void StartMove(float startDelay = 0f)
     {
-        if (Path is null && !string.IsNullOrEmpty(PathName)) Path = PathLibrary.Find(PathName);
+        if (Path is null && !string.IsNullOrEmpty(PathName))
+        {
+            Path = PathLibrary.Find(PathName);
+            LearnEvents(Path);
+        }
         if (Path is null)
         {
             Log.Warning($"{this}: no path to follow.");
@@ -176,8 +180,8 @@ public class PathFollower : Component
         }
     }
 
-    /// <summary>The authored path's events are looked up on the object now, not when a follower first reaches them.</summary>
-    protected internal override void Awake() => LearnEvents(Path ?? (string.IsNullOrEmpty(PathName) ? null : PathLibrary.Find(PathName)));
+    /// <summary>The given path's events are looked up on the object now, not when a follower first reaches them.</summary>
+    protected internal override void Awake() => LearnEvents(Path);
 
     protected internal override void Start()
     {

@@ -16,6 +16,8 @@ public sealed class UIText : Graphic
     private char[] chars = new char[16];
     private int charCount;
     private bool fromChars;
+    // The box width and size the characters' shrink was worked out for (-1: not since they changed).
+    private float charsWidth = -1f, charsSize = -1f, charsFit = 1f;
     private bool textStale;
     // Room for a few lines from the start, so a label's first draw allocates nothing.
     private readonly List<string> lines = new(4);
@@ -93,9 +95,6 @@ public sealed class UIText : Graphic
             draw.Text(lines[i], at, size, color, Alignment);
         }
     }
-
-    // The box width and size the characters' shrink was worked out for (-1: not since they changed).
-    private float charsWidth = -1f, charsSize = -1f, charsFit = 1f;
 
     private void DrawChars(IDrawList draw, UIRect rect, float scale, Color color)
     {
