@@ -62,6 +62,7 @@ internal sealed class DesktopHost : IGameHost
         // Probing for a sound device can take most of a second, and building the first scene and opening the window
         // are the longest steps before the first picture: the three run side by side (the scene touches no window).
         // The scene's sounds only start to play in its first frame, once the device is in place.
+        WindowOpening.Listen(); // the sound device's probe reports through the game's log too
         var audioOpening = Task.Run(RaylibAudio.Open);
         UIMains.DeveloperKey = options.Developer;
         var building = Task.Factory.StartNew(() => GameScenes.BuildFirst(engine, options.Scene ?? GameScenes.Start, () => levelStats.GetAwaiter().GetResult()),

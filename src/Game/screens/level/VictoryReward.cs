@@ -5,7 +5,7 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// One reward cell of the victory popup: an icon with its number, or a closed box the player taps open. A gold
+/// One reward cell of the victory popup: an icon with its number, or a closed box with its number that the player taps open. A gold
 /// cell counts its number up in steps of <see cref="timeDelay"/> seconds of game time, with a tick every
 /// <see cref="NumberRunAudio"/> steps; other kinds show their number at once.
 /// </summary>
@@ -44,8 +44,11 @@ public class VictoryReward : Component
         if (txtNumberShow != null) txtNumberShow.Text = "";
         if (_reward.IsNormalBox)
         {
+            // Closed, the box already shows its count, as every other cell does; what it holds shows when tapped.
             SetActiveBoxNormal(true);
             if (NormalBox != null) NormalBox.Restart();
+            SetActiveBarShow(true);
+            SetTextNumber(number);
             return;
         }
         ShowContent();
