@@ -22,15 +22,18 @@ internal static class Allocations
     /// collection and no exception in that frame: the runtime's own bookkeeping, not the game's allocation. Code that
     /// allocates in every window still reads above zero; a one-off allocation is caught only if it comes back.
     /// </summary>
-    public static long Least(Action window)
+    public static long Least(Action window) => LeastOf(() =>
+    {
+        long before = Start();
+        window();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
+
+    /// <summary>The least of up to three readings of <paramref name="measure"/> (bytes it counted), taken again only while it reads above zero.</summary>
+    public static long LeastOf(Func<long> measure)
     {
         long least = long.MaxValue;
-        for (int run = 0; run < 3 && least != 0; run++)
-        {
-            long before = Start();
-            window();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        for (int run = 0; run < 3 && least != 0; run++) least = Math.Min(least, measure());
         return least;
     }
 }
