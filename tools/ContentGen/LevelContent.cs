@@ -202,7 +202,7 @@ public static class LevelContent
         // A chapter's levels gain a wave every third step; from the third chapter on there is one more, and no
         // more after: a later chapter brings more enemies per wave and stronger ones, not more waves.
         int extra = chapter >= 2 ? 1 : 0;
-        int waves = boss > 0 ? 2 + extra + (step == 9 ? 1 : 0) : 3 + extra + step / 3;
+        int waves = boss > 0 ? 2 + extra + (step == 9 && chapter < 4 ? 1 : 0) : 3 + extra + step / 3;
         float spawnRate = 0.55f - 0.02f * chapter;
         var types = Pool(NewTypes, chapter);
         var fresh = NewTypes[chapter];
@@ -420,7 +420,7 @@ public static class LevelContent
             ("Enemy7", [90, 2, 6, 1.2f, 8, 18, 70, 6, 2, 2, 3, 4, 5]),
             ("Enemy8", [80, 2, 6, 1.5f, 8, 18, 70, 6, 2, 2, 2, 0, 0.6f]),
             ("Enemy9", [55, 1, 6, 2.8f, 6, 14, 65, 6, 1.5f, 1.5f, 3, 4.5f, 2.4f]),
-            ("Enemy10", [75, 2, 6, 2.4f, 8, 16, 65, 6, 1.5f, 1.5f, 4, 0, 0.4f]),
+            ("Enemy10", [75, 2, 6, 2.4f, 8, 16, 65, 6, 1.5f, 1.5f, 3, 0, 0.4f]),
             ("Enemy11", [40, 1, 6, 3, 4, 10, 60, 5, 1, 1, 4, 6, 1.8f]),
             ("Enemy12", [85, 3, 6, 2.2f, 8, 18, 70, 6, 2, 2, 4, 4.5f, 3]),
             ("Enemy13", [100, 3, 6, 1.8f, 10, 20, 70, 6, 2, 2, 2, 0, 0.8f]),
