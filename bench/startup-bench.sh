@@ -7,7 +7,9 @@
 #   DISPLAY=:99 bench/startup-bench.sh [rounds]
 #
 # Environment: FRAMES (how long each game run lasts, default 120 frames, enough for the whole atlas), RAWDRAW (the
-# rawdraw source folder). Each game run gets a fresh data folder, so every run is a first start.
+# rawdraw source folder), RETURNING (set to 1 to time a returning player's start). Each game run gets a fresh data
+# folder, so every run is a first start; with RETURNING=1 one folder, made by a run before the rounds, serves them all
+# (saves, window size and the rest already written).
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/.." && pwd)
@@ -26,10 +28,15 @@ dotnet build "$out/rawdraw-src" -c Release -nologo -v quiet -o "$out/rawdraw" > 
 ms() { sed -n "s/.*$1 \([0-9]*\) ms after start-up.*/\1/p" | head -1; }
 : > "$out/first.txt"; : > "$out/atlas.txt"; : > "$out/rawdraw.txt"
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
+returning=""
+if [ "${RETURNING:-}" = 1 ]; then
+  returning=$(mktemp -d)
+  SKYRIFT_DATA_DIR="$returning" "$out/game/Skyrift" --frames "$frames" > /dev/null 2>&1
+fi
 for r in $(seq 1 "$rounds"); do
-  data=$(mktemp -d)
+  data=${returning:-$(mktemp -d)}
   log=$(SKYRIFT_DATA_DIR="$data" "$out/game/Skyrift" --frames "$frames" 2>&1)
-  rm -rf "$data"
+  [ -n "$returning" ] || rm -rf "$data"
   first=$(echo "$log" | ms "First picture"); atlas=$(echo "$log" | ms "Atlas complete")
   t0=$(date +%s%N); "$out/rawdraw/rawdraw" 0 0 1 sprites > /dev/null; t1=$(date +%s%N)
   raw=$(( (t1 - t0) / 1000000 ))
@@ -37,6 +44,7 @@ for r in $(seq 1 "$rounds"); do
   echo "$first" >> "$out/first.txt"; echo "$atlas" >> "$out/atlas.txt"; echo "$raw" >> "$out/rawdraw.txt"
 done
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
+[ -z "$returning" ] || rm -rf "$returning"
 
 median() { sort -g "$1" | awk '{a[NR]=$1} END {if (NR % 2) print a[(NR+1)/2]; else print (a[NR/2] + a[NR/2+1]) / 2}'; }
 paste "$out/first.txt" "$out/rawdraw.txt" | awk '{print $1 / $2}' > "$out/ratio.txt"

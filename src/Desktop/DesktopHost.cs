@@ -12,29 +12,14 @@ namespace Skyrift.Desktop;
 internal sealed class DesktopHost : IGameHost
 {
     private readonly Options options;
-    private readonly IPreferences prefs;
-    private readonly IPreferences device;
-    private readonly Engine engine;
-    private readonly ServiceHost services;
-    private readonly Task<LevelStats> levelStats;
+    private World? world;
     private readonly GameCanvas canvas = new();
 
-    /// <summary>Opens the log, the saves and the game world; the window waits for <see cref="Run"/>.</summary>
+    /// <summary>Opens the log; the saves, the game world and the window wait for <see cref="Run"/>.</summary>
     public DesktopHost(Options options)
     {
         this.options = options;
         Log.OpenFile(DataFolder.LogFile);
-        // The level templates' stats take longest to parse and the title needs none of them: they are parsed beside
-        // the saves' opening, the window's and the first scene's building, and the level templates come after the title
-        // is built (the engine reads its assets from the same folder).
-        levelStats = Task.Factory.StartNew(() => LevelStats.Load(new AssetStore(AssetStore.DefaultRoot())),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        prefs = PreferencesFactory.OpenDefault();
-        device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
-        engine = new Engine(prefs, devicePreferences: device);
-        services = ServiceHost.Install(engine, ServiceSettings.LoadDefault(), eventLogPath: Path.Combine(DataFolder.Path, ServiceEventLog.FileName),
-            consentPath: Path.Combine(DataFolder.Path, LocalMobileAds.ConsentFileName));
-        GameScenes.RegisterScenes(engine);
     }
 
     public IReadOnlyCollection<string> SceneNames { get; } = new HashSet<string>(GameScenes.Names(), StringComparer.Ordinal);
@@ -43,32 +28,85 @@ internal sealed class DesktopHost : IGameHost
     public int Run()
     {
         Log.Info($"Skyrift starting; saves and log in {DataFolder.Path}");
-        return RunWindow(engine);
+        return RunWindow();
     }
 
-    public void Dispose()
+    public void Dispose() => world?.Dispose();
+
+    /// <summary>The saves, the engine, the outside services and the first scene: all made off the window's thread.</summary>
+    private sealed class World : IDisposable
     {
-        // The world goes first: destroy hooks may still write to the stores.
-        engine.Dispose();
-        services.Events.Dispose();
-        (prefs as IDisposable)?.Dispose();
-        (device as IDisposable)?.Dispose();
+        public required IPreferences Prefs { get; init; }
+        public required IPreferences Device { get; init; }
+        public required Engine Engine { get; init; }
+        public required ServiceHost Services { get; init; }
+
+        /// <summary>
+        /// Opens the saves, makes the engine and its services, registers the scenes and builds
+        /// <paramref name="firstScene"/>. The level templates' stats take longest to parse and the title needs none of
+        /// them: they are parsed beside all of this (after the readers of the driver's tables are made), and the level
+        /// templates come after the title is built.
+        /// </summary>
+        public static World Make(string firstScene)
+        {
+            var levelStats = Task.Factory.StartNew(() =>
+            {
+                // The driver reads its tables as the first scene's build ends, long before a level needs the stats.
+                AssetStore.PrepareReaders(GameManagers.TableTypes);
+                return LevelStats.Load(new AssetStore(AssetStore.DefaultRoot()));
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var prefs = PreferencesFactory.OpenDefault();
+            var device = PreferencesFactory.Open(Path.Combine(DataFolder.Path, "device.db"));
+            var engine = new Engine(prefs, devicePreferences: device);
+            var services = ServiceHost.Install(engine, ServiceSettings.LoadDefault(), eventLogPath: Path.Combine(DataFolder.Path, ServiceEventLog.FileName),
+                consentPath: Path.Combine(DataFolder.Path, LocalMobileAds.ConsentFileName));
+            var world = new World { Prefs = prefs, Device = device, Engine = engine, Services = services };
+            GameScenes.RegisterScenes(engine);
+            GameScenes.BuildFirst(engine, firstScene, () => levelStats.GetAwaiter().GetResult());
+            return world;
+        }
+
+        public void Dispose()
+        {
+            // The world goes first: destroy hooks may still write to the stores.
+            Engine.Dispose();
+            Services.Events.Dispose();
+            (Prefs as IDisposable)?.Dispose();
+            (Device as IDisposable)?.Dispose();
+        }
     }
 
-    private int RunWindow(Engine engine)
+    private int RunWindow()
     {
+        // Opening the window is the longest step before the first picture that must happen on this thread, so
+        // everything else runs beside it: opening the saves, making the engine and building the first scene (none of
+        // which touches the window), and probing for a sound device (it can take most of a second). The scene's
+        // sounds only start to play in its first frame, once the device is in place.
+        // The window's size is read first: alone it takes a fraction of the time it takes beside the world's making.
         var window = WindowSettings.Load();
+        // Raylib's reports reach the game's log from here on: the font's rasteriser and the sound device's probe,
+        // both beside the window's opening, report through it too.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Probing for a sound device can take most of a second, and building the first scene and opening the window
-        // are the longest steps before the first picture: the three run side by side (the scene touches no window).
-        // The scene's sounds only start to play in its first frame, once the device is in place.
-        var audioOpening = Task.Run(RaylibAudio.Open);
+        WindowOpening.Listen();
         UIMains.DeveloperKey = options.Developer;
-        var building = Task.Factory.StartNew(() => GameScenes.BuildFirst(engine, options.Scene ?? GameScenes.Start, () => levelStats.GetAwaiter().GetResult()),
+        canvas.DefineShapes();
+        canvas.StartFont();
+        string firstScene = options.Scene ?? GameScenes.Start;
+        var making = Task.Factory.StartNew(() => World.Make(firstScene),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var audioOpening = Task.Run(RaylibAudio.Open);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
         bool opened = WindowOpening.Open(window.Width, window.Height, "Skyrift");
-        building.GetAwaiter().GetResult();
+        if (opened)
+        {
+            // The first scene is usually still being built: the canvas gets ready meanwhile.
+            canvas.Open();
+            canvas.WarmUp();
+        }
+        world = making.GetAwaiter().GetResult();
+        var engine = world.Engine;
+        var services = world.Services;
+        engine.MakeCurrent();
         if (!opened)
         {
             Log.Error(DisplayCheck.WindowFailed);
@@ -77,7 +115,6 @@ internal sealed class DesktopHost : IGameHost
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
-        canvas.Open();
         canvas.StreamAtlas();
         if (audioOpening.Result is { } audio) engine.Audio = audio;
 

@@ -46,8 +46,9 @@ internal sealed class GameCanvas : IDisposable
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
     /// <summary>
-    /// Creates the render texture and the font; call once the window is open. The atlas comes with the first
-    /// <see cref="BakeAtlas"/>, or at start-up with <see cref="PrepareArt"/> once <see cref="StreamAtlas"/> is called.
+    /// Creates the render texture and the font, and defines the canvas's own shapes unless <see cref="DefineShapes"/>
+    /// did; call once the window is open. The atlas comes with the first <see cref="BakeAtlas"/>, or at start-up with
+    /// <see cref="PrepareArt"/> once <see cref="StreamAtlas"/> is called.
     /// </summary>
     public void Open()
     {
@@ -55,9 +56,43 @@ internal sealed class GameCanvas : IDisposable
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         backdrop = new BackdropCache(target);
         strips = new BackdropStrips(target);
+        DefineShapes();
+        LoadFont();
+    }
+
+    /// <summary>
+    /// Defines the disc circles are drawn with and the white texel of rectangles and lines (no window needed), so a
+    /// start-up can give them their ids before the game's art, whatever runs beside it.
+    /// </summary>
+    public void DefineShapes()
+    {
+        if (white.IsValid) return;
         disc = SpriteArt.Define("__disc", 1f, 1f, c => c.Circle(0, 0, 0.48f, Skyrift.Platform.Color.White));
         white = SpriteArt.Define("__white", 0.1f, 0.1f, c => c.Rect(0, 0, 0.2f, 0.2f, Skyrift.Platform.Color.White));
-        LoadFont();
+    }
+
+    /// <summary>
+    /// Makes, out of sight, one of each kind of drawing a frame makes: a filtered sprite, a text and a shape into
+    /// the virtual screen with its blending, and its copy into the window, which is not shown. A software
+    /// renderer prepares a routine for each kind the first time it meets it; done while the first scene is still
+    /// being built, that leaves the first frame shown. Call after <see cref="Open"/>.
+    /// </summary>
+    public void WarmUp()
+    {
+        var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        BeginScreen(Skyrift.Platform.Color.Black);
+        BeginScreenBlending();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 4, 4), new Rectangle(0, 0, 32, 32), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTextEx(font, "Skyrift", new Vector2(0, 40), 24, 0, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, 80, 32, 32, new Raylib_cs.Color(255, 255, 255, 128));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Framebuffers.Copy(target.Id, Framebuffers.Window, target.Texture.Width, target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(texture);
     }
 
     /// <summary>
@@ -156,20 +191,27 @@ internal sealed class GameCanvas : IDisposable
     /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
     private static readonly int[] FontCodepoints = [.. Enumerable.Range(32, 95), 0xB7, 0xD7, 0x2022, 0x2013, 0x2014];
 
+    private static string FontPath => Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>The window's font rasterised on a worker, started by <see cref="StartFont"/>.</summary>
+    private Task<FontBake?>? fontBaking;
+
+    /// <summary>Starts rasterising the font on a worker, before the window is open; <see cref="Open"/> then only uploads it.</summary>
+    public void StartFont() => fontBaking ??= Task.Run(BakeFont);
+
+    private static FontBake? BakeFont()
+    {
+        string path = FontPath;
+        if (File.Exists(path)) return FontBake.Rasterise(path, 72, FontCodepoints);
+        Log.Warning($"Font {path} not found; using the built-in font.");
+        return null;
+    }
+
     private void LoadFont()
     {
-        var fontPath = Path.Combine(AssetStore.DefaultRoot(), "Fonts", "DejaVuSans-Bold.ttf");
-        if (File.Exists(fontPath))
-        {
-            font = Raylib.LoadFontEx(fontPath, 72, FontCodepoints, FontCodepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            ownsFont = true;
-        }
-        else
-        {
-            Log.Warning($"Font {fontPath} not found; using the built-in font.");
-            font = Raylib.GetFontDefault();
-        }
+        var bake = fontBaking is { } baking ? baking.GetAwaiter().GetResult() : BakeFont();
+        ownsFont = bake is not null;
+        font = bake?.Upload() ?? Raylib.GetFontDefault();
     }
 
     /// <summary>Where the virtual screen sits in the window: its scale and top-left offset.</summary>

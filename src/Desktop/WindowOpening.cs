@@ -7,7 +7,8 @@ using Skyrift.Platform;
 namespace Skyrift.Desktop;
 
 /// <summary>
-/// Opens the Raylib window while listening to what the window library reports. When GLFW cannot make the window or
+/// Opens the Raylib window while listening to what the window library reports, and keeps Raylib's reports in the
+/// game's log for the rest of the run. When GLFW cannot make the window or
 /// its OpenGL context (the X server refused the client, no suitable GL version, a GL driver that fails to load),
 /// Raylib does not always stop: it can go on with no context and crash inside <c>InitWindow</c> (a segmentation fault,
 /// exit 139). So a fatal report during the opening ends the game at once with the one-line message and exit 1.
@@ -21,20 +22,35 @@ internal static unsafe class WindowOpening
     private const string GlfwErrorPrefix = "GLFW: Error: ";
     private const string NoGlFunctions = "GLAD: Cannot load OpenGL extensions";
 
+    private static volatile bool opening;
+
+    /// <summary>
+    /// Takes Raylib's reports into the game's log from now on, before the sound device is probed beside the window's
+    /// opening: Raylib then prints nothing of its own.
+    /// </summary>
+    public static void Listen() => Raylib.SetTraceLogCallback(&Report);
+
     /// <summary>Opens the window; false when Raylib came back without one. A fatal report on the way exits the process with 1.</summary>
     public static bool Open(int width, int height, string title)
     {
-        Raylib.SetTraceLogCallback(&Report);
+        Listen();
+        opening = true;
         try
         {
             Raylib.InitWindow(width, height, title);
         }
         finally
         {
-            Raylib.SetTraceLogCallback(null); // Raylib's own printing again
+            opening = false;
         }
         return Raylib.IsWindowReady();
     }
+
+    /// <summary>
+    /// Whether a message of Raylib is worth no more than info: a sound device that cannot be opened, which the game's
+    /// own warning that it runs silent already says in one line.
+    /// </summary>
+    internal static bool IsAside(string message) => message.StartsWith("AUDIO: ", StringComparison.Ordinal);
 
     /// <summary>Whether a message of the window library means the window or its context cannot be made.</summary>
     internal static bool IsFatal(string message)
@@ -51,8 +67,9 @@ internal static unsafe class WindowOpening
     private static void Report(int level, sbyte* format, sbyte* args)
     {
         string message = Logging.GetLogMessage((nint)format, (nint)args);
-        Log.Warning("Window: " + message);
-        if (!IsFatal(message)) return;
+        if (IsAside(message)) Log.Info("Raylib: " + message);
+        else Log.Warning("Window: " + message);
+        if (!opening || !IsFatal(message)) return;
         Log.Error(DisplayCheck.WindowFailed);
         Log.CloseFile();
         // Raylib would go on without a context and crash; nothing of the game has started, so nothing is left to save.

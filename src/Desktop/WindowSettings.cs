@@ -28,8 +28,13 @@ internal sealed record WindowSettings(int Width, int Height)
                 Log.Warning($"Window settings {path} are {size} bytes, over the limit of {MaxFileBytes}; using the default size.");
                 return fallback;
             }
-            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Strict);
-            if (s is null || s.Width < 200 || s.Height < 300 || s.Width > 8000 || s.Height > 8000) return fallback;
+            var s = Parse(File.ReadAllText(path));
+            if (s is null)
+            {
+                Log.Warning($"Window settings {path} do not hold a width and a height; using the default size.");
+                return fallback;
+            }
+            if (s.Width < 200 || s.Height < 300 || s.Width > 8000 || s.Height > 8000) return fallback;
             return s;
         }
         catch (Exception e)
@@ -39,7 +44,22 @@ internal sealed record WindowSettings(int Width, int Height)
         }
     }
 
-    private static readonly JsonSerializerOptions Strict = new() { AllowDuplicateProperties = false };
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    /// <summary>
+    /// The two sizes of a settings text, or null when it is an object without both as whole numbers; a text that is no
+    /// JSON, or repeats a field, throws. Read by hand rather than by the serializer, whose set-up costs more than the
+    /// file and would hold up the window, which waits for this.
+    /// </summary>
+    private static WindowSettings? Parse(string text)
+    {
+        using var doc = JsonDocument.Parse(text, Strict);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) return null;
+        return root.TryGetProperty(nameof(Width), out var w) && w.ValueKind == JsonValueKind.Number && w.TryGetInt32(out int width)
+            && root.TryGetProperty(nameof(Height), out var h) && h.ValueKind == JsonValueKind.Number && h.TryGetInt32(out int height)
+            ? new WindowSettings(width, height) : null;
+    }
 
     public static void Save(WindowSettings s)
     {

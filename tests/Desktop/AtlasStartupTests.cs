@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrift.Game;
 using Skyrift.Platform;
 
 namespace Skyrift.Desktop.Tests;
@@ -57,6 +58,30 @@ public class AtlasStartupTests
         Assert.False(needs.AllIn(onlyA));
         Assert.True(needs.AllIn(SpriteArt.BuildAtlas([a, b], 256)));
     }
+
+    /// <summary>
+    /// The whole atlas is packed from the art defined once the first scene is built. A sprite a level or a fight
+    /// defines later bakes every sprite again in the middle of play: every level and every fight is played for a while.
+    /// </summary>
+    [Fact]
+    public void NoLevelOrFightDefinesArtTheStartUpHasNotPainted()
+    {
+        using var host = new HeadlessHost(new MemoryPreferences());
+        GameScenes.Register(host.Engine);
+        host.Engine.LoadSceneNow(GameScenes.Start);
+        host.Step(5);
+        int painted = SpriteArt.Count;
+        foreach (string scene in DevScenes.Table.Select(r => r.Name).Where(IsPlay))
+        {
+            host.Engine.LoadSceneNow(scene);
+            host.Step(240);
+            var late = Enumerable.Range(painted + 1, SpriteArt.Count - painted).Select(i => SpriteArt.Get(new SpriteId(i))!.Name);
+            Assert.True(SpriteArt.Count == painted, $"{scene} defined {string.Join(", ", late)}");
+        }
+    }
+
+    private static bool IsPlay(string scene) =>
+        scene.StartsWith(EnemyScenes.PlayLevelPrefix, StringComparison.Ordinal) || scene.StartsWith(BossScenes.ShowcasePrefix, StringComparison.Ordinal);
 
     [Theory]
     [InlineData(2048, 128, 16)]

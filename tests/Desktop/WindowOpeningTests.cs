@@ -15,4 +15,12 @@ public class WindowOpeningTests
     [InlineData("AUDIO: Failed to initialize playback device", false)]
     public void OnlyReportsThatLeaveNoWindowOrContextEndTheOpening(string message, bool fatal) =>
         Assert.Equal(fatal, WindowOpening.IsFatal(message));
+
+    [Theory]
+    [InlineData("AUDIO: Failed to initialize playback device", true)]
+    [InlineData("AUDIO: Device initialized successfully", true)]
+    [InlineData("GLFW: Error: 65547 Description: X11: Standard cursor shape unavailable", false)]
+    [InlineData("TEXTURE: Failed to load texture", false)]
+    public void OnlyTheSoundDevicesReportsGoToInfoBesideTheGamesOwnLine(string message, bool aside) =>
+        Assert.Equal(aside, WindowOpening.IsAside(message));
 }

@@ -9,6 +9,8 @@ public class WindowSettingsTests
     [InlineData("{\"Width\":700,\"Height\":1200,\"Height\":5}", 540, 960)] // a repeated field
     [InlineData("{\"Width\":70000,\"Height\":1200}", 540, 960)]
     [InlineData("{\"Width\":\"wide\"}", 540, 960)]
+    [InlineData("{\"Width\":700.5,\"Height\":1200}", 540, 960)]
+    [InlineData("[700,1200]", 540, 960)]
     [InlineData("not json", 540, 960)]
     [InlineData("oversized", 540, 960)]
     public void AnythingButASensibleSizeGivesTheDefaultWindow(string text, int width, int height)

@@ -77,6 +77,7 @@ public sealed class RewardsTest : Component
                 ui.SetUIBought(list, 1, "Purchase successful!");
                 break;
             case "Gift":
+                GameManagers.Instance?.SetDayOfYearDailyGift(-1); // the returning player has today's gift still to take
                 ui.SetActiveUIDailyGift(true);
                 break;
             case "GiftTaken":

@@ -36,8 +36,6 @@ public sealed class HintCaption : Component
     protected override void OnEnable()
     {
         handKnown = false;
-        texts.Clear();
-        Engine.FindObjectsOfType(texts);
         Place();
     }
 
@@ -48,6 +46,8 @@ public sealed class HintCaption : Component
         own ??= GetComponent<RectTransform>();
         var parent = own?.ParentRect;
         if (Target == null || own == null || parent == null) return;
+        texts.Clear(); // the screens below fill in after the hint came (a list's rows)
+        Engine.FindObjectsOfType(texts);
         if (clear.Length != KeepClear.Length) clear = new RectTransform?[KeepClear.Length];
         Target.Resolve(out var t, out _);
         parent.Resolve(out var screen, out float scale);

@@ -69,6 +69,22 @@ public static class Hints
         return box;
     }
 
+    /// <summary>
+    /// Narrows the caption of <paramref name="hint"/> to <paramref name="width"/> canvas units, for a short text
+    /// whose bubble must fit beside the hand where the full width would not.
+    /// </summary>
+    public static SceneObject Narrow(SceneObject hint, float width)
+    {
+        for (int i = 0; i < hint.Transform.ChildCount; i++)
+        {
+            var t = hint.Transform.GetChild(i);
+            if (t.SceneObject.Name != "Caption" || t.SceneObject.GetComponent<RectTransform>() is not { } box) continue;
+            box.SizeDelta = new Vector2(width, CaptionSize.Y);
+            if (t.SceneObject.GetComponentInChildren<UIText>() is { } text) text.RectTransform.SizeDelta = new Vector2(width - 20, CaptionSize.Y - 10);
+        }
+        return hint;
+    }
+
     /// <summary>A button over the control <paramref name="target"/> answers, with its pointing hand; the control shows through it.</summary>
     public static SceneObject Target(SceneObject parent, string name, Func<RectTransform?> target, Action onClick, out SceneObject hand)
     {

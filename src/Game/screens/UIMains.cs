@@ -87,8 +87,13 @@ public class UIMains : Singleton<UIMains>
         if (Show(UIStory, state)) UIStory!.Init(isLevelTutorial);
     }
 
+    /// <summary>
+    /// Shows the daily gift, unless a guide is on screen: the gift then waits, and the battle page opens it at its
+    /// next set-up once the guides are done. Hides it in any case.
+    /// </summary>
     public virtual void SetActiveUIDailyGift(bool state)
     {
+        if (state && IsGuideShown) return;
         if (Show(UIDailyGift, state)) UIDailyGift!.Init();
     }
 
@@ -257,11 +262,23 @@ public class UIMains : Singleton<UIMains>
     public bool IsDroneSlotUnlockShown =>
         UIUnlockChildFighterLeft is { SceneObject.ActiveInHierarchy: true } || UIUnlockChildFighterRight is { SceneObject.ActiveInHierarchy: true };
 
-    public virtual void SetActiveUIChildFighterTutorial(bool state) => Show(UIChildFighterTutorial, state);
+    /// <summary>Whether one of the guides (campaign, first upgrade, drone equip) is on screen.</summary>
+    public bool IsGuideShown => Shown(UICampaignTutorial) || Shown(UIUpgradeFighterTutorial) || Shown(UIChildFighterTutorial);
 
-    public virtual void SetActiveUIUpgradeFighterTutorial(bool state) => Show(UIUpgradeFighterTutorial, state);
+    private static bool Shown(Component? c) => c != null && c.SceneObject.ActiveInHierarchy;
 
-    public virtual void SetActiveUICampaignTutorial(bool state) => Show(UICampaignTutorial, state);
+    // A guide never opens over the daily gift: a gift not collected steps aside and comes back once the guides are done.
+    public virtual void SetActiveUIChildFighterTutorial(bool state) => Show(GuideOver(UIChildFighterTutorial, state), state);
+
+    public virtual void SetActiveUIUpgradeFighterTutorial(bool state) => Show(GuideOver(UIUpgradeFighterTutorial, state), state);
+
+    public virtual void SetActiveUICampaignTutorial(bool state) => Show(GuideOver(UICampaignTutorial, state), state);
+
+    private T? GuideOver<T>(T? guide, bool state) where T : Component
+    {
+        if (state && guide != null && Shown(UIDailyGift)) UIDailyGift!.SceneObject.SetActive(false);
+        return guide;
+    }
 
     /// <summary>Shows the tutorial layer; it hides itself, so this has no hide form.</summary>
     public virtual void SetActiveUITutorial() => Show(UITutorial, true);

@@ -61,7 +61,7 @@ public sealed class Engine : IDisposable
         Templates = new TemplateRegistry();
     }
 
-    /// <summary>The managed thread that made this engine (the one its host runs it on); a log capture goes by it.</summary>
+    /// <summary>The managed thread that made this engine (a host may make it on a worker and run it elsewhere); a log capture goes by it.</summary>
     public int ThreadId { get; }
 
     /// <summary>Makes this engine the one game code on the calling thread runs in (a host does it around each frame).</summary>

@@ -49,6 +49,17 @@ public sealed class AssetStore
         return Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
+    /// <summary>
+    /// Makes the readers of <paramref name="recordTypes"/> now. The reader of a record type is made from its fields
+    /// the first time a file of it is parsed, which costs more than parsing a small file: a start-up can pay for it on
+    /// a worker ahead of the scene that reads the files.
+    /// </summary>
+    public static void PrepareReaders(IEnumerable<Type> recordTypes)
+    {
+        Options.MakeReadOnly(populateMissingResolver: true); // as the first parse does
+        foreach (var type in recordTypes) Options.GetTypeInfo(type);
+    }
+
     /// <summary>The file an asset name maps to, or null when the name could leave the assets folder.</summary>
     public string? PathOf(string name)
     {

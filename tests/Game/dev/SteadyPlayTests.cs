@@ -13,17 +13,33 @@ public class SteadyPlayTests
     private const int MeasuredFrames = 600;
 
     /// <summary>Pattern bullets in a dense level (37), the busiest level on autopilot (45), a boss with all its
-    /// attacks out at once (the second), the fourth boss's fight, and the menu left alone.</summary>
+    /// attacks out at once (the second), the fourth boss's fight, and the menu left alone; over twice as many frames,
+    /// dashers reaching their path ends (13) and the second boss's entry ending on its path's event (15).</summary>
     [Theory]
-    [InlineData("PlayLevel37")]
-    [InlineData("PlayLevel45")]
-    [InlineData("BossShowcase2")]
-    [InlineData("BossShowcase4")]
-    [InlineData("Screen.Menu")]
-    public void SteadyFramesAllocateNothing(string scene)
+    [InlineData("PlayLevel37", 600)]
+    [InlineData("PlayLevel45", 600)]
+    [InlineData("BossShowcase2", 600)]
+    [InlineData("BossShowcase4", 600)]
+    [InlineData("Screen.Menu", 600)]
+    [InlineData("PlayLevel13", 1200)]
+    [InlineData("PlayLevel15", 1200)]
+    public void SteadyFramesAllocateNothing(string scene, int frames)
     {
         using var host = SteadyPlay.Open(scene);
-        AssertSteady(host, scene);
+        AssertSteady(host, scene, frames);
+    }
+
+    /// <summary>Level 1 is won inside the measure: its play before the win allocates nothing, and the win's frames
+    /// (the result saved, the victory's screens opened) are counted apart, not as play.</summary>
+    [Fact]
+    public void ALevelWonInsideTheMeasureHasItsEndCountedApart()
+    {
+        using var host = SteadyPlay.Open("PlayLevel1");
+        var bytes = SteadyPlay.Measure(host, 1200);
+        Assert.Equal("PlayLevel1: 0 B", $"PlayLevel1: {bytes.Play} B");
+        Assert.InRange(bytes.PlayFrames, 1, 1199);
+        Assert.Equal(1200, bytes.PlayFrames + bytes.LevelEndFrames);
+        Assert.True(bytes.LevelEnd > 0, "the win's frames are counted as the level's end");
     }
 
     [Fact]
@@ -36,10 +52,10 @@ public class SteadyPlayTests
         Assert.Contains("Screen.Menu with a leak", failure.Message, StringComparison.Ordinal);
     }
 
-    private static void AssertSteady(HeadlessHost host, string scene)
+    private static void AssertSteady(HeadlessHost host, string scene, int frames = MeasuredFrames)
     {
-        long bytes = SteadyPlay.BytesOver(host, MeasuredFrames);
-        Assert.Equal($"{scene}: 0 B", $"{scene}: {bytes} B");
+        var bytes = SteadyPlay.Measure(host, frames);
+        Assert.Equal($"{scene}: 0 B", $"{scene}: {bytes.Play} B");
     }
 
     /// <summary>Builds a small array every frame, as careless per-frame code would.</summary>

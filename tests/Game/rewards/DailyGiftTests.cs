@@ -39,6 +39,21 @@ public sealed class DailyGiftTests : IDisposable
     }
 
     [Fact]
+    public void TheGiftNeverStacksWithAGuideItStepsAsideAndWaitsUntilTheGuidesAreDone()
+    {
+        var ui = Rig.Ui;
+        Assert.True(Rig.Shown("UIDailyGift"));
+        ui.SetActiveUICampaignTutorial(true); // a guide coming sets the open gift aside
+        Assert.False(Rig.Shown("UIDailyGift"));
+        ShowGift(); // and the gift asked for while a guide is up waits
+        Assert.False(Rig.Shown("UIDailyGift"));
+        ui.SetActiveUICampaignTutorial(false);
+        ui.SetInitUIMenu(2); // the battle page's next set-up opens it
+        Assert.True(Rig.Shown("UIDailyGift"));
+        Assert.Equal("o......", Looks());
+    }
+
+    [Fact]
     public void OnAFreshSaveTheMenuOffersDayOneAndCollectingItGoesThroughTheRewardPopupOncePerDay()
     {
         Assert.True(Rig.Shown("UIDailyGift")); // the battle tab opened it by itself

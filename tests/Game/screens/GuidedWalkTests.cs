@@ -4,12 +4,12 @@ namespace Skyrift.Game.Tests;
 
 /// <summary>
 /// A new player follows every guide as it comes, from the first launch through the tutorial level, levels 1 to 3,
-/// the hangar's guided upgrade and the drone guide: every step a guide asks for can be taken when it is asked.
+/// the drone guide and the hangar's guided upgrade: every step a guide asks for can be taken when it is asked.
 /// </summary>
 public class GuidedWalkTests
 {
     [Fact]
-    public void FromTheFirstLaunchEveryGuidedStepUpToTheFirstDroneIsOneThePlayerCanTake()
+    public void FromTheFirstLaunchEveryGuidedStepThroughTheFirstDroneAndUpgradeIsOneThePlayerCanTake()
     {
         using var rig = new GameSceneRig();
         var host = rig.Host;
@@ -55,22 +55,13 @@ public class GuidedWalkTests
         host.StepUntil(() => rig.Shown("UIUnlockChildFighterLeft/ButtonTapToContinue"), 60 * 5);
         rig.Tap("UIUnlockChildFighterLeft/ButtonTapToContinue");
 
-        // The hangar's guided upgrade, on the first visit to the hangar from the battle page.
+        // Back on the battle page, the drone guide points at the open slot (the ceremony was left by continue); the
+        // day's gift waits for it. The drone it asks the player to buy is within the gold held.
         LeaveVictory(rig, "ButtonMenu");
         host.StepUntil(() => rig.Shown("UIMenu/UIBattle") && !rig.Shown("UILoading"), 60 * 10);
-        if (rig.Ui.UIDailyGift is { } gift && gift.SceneObject.ActiveInHierarchy) gift._CloseClick(); // kept for later: the walk pays the least
-        rig.Tap("UIBattle/ButtonFighter");
-        rig.Tap("UIUpgradeFighterTutorial/PopupSelectExp/Button");
-        rig.Tap("UIUpgradeFighterTutorial/UIExpBox/ExpBox");
-        rig.Tap("UIUpgradeFighterTutorial/UIExpBox/ButtonOk");
-        int beforeUpgrade = gm.GetCoin();
-        rig.Tap("UIUpgradeFighterTutorial/UILevelUp/Button");
-        Assert.True(gm.GetCoin() < beforeUpgrade, "the guided upgrade was not paid");
-        rig.Tap("UIDoneTutorial/Panel/ButtonDone");
-        host.StepUntil(() => rig.Shown("UIMenu/UIBattle") && !rig.Shown("UILoading") && !rig.Shown("UILoadingIAP"), 60 * 10);
-
-        // The drone guide, from the open left slot: the drone it asks the player to buy is within the gold held.
-        rig.Tap("UIBattle/ChildFighterLeft");
+        Assert.True(rig.Shown("UIChildFighterTutorial/PopupBattle"));
+        Assert.False(rig.Shown("UIDailyGift"));
+        rig.Tap("UIChildFighterTutorial/PopupBattle/Button");
         Assert.True(rig.Shown("UIChildFighterTutorial/PopupSelectChildFighter"));
         rig.Tap("PopupSelectChildFighter/Button");
         Assert.True(rig.Shown("UIChildFighterTutorial/PopupBuyChildFighter"));
@@ -86,11 +77,26 @@ public class GuidedWalkTests
         rig.Tap("UIChildFighterTutorial/PopupEquippedLeftRight/ButtonOK");
         rig.Tap("PopupDoneTutorial/Button");
         Assert.Equal(0, gm.GetChildFighterLeft());
+        host.StepUntil(() => rig.Shown("UIMenu/UIBattle") && !rig.Shown("UILoading") && !rig.Shown("UILoadingIAP"), 60 * 10);
+        Assert.False(rig.Shown("UIChildFighterTutorial"));
+
+        // The guides done, the day's gift opens; then the hangar's guided upgrade, on the first visit to the hangar.
+        Assert.True(rig.Shown("UIDailyGift"));
+        rig.Ui.UIDailyGift!._CloseClick(); // kept for later: the walk pays the least
+        rig.Tap("UIBattle/ButtonFighter");
+        rig.Tap("UIUpgradeFighterTutorial/PopupSelectExp/Button");
+        rig.Tap("UIUpgradeFighterTutorial/UIExpBox/ExpBox");
+        rig.Tap("UIUpgradeFighterTutorial/UIExpBox/ButtonOk");
+        int beforeUpgrade = gm.GetCoin();
+        rig.Tap("UIUpgradeFighterTutorial/UILevelUp/Button");
+        Assert.True(gm.GetCoin() < beforeUpgrade, "the guided upgrade was not paid");
+        rig.Tap("UIDoneTutorial/Panel/ButtonDone");
         Assert.True(rig.Shown("UIMenu/UIBattle"));
+        Assert.False(rig.Shown("UIChildFighterTutorial")); // its guide done, the drone guide does not come back
     }
 
-    /// <summary>What the walk pays for sure by the drone guide: the starting gold and the first clears of levels 1 to 3,
-    /// less the guided upgrade, which takes one box of the largest kind.</summary>
+    /// <summary>What the walk pays for sure by the drone guide, whichever guide comes first: the starting gold and the
+    /// first clears of levels 1 to 3, less the guided upgrade, which takes one box of the largest kind.</summary>
     private static int GuaranteedGold(GameManagers gm)
     {
         int gold = KeyControllers.Instance!.InitCoin;

@@ -149,7 +149,7 @@ public class HangarTests
         var kinds = new List<BoxExp>();
         foreach (var e in picker.ExpBoxs) kinds.Add(e.ExpType);
         Assert.Equal([BoxExp.Box5, BoxExp.Box5, BoxExp.Box2, BoxExp.Box2, BoxExp.Box2], kinds);
-        Assert.Equal("5/20", picker.txtNumberExpBox!.Text);
+        Assert.Equal("Ticked 0/5 of 5 boxes", picker.txtNumberExpBox!.Text);
         Assert.Equal(877f, picker.expParent!.SizeDelta.Y);
         Assert.Equal("EXP: 500", picker.ExpBoxs[0].txtExp!.Text);
 

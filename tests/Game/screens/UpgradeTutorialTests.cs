@@ -156,7 +156,7 @@ public class UpgradeTutorialTests
         rig.Tap("UIDoneTutorial/Panel/ButtonDone");
         tutorial._DoneTutorialClick();
         Assert.True(rig.Shown("UIMenu/UIBattle"));
-        Assert.False(ui.UIDailyGift.SceneObject.ActiveSelf); // the battle page opened under the layer: no gift
+        Assert.True(ui.UIDailyGift.SceneObject.ActiveSelf); // the guide gone first, the gift that waited opens on the battle page
         Assert.Equal(1, rig.Prefs.GetInt("UpgradeFighterTutorial"));
     }
 

@@ -26,6 +26,15 @@ public static class ChildFighterController
         if (data is not null) data.IsBuy = true;
     }
 
+    /// <summary>Whether the player owns a drone.</summary>
+    public static bool AnyOwned()
+    {
+        var rows = Catalogue;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].IsUnlocked) return true;
+        return false;
+    }
+
     /// <summary>When the drone screen opens: every row that is not owned, needs progress and has earned it becomes available.</summary>
     public static void ActiveBuyUnlockAll() => CatalogueUnlocks.MakeEarnedAvailable(Catalogue);
 }

@@ -14,6 +14,9 @@ public partial class GameManagers
     public static string LevelAssetName(int idLevel) =>
         idLevel < 0 ? LevelTutorialName : "Level" + idLevel.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The record types of the tables the driver reads when it is created (see <see cref="AssetStore.PrepareReaders"/>).</summary>
+    public static readonly Type[] TableTypes = [typeof(DataUpgradeFighter), typeof(DataUpgradeChildFighter), typeof(DataCampaignReward), typeof(DataShop)];
+
     /// <summary>Loads the level design of <paramref name="idLevel"/> (-1 is the tutorial), or null.</summary>
     public virtual DataLevelDesign? GetLevel(int idLevel) => new ReadLevel().GetLevelData(LevelAssetName(idLevel));
 

@@ -104,7 +104,8 @@ public class KeyControllers : Singleton<KeyControllers>
     {
         base.Awake();
         if (!IsRegisteredInstance) return; // a duplicate neither creates keys nor migrates again
-        CreatKeys();
+        // A fresh save writes every default: in one commit rather than one each (each waits for the disk).
+        Prefs.Atomically(CreatKeys);
         if (migrated.Value) return;
         migrated.Value = true;
         ChangeVersion();

@@ -49,6 +49,7 @@ public static class FighterArt
         DefineTempest();
         DefineHornet();
         DefineShots();
+        ShieldCountdown.DefineArt(); // every fighter carries the countdown: painted with the start-up's art
         SpriteArt.Define(ShieldSprite, 2.6f, 2.6f, c =>
         {
             c.Glow(0, 0, 1.28f, new Color(120, 220, 255, 90), 0.7f);

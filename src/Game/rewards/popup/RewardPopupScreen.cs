@@ -30,6 +30,9 @@ public static class RewardPopupScreen
         layer.GetComponent<UIScreen>()!.Back = popup.Back;
         var t = layer.Transform;
 
+        // Over the backdrop, as deep as the drone slot's ceremony: with no panel of its own, the popup's rewards and
+        // button stand alone, and the page below (its own buttons among them) recedes well behind.
+        UIKit.Cover(t, new Color(0, 0, 0, 170));
         var glow = UIKit.Node("Glow", t, Center, new Vector2(0, 20), new Vector2(620, 620));
         UIKit.Image(glow, UIKit.Disc, UIKit.Gold.WithAlpha(0.12f));
         glow.AddComponent(new Pulse { Speed = 1.6f, Amount = 0.05f });

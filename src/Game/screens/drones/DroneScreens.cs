@@ -279,8 +279,9 @@ public static class DroneScreens
         tutorial.PopupSelectChildFighter = Hints.Make(layer, "PopupSelectChildFighter", "Pick your first drone", () => Rect(screen.buttonChildsFighter.Count > 0 ? screen.buttonChildsFighter[0] : null), tutorial._FighterSelectClick, above: true);
         tutorial.PopupBuyChildFighter = Hints.Make(layer, "PopupBuyChildFighter", "Buy it with your gold", () => Rect(screen.btnUpgrade), tutorial._BuyFighterClick, above: true,
             () => Rect(screen.factorChildFighter), () => Rect(screen.barDescription));
-        tutorial.PopupButtonEquipped = Hints.Make(layer, "PopupButtonEquipped", "Now equip it", () => Rect(screen.btnEquip), tutorial._ButtonEquippedClick, above: false,
-            () => Rect(screen.btnUpgrade));
+        // Narrow, it fits under the equip button beside the hand: above lie the level-up button and the drone's texts.
+        tutorial.PopupButtonEquipped = Hints.Narrow(Hints.Make(layer, "PopupButtonEquipped", "Now equip it", () => Rect(screen.btnEquip), tutorial._ButtonEquippedClick, above: false,
+            () => Rect(screen.btnUpgrade)), 240f);
 
         // Step 5: both sides, a hand pointing at each in turn; then OK.
         var sides = UIKit.Fill("PopupEquippedLeftRight", layer.Transform);
@@ -289,7 +290,8 @@ public static class DroneScreens
         tutorial.btnRight = Hints.Target(sides, "ButtonRight", () => Rect(chooser?.btnEquipRight), tutorial._RightEquippedClick, out var rightHand);
         tutorial.btnOK = Hints.Target(sides, "ButtonOK", () => Hints.Find(chooser, "ButtonOK"), tutorial._OkEquippedClick, out _);
         foreach (var b in new[] { tutorial.btnLeft, tutorial.btnRight, tutorial.btnOK }) dim.Holes.Add(b.GetComponent<RectTransform>()!);
-        var caption = UIKit.Node("Caption", sides.Transform, Center, new Vector2(0, 300), new Vector2(400, 70));
+        // Between the drone screen's title and the chooser, over the preview.
+        var caption = UIKit.Node("Caption", sides.Transform, Center, new Vector2(0, 265), new Vector2(400, 70));
         UIKit.PanelImage(caption);
         UIKit.Label(caption.Transform, "Text", "Choose a side for it", 26, UIKit.Light, Center, Vector2.Zero, new Vector2(380, 60));
         tutorial.LeftHand = leftHand;

@@ -19,25 +19,34 @@ public class UIChildFighterEquippedTutorial : Component
 
     private static UIMains? Ui => UIMains.Instance;
 
-    public virtual void OnPopupBattle() => ScreenParts.SetActive(PopupBattle, true);
+    public virtual void OnPopupBattle() => ShowOnly(PopupBattle);
 
-    public virtual void OnPopupSelectChildFighter() => ScreenParts.SetActive(PopupSelectChildFighter, true);
+    public virtual void OnPopupSelectChildFighter() => ShowOnly(PopupSelectChildFighter);
 
-    public virtual void OnPopupBuyFighter() => ScreenParts.SetActive(PopupBuyChildFighter, true);
+    public virtual void OnPopupBuyFighter() => ShowOnly(PopupBuyChildFighter);
 
-    public virtual void OnPopupButtonEquipped() => ScreenParts.SetActive(PopupButtonEquipped, true);
+    public virtual void OnPopupButtonEquipped() => ShowOnly(PopupButtonEquipped);
 
     public virtual void OnPopupEquippedLeftRight()
     {
         if (PopupEquippedLeftRight == null) return;
-        PopupEquippedLeftRight.SetActive(true);
+        ShowOnly(PopupEquippedLeftRight);
         ScreenParts.SetActive(btnLeft, true);
         ScreenParts.SetActive(btnRight, true);
         ScreenParts.Hide(btnOK);
         OnLeftHand();
     }
 
-    public virtual void OnPopupDoneTutorial() => ScreenParts.SetActive(PopupDoneTutorial, true);
+    public virtual void OnPopupDoneTutorial() => ShowOnly(PopupDoneTutorial);
+
+    /// <summary>Shows <paramref name="hint"/>, the one step on screen: a step shown another way (the drone screen
+    /// starting the guide at its list) hides the one it skipped.</summary>
+    private void ShowOnly(SceneObject? hint)
+    {
+        foreach (var step in new[] { PopupBattle, PopupSelectChildFighter, PopupBuyChildFighter, PopupButtonEquipped, PopupEquippedLeftRight, PopupDoneTutorial })
+            if (!ReferenceEquals(step, hint)) ScreenParts.Hide(step);
+        ScreenParts.SetActive(hint, true);
+    }
 
     private static bool Gone(SceneObject? hint) => hint != null && !hint.ActiveInHierarchy;
 
@@ -110,13 +119,13 @@ public class UIChildFighterEquippedTutorial : Component
         OnPopupDoneTutorial();
     }
 
-    /// <summary>Done: back to the battle tab, the overlay goes.</summary>
+    /// <summary>Done: the overlay goes, then back to the battle tab.</summary>
     public virtual void _DoneTutorialClick()
     {
         if (PopupDoneTutorial == null || Gone(PopupDoneTutorial)) return;
-        Ui?.UIChildFighter?._BackClick();
         PopupDoneTutorial.SetActive(false);
         SceneObject.SetActive(false);
+        Ui?.UIChildFighter?._BackClick(); // the guide gone first, the battle page's set-up may open the daily gift
     }
 
     public void OnLeftHand()

@@ -297,7 +297,7 @@ public static class FighterScreens
         var content = UIKit.Node("Content", view.Transform, Top, Vector2.Zero, picker.sizeDeltaNormal);
         scroll.Content = content.GetComponent<RectTransform>();
         picker.expParent = scroll.Content;
-        UIKit.Node(FirstRow, content.Transform, Top, Vector2.Zero, new Vector2(440, 130));
+        picker.firstRow = UIKit.Node(FirstRow, content.Transform, Top, Vector2.Zero, new Vector2(440, 130)).GetComponent<RectTransform>();
         picker.txtNotExpBox = UIKit.Label(p, "TxtNotExpBox", "NO EXPERIENCE BOX", 26, UIKit.Light, Center, new Vector2(0, 40), new Vector2(420, 40));
         picker.expBoxTemplate = Templates.Find(EntryTemplate) ?? Templates.Register(EntryTemplate, BuildEntry);
 

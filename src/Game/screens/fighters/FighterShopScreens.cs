@@ -213,7 +213,7 @@ public static class FighterShopScreens
             UIKit.Label(face.Transform, "Label", "UPGRADE", 24, UIKit.Ink, Top, new Vector2(0, -8), new Vector2(160, 34));
             UIKit.Image(UIKit.Node("IconCoin", face.Transform, Bottom, new Vector2(-44, 10), new Vector2(28, 28)), UIKit.IconGold, Color.White);
             tutorial.txtGoldUpgrade = UIKit.Label(face.Transform, "TxtGoldUpgrade", "", 22, UIKit.Ink, Bottom, new Vector2(14, 8), new Vector2(100, 32));
-        });
+        }, handShift: new Vector2(0, -16)); // the finger touches the button's lower edge, under its price
 
         // The closing message.
         var done = UIKit.Fill("UIDoneTutorial", layer.Transform);
@@ -230,9 +230,9 @@ public static class FighterShopScreens
     }
 
     /// <summary>A hint: a dim cover, a glowing copy over the target (its face drawn by <paramref name="face"/>) with a
-    /// bobbing hand and a caption above it.</summary>
+    /// bobbing hand (moved by <paramref name="handShift"/> from its place at the copy's lower right) and a caption above it.</summary>
     private static SceneObject Hint(SceneObject layer, string name, string caption, Func<RectTransform?> target, Action onClick,
-        Action<SceneObject> face, string glowSprite = UIKit.Pill, params Func<RectTransform?>[] keepClear)
+        Action<SceneObject> face, string glowSprite = UIKit.Pill, Vector2 handShift = default, params Func<RectTransform?>[] keepClear)
     {
         var hint = UIKit.Fill(name, layer.Transform);
         var dim = Hints.Cover(hint);
@@ -241,7 +241,7 @@ public static class FighterShopScreens
         Glow(copy, glowSprite);
         face(copy);
         copy.AddComponent(new UIButton { PressedScale = 1f }).SetHandler(onClick);
-        var hand = Hand(copy.Transform);
+        var hand = Hand(copy.Transform, handShift);
         Hints.Caption(hint, caption, copy, hand, above: true, keepClear, fontSize: 24f);
         hint.SetActive(false);
         return hint;
@@ -269,11 +269,11 @@ public static class FighterShopScreens
         UIKit.Text(UIKit.Fill("Label", face.Transform), label, size, color == UIKit.Gold ? UIKit.Ink : Color.White);
     }
 
-    private static SceneObject Hand(Transform parent)
+    private static SceneObject Hand(Transform parent, Vector2 shift = default)
     {
-        var hand = UIKit.Node("Hand", parent, new Vector2(0.7f, 0.2f), new Vector2(10, -50), new Vector2(64, 80));
+        var hand = UIKit.Node("Hand", parent, new Vector2(0.7f, 0.2f), new Vector2(10, -50) + shift, new Vector2(64, 80));
         UIKit.Image(hand, UIKit.Hand, Color.White);
-        hand.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.LocalMove, EndValue = new Vector3(24, -70, 0), Duration = 0.6f, Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutQuad, IgnoreTimeScale = true });
+        hand.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.LocalMove, EndValue = new Vector3(24 + shift.X, -70 + shift.Y, 0), Duration = 0.6f, Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutQuad, IgnoreTimeScale = true });
         return hand;
     }
 }

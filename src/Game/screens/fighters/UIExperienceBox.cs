@@ -7,7 +7,9 @@ namespace Skyrift.Game;
 /// <summary>
 /// The experience-box picker over the hangar: one pooled entry per box held, largest kind first; up to the
 /// per-upgrade maximum can be ticked (the rest then dim), and OK hands the ticked counts to the hangar. Auto-select
-/// picks the boxes for the next level and hands them over at once. The picker plays no sound.
+/// picks the boxes for the next level and hands them over at once. Its count reads how many are ticked of the most
+/// one upgrade takes, and how many boxes are held. While the guided upgrade's example row is shown, the list starts
+/// lower so the hint's caption has a place over no text. The picker plays no sound.
 /// </summary>
 public class UIExperienceBox : Component
 {
@@ -21,10 +23,17 @@ public class UIExperienceBox : Component
     public RectTransform? expParent;
     public Vector2 sizeDeltaNormal = new(664f, 877f);
     public float heightAdd = 140f;
+    /// <summary>The list's first place, where the guided upgrade shows its example row.</summary>
+    public RectTransform? firstRow;
+    /// <summary>Room left above the list while the guided upgrade's hint is shown, in canvas units.</summary>
+    public float hintRoom = 100f;
     public List<ExpBoxEntry> ExpBoxs = new();
     public Vector4 fighterCurrent;
     public int NumberExpBoxCurrent;
     public List<int> expSelect = new();
+
+    private int held;
+    private float lead;
 
     private static UIMains? Ui => UIMains.Instance;
 
@@ -33,15 +42,16 @@ public class UIExperienceBox : Component
         RemoveAllExpBox(); // entries still out from an earlier opening go back first
         expSelect = [0, 0, 0, 0, 0, 0, 0, 0];
         ExpBoxs = new List<ExpBoxEntry>();
+        lead = 0f;
         ResetSizeDelta();
         fighterCurrent = _fighter;
         NumberExpBoxCurrent = 0;
         var gm = Gm;
         int n = gm?.GetAllExpBox() ?? 0;
-        int capacity = gm?.GetExperienceSlot() ?? 0;
+        held = Math.Max(0, n);
         SetSizeDelta(n);
         SetButtonAutoSelectState(false);
-        if (txtNumberExpBox != null) txtNumberExpBox.Text = n.ToString(CultureInfo.CurrentCulture) + "/" + capacity.ToString(CultureInfo.CurrentCulture);
+        ShowCount();
         if (n <= 0 || gm == null)
         {
             Ui?.UIUpgradeFighterTutorial?.OffUpgradeTutorial();
@@ -57,7 +67,9 @@ public class UIExperienceBox : Component
             var kind = gm.GetExpBoxValue(k);
             if (first)
             {
-                Ui?.UIUpgradeFighterTutorial?.OnPopupExpBox(kind, GetIconExpBox(kind));
+                var tutorial = Ui?.UIUpgradeFighterTutorial;
+                tutorial?.OnPopupExpBox(kind, GetIconExpBox(kind));
+                if (tutorial != null && tutorial.ShowsExampleBox) LeaveRoom(hintRoom);
                 first = false;
             }
             CreateExpBox(kind, stocks[k]);
@@ -107,12 +119,14 @@ public class UIExperienceBox : Component
             if (k >= 0 && k < 8 && k < expSelect.Count) expSelect[k] = Math.Max(0, expSelect[k] - 1);
             for (int i = 0; i < ExpBoxs.Count; i++) ExpBoxs[i].SetCanvasGroup(true);
             SetButtonAutoSelectState(false);
+            ShowCount();
             return;
         }
         if (NumberExpBoxCurrent >= max) return;
         NumberExpBoxCurrent++;
         entry?.SetTick(true);
         if (k >= 0 && k < 8 && k < expSelect.Count) expSelect[k]++;
+        ShowCount();
         if (NumberExpBoxCurrent >= max)
             for (int i = 0; i < ExpBoxs.Count; i++)
                 if (!ExpBoxs[i].Selected) ExpBoxs[i].SetCanvasGroup(false);
@@ -123,12 +137,30 @@ public class UIExperienceBox : Component
         if (expParent == null) return;
         expParent.SizeDelta = sizeDeltaNormal;
         expParent.AnchoredPosition = Vector2.Zero;
+        if (firstRow != null) firstRow.AnchoredPosition = Vector2.Zero;
     }
 
     public void SetSizeDelta(int _number)
     {
         if (expParent == null || _number < 7) return;
         expParent.SizeDelta = new Vector2(expParent.SizeDelta.X, expParent.SizeDelta.Y + heightAdd * (_number - 6));
+    }
+
+    /// <summary>Starts the list <paramref name="room"/> lower (the entries made after it, and the first place), its content as much taller.</summary>
+    private void LeaveRoom(float room)
+    {
+        lead = room;
+        if (expParent != null) expParent.SizeDelta += new Vector2(0f, room);
+        if (firstRow != null) firstRow.AnchoredPosition = new Vector2(0f, -room);
+    }
+
+    /// <summary>"Ticked 2/5 of 80 boxes": the ticks against the most one upgrade takes (or the boxes held, when fewer).</summary>
+    private void ShowCount()
+    {
+        if (txtNumberExpBox == null) return;
+        int most = Math.Min(Gm?.GetNumberExpBoxMax() ?? 0, held);
+        var c = CultureInfo.CurrentCulture;
+        txtNumberExpBox.Text = string.Format(c, "Ticked {0}/{1} of {2} {3}", NumberExpBoxCurrent, most, held, held == 1 ? "box" : "boxes");
     }
 
     public void SetButtonAutoSelectState(bool _state)
@@ -154,7 +186,7 @@ public class UIExperienceBox : Component
             if (entry == null) { Engine.Pool.Recycle(obj); return; }
             obj.Transform.LocalScale = Vector3.One;
             var rect = obj.GetComponent<RectTransform>();
-            if (rect != null) rect.AnchoredPosition = new Vector2(0f, -heightAdd * ExpBoxs.Count);
+            if (rect != null) rect.AnchoredPosition = new Vector2(0f, -lead - heightAdd * ExpBoxs.Count);
             entry.Picker = this;
             ExpBoxs.Add(entry);
             entry.Init(ExpBoxs.Count - 1, GetIconExpBox(_exp), _exp, data?.ShownName ?? "", data?.Exp ?? 0f, data?.Gold ?? 0);

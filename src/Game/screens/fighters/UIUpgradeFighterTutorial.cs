@@ -29,6 +29,9 @@ public class UIUpgradeFighterTutorial : Component
 
     private static UIMains? Ui => UIMains.Instance;
 
+    /// <summary>Whether the box picker's example row is on screen (the picker then leaves room for its caption).</summary>
+    public bool ShowsExampleBox => SceneObject.ActiveInHierarchy && ExpBox != null && ExpBox.ActiveInHierarchy;
+
     /// <summary>Whether a hint's copy may act: it is shown, or the hint is not there to tell.</summary>
     private bool Up(SceneObject? hint) => SceneObject.ActiveInHierarchy && (hint == null || hint.ActiveSelf);
 
@@ -89,10 +92,10 @@ public class UIUpgradeFighterTutorial : Component
     public virtual void _DoneTutorialClick()
     {
         if (!Up(UIDoneTutorial)) return;
-        Ui?.UIFighter?._BackClick();
         KeyControllers.Instance?.SetUpgradeFighterTutorial(1);
         ScreenParts.Hide(UIDoneTutorial);
         SceneObject.SetActive(false);
+        Ui?.UIFighter?._BackClick(); // the guide gone first, the battle page's set-up may start the next one
     }
 
     public virtual void _FighterUpgradeClick()

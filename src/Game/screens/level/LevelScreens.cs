@@ -246,7 +246,7 @@ public static class LevelScreens
         var barImage = UIKit.Image(bar, UIKit.Pill, UIKit.Navy, UIKit.PillBorder);
         var number = UIKit.Text(UIKit.Fill("Number", bar.Transform, 6), "", 26, UIKit.Light);
         number.ShrinkToFit = true; // a four-digit amount stays inside its bar
-        var boxObj = UIKit.Node("NormalBox", obj.Transform, Center, Vector2.Zero, new Vector2(96, 96));
+        var boxObj = UIKit.Node("NormalBox", obj.Transform, Top, new Vector2(0, -8), new Vector2(88, 88)); // above the count, pulsing clear of it
         UIKit.Image(boxObj, UIKit.IconBox, Color.White);
         var boxTween = boxObj.AddComponent(new TweenAnimation { Kind = TweenAnimationKind.Scale, EndValue = new Vector3(1.08f, 1.08f, 1f), Duration = 0.5f, Loops = -1, LoopType = LoopType.Yoyo, AutoPlay = false });
         var effectObj = new SceneObject("effectBoxOpen", obj.Transform);

@@ -5,7 +5,7 @@ using Skyrift.Platform;
 namespace Skyrift.Game;
 
 /// <summary>
-/// One reward cell of the victory popup: an icon with its number, or a closed box the player taps open. A gold
+/// One reward cell of the victory popup: an icon with its number, or a closed box with its number that the player taps open. A gold
 /// cell counts its number up in steps of <see cref="timeDelay"/> seconds of game time, with a tick every
 /// <see cref="NumberRunAudio"/> steps; other kinds show their number at once.
 /// </summary>
@@ -28,6 +28,7 @@ public class VictoryReward : Component
     public int number;
     public int currentNumber;
     public int delta;
+    private readonly WaitForSecondsVariable stepWait = new();
 
     /// <summary>Shows one reward: a closed box waits for its tap, anything else shows its icon and number.</summary>
     public virtual void Init(Rewards _reward)
@@ -43,8 +44,11 @@ public class VictoryReward : Component
         if (txtNumberShow != null) txtNumberShow.Text = "";
         if (_reward.IsNormalBox)
         {
+            // Closed, the box already shows its count, as every other cell does; what it holds shows when tapped.
             SetActiveBoxNormal(true);
             if (NormalBox != null) NormalBox.Restart();
+            SetActiveBarShow(true);
+            SetTextNumber(number);
             return;
         }
         ShowContent();
@@ -117,7 +121,8 @@ public class VictoryReward : Component
         int ticks = 0;
         while (currentNumber < number)
         {
-            yield return new WaitForSeconds(timeDelay);
+            stepWait.Seconds = timeDelay;
+            yield return stepWait;
             currentNumber += delta;
             SetTextNumber(Math.Clamp(currentNumber, 0, number));
             if (++ticks >= NumberRunAudio)
@@ -132,11 +137,15 @@ public class VictoryReward : Component
         SetTextNumber(number);
     }
 
-    /// <summary>Below 10 plainly, else grouped ("1,234").</summary>
+    /// <summary>Below 10 plainly, else grouped ("1,234"); written from characters, so a count-up allocates nothing.</summary>
     public virtual void SetTextNumber(int _number)
     {
         if (txtNumberShow == null) return;
-        txtNumberShow.Text = _number < 10 ? _number.ToString(CultureInfo.CurrentCulture) : string.Format(CultureInfo.CurrentCulture, "{0:0,0}", _number);
+        Span<char> digits = stackalloc char[32];
+        if (_number.TryFormat(digits, out int length, _number < 10 ? default : "0,0", CultureInfo.CurrentCulture))
+            txtNumberShow.SetChars(digits[..length]);
+        else
+            txtNumberShow.Text = _number.ToString("0,0", CultureInfo.CurrentCulture);
     }
 
     public virtual void SetScaleText(float _value)

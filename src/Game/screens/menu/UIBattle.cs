@@ -7,6 +7,7 @@ namespace Skyrift.Game;
 /// <summary>
 /// Page 2 of the menu, where the game opens: the equipped fighter with its upgrade badge, the two drone slots, the
 /// change-fighter hint and a rotating pack icon. Each set-up also starts the campaign tutorial for a new player,
+/// and the drone guide for one whose left slot is open with no drone owned (however the slot's opening was left),
 /// offers the new version and opens the daily gift when one waits and no tutorial is on screen.
 /// </summary>
 public class UIBattle : Component
@@ -43,6 +44,7 @@ public class UIBattle : Component
             ui.SetActiveUICampaignTutorial(true);
             ui.UICampaignTutorial.OnPopupCampaignTutorial();
         }
+        StartDroneGuide(ui, gm, keys);
 
         gm?.SetUIUpdate();
         SetInitFighter();
@@ -96,15 +98,22 @@ public class UIBattle : Component
         if (ChildFighterRight != null) ChildFighterRight.Init(gm?.GetChildFighterRight() ?? -2);
     }
 
+    /// <summary>The drone guide's first hint, over the open left slot, while the guide is not done, no drone is owned
+    /// and no other guide is on screen (its slot's opening may have been left by continue, not by its go-to).</summary>
+    private static void StartDroneGuide(UIMains? ui, GameManagers? gm, KeyControllers? keys)
+    {
+        if (ui?.UIChildFighterTutorial is not { } guide || gm == null || keys == null) return;
+        if (keys.GetEquipChildFighterTutorial() > 0 || gm.GetChildFighterLeft() != -1 || ui.IsGuideShown || ChildFighterController.AnyOwned()) return;
+        ui.SetActiveUIChildFighterTutorial(true);
+        guide.OnPopupBattle();
+    }
+
     public void OnDailyGift()
     {
         var ui = UIMains.Instance;
-        if (ui == null || ui.UIDailyGift == null) return;
-        if (Shown(ui.UICampaignTutorial) || Shown(ui.UIUpgradeFighterTutorial) || Shown(ui.UIChildFighterTutorial)) return;
+        if (ui == null || ui.UIDailyGift == null || ui.IsGuideShown) return;
         if (ui.UIDailyGift.CheckReward()) ui.SetActiveUIDailyGift(true);
     }
-
-    private static bool Shown(Component? c) => c != null && c.SceneObject.ActiveInHierarchy;
 
     public void SetTextTapToChangeFighter()
     {

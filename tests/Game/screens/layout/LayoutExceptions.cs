@@ -11,13 +11,6 @@ public static class LayoutExceptions
     /// <summary>A fault allowed to stand: the rule, the element's path prefix, the states (empty: every state) and why.</summary>
     public sealed record Entry(string Rule, string Element, string[] States, string Reason);
 
-    private const string GiftOverGuide =
-        "to be mended: the daily gift opens over the campaign guide's first hint, whose bright target then lies under the gift's backdrop (show one after the other)";
-    private const string HintSidesCovers = "to be mended: \"Choose a side for it\" sits on the drone screen's title";
-    private const string HintExpBoxCovers =
-        "to be mended: the box picker fills the screen with text, so \"Tick a box to use it\" (clear of the picker's title, count and example row) sits on a lower row under the dim";
-    private const string HandOverPrice = "to be mended: the guide's pointing hand covers the upgrade button's price";
-    private const string ComingSoon = "to be mended: the coming-soon notice has no backdrop: the fighter page's pad shows through its text";
     private const string Ribbon = "deliberate: the level popup's ribbon and its title lie across the panel's top edge";
     private const string FloatingLabel = "deliberate: the top bar's floating gold and gem labels rise over the page for a moment";
     private const string Sparks = "deliberate: the reward burst's sparks fly across the title and the amounts for a moment";
@@ -25,10 +18,6 @@ public static class LayoutExceptions
 
     public static readonly Entry[] All =
     [
-        new(LayoutRules.HintTargetDimmed, "UIMenu/SafeArea/Pages/UIBattle/ButtonCampaign", ["RewardsTest.Gift", "RewardsTest.GiftNotice", "RewardsTest.GiftTaken"], GiftOverGuide),
-        new(LayoutRules.HintCoversText, "UIChildFighterTutorial/PopupEquippedLeftRight/Caption", ["Screen.DroneTutorial", "Walk.DroneGuideSideChosen", "Walk.DroneGuideSides"], HintSidesCovers),
-        new(LayoutRules.HintCoversText, "UIUpgradeFighterTutorial/UIExpBox/Caption", ["Screen.HintExpBox"], HintExpBoxCovers),
-        new(LayoutRules.TextOverIcon, "UIUpgradeFighterTutorial/UILevelUp/Button/Face/TxtGoldUpgrade", ["Screen.HintLevelUp"], HandOverPrice),
         new(LayoutRules.TextOutsideBox, "UICampaign/PopupLevelSelected/Panel/Ribbon/Title", ["Screen.LevelPopup", "Screen.PlayHint", "Walk.Level2PopupPlayHint", "Walk.Level3Popup", "Walk.LevelPopupPlayHint"], Ribbon),
         new(LayoutRules.TextOverButton, "UITop/ItemsBuyed", ["RewardsTest.Label"], FloatingLabel),
         new(LayoutRules.TextOverIcon, "UIBoughtSuccessful/", ["RewardsTest.Popup", "RewardsTest.Popup10", "RewardsTest.PopupFly"], Sparks),

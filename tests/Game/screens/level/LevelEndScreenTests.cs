@@ -30,11 +30,11 @@ public class LevelEndScreenTests
             (win.GridReward2!.SceneObject.ActiveSelf, win.GridReward1!.AnchoredPosition.Y, win.Panel!.SizeDelta.Y));
         if (withExp) Assert.Equal((VICTORYREWARDS.Exp3, 2), (win.VictoryRewards[0].reward, win.VictoryRewards[0].number)); // the first entry only
 
-        // The closed box shows its number only once tapped; the gold counts up.
+        // The closed box shows its count as every cell does, and what it holds only once tapped; the gold counts up.
         var box = win.VictoryRewards[cells - 1];
-        Assert.Equal("", box.txtNumberShow!.Text);
+        Assert.Equal(("7", false), (box.txtNumberShow!.Text, box.icon!.SceneObject.ActiveSelf));
         box._OpenNormalBox();
-        Assert.Equal("7", box.txtNumberShow.Text);
+        Assert.Equal(("7", true), (box.txtNumberShow.Text, box.icon.SceneObject.ActiveSelf));
         p.Host.StepSeconds(4f);
         Assert.Equal("300", win.VictoryRewards[withExp ? 1 : 0].txtNumberShow!.Text);
 
@@ -65,7 +65,7 @@ public class LevelEndScreenTests
         win._TapToContinue();
         p.Host.StepSeconds(2.5f);
         Assert.Equal("2,468", win.VictoryRewards[0].txtNumberShow!.Text);
-        Assert.Equal("", win.VictoryRewards[1].txtNumberShow!.Text); // the gold box stays closed and untouched
+        Assert.Equal("200", win.VictoryRewards[1].txtNumberShow!.Text); // the gold box stays closed, its own count untouched by the double
     }
 
     [Fact]
