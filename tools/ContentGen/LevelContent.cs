@@ -194,15 +194,24 @@ public static class LevelContent
         return pool;
     }
 
+    /// <summary>
+    /// A campaign level. A chapter falls into two halves, each ending with its boss (steps 0..4 and 5..9), and within
+    /// a half every level holds at least what the one before it held: as many waves, groups and enemies a wave, and
+    /// the same types on the same paths where the earlier level had them (the waves draw from a half's own seed), so a
+    /// half only ever adds. The level after a boss starts the next half lighter: the breather.
+    /// </summary>
     public static DataLevelDesign Level(int level)
     {
         int chapter = level / 10, step = level % 10;
-        var pick = new Picker((uint)(level * 7919 + 17));
+        int half = step / 5, inHalf = step % 5;
+        uint halfSeed = (uint)((chapter * 2 + half) * 7919 + 17);
+        var pick = new Picker(halfSeed);
         int boss = BossOf(level);
         // A chapter's levels gain a wave every third step; from the third chapter on there is one more, and no
-        // more after: a later chapter brings more enemies per wave and stronger ones, not more waves.
+        // more after: a later chapter brings more enemies per wave and stronger ones, not more waves. A boss level
+        // fights one wave fewer than the level before it, then its boss.
         int extra = chapter >= 2 ? 1 : 0;
-        int waves = boss > 0 ? 2 + extra + (step == 9 && chapter < 4 ? 1 : 0) : 3 + extra + step / 3;
+        int waves = boss > 0 ? 2 + extra + step / 4 : 3 + extra + step / 3;
         float spawnRate = 0.55f - 0.02f * chapter;
         var types = Pool(NewTypes, chapter);
         var fresh = NewTypes[chapter];
@@ -211,22 +220,25 @@ public static class LevelContent
         for (int w = 0; w < waves; w++)
         {
             int count = 4 + chapter + (step + w) / 3;
-            int groups = 1 + (chapter + w + step) % 3;
+            int groups = Math.Min(3, 1 + (w + inHalf) / 2);
             // The chapter's newcomers lead its first levels, one each, so every type is met early.
             string? lead = w == 0 && step < fresh.Length ? fresh[step] : null;
             if (level == 0 && w == 0) lead = "Enemy2"; // the campaign opens with shooters
-            var wave = Wave(pick, "Wave " + (w + 1), w == 0 ? 1f : 1.6f - 0.05f * chapter, count, groups, spawnRate, types, lead);
-            list.Add(WithSkimmers(wave, level, w, spawnRate));
+            var wavePick = new Picker(halfSeed * 31u + (uint)w * 104729u);
+            var wave = Wave(wavePick, "Wave " + (w + 1), w == 0 ? 1f : 1.6f - 0.05f * chapter, count, groups, spawnRate, types, lead);
+            list.Add(WithSkimmers(wave, level, w));
         }
-        if (boss == 0 && chapter >= 1 && (step == 2 || step == 7))
+        // The half's last level before its boss brings a mini-boss; from the third chapter on every level of a
+        // half but its first brings rockets, one more in the second half.
+        if (boss == 0 && chapter >= 1 && inHalf == 3)
         {
             var minis = Pool(NewMiniBosses, chapter);
             var fresher = NewMiniBosses[chapter];
-            string mini = step == 2 && fresher.Length > 0 ? fresher[0] : step == 7 && fresher.Length > 1 ? fresher[1] : minis[pick.Next(minis.Count)];
+            string mini = half < fresher.Length ? fresher[half] : minis[pick.Next(minis.Count)];
             list.Insert(list.Count - 1, MiniBossWave(pick, mini, chapter, spawnRate, types));
         }
-        if (boss == 0 && chapter >= 2 && step % 3 == 0)
-            list.Insert(1, RocketWave(pick, 1 + chapter / 3 + step / 6));
+        if (boss == 0 && chapter >= 2 && inHalf >= 1)
+            list.Insert(1, RocketWave(new Picker(halfSeed + 5u), 1 + chapter / 3 + half));
         if (boss > 0) list.Add(BossWave(boss, chapter, step == 9, spawnRate, types, pick));
         design.Wave = [.. list];
         return design;
@@ -258,15 +270,15 @@ public static class LevelContent
     /// second group from the other side, a beat later, in every other wave; later levels one group a wave, of
     /// five from level 31 on (their enemies' fire is enough to bring down a player who never moves).
     /// </summary>
-    private static WaveSetup WithSkimmers(WaveSetup wave, int level, int w, float spawnRate)
+    private static WaveSetup WithSkimmers(WaveSetup wave, int level, int w)
     {
         var groups = new List<EnemySetup>(wave.Enemy);
         float after = 0f;
         foreach (var g in wave.Enemy) after = MathF.Max(after, g.TimeDelay);
         int n = level < 30 ? 6 : 5;
         var kinds = Skimmers[level / 10];
-        string type = kinds[(level + w) % kinds.Length];
-        bool leftFirst = (level + w) % 2 == 0;
+        string type = kinds[w % kinds.Length];
+        bool leftFirst = w % 2 == 0;
         groups.Add(Group(type, leftFirst ? "SkimLeft" : "SkimRight", n, after + 1f, SkimSpacing));
         bool second = level > 0 && level < 20 && w % 2 == 0;
         if (second) groups.Add(Group(type, leftFirst ? "SkimRight" : "SkimLeft", n, after + 2.5f, SkimSpacing));
@@ -280,11 +292,13 @@ public static class LevelContent
     /// <summary>Path pairs that enter from the top, for the types that fly down by themselves.</summary>
     private static readonly int[] TopEntries = [0, 3, 4, 5, 6, 8, 9];
 
-    private static string PathFor(Picker pick, string type, bool left)
+    private static string PathFor(string type, int pairIndex, bool left)
     {
-        var pair = SelfPropelled.Contains(type) ? WavePairs[TopEntries[pick.Next(TopEntries.Length)]] : WavePairs[pick.Next(WavePairs.Length)];
+        var pair = SelfPropelled.Contains(type) ? WavePairs[TopEntries[pairIndex % TopEntries.Length]] : WavePairs[pairIndex];
         return left ? pair.Left : pair.Right;
     }
+
+    private static string PathFor(Picker pick, string type, bool left) => PathFor(type, pick.Next(WavePairs.Length), left);
 
     /// <summary>The types whose beams burn down the screen, and how many of them one group holds at most: a beam
     /// takes a whole column, so a few at a time leave room to fly.</summary>
@@ -299,27 +313,41 @@ public static class LevelContent
         float timeDelay = 0f;
         for (int g = 0; g < groups && left > 0; g++)
         {
+            // Every group takes the same number of draws, so a wave with one more group or a few more enemies
+            // keeps the earlier groups' types and paths.
             int n = g == groups - 1 ? left : Math.Max(2, count / groups);
             n = Math.Min(n, left);
-            string type = g == 0 && lead is not null ? lead : types[pick.Next(types.Count)];
+            string type = types[pick.Next(types.Count)];
             // A wave's groups are of different types where the pool allows, so no one kind of fire piles up.
-            for (int retry = 0; retry < 3 && setups.Exists(s => s.EnemyTemplate == type); retry++) type = types[pick.Next(types.Count)];
-            if (Beamers.Contains(type)) n = Math.Min(n, MaxBeamers);
+            for (int retry = 0; retry < 3; retry++)
+            {
+                string other = types[pick.Next(types.Count)];
+                if (setups.Exists(s => s.EnemyTemplate == type)) type = other;
+            }
+            if (g == 0 && lead is not null) type = lead;
             int pairIndex = pick.Next(WavePairs.Length);
+            bool leftSide = pick.Next(2) == 0;
+            float gap = 1.2f + 0.2f * pick.Next(3);
+            if (Beamers.Contains(type) && n > MaxBeamers)
+            {
+                // The beamers past the cap come as shooters from the other side, so the wave keeps its count.
+                setups.Add(Group(types[0], PathFor(types[0], pairIndex, !leftSide), n - MaxBeamers, timeDelay, spawnRate));
+                left -= n - MaxBeamers;
+                n = MaxBeamers;
+            }
             if ((n >= 4 && g < groups - 1) || (groups == 1 && n >= 6))
             {
                 // A mirrored pair: half from each side at the same moment.
                 int half = n / 2;
-                var pair = SelfPropelled.Contains(type) ? WavePairs[TopEntries[pairIndex % TopEntries.Length]] : WavePairs[pairIndex];
-                setups.Add(Group(type, pair.Left, half, timeDelay, spawnRate));
-                setups.Add(Group(type, pair.Right, n - half, timeDelay, spawnRate));
+                setups.Add(Group(type, PathFor(type, pairIndex, true), half, timeDelay, spawnRate));
+                setups.Add(Group(type, PathFor(type, pairIndex, false), n - half, timeDelay, spawnRate));
             }
             else
             {
-                setups.Add(Group(type, PathFor(pick, type, pick.Next(2) == 0), n, timeDelay, spawnRate));
+                setups.Add(Group(type, PathFor(type, pairIndex, leftSide), n, timeDelay, spawnRate));
             }
             left -= n;
-            timeDelay += 1.2f + 0.2f * pick.Next(3);
+            timeDelay += gap;
         }
         return new WaveSetup { nameWave = name, WaveDelay = delay, Enemy = [.. setups] };
     }

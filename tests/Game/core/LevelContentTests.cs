@@ -85,6 +85,44 @@ public class LevelContentTests
         Assert.True(boss!.IsFifthBoss);
     }
 
+    /// <summary>
+    /// Between two bosses the schedule only grows: each level up to the next boss level spawns at least as many
+    /// enemies over at least as long a schedule as the one before it (the level after a boss may start lighter). A
+    /// boss level is left out: its fight's length comes from the boss, not from the schedule.
+    /// </summary>
+    [Fact]
+    public void WithinEachHalfChapterTheScheduleIsAtLeastAsLongAndHoldsAtLeastAsManyEnemiesAsTheLevelBefore()
+    {
+        var problems = new List<string>();
+        for (int level = 1; level < LevelContent.Levels; level++)
+        {
+            if (LevelContent.BossOf(level) > 0 || LevelContent.BossOf(level - 1) > 0) continue;
+            var (seconds, enemies) = Schedule(LevelContent.Level(level));
+            var (before, enemiesBefore) = Schedule(LevelContent.Level(level - 1));
+            if (seconds < before) problems.Add($"level {level + 1}: {seconds:0.0} s after {before:0.0} s");
+            if (enemies < enemiesBefore) problems.Add($"level {level + 1}: {enemies} enemies after {enemiesBefore}");
+        }
+        Assert.Empty(problems);
+    }
+
+    /// <summary>A level's spawn schedule: each wave's delay and its last spawn, and the enemies it spawns.</summary>
+    private static (float Seconds, int Enemies) Schedule(DataLevelDesign level)
+    {
+        float seconds = 0f;
+        int enemies = 0;
+        foreach (var wave in level.Wave)
+        {
+            float last = 0f;
+            foreach (var group in wave.Enemy)
+            {
+                last = MathF.Max(last, group.TimeDelay + (group.Number - 1) * group.SpawnRate);
+                enemies += group.Number;
+            }
+            seconds += wave.WaveDelay + last;
+        }
+        return (seconds, enemies);
+    }
+
     [Fact]
     public void TheDriverLoadsBothUpgradeTablesAndARewardRowPerLevelThatRiseThroughTheCampaign()
     {
