@@ -209,9 +209,9 @@ public static class LevelContent
         int boss = BossOf(level);
         // A chapter's levels gain a wave every third step; from the third chapter on there is one more, and no
         // more after: a later chapter brings more enemies per wave and stronger ones, not more waves. A boss level
-        // fights one wave fewer than the level before it, then its boss.
+        // fights as many waves as the level before it, then its boss.
         int extra = chapter >= 2 ? 1 : 0;
-        int waves = boss > 0 ? 2 + extra + step / 4 : 3 + extra + step / 3;
+        int waves = boss > 0 ? 3 + extra + step / 4 : 3 + extra + step / 3;
         float spawnRate = 0.55f - 0.02f * chapter;
         var types = Pool(NewTypes, chapter);
         var fresh = NewTypes[chapter];
@@ -219,7 +219,7 @@ public static class LevelContent
         var list = new List<WaveSetup>();
         for (int w = 0; w < waves; w++)
         {
-            int count = 4 + chapter + (step + w) / 3;
+            int count = 4 + chapter + (step + w) / 3 + inHalf / 2;
             int groups = Math.Min(3, 1 + (w + inHalf) / 2);
             // The chapter's newcomers lead its first levels, one each, so every type is met early.
             string? lead = w == 0 && step < fresh.Length ? fresh[step] : null;
