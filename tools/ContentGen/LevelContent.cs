@@ -219,7 +219,8 @@ public static class LevelContent
         var list = new List<WaveSetup>();
         for (int w = 0; w < waves; w++)
         {
-            int count = 4 + chapter + (step + w) / 3 + inHalf / 2;
+            // The second half's last two levels before the boss hold one enemy more a wave.
+            int count = 4 + chapter + (step + w) / 3 + half * (inHalf / 2);
             int groups = Math.Min(3, 1 + (w + inHalf) / 2);
             // The chapter's newcomers lead its first levels, one each, so every type is met early.
             string? lead = w == 0 && step < fresh.Length ? fresh[step] : null;
@@ -266,9 +267,10 @@ public static class LevelContent
 
     /// <summary>
     /// Adds the wave's skimmers: a group that sweeps the fighter's row from the side once the wave's last group is
-    /// in, so that a player who never moves is hit by every one it does not meet above it. Levels 2 to 20 send a
-    /// second group from the other side, a beat later, in every other wave; later levels one group a wave, of
-    /// five from level 31 on (their enemies' fire is enough to bring down a player who never moves).
+    /// in, so that a player who never moves is hit by every one it does not meet above it. The first two chapters
+    /// send a second group from the other side, a beat later, in every other wave, and in every wave on the first
+    /// four levels of a chapter but the very first; later levels one group a wave, of five from level 31 on (their
+    /// enemies' fire is enough to bring down a player who never moves).
     /// </summary>
     private static WaveSetup WithSkimmers(WaveSetup wave, int level, int w)
     {
@@ -280,7 +282,7 @@ public static class LevelContent
         string type = kinds[w % kinds.Length];
         bool leftFirst = w % 2 == 0;
         groups.Add(Group(type, leftFirst ? "SkimLeft" : "SkimRight", n, after + 1f, SkimSpacing));
-        bool second = level > 0 && level < 20 && w % 2 == 0;
+        bool second = level < 20 && (w % 2 == 0 || (level > 0 && level % 10 < 4));
         if (second) groups.Add(Group(type, leftFirst ? "SkimRight" : "SkimLeft", n, after + 2.5f, SkimSpacing));
         return new WaveSetup { nameWave = wave.nameWave, WaveDelay = wave.WaveDelay, Enemy = [.. groups] };
     }
