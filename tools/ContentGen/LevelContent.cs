@@ -370,6 +370,7 @@ public static class LevelContent
         bool left = pick.Next(2) == 0;
         string path = SelfPropelled.Contains(mini) ? (left ? "ColumnLeft" : "ColumnRight") : left ? "MiniBossLeft" : "MiniBossRight";
         string escort = types[pick.Next(types.Count)];
+        if (Beamers.Contains(escort)) escort = "Enemy2"; // beams under a mini-boss's fire leave no room to fly
         return new WaveSetup
         {
             nameWave = "Mini-boss",
