@@ -90,6 +90,7 @@ internal sealed class DesktopHost : IGameHost
         WindowOpening.Listen();
         UIMains.DeveloperKey = options.Developer;
         canvas.DefineShapes();
+        SpriteArt.PainterLimit = StartupPainters;
         canvas.StartFont();
         string firstScene = options.Scene ?? GameScenes.Start;
         var making = Task.Factory.StartNew(() => World.Make(firstScene),
@@ -132,7 +133,11 @@ internal sealed class DesktopHost : IGameHost
             if (canvas.PrepareArt(engine)) Log.Info($"Atlas complete {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
             canvas.DrawWorld(engine);
             canvas.Present();
-            if (frames == 0) Log.Info($"First picture {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
+            if (frames == 0)
+            {
+                Log.Info($"First picture {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
+                SpriteArt.PainterLimit = Environment.ProcessorCount;
+            }
             frames++;
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
@@ -146,6 +151,12 @@ internal sealed class DesktopHost : IGameHost
         Log.Info($"Skyrift closed after {frames} frames.");
         return 0;
     }
+
+    /// <summary>
+    /// How many pool threads paint art until the first picture: all of them painting (one per core) starved the
+    /// window's opening and the first scene's build, and the first frame paints whatever it shows itself anyway.
+    /// </summary>
+    private const int StartupPainters = 2;
 
     private bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
