@@ -245,7 +245,9 @@ public static class SpriteArt
             foreach (var id in ids)
                 if (Painting.TryGetValue(id.Index, out var job)) jobs.Add(job);
         if (jobs.Count == 0) return;
-        Parallel.ForEach(jobs, static j => j.Run());
+        // Workers of the pool take a share (whatever the painters' limit); this thread paints what none has begun.
+        for (int i = 1; i < jobs.Count; i++) ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), jobs[i], preferLocal: false);
+        foreach (var job in jobs) job.Run();
         foreach (var job in jobs) job.Done.Wait();
     }
 
