@@ -83,9 +83,9 @@ internal sealed class DesktopHost : IGameHost
     private int RunWindow()
     {
         // Opening the window is the longest step before the first picture that must happen on this thread, so
-        // everything else runs beside it: opening the saves, making the engine and building the first scene (none of
-        // which touches the window), and probing for a sound device (it can take most of a second). The scene's
-        // sounds only start to play in its first frame, once the device is in place.
+        // everything else runs beside it: opening the saves, making the engine, building the first scene and running
+        // its first frame (none of which touches the window), and probing for a sound device (it can take most of a
+        // second). That first frame waits for the probe, since the scene's sounds start to play in it.
         // The window's size is read first: alone it takes a fraction of the time it takes beside the world's making.
         var window = WindowSettings.Load();
         // Raylib's reports reach the game's log from here on: the font's rasteriser and the sound device's probe,
