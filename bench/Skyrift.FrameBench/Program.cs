@@ -86,6 +86,7 @@ internal static class Program
         for (int i = 0; i < o.Warmup; i++) { host.Engine.Frame(1f / 60f); host.Engine.Render(draw); }
         timer.Reset();
         long sim = 0, pass = 0;
+        long cpuBefore = ThreadCpuNanoseconds();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < o.Frames; f++)
         {
@@ -99,7 +100,9 @@ internal static class Program
             pass += t2 - t1;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Report("headless", o, sim + pass, sim, timer.Ticks, pass, 0, $" bytes_per_frame={allocated / (double)o.Frames:F1} renderers={host.Engine.Renderers.Count} sprites={draw.Sprites} shapes={draw.Shapes}");
+        long cpu = ThreadCpuNanoseconds() - cpuBefore;
+        string cpuMs = cpuBefore >= 0 ? string.Create(CultureInfo.InvariantCulture, $" cpu_ms_per_frame={cpu / 1e6 / o.Frames:F3}") : "";
+        Report("headless", o, sim + pass, sim, timer.Ticks, pass, 0, $"{cpuMs} bytes_per_frame={allocated / (double)o.Frames:F1} renderers={host.Engine.Renderers.Count} sprites={draw.Sprites} shapes={draw.Shapes}");
         return 0;
     }
 
@@ -177,6 +180,24 @@ internal static class Program
         canvas.BakeAtlas();
         canvas.DrawWorld(engine);
         canvas.Present();
+    }
+
+    /// <summary>
+    /// The time this thread has spent on a core (Linux: /proc/thread-self/schedstat), -1 where it cannot be read. On a
+    /// shared machine it leaves out the time other processes took the core, which the wall-clock figures include.
+    /// </summary>
+    private static long ThreadCpuNanoseconds()
+    {
+        try
+        {
+            string stat = File.ReadAllText("/proc/thread-self/schedstat");
+            int end = stat.IndexOf(' ');
+            return long.Parse(end > 0 ? stat[..end] : stat, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return -1;
+        }
     }
 
     private static void Report(string mode, BenchOptions o, long total, long sim, long physics, long pass, long present, string extra)

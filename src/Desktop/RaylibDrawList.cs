@@ -225,10 +225,12 @@ internal sealed class RaylibDrawList : IDrawList
         }
     }
 
-    public unsafe Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(string text, float size) => MeasureText(text.AsSpan(), size);
+
+    public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
         float px = Space == DrawSpace.World ? size * ppu : size;
-        Utf8(text.AsSpan());
+        Utf8(text);
         Vector2 m;
         fixed (byte* bytes = utf8) m = Raylib.MeasureTextEx(font, (sbyte*)bytes, px, 0);
         return Space == DrawSpace.World ? m / ppu : m;

@@ -1,13 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
-// Still one test at a time. In parallel the suite takes under two minutes on a loaded machine and most runs are
-// green, but two kinds of test still fail now and then: an idle screen's allocation window that reads about 8 KB once
-// (the rest of an allocation buffer, counted for the test's thread when another thread's collection retires it, so
-// some small allocation that only happens under load is still to be found), and the dodger playthroughs losing a
-// level. Paths, the device clock and the remaining shared state already belong to each run; no game test owns a
-// process-wide resource, so none needs a collection of its own once this line goes.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The test classes run in parallel. Every run's state (its preferences, its clock, its connection, its templates) lives on
+// its own engine, and what the process shares is made once and never changed after (the sounds, the sprite art), so
+// no game test owns a process-wide resource and none needs a collection of its own.
 
 namespace Skyrift.Tests;
 

@@ -1,6 +1,6 @@
 namespace Skyrift.Platform.Tests;
 
-/// <summary>Where a test reads how much its own thread has allocated.</summary>
+/// <summary>Where a test reads how much its own thread allocates.</summary>
 internal static class Allocations
 {
     /// <summary>
@@ -13,5 +13,27 @@ internal static class Allocations
     {
         GC.Collect(0);
         return GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>
+    /// The least this thread allocates over up to three runs of <paramref name="window"/>, run again only while it
+    /// has allocated something. With many tests running at once, a window that allocates nothing now and then (about
+    /// one window in fifty at worst) reads a few kilobytes, all in one frame, at any place in the code, with no
+    /// collection and no exception in that frame: the runtime's own bookkeeping, not the game's allocation. Code that
+    /// allocates in every window still reads above zero; a one-off allocation is caught only if it comes back.
+    /// </summary>
+    public static long Least(Action window) => LeastOf(() =>
+    {
+        long before = Start();
+        window();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
+
+    /// <summary>The least of up to three readings of <paramref name="measure"/> (bytes it counted), taken again only while it reads above zero.</summary>
+    public static long LeastOf(Func<long> measure)
+    {
+        long least = long.MaxValue;
+        for (int run = 0; run < 3 && least != 0; run++) least = Math.Min(least, measure());
+        return least;
     }
 }

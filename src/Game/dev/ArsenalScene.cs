@@ -73,7 +73,8 @@ public sealed class ArsenalDirector : Component
         wait = new float[Saucers];
     }
 
-    /// <summary>What the weapons and saucers take from the pool, built ahead so the shooting never waits for it.</summary>
+    /// <summary>What the weapons take from the pool against a hundred saucers, beyond a fight's reserve (which it
+    /// raises): built ahead so the shooting never waits for it.</summary>
     private static readonly (string Template, int Count)[] Warm =
     [
         ("FighterHitSpark", 160), (EnemyBurst.TemplateName, 60), ("WeaponBoom", 60), ("DroneHitSpark", 60),
@@ -95,7 +96,7 @@ public sealed class ArsenalDirector : Component
         // The templates the weapons register when first fired exist before the stock is built (each run has its own).
         Fighter3Weapons.Boom();
         Fighter3Weapons.Missile();
-        for (int i = 0; i < Warm.Length; i++) Stock(Warm[i].Template, Warm[i].Count);
+        PlayReserve.Stock(Engine, Warm);
         if (saucer is not null) Engine.Pool.Preload(saucer, Saucers + 10);
         // What the saucers leave behind: bars, sparks and the coins, gems and boosters they drop.
         Stock(EnemyTemplates.BarTemplate, Saucers + 10);
@@ -105,10 +106,6 @@ public sealed class ArsenalDirector : Component
         Stock(EnemyTemplates.BoxItem, 10);
         Stock(EnemyTemplates.ShieldItem, 10);
         Stock(EnemyTemplates.TransformItem, 10);
-        var physics = Physics.For(Engine);
-        physics.World3D.Reserve(2048, 8192, 16384);
-        physics.World2D.Reserve(256, 512, 2048);
-        Tweens.Reserve(256);
     }
 
     private ChildFighter? Drone(Controllers setup, int id, DirChildFighter side)

@@ -160,8 +160,9 @@ public sealed class GalleryBursts : Component
 public sealed class FighterBot : Component
 {
     public int Level;
-    private readonly List<EnemyController> enemies = new();
-    private readonly List<Boss> bosses = new();
+    // Room for a crowded screen, so that looking for targets never grows the lists mid-fight.
+    private readonly List<EnemyController> enemies = new(256);
+    private readonly List<Boss> bosses = new(8);
 
     protected override void Start()
     {

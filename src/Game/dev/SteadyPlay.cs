@@ -5,7 +5,8 @@ namespace Skyrift.Game;
 /// <summary>
 /// Plays a developer scene headless to measure what its steady frames allocate, the same way for the allocation
 /// benchmark and the allocation test: the scene is built on a fresh save, drawn every frame, warmed up for
-/// <see cref="WarmupFrames"/>, then stepped while the game thread's allocated bytes are counted.
+/// <see cref="WarmupFrames"/>, then stepped while the game thread's allocated bytes are counted, the frames of play
+/// apart from those of the level's end.
 /// </summary>
 public static class SteadyPlay
 {
@@ -32,11 +33,30 @@ public static class SteadyPlay
         return host;
     }
 
-    /// <summary>Bytes the calling thread allocates while <paramref name="host"/> plays <paramref name="frames"/> frames.</summary>
-    public static long BytesOver(HeadlessHost host, int frames)
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames of <paramref name="host"/> and counts the bytes the calling thread
+    /// allocates in them, split at the level's end: the frames from the one in which the level is won or lost on
+    /// (the result credited and saved, the victory's screens opened) are the level's end, every other frame is play.
+    /// </summary>
+    public static SteadyBytes Measure(HeadlessHost host, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long play = 0, end = 0;
+        int playFrames = 0;
+        // A collection empties this thread's allocation buffer first: one that another thread causes mid-measure
+        // would otherwise count the unused rest of a buffer taken before the measure as allocated in it.
+        GC.Collect(0);
+        for (int f = 0; f < frames; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GameManagers.Instance is { IsWinner: true } or { IsDefeat: true }) end += bytes;
+            else { play += bytes; playFrames++; }
+        }
+        return new SteadyBytes(play, playFrames, end, frames - playFrames);
     }
 }
+
+/// <summary>What a measure of <see cref="SteadyPlay"/> counted: the bytes of the frames of play, and those of the
+/// level's end (a level won or lost inside the measure; none in a boss fight or a menu).</summary>
+public readonly record struct SteadyBytes(long Play, int PlayFrames, long LevelEnd, int LevelEndFrames);

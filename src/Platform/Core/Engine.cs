@@ -106,6 +106,13 @@ public sealed class Engine : IDisposable
     /// a daily reset, a saved time stamp) never depends on how fast the machine steps it.
     /// </summary>
     public Func<DateTime>? DeviceUtcNow { get; set; }
+
+    /// <summary>
+    /// Whether this run may think it is online, which <see cref="Device.IsInternetReachable"/> reads on the engine's
+    /// thread: true unless a setting or a test says otherwise, so that a test that takes one run offline leaves the
+    /// runs beside it online.
+    /// </summary>
+    public bool InternetReachable { get; set; } = true;
     public RoutineScheduler Routines { get; }
     public DelayedCallScheduler DelayedCalls { get; }
     public ObjectPool Pool { get; }

@@ -8,6 +8,8 @@ public static class NamedCalls
     private static readonly Dictionary<(Type, string), Action<Component>?> Cache = new();
     private static readonly MethodInfo MakeMethod = typeof(NamedCalls).GetMethod(nameof(Make), BindingFlags.NonPublic | BindingFlags.Static)!;
 
+    /// <summary>The operation of that name on <paramref name="type"/>, or null when it has none; the first ask of a
+    /// type and name looks it up by reflection (and allocates), later ones only read the cache.</summary>
     public static Action<Component>? Find(Type type, string name)
     {
         lock (Cache)
@@ -22,6 +24,13 @@ public static class NamedCalls
             Cache[(type, name)] = call;
             return call;
         }
+    }
+
+    /// <summary>Looks up <paramref name="name"/> on every component of <paramref name="obj"/> now (at set-up), so that
+    /// sending it in play finds it cached.</summary>
+    public static void Learn(SceneObject obj, string name)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++) Find(obj.GetComponentAt(i).GetType(), name);
     }
 
     private static Action<Component> Make<T>(MethodInfo method) where T : Component

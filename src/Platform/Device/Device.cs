@@ -18,8 +18,18 @@ public static class Device
 
     private static string? appVersion;
 
-    /// <summary>Whether the game may think it is online; true unless a setting or a test says otherwise.</summary>
-    public static bool IsInternetReachable { get; set; } = true;
+    /// <summary>
+    /// Whether the game may think it is online: the current engine's <see cref="Engine.InternetReachable"/> (true
+    /// unless a setting or a test says otherwise); true, and not settable, on a thread that runs no engine.
+    /// </summary>
+    public static bool IsInternetReachable
+    {
+        get => Engine.Current?.InternetReachable ?? true;
+        set
+        {
+            if (Engine.Current is { } engine) engine.InternetReachable = value;
+        }
+    }
 
     /// <summary>Vibrates a handheld device; a desktop has nothing to vibrate, so this does nothing.</summary>
     public static void Vibrate() { }

@@ -102,13 +102,18 @@ public class PathFollower : Component
             Stop();
             return;
         }
+        LearnEvents(path);
         Begin(startDelay);
     }
 
     /// <summary>(Re)starts along the authored path from its beginning, after <paramref name="startDelay"/> scaled seconds.</summary>
     public void StartMove(float startDelay = 0f)
     {
-        if (Path is null && !string.IsNullOrEmpty(PathName)) Path = PathLibrary.Find(PathName);
+        if (Path is null && !string.IsNullOrEmpty(PathName))
+        {
+            Path = PathLibrary.Find(PathName);
+            LearnEvents(Path);
+        }
         if (Path is null)
         {
             Log.Warning($"{this}: no path to follow.");
@@ -175,9 +180,19 @@ public class PathFollower : Component
         }
     }
 
+    /// <summary>The given path's events are looked up on the object now, not when a follower first reaches them.</summary>
+    protected internal override void Awake() => LearnEvents(Path);
+
     protected internal override void Start()
     {
         if (PlayOnStart && state == State.Idle) StartMove();
+    }
+
+    private void LearnEvents(WaypointPath? path)
+    {
+        if (path is null) return;
+        for (int i = 0; i < path.Events.Count; i++) NamedCalls.Learn(SceneObject, path.Events[i].Call);
+        for (int i = 0; i < path.EndEvents.Count; i++) NamedCalls.Learn(SceneObject, path.EndEvents[i]);
     }
 
     protected internal override void OnDisable() => Stop();

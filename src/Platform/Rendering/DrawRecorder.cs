@@ -53,7 +53,9 @@ public sealed class DrawRecorder : IDrawList
     public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) =>
         AddText(new string(text), position, size, color, align);
 
-    public Vector2 MeasureText(string text, float size) => Font?.Measure(text, size) ?? NullDrawList.EstimateText(text, size);
+    public Vector2 MeasureText(string text, float size) => MeasureText(text.AsSpan(), size);
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Font?.Measure(text, size) ?? NullDrawList.EstimateText(text, size);
 
     public void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, Color tint) =>
         Add(DrawKind.NineSlice, Centered(center, size), tint);

@@ -40,6 +40,9 @@ public interface IDrawList
     /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/> (in the current space's units).</summary>
     Vector2 MeasureText(string text, float size);
 
+    /// <summary>Measures characters held in a buffer the caller reuses; hosts measure them without making a string, this fallback makes one.</summary>
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size) => MeasureText(new string(text), size);
+
     /// <summary>
     /// Draws a baked sprite stretched to <paramref name="size"/> with its corners kept: <paramref name="border"/> texels
     /// of each edge are drawn <paramref name="border"/> × <paramref name="borderScale"/> units wide, the middle stretches.

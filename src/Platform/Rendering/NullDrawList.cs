@@ -36,11 +36,13 @@ public sealed class NullDrawList : IDrawList
     /// <summary>The font texts are measured with, as the desktop measures them (null: glyphs taken as 0.55 of the size wide).</summary>
     public FontMetrics? Font { get; set; }
 
-    public Vector2 MeasureText(string text, float size) => Font?.Measure(text, size) ?? EstimateText(text, size);
+    public Vector2 MeasureText(string text, float size) => MeasureText(text.AsSpan(), size);
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Font?.Measure(text, size) ?? EstimateText(text, size);
 
     /// <summary>Glyphs taken as 0.55 of the size wide, one size high.</summary>
 
-    public static Vector2 EstimateText(string text, float size) => new(text.Length * size * 0.55f, size);
+    public static Vector2 EstimateText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size);
 
     public void NineSlice(SpriteId sprite, Vector2 center, Vector2 size, float border, float borderScale, Color tint) => Sprites++;
 

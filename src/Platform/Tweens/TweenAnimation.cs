@@ -71,6 +71,13 @@ public sealed class TweenAnimation : Component
 
     public bool IsPlaying => tween.IsActive;
 
+    /// <summary>What every play needs, made with the component rather than at its first play.</summary>
+    protected internal override void Awake()
+    {
+        completeHandler ??= HandleComplete;
+        if (fired.Length != Events.Count) fired = new bool[Events.Count];
+    }
+
     protected internal override void OnEnable()
     {
         if (AutoPlay) Restart();

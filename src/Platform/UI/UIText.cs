@@ -16,6 +16,8 @@ public sealed class UIText : Graphic
     private char[] chars = new char[16];
     private int charCount;
     private bool fromChars;
+    // The box width and size the characters' shrink was worked out for (-1: not since they changed).
+    private float charsWidth = -1f, charsSize = -1f, charsFit = 1f;
     private bool textStale;
     // Room for a few lines from the start, so a label's first draw allocates nothing.
     private readonly List<string> lines = new(4);
@@ -64,6 +66,7 @@ public sealed class UIText : Graphic
         charCount = value.Length;
         fromChars = true;
         textStale = true;
+        charsWidth = -1f;
     }
 
     /// <summary>Lines of the last wrapped draw (the whole text when not wrapping).</summary>
@@ -98,6 +101,17 @@ public sealed class UIText : Graphic
         if (charCount == 0) return;
         float size = FontSize * scale;
         var span = new ReadOnlySpan<char>(chars, 0, charCount);
+        if (ShrinkToFit && rect.Width > 0f)
+        {
+            if (charsWidth != rect.Width || charsSize != size)
+            {
+                charsWidth = rect.Width;
+                charsSize = size;
+                float w = draw.MeasureText(span, size).X;
+                charsFit = w > rect.Width ? rect.Width / w : 1f;
+            }
+            size *= charsFit;
+        }
         float x = Alignment switch { TextAlign.Center => rect.X + rect.Width / 2f, TextAlign.Right => rect.X + rect.Width, _ => rect.X };
         var at = new Vector2(x, rect.Y + rect.Height / 2f);
         if (Shadow)

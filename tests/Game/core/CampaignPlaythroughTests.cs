@@ -8,18 +8,19 @@ namespace Skyrift.Game.Tests;
 /// Campaign levels and the tutorial, played in the level scene by the playtest's dodger (it sees the world 0.15 s
 /// late and moves at most 12 units/s) flying a fighter that can die: the fighter a player who cleared the earlier
 /// levels brings, paid by their first clears alone. Each level is won with at most one revive and every enemy
-/// counted; no single hit takes more than 35 % of the fighter's health; a boss fight lasts 20 to 90 seconds. Five
-/// levels a class, so none runs long. The levels of <see cref="NotYetTuned"/>, too hard yet for a player with the
-/// dodger's limits, are played as before by the developer's immortal autopilot: won, every enemy counted, within
-/// 200 seconds.
+/// counted; no single hit takes more than 35 % of the fighter's health; a boss fight lasts 20 to 90 seconds. The levels
+/// of <see cref="NotYetTuned"/>, too hard yet for a player with the dodger's limits, are played as before by the
+/// developer's immortal autopilot: won, every enemy counted, within 200 seconds. Three levels a class, played in one
+/// game, so that the classes run side by side and none runs long.
 /// </summary>
-public abstract class CampaignPlaythroughTests
+public abstract class CampaignPlaythroughTests(int first, int last)
 {
     /// <summary>Levels (1 = the first) the dodger does not yet win with one revive; see docs/playtest.md.</summary>
     private static readonly int[] NotYetTuned = [33, 39, 41, 42, 43, 45, 47, 48, 49, 50];
 
-    /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/> (1 = the first, 0 the tutorial) in one game.</summary>
-    protected static void PlayLevels(int first, int last)
+    /// <summary>Plays levels <c>first</c> to <c>last</c> (1 = the first, 0 the tutorial) in one game.</summary>
+    [Fact]
+    public void TheLevelsAreWonByADodgerThatCanDie()
     {
         var profiles = Economy.ExpectedByFirstClears([GAME_MODE.NORMAL], Math.Max(1, last))[0];
         using var session = new PlaySession { MaxRevives = 1 };
@@ -48,65 +49,39 @@ public abstract class CampaignPlaythroughTests
     }
 }
 
-public class TutorialAndLevels1To4PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void TheTutorialAndLevels1To4AreWonByADodgerThatCanDie() => PlayLevels(0, 4);
-}
+public class TheTutorialAndLevels1To2PlaythroughTests() : CampaignPlaythroughTests(0, 2);
 
-public class Levels5To10PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels5To10AreWonByADodgerThatCanDie() => PlayLevels(5, 10);
-}
+public class Levels3To5PlaythroughTests() : CampaignPlaythroughTests(3, 5);
 
-public class Levels11To15PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels11To15AreWonByADodgerThatCanDie() => PlayLevels(11, 15);
-}
+public class Levels6To8PlaythroughTests() : CampaignPlaythroughTests(6, 8);
 
-public class Levels16To20PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels16To20AreWonByADodgerThatCanDie() => PlayLevels(16, 20);
-}
+public class Levels9To11PlaythroughTests() : CampaignPlaythroughTests(9, 11);
 
-public class Levels21To25PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels21To25AreWonByADodgerThatCanDie() => PlayLevels(21, 25);
-}
+public class Levels12To14PlaythroughTests() : CampaignPlaythroughTests(12, 14);
 
-public class Levels26To30PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels26To30AreWonByADodgerThatCanDie() => PlayLevels(26, 30);
-}
+public class Levels15To17PlaythroughTests() : CampaignPlaythroughTests(15, 17);
 
-public class Levels31To35PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels31To35AreWonByADodgerThatCanDie() => PlayLevels(31, 35);
-}
+public class Levels18To20PlaythroughTests() : CampaignPlaythroughTests(18, 20);
 
-public class Levels36To40PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels36To40AreWonByADodgerThatCanDie() => PlayLevels(36, 40);
-}
+public class Levels21To23PlaythroughTests() : CampaignPlaythroughTests(21, 23);
 
-public class Levels41To45PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels41To45AreWonByADodgerThatCanDie() => PlayLevels(41, 45);
-}
+public class Levels24To26PlaythroughTests() : CampaignPlaythroughTests(24, 26);
 
-public class Levels46To50PlaythroughTests : CampaignPlaythroughTests
-{
-    [Fact]
-    public void Levels46To50AreWonByADodgerThatCanDie() => PlayLevels(46, 50);
-}
+public class Levels27To29PlaythroughTests() : CampaignPlaythroughTests(27, 29);
+
+public class Levels30To32PlaythroughTests() : CampaignPlaythroughTests(30, 32);
+
+public class Levels33To35PlaythroughTests() : CampaignPlaythroughTests(33, 35);
+
+public class Levels36To38PlaythroughTests() : CampaignPlaythroughTests(36, 38);
+
+public class Levels39To41PlaythroughTests() : CampaignPlaythroughTests(39, 41);
+
+public class Levels42To44PlaythroughTests() : CampaignPlaythroughTests(42, 44);
+
+public class Levels45To47PlaythroughTests() : CampaignPlaythroughTests(45, 47);
+
+public class Levels48To50PlaythroughTests() : CampaignPlaythroughTests(48, 50);
 
 /// <summary>
 /// The campaign asks something of the player: one who never moves (the playtest's idle bot, the same fighter the

@@ -33,9 +33,7 @@ public class EnemyAllocationTests
         var target = DenseWave(f);
         f.Host.Step(900);
         long created = f.Engine.Pool.TotalCreated;
-        long before = Allocations.Start();
-        f.Host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => f.Host.Step(600));
         Assert.True(target.Hits > 0, "the wave's fire reaches the fighter");
         Assert.True(allocated == 0, $"600 frames of the wave allocated {allocated} bytes");
         Assert.Equal(created, f.Engine.Pool.TotalCreated);

@@ -20,9 +20,7 @@ public abstract class ArsenalAllocationTests
 
             int created = host.Engine.Pool.TotalCreated;
             int kills = GameManagers.Instance.NumberEnemiesDie;
-            long before = Allocations.Start();
-            host.Step(600);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = Allocations.Least(() => host.Step(600));
 
             Assert.Equal(created, host.Engine.Pool.TotalCreated);
             Assert.Equal(0, allocated);

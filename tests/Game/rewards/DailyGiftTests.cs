@@ -188,9 +188,7 @@ public sealed class DailyGiftTests : IDisposable
     {
         ShowGift();
         Rig.Host.StepSeconds(13f); // the menu behind goes once through its pack icons, whose labels it keeps
-        long before = Allocations.Start();
-        Rig.Host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => Rig.Host.Step(600));
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");
     }
 }

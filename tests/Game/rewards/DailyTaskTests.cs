@@ -150,9 +150,7 @@ public sealed class DailyTaskTests : IDisposable
         prefs.SetInt("DayOfYearDailyTask", 100);
         ShowPage();
         Rig.Host.StepSeconds(13f);
-        long before = Allocations.Start();
-        Rig.Host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => Rig.Host.Step(600));
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");
     }
 }

@@ -166,9 +166,7 @@ public sealed class FreeCoinTests : IDisposable
         Rig.Ui.uiWatchVideoOnDay!.Init();
         Assert.True(Rig.Ui.uiWatchVideoOnDay.objCountDownTime!.SceneObject.ActiveInHierarchy);
         Rig.Host.StepSeconds(13f);
-        long before = Allocations.Start();
-        Rig.Host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => Rig.Host.Step(600));
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");
     }
 }

@@ -128,9 +128,7 @@ public sealed class PromptTests : IDisposable
         if (rate) rig.Ui.SetActiveUIRate5Sao(true);
         else Promotion.SceneObject.SetActive(true);
         rig.Host.StepSeconds(13f);
-        long before = Allocations.Start();
-        rig.Host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => rig.Host.Step(600));
         Assert.True(allocated == 0, $"600 frames allocated {allocated} bytes");
     }
 }

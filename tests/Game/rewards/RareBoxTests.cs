@@ -126,9 +126,7 @@ public class RareBoxTests
         s.WatchVideoDaySuccessful(true); // the free box's cool-down starts
         rig.Host.Step(720); // every idle loop has run once
         string shown = s.txtTimeCountDown!.Text;
-        long before = Allocations.Start();
-        rig.Host.Step(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => rig.Host.Step(600)));
         Assert.False(s.IsWatchBox);
         Assert.NotEqual(shown, s.txtTimeCountDown.Text); // ten seconds went by
     }

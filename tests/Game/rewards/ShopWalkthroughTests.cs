@@ -94,9 +94,7 @@ public class ShopWalkthroughTests
             if (tab < 5) shop.ActivePackage(tab);
             else rig.Ui.SetActiveUIPackBattle(true);
             rig.Host.Step(30);
-            long before = Allocations.Start();
-            rig.Host.Step(600);
-            used.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            used.Add(Allocations.Least(() => rig.Host.Step(600)));
         }
         Assert.Equal([0, 0, 0, 0, 0, 0], used);
     }

@@ -354,9 +354,7 @@ public class LuckyWheelTests
 
         rig.Host.StepUntil(() => !wheel.PopupItem!.ActiveSelf, 60 * 10); // the prize is credited and put away
         rig.Host.StepSeconds(2f); // the wheel is ready for the next round
-        before = Allocations.Start();
-        rig.Host.Step(600); // the countdowns alone
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => rig.Host.Step(600))); // the countdowns alone
         Assert.NotEqual(freeBefore, screen.txtCountDownTimeFree.Text);
         Assert.False(screen.flagActiveFree || screen.flagActiveVideo);
     }

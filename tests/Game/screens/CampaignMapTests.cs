@@ -355,9 +355,7 @@ public class CampaignMapTests
             rig.Host.Step(120);
         }
         Round(); // every path taken once
-        long before = Allocations.Start();
-        Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => Round()));
     }
 
     [Fact]

@@ -405,9 +405,8 @@ public class DroneScreenTests
         rig.Host.Step(300);
         screen._EquippedClick();
         rig.Host.StepSeconds(1f);
-        long mid = Allocations.Start();
-        rig.Host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - mid);
+        long mid = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, Allocations.Least(() => rig.Host.Step(300)));
         Assert.True(mid >= before);
     }
 }

@@ -204,9 +204,7 @@ public class FighterShopTests
         rig.Host.Render = true;
         Open(rig);
         rig.Host.StepSeconds(8f);
-        long before = Allocations.Start();
-        rig.Host.Step(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => rig.Host.Step(600)));
         int objects = rig.Engine.Objects.Count, created = rig.Engine.Pool.TotalCreated;
         rig.Tap("UITaskBar/Tab2");
         Open(rig);

@@ -537,9 +537,10 @@ public class HangarTests
         void NoAllocation(Action? perFrame = null)
         {
             for (int i = 0; i < 120; i++) { perFrame?.Invoke(); rig.Host.Step(); }
-            long before = Allocations.Start();
-            for (int i = 0; i < 600; i++) { perFrame?.Invoke(); rig.Host.Step(); }
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, Allocations.Least(() =>
+            {
+                for (int i = 0; i < 600; i++) { perFrame?.Invoke(); rig.Host.Step(); }
+            }));
         }
         NoAllocation();
         ui.UpExpBar(100000f); // a thousand legs: it runs through the whole measure

@@ -11,35 +11,28 @@ public class ScreenContractTests
         using var run = new LevelRunFixture();
         var gm = run.Driver;
         var notice = run.Screens.uiNotInternet!;
-        try
-        {
-            gm.CreateLevel(99, 10f);
-            gm.IsCtrlPlayer = true;
-            Device.IsInternetReachable = false;
-            run.Host.Step();
-            Assert.True(notice.IsShow && notice.SceneObject.ActiveSelf);
-            Assert.Equal((0f, false, true), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer, gm.IsPauseMusic));
+        gm.CreateLevel(99, 10f);
+        gm.IsCtrlPlayer = true;
+        Device.IsInternetReachable = false;
+        run.Host.Step();
+        Assert.True(notice.IsShow && notice.SceneObject.ActiveSelf);
+        Assert.Equal((0f, false, true), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer, gm.IsPauseMusic));
 
-            notice._OnConnectClick(); // still offline: nothing
-            Assert.True(notice.IsShow);
-            Device.IsInternetReachable = true;
-            notice._OnConnectClick();
-            Assert.False(notice.IsShow || notice.SceneObject.ActiveSelf);
-            Assert.Equal((1f, true, false), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer, gm.IsPauseMusic));
+        notice._OnConnectClick(); // still offline: nothing
+        Assert.True(notice.IsShow);
+        Device.IsInternetReachable = true;
+        notice._OnConnectClick();
+        Assert.False(notice.IsShow || notice.SceneObject.ActiveSelf);
+        Assert.Equal((1f, true, false), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer, gm.IsPauseMusic));
 
-            // Offline while the game was already paused under a popup: reconnecting keeps it paused.
-            gm.SetTimeScale(0f);
-            gm.IsCtrlPlayer = false;
-            Device.IsInternetReachable = false;
-            run.Host.Step();
-            Device.IsInternetReachable = true;
-            notice._OnConnectClick();
-            Assert.Equal((0f, false), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer));
-        }
-        finally
-        {
-            Device.IsInternetReachable = true;
-        }
+        // Offline while the game was already paused under a popup: reconnecting keeps it paused.
+        gm.SetTimeScale(0f);
+        gm.IsCtrlPlayer = false;
+        Device.IsInternetReachable = false;
+        run.Host.Step();
+        Device.IsInternetReachable = true;
+        notice._OnConnectClick();
+        Assert.Equal((0f, false), (run.Engine.Time.TimeScale, gm.IsCtrlPlayer));
     }
 
     [Fact]

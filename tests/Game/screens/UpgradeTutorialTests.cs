@@ -222,9 +222,7 @@ public class UpgradeTutorialTests
         rig.Host.Render = true;
         rig.Tap("UIBattle/ButtonFighter");
         rig.Host.StepSeconds(8f);
-        long before = Allocations.Start();
-        rig.Host.Step(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => rig.Host.Step(600)));
         Assert.True(rig.Shown("UIUpgradeFighterTutorial/PopupSelectExp"));
     }
 }

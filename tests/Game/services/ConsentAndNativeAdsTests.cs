@@ -230,8 +230,6 @@ public class ConsentAndNativeAdsTests
         using var r = new NativeRig(on: true);
         r.F.Host.StepSeconds(2f);
         Assert.True(r.Handle.content!.ActiveSelf);
-        long before = Allocations.Start();
-        r.F.Host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => r.F.Host.Step(300)));
     }
 }

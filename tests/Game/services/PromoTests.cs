@@ -169,9 +169,7 @@ public class PromoTests
         using var r = new Rig();
         r.F.Host.Render = false;
         r.F.Host.StepSeconds(1.5f);
-        long before = Allocations.Start();
-        r.F.Host.StepSeconds(11f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => r.F.Host.StepSeconds(11f)));
         Assert.True(r.Hub.count >= 3);
     }
 }

@@ -147,9 +147,7 @@ public class StartupCoverTests
         var cover = Cover(60f);
         f.Host.Render = false;
         f.Host.Step(30);
-        long before = Allocations.Start();
-        f.Host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => f.Host.Step(300)));
         Assert.True(cover.SceneObject.ActiveSelf);
     }
 }

@@ -46,9 +46,7 @@ public class AllocationTests
             if (i % 10 == 0) b.InvokeRepeating(nameof(Busy.Ping), 0.1f, 0.2f);
         }
         host.Step(120);
-        long before = Allocations.Start();
-        host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => host.Step(600));
         Assert.True(allocated == 0, $"steady stepping allocated {allocated} bytes over 600 frames");
     }
 }

@@ -114,18 +114,17 @@ public class DeviceTests
         Assert.Equal(expected, Device.CleanVersion(informational));
 
     [Fact]
-    public void TheInternetIsReachableUnlessSetOtherwise()
+    public void TheInternetIsReachableUnlessSetOtherwiseAndEachRunHasItsOwnConnection()
     {
+        using var online = new HeadlessHost();
+        using var offline = new HeadlessHost();
         Assert.True(Device.IsInternetReachable);
-        try
-        {
-            Device.IsInternetReachable = false;
-            Assert.False(Device.IsInternetReachable);
-        }
-        finally
-        {
-            Device.IsInternetReachable = true;
-        }
+        Device.IsInternetReachable = false;
+        Assert.False(Device.IsInternetReachable);
+        online.Step();
+        Assert.True(Device.IsInternetReachable); // another run beside it stays online
+        offline.Step();
+        Assert.False(Device.IsInternetReachable);
     }
 
     /// <summary>Stands in for the process launcher while alive, recording what would have been started.</summary>

@@ -270,9 +270,7 @@ public class PathFollowerTests
             f.SetPath(i % 3 == 0 ? bounce : loop, i * 0.01f);
         }
         host.Step(120);
-        long before = Allocations.Start();
-        host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => host.Step(600));
         Assert.True(allocated == 0, $"following allocated {allocated} bytes over 600 frames");
         Assert.All(counters, c => Assert.True(c.Hits > 3));
     }

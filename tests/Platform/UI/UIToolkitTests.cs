@@ -350,24 +350,28 @@ public class UIToolkitTests
 
     [Theory]
     // 0.55 × 28 = 15.4 px a glyph in the headless measure, in a box 80 wide: five glyphs fit.
-    [InlineData("1,000", true, 28f)]
-    [InlineData("51,000", true, 28f * 80f / (6 * 15.4f))]
-    [InlineData("1,234,567", true, 28f * 80f / (9 * 15.4f))]
-    [InlineData("51,000", false, 28f)] // without the option a long line keeps its size
-    public void ALineTooWideForItsBoxIsDrawnSmallerWhenAskedTo(string amount, bool shrink, float expected)
+    [InlineData("1,000", true, 28f, false)]
+    [InlineData("51,000", true, 28f * 80f / (6 * 15.4f), false)]
+    [InlineData("1,234,567", true, 28f * 80f / (9 * 15.4f), false)]
+    [InlineData("51,000", false, 28f, false)] // without the option a long line keeps its size
+    [InlineData("51,000", true, 28f * 80f / (6 * 15.4f), true)] // characters from a buffer (a count-up) shrink alike
+    [InlineData("51,000", false, 28f, true)]
+    public void ALineTooWideForItsBoxIsDrawnSmallerWhenAskedTo(string amount, bool shrink, float expected, bool fromChars)
     {
         using var host = new HeadlessHost();
         var root = Root();
         var obj = new SceneObject("t", root.Transform);
         obj.AddComponent(new RectTransform().Place(new(0.5f, 0.5f), Vector2.Zero, new(80, 50)));
-        var text = obj.AddComponent(new UIText { FontSize = 28, Shadow = false, ShrinkToFit = shrink, Text = amount });
+        var text = obj.AddComponent(new UIText { FontSize = 28, Shadow = false, ShrinkToFit = shrink, Text = fromChars ? "" : amount });
+        if (fromChars) text.SetChars(amount);
         var draw = new TextSizes();
         host.Step();
         host.Engine.Render(draw);
         Assert.Equal(amount, draw.Drawn[^1].Text);
         Assert.Equal(expected, draw.Drawn[^1].Size, 3);
 
-        text.Text = "1"; // shorter again: back to the full size
+        if (fromChars) text.SetChars("1");
+        else text.Text = "1"; // shorter again: back to the full size
         host.Engine.Render(draw);
         Assert.Equal(28f, draw.Drawn[^1].Size, 3);
     }

@@ -31,16 +31,37 @@ public static class PlayReserve
 
     /// <summary>
     /// Fills the pool up to every reserve count (what is already built counts; templates not registered are
-    /// skipped), and sizes the physics, tween and routine lists for a field that full.
+    /// skipped), and sizes the physics, tween and routine lists for a field that full. <paramref name="raised"/>
+    /// names counts a busier field needs (a showcase against a hundred targets): each raises the reserve's count of
+    /// its template, or adds the template.
     /// </summary>
-    public static void Stock(Engine engine)
+    public static void Stock(Engine engine, ReadOnlySpan<(string Template, int Count)> raised = default)
     {
         for (int i = 0; i < Reserve.Length; i++)
-            if (Templates.Find(Reserve[i].Template) is { } template) engine.Pool.Preload(template, Reserve[i].Count, listAtFirstTake: true);
+        {
+            int count = Reserve[i].Count;
+            for (int k = 0; k < raised.Length; k++)
+                if (raised[k].Template == Reserve[i].Template) count = Math.Max(count, raised[k].Count);
+            Preload(engine, Reserve[i].Template, count);
+        }
+        for (int k = 0; k < raised.Length; k++)
+            if (!InReserve(raised[k].Template)) Preload(engine, raised[k].Template, raised[k].Count);
         var physics = Physics.For(engine);
         physics.World3D.Reserve(2048, 8192, 16384);
         physics.World2D.Reserve(256, 512, 2048);
         Tweens.Reserve(256);
         engine.Routines.Reserve(1024);
+    }
+
+    private static bool InReserve(string template)
+    {
+        for (int i = 0; i < Reserve.Length; i++)
+            if (Reserve[i].Template == template) return true;
+        return false;
+    }
+
+    private static void Preload(Engine engine, string name, int count)
+    {
+        if (Templates.Find(name) is { } template) engine.Pool.Preload(template, count, listAtFirstTake: true);
     }
 }

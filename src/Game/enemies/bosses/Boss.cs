@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skyrift.Platform;
 
@@ -43,6 +42,10 @@ public class Boss : Enemy, IWaveBoss
         myHealth = GetComponent<HealthBoss>();
         SceneObject.GetComponents(myColliders);
         myChangeColor ??= GetComponent<ChangeColorSkeleton>();
+        shieldOnBody = new DelayedCall(() => shield?.SetActive(true));
+        shieldOffBody = new DelayedCall(() => shield?.SetActive(false));
+        shieldOn = PrepareCoroutine(shieldOnBody);
+        shieldOff = PrepareCoroutine(shieldOffBody);
     }
 
     protected override void Start() { }
@@ -98,8 +101,10 @@ public class Boss : Enemy, IWaveBoss
     public virtual void InitInformation()
     {
         level = GetLevelBoss();
-        Log.Info("level boss: " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        currentLevel = RowOf(levels, level, "stats row")?.Copy() ?? new InforBoss();
+        Log.Info(LevelLine(level));
+        // One working row per boss, refilled at every appearance: the authored row never changes.
+        working.CopyFrom(RowOf(levels, level, "stats row") ?? new InforBoss());
+        currentLevel = working;
         InitWithMode();
         if (myHealth is null) return;
         myHealth.IsTakeDMG = true;
@@ -137,9 +142,13 @@ public class Boss : Enemy, IWaveBoss
     {
         if (rows is not null && index >= 0 && index < rows.Count && rows[index] is { } row) return row;
         bool fallBack = fallBackToFirst && rows is { Count: > 0 } && rows[0] is not null;
-        LogOnce.Warning($"{SceneObject.Name}: no {what} {index}; " + (fallBack ? "row 0 is used." : "that attack stays idle."));
+        // The gap is told apart before the line is made, so a boss coming again with it allocates nothing.
+        if (MissingRows.First((SceneObject.Name, what, index)))
+            Log.Warning($"{SceneObject.Name}: no {what} {index}; " + (fallBack ? "row 0 is used." : "that attack stays idle."));
         return fallBack ? rows![0] : null;
     }
+
+    private static readonly SaidOnce<(string Name, string What, int Index)> MissingRows = new();
 
     /// <summary>The damage of a boss shot: the weapon row's damage times the boss strength.</summary>
     protected static int ShotDamage(int rowDamage) => MathUtil.RoundHalfEven(rowDamage * (GameManagers.Instance?.GetBossStrength() ?? 1f));
@@ -162,14 +171,31 @@ public class Boss : Enemy, IWaveBoss
         for (int i = 0; i < myColliders.Count; i++) myColliders[i].Enabled = state;
     }
 
-    public virtual void ActiveShield(bool value, float time) => StartCoroutine(IEActiveShield(value, time));
-
-    public virtual IEnumerator IEActiveShield(bool value, float time)
+    /// <summary>Shows or hides the shield after <paramref name="time"/> seconds (0: the next frame).</summary>
+    public virtual void ActiveShield(bool value, float time)
     {
-        if (time > 0) yield return new WaitForSeconds(time);
-        else yield return null;
-        shield?.SetActive(value);
+        var body = value ? shieldOnBody : shieldOffBody;
+        if (body is null || !SceneObject.ActiveInHierarchy) return;
+        body.Seconds = time;
+        ref var routine = ref value ? ref shieldOn : ref shieldOff;
+        routine ??= PrepareCoroutine(body);
+        RestartCoroutine(routine);
     }
+
+    // Restartable waits for the shield, so raising or dropping it allocates nothing.
+    private DelayedCall? shieldOnBody, shieldOffBody;
+    private Routine? shieldOn, shieldOff;
+
+    private readonly InforBoss working = new();
+
+    // The rows every boss has are said without making a line (nor touching a static field, whose first use would
+    // build the type's statics mid-fight).
+    private static string LevelLine(int level) => level switch
+    {
+        0 => "level boss: 0",
+        1 => "level boss: 1",
+        _ => "level boss: " + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     public virtual void Hit() => myChangeColor?.SetHitColor();
 

@@ -25,8 +25,13 @@ public class InforBoss
         NumberGold = numberGold; GoldRate = goldRate; NumberGem = numberGem; GemRate = gemRate; NumberBox = numberBox; BoxRate = boxRate;
     }
 
-    /// <summary>A field-by-field copy: the working row of one appearance never changes the authored one.</summary>
-    public InforBoss Copy() => new(strLevel, DMG, HP, DEF, NumberGold, GoldRate, NumberGem, GemRate, NumberBox, BoxRate);
+    /// <summary>Takes every field of <paramref name="row"/> into this one: the working row of an appearance is filled
+    /// from the authored row and never changes it.</summary>
+    public void CopyFrom(InforBoss row)
+    {
+        strLevel = row.strLevel; DMG = row.DMG; HP = row.HP; DEF = row.DEF;
+        NumberGold = row.NumberGold; GoldRate = row.GoldRate; NumberGem = row.NumberGem; GemRate = row.GemRate; NumberBox = row.NumberBox; BoxRate = row.BoxRate;
+    }
 
     public static readonly RecordRules<InforBoss> Rules = new RecordRules<InforBoss>()
         .Text(nameof(strLevel), r => r.strLevel, AuthoredRules.MaxNameLength)

@@ -22,6 +22,9 @@ public class Enemy4 : EnemyController
     {
         base.Awake();
         rotateTarget = GetComponent<RotateTarget>();
+        // The wait before the dash, made with the enemy (a pooled one wakes before play), not at its first path end.
+        attack4Body ??= new DelayedCall(StartAttack4);
+        attack4 ??= PrepareCoroutine(attack4Body);
     }
 
     public override void Init(int lvl, bool isMoveRandom)

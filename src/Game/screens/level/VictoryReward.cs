@@ -28,6 +28,7 @@ public class VictoryReward : Component
     public int number;
     public int currentNumber;
     public int delta;
+    private readonly WaitForSecondsVariable stepWait = new();
 
     /// <summary>Shows one reward: a closed box waits for its tap, anything else shows its icon and number.</summary>
     public virtual void Init(Rewards _reward)
@@ -120,7 +121,8 @@ public class VictoryReward : Component
         int ticks = 0;
         while (currentNumber < number)
         {
-            yield return new WaitForSeconds(timeDelay);
+            stepWait.Seconds = timeDelay;
+            yield return stepWait;
             currentNumber += delta;
             SetTextNumber(Math.Clamp(currentNumber, 0, number));
             if (++ticks >= NumberRunAudio)
@@ -135,11 +137,15 @@ public class VictoryReward : Component
         SetTextNumber(number);
     }
 
-    /// <summary>Below 10 plainly, else grouped ("1,234").</summary>
+    /// <summary>Below 10 plainly, else grouped ("1,234"); written from characters, so a count-up allocates nothing.</summary>
     public virtual void SetTextNumber(int _number)
     {
         if (txtNumberShow == null) return;
-        txtNumberShow.Text = _number < 10 ? _number.ToString(CultureInfo.CurrentCulture) : string.Format(CultureInfo.CurrentCulture, "{0:0,0}", _number);
+        Span<char> digits = stackalloc char[32];
+        if (_number.TryFormat(digits, out int length, _number < 10 ? default : "0,0", CultureInfo.CurrentCulture))
+            txtNumberShow.SetChars(digits[..length]);
+        else
+            txtNumberShow.Text = _number.ToString("0,0", CultureInfo.CurrentCulture);
     }
 
     public virtual void SetScaleText(float _value)

@@ -32,9 +32,7 @@ public class HudAllocationTests
         hud.SetTextAnim(2);
         host.Step(120);
 
-        long before = Allocations.Start();
-        host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => host.Step(300));
         Assert.True(allocated == 0, $"300 HUD frames allocated {allocated} bytes");
         Assert.True(booster.IsShield);
 

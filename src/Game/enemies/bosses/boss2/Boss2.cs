@@ -67,6 +67,10 @@ public class Boss2 : Boss
         lineMoveBody = new DelayedCall(EndLineMoveWait);
         healShowBody = new DelayedCall(() => effectHeal?.SetActive(true));
         healHideBody = new DelayedCall(() => effectHeal?.SetActive(false));
+        lineMove = PrepareCoroutine(lineMoveBody);
+        healShow = PrepareCoroutine(healShowBody);
+        healHide = PrepareCoroutine(healHideBody);
+        NamedCalls.Find(GetType(), nameof(InitStartAttack)); // looked up now, not when the entry ends
     }
 
     protected override void OnDisable()

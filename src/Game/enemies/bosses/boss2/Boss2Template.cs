@@ -64,7 +64,6 @@ public static class Boss2Template
 
     public static void RegisterShared()
     {
-        Boss2Art.Define();
         Templates.Register(GrowShotTemplate, () =>
         {
             var o = new SceneObject(GrowShotTemplate) { Layer = GameLayers.EnemyBullet };
