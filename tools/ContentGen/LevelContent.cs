@@ -199,8 +199,11 @@ public static class LevelContent
         int chapter = level / 10, step = level % 10;
         var pick = new Picker((uint)(level * 7919 + 17));
         int boss = BossOf(level);
-        int waves = boss > 0 ? 2 + chapter / 2 + (step == 9 ? 1 : 0) : 3 + chapter / 2 + step / 4;
-        float spawnRate = 0.55f - 0.04f * chapter;
+        // A chapter's levels gain a wave every third step; from the third chapter on there is one more, and no
+        // more after: a later chapter brings more enemies per wave and stronger ones, not more waves.
+        int extra = chapter >= 2 ? 1 : 0;
+        int waves = boss > 0 ? 2 + extra + (step == 9 && chapter < 4 ? 1 : 0) : 3 + extra + step / 3;
+        float spawnRate = 0.55f - 0.02f * chapter;
         var types = Pool(NewTypes, chapter);
         var fresh = NewTypes[chapter];
         var design = new DataLevelDesign { nameWave = "Chapter " + (chapter + 1) + ", level " + (level + 1) };
@@ -212,7 +215,7 @@ public static class LevelContent
             // The chapter's newcomers lead its first levels, one each, so every type is met early.
             string? lead = w == 0 && step < fresh.Length ? fresh[step] : null;
             if (level == 0 && w == 0) lead = "Enemy2"; // the campaign opens with shooters
-            var wave = Wave(pick, "Wave " + (w + 1), w == 0 ? 1f : 1.6f - 0.1f * chapter, count, groups, spawnRate, types, lead);
+            var wave = Wave(pick, "Wave " + (w + 1), w == 0 ? 1f : 1.6f - 0.05f * chapter, count, groups, spawnRate, types, lead);
             list.Add(WithSkimmers(wave, level, w, spawnRate));
         }
         if (boss == 0 && chapter >= 1 && (step == 2 || step == 7))
@@ -247,27 +250,32 @@ public static class LevelContent
     }
 
     /// <summary>The types that skim the bottom of the screen, by chapter: they hurt by contact.</summary>
-    private static readonly string[][] Skimmers = [["Enemy1"], ["Enemy4", "Enemy1"], ["Enemy4", "Enemy1"], ["Enemy4", "Enemy1"], ["Enemy4", "Enemy1"]];
+    private static readonly string[][] Skimmers = [["Enemy1"], ["Enemy4", "Enemy1"], ["Enemy4", "Enemy1"], ["Enemy1"], ["Enemy1"]];
 
     /// <summary>
-    /// Adds the wave's skimmers: groups that sweep the fighter's row from the side once the wave's last group is
-    /// in, so that a player who never moves is hit by every one it does not meet above it. One group on the first
-    /// level (a player learns to move there), two (one from each side, a beat apart) from the second on, and more
-    /// of them per group as the campaign goes on.
+    /// Adds the wave's skimmers: a group that sweeps the fighter's row from the side once the wave's last group is
+    /// in, so that a player who never moves is hit by every one it does not meet above it. Levels 2 to 20 send a
+    /// second group from the other side, a beat later, in every other wave; later levels one group a wave, of
+    /// five from level 31 on (their enemies' fire is enough to bring down a player who never moves).
     /// </summary>
     private static WaveSetup WithSkimmers(WaveSetup wave, int level, int w, float spawnRate)
     {
         var groups = new List<EnemySetup>(wave.Enemy);
         float after = 0f;
         foreach (var g in wave.Enemy) after = MathF.Max(after, g.TimeDelay);
-        int n = level == 0 ? 4 : Math.Min(5, 4 + (level + 7) / 10);
+        int n = level < 30 ? 6 : 5;
         var kinds = Skimmers[level / 10];
         string type = kinds[(level + w) % kinds.Length];
         bool leftFirst = (level + w) % 2 == 0;
-        groups.Add(Group(type, leftFirst ? "SkimLeft" : "SkimRight", n, after + 1f, spawnRate));
-        if (level > 0) groups.Add(Group(type, leftFirst ? "SkimRight" : "SkimLeft", n, after + 2.5f, spawnRate));
+        groups.Add(Group(type, leftFirst ? "SkimLeft" : "SkimRight", n, after + 1f, SkimSpacing));
+        bool second = level > 0 && level < 20 && w % 2 == 0;
+        if (second) groups.Add(Group(type, leftFirst ? "SkimRight" : "SkimLeft", n, after + 2.5f, SkimSpacing));
         return new WaveSetup { nameWave = wave.nameWave, WaveDelay = wave.WaveDelay, Enemy = [.. groups] };
     }
+
+    /// <summary>Seconds between two skimmers of a group: wide enough gaps for a player who moves to slip through, while
+    /// one who never moves still meets every one.</summary>
+    private const float SkimSpacing = 0.9f;
 
     /// <summary>Path pairs that enter from the top, for the types that fly down by themselves.</summary>
     private static readonly int[] TopEntries = [0, 3, 4, 5, 6, 8, 9];
@@ -277,6 +285,11 @@ public static class LevelContent
         var pair = SelfPropelled.Contains(type) ? WavePairs[TopEntries[pick.Next(TopEntries.Length)]] : WavePairs[pick.Next(WavePairs.Length)];
         return left ? pair.Left : pair.Right;
     }
+
+    /// <summary>The types whose beams burn down the screen, and how many of them one group holds at most: a beam
+    /// takes a whole column, so a few at a time leave room to fly.</summary>
+    private static readonly HashSet<string> Beamers = new(StringComparer.Ordinal) { "Enemy8", "Enemy13" };
+    private const int MaxBeamers = 3;
 
     /// <summary>A wave of <paramref name="count"/> enemies in up to <paramref name="groups"/> groups, mirrored pairs where it can.</summary>
     private static WaveSetup Wave(Picker pick, string name, float delay, int count, int groups, float spawnRate, IReadOnlyList<string> types, string? lead)
@@ -289,6 +302,9 @@ public static class LevelContent
             int n = g == groups - 1 ? left : Math.Max(2, count / groups);
             n = Math.Min(n, left);
             string type = g == 0 && lead is not null ? lead : types[pick.Next(types.Count)];
+            // A wave's groups are of different types where the pool allows, so no one kind of fire piles up.
+            for (int retry = 0; retry < 3 && setups.Exists(s => s.EnemyTemplate == type); retry++) type = types[pick.Next(types.Count)];
+            if (Beamers.Contains(type)) n = Math.Min(n, MaxBeamers);
             int pairIndex = pick.Next(WavePairs.Length);
             if ((n >= 4 && g < groups - 1) || (groups == 1 && n >= 6))
             {
@@ -331,7 +347,7 @@ public static class LevelContent
             Enemy =
             [
                 new EnemySetup { nameEnemy = mini, EnemyTemplate = mini, Number = 1, Path = path, SpawnRate = 0f },
-                Group(escort, PathFor(pick, escort, !left), 2 + chapter, 3f, spawnRate),
+                Group(escort, PathFor(pick, escort, !left), 2 + Math.Min(chapter, 2), 3f, spawnRate),
             ],
         };
     }
@@ -377,8 +393,8 @@ public static class LevelContent
         {
             string escort = types[pick.Next(types.Count)];
             if (SelfPropelled.Contains(escort)) escort = "Enemy2";
-            groups.Add(Group(escort, "SweepLeft", 3 + chapter, 4f, spawnRate));
-            groups.Add(Group(escort, "SweepRight", 3 + chapter, 4f, spawnRate));
+            groups.Add(Group(escort, "SweepLeft", 3 + Math.Min(chapter, 2), 4f, spawnRate));
+            groups.Add(Group(escort, "SweepRight", 3 + Math.Min(chapter, 2), 4f, spawnRate));
         }
         return new WaveSetup { nameWave = "Boss", WaveDelay = 2f, Enemy = [.. groups] };
     }
@@ -387,33 +403,34 @@ public static class LevelContent
 
     /// <summary>Base values at level 0 of every enemy type: hit points, defence, contact damage, speed, coin range,
     /// the four drop chances, and the weapon's damage, shot speed and seconds between shots. Damage grows 11 % a
-    /// level, far faster than a fighter's health, so no shot starts above 6 (3 for the types that fire several at
-    /// once) and no contact above 8 (the skimmers'; 6 for the rest): at the last level that is still under a third
-    /// of the health of the fighter the campaign's rewards pay for.</summary>
+    /// level, far faster than a fighter's health, so shots start at 4 or less (a fan's bullets at 1, beams at 2 a
+    /// tick), contacts at 6 or less (the skimmers and rockets, which can land several in one moment, at 4 to 5):
+    /// at the last levels one hit stays under a fifth of the health of the fighter the campaign's rewards pay
+    /// for, and the few that can land together under a third.</summary>
     public static IEnumerable<(string Type, EnemyStatBlock Block)> EnemyStatBlocks()
     {
         (string, float[])[] rows =
         [
-            ("Enemy1", [30, 0, 8, 3.5f, 3, 8, 60, 4, 1, 1, 0, 0, 2]),
-            ("Enemy2", [45, 1, 6, 3, 4, 10, 60, 5, 1, 1, 5, 4.5f, 2.2f]),
-            ("Enemy3", [70, 2, 6, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 6, 4.2f, 2.6f]),
-            ("Enemy4", [40, 1, 8, 3.5f, 5, 12, 60, 5, 1, 1, 0, 0, 2]),
-            ("Enemy5", [60, 1, 6, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 3, 3.5f, 2.8f]),
+            ("Enemy1", [30, 0, 5, 3.5f, 3, 8, 60, 4, 1, 1, 0, 0, 2]),
+            ("Enemy2", [45, 1, 6, 3, 4, 10, 60, 5, 1, 1, 4, 4.5f, 2.2f]),
+            ("Enemy3", [70, 2, 6, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 4, 4.2f, 2.6f]),
+            ("Enemy4", [40, 1, 4, 3.5f, 5, 12, 60, 5, 1, 1, 0, 0, 2]),
+            ("Enemy5", [60, 1, 6, 2.6f, 6, 14, 65, 6, 1.5f, 1.5f, 1, 3.5f, 2.8f]),
             ("Enemy6", [30, 0, 6, 3.2f, 4, 10, 60, 5, 1, 1, 0, 0, 2]),
-            ("Enemy7", [90, 2, 6, 1.2f, 8, 18, 70, 6, 2, 2, 6, 4, 3]),
-            ("Enemy8", [80, 2, 6, 1.5f, 8, 18, 70, 6, 2, 2, 4, 0, 0.3f]),
+            ("Enemy7", [90, 2, 6, 1.2f, 8, 18, 70, 6, 2, 2, 3, 4, 5]),
+            ("Enemy8", [80, 2, 6, 1.5f, 8, 18, 70, 6, 2, 2, 2, 0, 0.6f]),
             ("Enemy9", [55, 1, 6, 2.8f, 6, 14, 65, 6, 1.5f, 1.5f, 3, 4.5f, 2.4f]),
-            ("Enemy10", [75, 2, 6, 2.4f, 8, 16, 65, 6, 1.5f, 1.5f, 5, 0, 0.4f]),
-            ("Enemy11", [40, 1, 6, 3, 4, 10, 60, 5, 1, 1, 6, 6, 1.8f]),
-            ("Enemy12", [85, 3, 6, 2.2f, 8, 18, 70, 6, 2, 2, 5, 4.5f, 3]),
-            ("Enemy13", [100, 3, 6, 1.8f, 10, 20, 70, 6, 2, 2, 4, 0, 0.3f]),
+            ("Enemy10", [75, 2, 6, 2.4f, 8, 16, 65, 6, 1.5f, 1.5f, 3, 0, 0.4f]),
+            ("Enemy11", [40, 1, 6, 3, 4, 10, 60, 5, 1, 1, 4, 6, 1.8f]),
+            ("Enemy12", [85, 3, 6, 2.2f, 8, 18, 70, 6, 2, 2, 4, 4.5f, 3]),
+            ("Enemy13", [100, 3, 6, 1.8f, 10, 20, 70, 6, 2, 2, 2, 0, 0.8f]),
             ("Enemy14", [50, 1, 6, 2.2f, 6, 14, 65, 6, 1.5f, 1.5f, 0, 0, 2]),
-            ("MiniBoss1", [600, 5, 6, 1.6f, 40, 80, 100, 20, 12, 8, 6, 3, 3.2f]),
-            ("MiniBoss2", [650, 6, 6, 1.5f, 40, 80, 100, 20, 12, 8, 6, 5, 2.4f]),
-            ("MiniBoss3", [700, 6, 6, 1.4f, 50, 90, 100, 20, 12, 8, 6, 3.5f, 4]),
-            ("MiniBoss4", [620, 5, 6, 0.9f, 50, 90, 100, 20, 12, 8, 6, 4, 4]),
-            ("MiniBoss5", [720, 6, 6, 1.5f, 50, 100, 100, 20, 12, 8, 6, 5, 3.5f]),
-            ("Rockets", [60, 0, 6, 9, 3, 8, 50, 5, 0, 1, 0, 0, 2]),
+            ("MiniBoss1", [600, 5, 6, 1.6f, 40, 80, 100, 20, 12, 8, 4, 3, 3.2f]),
+            ("MiniBoss2", [650, 6, 6, 1.5f, 40, 80, 100, 20, 12, 8, 4, 5, 2.4f]),
+            ("MiniBoss3", [700, 6, 6, 1.4f, 50, 90, 100, 20, 12, 8, 4, 3.5f, 4]),
+            ("MiniBoss4", [620, 5, 6, 0.9f, 50, 90, 100, 20, 12, 8, 4, 4, 4]),
+            ("MiniBoss5", [720, 6, 6, 1.5f, 50, 100, 100, 20, 12, 8, 4, 5, 3.5f]),
+            ("Rockets", [60, 0, 4, 9, 3, 8, 50, 5, 0, 1, 0, 0, 2]),
             ("WarningRocket", [1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 2]),
         ];
         foreach (var (type, v) in rows)

@@ -6,8 +6,10 @@ namespace Skyrift.Playtest;
 /// <summary>
 /// A player who clears the levels in order and spends what the game pays, by one simple policy, with the game's own
 /// rules and save: the new profile's boxes and gold, the first-clear rewards, and (when levels are played) the coins
-/// and boxes picked up. Daily gifts, videos, free rewards and purchases are left out. Before the first level the
-/// guided upgrade spends one box of the largest kind held, as the hangar guide does. After every level:
+/// and boxes picked up. With <see cref="Gifts"/> a day passes every <see cref="LevelsPerDay"/> levels and each day
+/// pays the daily gift and the free rewards screen's two videos; otherwise they are left out, and purchases always
+/// are. Before the first level the guided upgrade spends one box of the largest kind held, as the hangar guide
+/// does. After every level:
 /// <list type="number">
 /// <item>the equipped fighter takes the boxes the game's automatic choice picks, level after level, while the gold lasts;</item>
 /// <item>the first owned drone goes into an open slot; the second drone is bought with gold for the other slot once it
@@ -17,7 +19,14 @@ namespace Skyrift.Playtest;
 /// </summary>
 public sealed class Economy(PlaySession session)
 {
+    /// <summary>Levels a player clears in one day, when the daily gift and the free rewards are in the economy.</summary>
+    public const int LevelsPerDay = 3;
+
     private GameManagers Gm => session.Game;
+    private int levelsCleared, days;
+
+    /// <summary>Whether the daily gift and the free rewards are in the economy (left out by default).</summary>
+    public bool Gifts { get; init; }
 
     /// <summary>The guided first upgrade of a new profile: one box of the largest kind held, paid in gold.</summary>
     public void GuidedUpgrade()
@@ -49,13 +58,38 @@ public sealed class Economy(PlaySession session)
         gm.StartPopupWin();
     }
 
-    /// <summary>Spends gold and boxes by the policy.</summary>
+    /// <summary>After a level: the day's gifts when one has passed (with <see cref="Gifts"/>), then spends gold and boxes by the policy.</summary>
     public void Spend()
     {
         var gm = Gm;
+        if (Gifts && ++levelsCleared % LevelsPerDay == 0) NewDay(gm);
         UpgradeFighter(gm);
         EquipAndBuyDrones(gm);
         UpgradeDrones(gm);
+    }
+
+    /// <summary>A new day: the daily gift's next day (the calendar round again after its last) and one watch of each of the free rewards screen's videos.</summary>
+    private void NewDay(GameManagers gm)
+    {
+        var (item, number) = DailyScreens.Gifts[days++ % DailyScreens.Gifts.Length];
+        Grant(gm, item, number);
+        var free = new UIFreeCoin();
+        gm.SumCoin(free.GoldWatchVideo);
+        gm.SumGem(free.GemWatchVideo);
+    }
+
+    /// <summary>Credits a reward entry as the reward popup does (a gift box is kept, not opened: the policy spends only gold and experience boxes).</summary>
+    private static void Grant(GameManagers gm, BoughtItems item, int number)
+    {
+        switch (item)
+        {
+            case BoughtItems.Gold: gm.SumCoin(number); break;
+            case BoughtItems.Gem: gm.SumGem(number); break;
+            case BoughtItems.Shield: gm.SumShield(number); break;
+            case BoughtItems.Transform: gm.SumTransform(number); break;
+            case BoughtItems.Box: gm.SumBox(number); break;
+            default: gm.AddExpBox((BoxExp)(item - BoughtItems.RadiantBead + 1), number); break;
+        }
     }
 
     private static void UpgradeFighter(GameManagers gm)

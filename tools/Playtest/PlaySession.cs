@@ -20,9 +20,6 @@ public sealed class PlaySession : IDisposable
     /// <summary>Revives taken per level before the bot gives up (the game's own offer stops at three).</summary>
     public int MaxRevives { get; set; } = 3;
 
-    /// <summary>The developer's immortal fighter (no hit counts), for checks of the levels alone.</summary>
-    public bool Immortal { get; set; }
-
     public GameManagers Game { get; }
     public Controllers Setup { get; }
     public Engine Engine => host.Engine;
@@ -72,7 +69,6 @@ public sealed class PlaySession : IDisposable
         while (!gm.IsWinner && !gm.IsDefeat && frames < limit)
         {
             if (level < 0) gm.IsCtrlPlayer = true; // the tutorial's movement lesson is passed at once
-            gm.IsHackImmortal = Immortal;
             var hero = Setup.Player;
             bool alive = hero is not null && hero.SceneObject.ActiveInHierarchy && !hero.IsDie;
             if (!alive && Time.TimeScale == 0f)

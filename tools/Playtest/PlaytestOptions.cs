@@ -12,6 +12,8 @@ public sealed class PlaytestOptions
     public List<string> Bots = ["idle", "dodger"];
     /// <summary>Null for the economy's fighter, else the stated one.</summary>
     public Profile? Fighter;
+    /// <summary>Whether the economy takes the daily gift and the free rewards (see <see cref="Economy.Gifts"/>).</summary>
+    public bool Gifts;
     public int Seed = 12345;
     public int Jobs = Math.Max(1, Environment.ProcessorCount / 2);
     public string Out = "playtest-out";
@@ -56,6 +58,7 @@ public sealed class PlaytestOptions
                             RightDrone = d.Length > 1 ? d[1][0] - 1 : -1, RightLevel = d.Length > 1 ? d[1][1] : 0,
                         };
                         break;
+                    case "--gifts": o.Gifts = true; break;
                     case "--seed": o.Seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--jobs": o.Jobs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
                     case "--out": o.Out = Next(); break;
@@ -90,5 +93,5 @@ public sealed class PlaytestOptions
 
     /// <summary>The options a child process gets for the chain (everything but the orchestration).</summary>
     public string ChainArgs() => string.Join(' ', "--chain", "--levels", string.Join(',', NormalLevels), "--sample", string.Join(',', HardLevels),
-        "--modes", string.Join(',', Modes), "--seed", Seed.ToString(CultureInfo.InvariantCulture));
+        "--modes", string.Join(',', Modes), "--seed", Seed.ToString(CultureInfo.InvariantCulture)) + (Gifts ? " --gifts" : "");
 }

@@ -8,7 +8,7 @@ var (options, error) = PlaytestOptions.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine(error);
-    Console.Error.WriteLine("usage: Playtest [--levels 1-50] [--sample 5,10,..] [--modes NORMAL,HARD,NIGHTMARE] [--bots idle,dodger,autopilot] [--fighter economy|CLASS:LEVEL] [--drones ID:LEVEL,ID:LEVEL] [--seed N] [--jobs N] [--out DIR]");
+    Console.Error.WriteLine("usage: Playtest [--levels 1-50] [--sample 5,10,..] [--modes NORMAL,HARD,NIGHTMARE] [--bots idle,dodger,autopilot] [--fighter economy|CLASS:LEVEL] [--drones ID:LEVEL,ID:LEVEL] [--gifts] [--seed N] [--jobs N] [--out DIR]");
     return 2;
 }
 if (options.Chain) return Runs.Chain(options);
@@ -31,7 +31,7 @@ namespace Skyrift.Playtest
         public static int Chain(PlaytestOptions o)
         {
             using var session = new PlaySession(o.Seed);
-            var economy = new Economy(session);
+            var economy = new Economy(session) { Gifts = o.Gifts };
             economy.GuidedUpgrade();
             economy.Spend();
             var dodger = new DodgerBot();

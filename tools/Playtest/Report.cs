@@ -16,7 +16,7 @@ public static class Report
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.Append("Fighter: ").Append(o.Fighter is { } f ? "stated, " + f.Caption : "the economy's (first clears and pickups, spent by the policy)")
+        sb.Append("Fighter: ").Append(o.Fighter is { } f ? "stated, " + f.Caption : "the economy's (first clears and pickups" + (o.Gifts ? ", daily gifts and free rewards" : "") + ", spent by the policy" + (o.Gifts ? ")" : "; daily gifts and free rewards left out)"))
           .Append("; seed ").Append(o.Seed.ToString(inv)).Append(".\n\n");
         sb.Append("| Mode | Level | Bot | Fighter | Won | Time s | Health left | Hits | Revives | Largest hit | Boss s | Boss hits |\n");
         sb.Append("|---|---:|---|---|---|---:|---:|---:|---:|---:|---:|---:|\n");

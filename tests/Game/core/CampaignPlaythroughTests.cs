@@ -8,16 +8,11 @@ namespace Skyrift.Game.Tests;
 /// Campaign levels and the tutorial, played in the level scene by the playtest's dodger (it sees the world 0.15 s
 /// late and moves at most 12 units/s) flying a fighter that can die: the fighter a player who cleared the earlier
 /// levels brings, paid by their first clears alone. Each level is won with at most one revive and every enemy
-/// counted; no single hit takes more than 35 % of the fighter's health; a boss fight lasts 20 to 90 seconds. The levels
-/// of <see cref="NotYetTuned"/>, too hard yet for a player with the dodger's limits, are played as before by the
-/// developer's immortal autopilot: won, every enemy counted, within 200 seconds. Three levels a class, played in one
-/// game, so that the classes run side by side and none runs long.
+/// counted; no single hit takes more than 35 % of the fighter's health; a boss fight lasts 20 to 90 seconds. Three
+/// levels a class, played in one game, so that the classes run side by side and none runs long.
 /// </summary>
 public abstract class CampaignPlaythroughTests(int first, int last)
 {
-    /// <summary>Levels (1 = the first) the dodger does not yet win with one revive; see docs/playtest.md.</summary>
-    private static readonly int[] NotYetTuned = [33, 39, 41, 42, 43, 45, 47, 48, 49, 50];
-
     /// <summary>Plays levels <c>first</c> to <c>last</c> (1 = the first, 0 the tutorial) in one game.</summary>
     [Fact]
     public void TheLevelsAreWonByADodgerThatCanDie()
@@ -25,22 +20,15 @@ public abstract class CampaignPlaythroughTests(int first, int last)
         var profiles = Economy.ExpectedByFirstClears([GAME_MODE.NORMAL], Math.Max(1, last))[0];
         using var session = new PlaySession { MaxRevives = 1 };
         var problems = new List<string>();
-        IPlayerBot dodger = new DodgerBot(), autopilot = new AutopilotBot();
+        IPlayerBot dodger = new DodgerBot();
         for (int level = first; level <= last; level++)
         {
-            bool mortal = !NotYetTuned.Contains(level);
-            session.Immortal = !mortal;
             profiles[Math.Max(0, level - 1)].Write(session.Game);
-            var r = session.Play(level - 1, GAME_MODE.NORMAL, mortal ? dodger : autopilot);
+            var r = session.Play(level - 1, GAME_MODE.NORMAL, dodger);
             string name = level == 0 ? "the tutorial" : "level " + level;
             if (!r.Won) problems.Add($"{name} lost ({r.Hits} hits, {r.Revives} revives, {r.Seconds:0} s, {r.Fighter})");
             else if (session.Game.TotalNumberEnemies != session.Game.NumberEnemiesDie)
                 problems.Add($"{name}: {session.Game.NumberEnemiesDie} of {session.Game.TotalNumberEnemies} enemies counted");
-            if (!mortal)
-            {
-                if (r.Seconds > 200f) problems.Add($"{name}: {r.Seconds:0} s");
-                continue;
-            }
             if (level > 0 && r.LargestHit > 0.35f) problems.Add($"{name}: one hit took {r.LargestHit:P0} of the health");
             if (level > 0 && LevelContent.BossOf(level - 1) > 0 && r.Won && r.BossSeconds is < 20f or > 90f)
                 problems.Add($"{name}: the boss fight lasted {r.BossSeconds:0.0} s");

@@ -31,7 +31,7 @@ public class PlayedLevelAllocationTests
             gm.IsHackImmortal = true; // the fighter does not steer: the skimmers would bring it down
             host.StepSeconds(3.5f); // set-up: the fighter flies in, the level's waves and pool are made ready
             Allocations.Start(); // the frames below start with an empty allocation buffer
-            for (int f = 0; f < 60 * 30 && !gm.IsWinner; f++)
+            for (int f = 0; f < 60 * 45 && !gm.IsWinner; f++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
@@ -41,7 +41,7 @@ public class PlayedLevelAllocationTests
                 bytes += allocated;
                 if (allocated > 0) allocating++;
             }
-            Assert.True(gm.IsWinner, $"level {level} was not won in 30 s");
+            Assert.True(gm.IsWinner, $"level {level} was not won in 45 s");
         }
         return new PassResult(host.Engine.Pool.TotalCreated - created, frames, allocating, bytes);
     }
