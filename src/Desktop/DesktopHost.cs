@@ -42,12 +42,14 @@ internal sealed class DesktopHost : IGameHost
         public required ServiceHost Services { get; init; }
 
         /// <summary>
-        /// Opens the saves, makes the engine and its services, registers the scenes and builds
-        /// <paramref name="firstScene"/>. The level templates' stats take longest to parse and the title needs none of
-        /// them: they are parsed beside all of this (after the readers of the driver's tables are made), and the level
-        /// templates come after the title is built.
+        /// Opens the saves, makes the engine and its services, registers the scenes, builds
+        /// <paramref name="firstScene"/> and runs its first frame, with the sound device of <paramref name="audio"/>
+        /// once the probe is done (the frame's sounds start in it), so the window's thread only has to draw it. The
+        /// level templates' stats take longest to parse and the title needs none of them: they are parsed beside all
+        /// of this (after the readers of the driver's tables are made), and the level templates come after the title
+        /// is built.
         /// </summary>
-        public static World Make(string firstScene)
+        public static World Make(string firstScene, Task<IAudioBackend?> audio)
         {
             var levelStats = Task.Factory.StartNew(() =>
             {
@@ -63,6 +65,8 @@ internal sealed class DesktopHost : IGameHost
             var world = new World { Prefs = prefs, Device = device, Engine = engine, Services = services };
             GameScenes.RegisterScenes(engine);
             GameScenes.BuildFirst(engine, firstScene, () => levelStats.GetAwaiter().GetResult());
+            if (audio.GetAwaiter().GetResult() is { } sound) engine.Audio = sound;
+            engine.Frame(1f / 60f);
             return world;
         }
 
@@ -79,9 +83,9 @@ internal sealed class DesktopHost : IGameHost
     private int RunWindow()
     {
         // Opening the window is the longest step before the first picture that must happen on this thread, so
-        // everything else runs beside it: opening the saves, making the engine and building the first scene (none of
-        // which touches the window), and probing for a sound device (it can take most of a second). The scene's
-        // sounds only start to play in its first frame, once the device is in place.
+        // everything else runs beside it: opening the saves, making the engine, building the first scene and running
+        // its first frame (none of which touches the window), and probing for a sound device (it can take most of a
+        // second). That first frame waits for the probe, since the scene's sounds start to play in it.
         // The window's size is read first: alone it takes a fraction of the time it takes beside the world's making.
         var window = WindowSettings.Load();
         // Raylib's reports reach the game's log from here on: the font's rasteriser and the sound device's probe,
@@ -90,11 +94,12 @@ internal sealed class DesktopHost : IGameHost
         WindowOpening.Listen();
         UIMains.DeveloperKey = options.Developer;
         canvas.DefineShapes();
+        SpriteArt.PainterLimit = StartupPainters;
         canvas.StartFont();
         string firstScene = options.Scene ?? GameScenes.Start;
-        var making = Task.Factory.StartNew(() => World.Make(firstScene),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var audioOpening = Task.Run(RaylibAudio.Open);
+        var making = Task.Factory.StartNew(() => World.Make(firstScene, audioOpening),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetConfigFlags(GameCanvas.WindowFlags);
         bool opened = WindowOpening.Open(window.Width, window.Height, "Skyrift");
         if (opened)
@@ -116,7 +121,6 @@ internal sealed class DesktopHost : IGameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate(engine);
         canvas.StreamAtlas();
-        if (audioOpening.Result is { } audio) engine.Audio = audio;
 
         int frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -126,13 +130,17 @@ internal sealed class DesktopHost : IGameHost
             services.NotifyPause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             engine.MakeCurrent(); // the frame's game code, and what the canvas reads after it, see this run
             FeedInput(engine);
-            float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
-            engine.Frame(frames == 0 ? 1f / 60f : dt);
+            // The first frame was run with the world's making; its picture is drawn here.
+            if (frames > 0) engine.Frame(MathF.Min(Raylib.GetFrameTime(), 0.25f));
             ApplyFrameRate(engine);
             if (canvas.PrepareArt(engine)) Log.Info($"Atlas complete {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
             canvas.DrawWorld(engine);
             canvas.Present();
-            if (frames == 0) Log.Info($"First picture {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
+            if (frames == 0)
+            {
+                Log.Info($"First picture {Device.SinceProcessStart.TotalMilliseconds:0} ms after start-up.");
+                SpriteArt.PainterLimit = Environment.ProcessorCount;
+            }
             frames++;
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
@@ -146,6 +154,12 @@ internal sealed class DesktopHost : IGameHost
         Log.Info($"Skyrift closed after {frames} frames.");
         return 0;
     }
+
+    /// <summary>
+    /// How many pool threads paint art until the first picture: all of them painting (one per core) starved the
+    /// window's opening and the first scene's build, and the first frame paints whatever it shows itself anyway.
+    /// </summary>
+    private const int StartupPainters = 2;
 
     private bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Skyrift.Platform;
@@ -130,11 +131,12 @@ public static class SpriteArt
 
     private static SpriteId StartPainting(string name, float unitsWide, float unitsHigh, Action<SpriteCanvas> paint, bool background)
     {
+        SpriteId id;
+        PaintJob? job = null;
         lock (Images)
         {
-            var id = Reserve(name);
+            id = Reserve(name);
             var run = Engine.Current; // the art is shared, but a failure is reported to the run that asked for it
-            PaintJob? job = null;
             job = new PaintJob(unitsWide, unitsHigh, background)
             {
                 Work = () =>
@@ -171,9 +173,55 @@ public static class SpriteArt
                 Interlocked.Increment(ref version);
             }
             Painting[id.Index] = job;
-            ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), job, preferLocal: false);
-            return id;
         }
+        Queued.Enqueue(job);
+        StartPainters();
+        return id;
+    }
+
+    // Paintings not yet begun, in definition order, and the pool threads taking them one after another.
+    private static readonly ConcurrentQueue<PaintJob> Queued = new();
+    private static int painters;
+    private static int painterLimit = Environment.ProcessorCount;
+
+    /// <summary>
+    /// How many pool threads paint at once (one per core unless a host says otherwise). A host lowers it while its
+    /// window opens, so that the opening and the first scene's build keep cores of their own, and raises it once the
+    /// first picture is up; a thread waiting for a sprite paints it itself whatever the limit.
+    /// </summary>
+    public static int PainterLimit
+    {
+        get => Volatile.Read(ref painterLimit);
+        set
+        {
+            Volatile.Write(ref painterLimit, Math.Max(1, value));
+            StartPainters();
+        }
+    }
+
+    private static void StartPainters()
+    {
+        while (!Queued.IsEmpty)
+        {
+            int n = Volatile.Read(ref painters);
+            if (n >= PainterLimit) return;
+            if (Interlocked.CompareExchange(ref painters, n + 1, n) == n)
+                ThreadPool.UnsafeQueueUserWorkItem(static _ => TakePaintings(), (object?)null, preferLocal: false);
+        }
+    }
+
+    /// <summary>One painter: takes paintings until none is left, or until there are more painters than the limit.</summary>
+    private static void TakePaintings()
+    {
+        while (Queued.TryDequeue(out var job))
+        {
+            job.Run();
+            int n = Volatile.Read(ref painters);
+            if (n > PainterLimit && Interlocked.CompareExchange(ref painters, n - 1, n) == n) return;
+        }
+        Interlocked.Decrement(ref painters);
+        // A painting queued after the queue ran dry but before this painter left would find no painter to take it.
+        StartPainters();
     }
 
     /// <summary>Blocks until the sprite is painted, painting it on this thread if no worker has begun it; returns at once for a painted one.</summary>
@@ -197,7 +245,9 @@ public static class SpriteArt
             foreach (var id in ids)
                 if (Painting.TryGetValue(id.Index, out var job)) jobs.Add(job);
         if (jobs.Count == 0) return;
-        Parallel.ForEach(jobs, static j => j.Run());
+        // Workers of the pool take a share (whatever the painters' limit); this thread paints what none has begun.
+        for (int i = 1; i < jobs.Count; i++) ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), jobs[i], preferLocal: false);
+        foreach (var job in jobs) job.Run();
         foreach (var job in jobs) job.Done.Wait();
     }
 

@@ -269,6 +269,24 @@ public class CampaignMapTests
     }
 
     [Theory]
+    [InlineData(2, 100, 0)]
+    [InlineData(1, 0, 4)]
+    [InlineData(3, 250, 4)]
+    public void TheShownRewardsSitSideBySideCentredWithNoGapForAMissingKind(int boxKinds, int gold, int gem)
+    {
+        using var rig = Map(5);
+        var popup = Campaign(rig).PopupLevelSelected!;
+        popup.SceneObject.SetActive(true);
+        var boxes = new ExpReward[boxKinds];
+        for (int i = 0; i < boxKinds; i++) boxes[i] = new ExpReward(2 + i, (BoxExp)(i + 1));
+        popup.Init(3, boxes, gold, gem);
+        var xs = popup.gameobjectRewards!.Where(t => t!.ActiveSelf).Select(t => t!.GetComponent<RectTransform>()!.AnchoredPosition.X).ToArray();
+        for (int i = 1; i < xs.Length; i++) Assert.Equal(PopupLevelSelected.RewardStep, xs[i] - xs[i - 1], 3);
+        float left = xs[0], right = PopupLevelSelected.RewardRowWidth - (xs[^1] + PopupLevelSelected.RewardTileWidth);
+        Assert.Equal(left, right, 3);
+    }
+
+    [Theory]
     [InlineData(0, 0, null, null)]
     [InlineData(5, 1, "05", "1")]
     [InlineData(1234567, 12, "1,234,567", "12")]

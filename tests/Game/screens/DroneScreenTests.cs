@@ -319,11 +319,10 @@ public class DroneScreenTests
         Assert.True(gm.GetCoin() >= 0 && gm.GetCoin() < 1000);
         rig.Tap("PopupButtonEquipped/Button");
         Assert.True(rig.Shown("UIEquipChildFighter"));
-        Assert.True(tutorial.LeftHand!.ActiveSelf && !tutorial.RightHand!.ActiveSelf);
+        // Only the open left slot is pointed at: the right one is locked.
+        Assert.True(tutorial.LeftHand!.ActiveSelf && !tutorial.RightHand!.ActiveSelf && !tutorial.btnRight!.ActiveSelf);
         rig.Host.StepSeconds(1.05f);
-        Assert.True(!tutorial.LeftHand.ActiveSelf && tutorial.RightHand.ActiveSelf);
-        rig.Host.StepSeconds(1f);
-        Assert.True(tutorial.LeftHand.ActiveSelf);
+        Assert.True(tutorial.LeftHand.ActiveSelf && !tutorial.RightHand.ActiveSelf);
         rig.Tap("PopupEquippedLeftRight/ButtonLeft");
         Assert.False(tutorial.IsInvoking(nameof(UIChildFighterEquippedTutorial.OnLeftHand)) || tutorial.IsInvoking(nameof(UIChildFighterEquippedTutorial.OnRightHand)));
         Assert.Equal(0, rig.Prefs.GetInt("EquipChildFighterTutorial"));
@@ -371,6 +370,10 @@ public class DroneScreenTests
         tutorial._BuyFighterClick();
         Assert.Equal((coin, 0), (rig.Gm.GetCoin(), ChildFighterController.GetData(0)!.Level));
         tutorial._ButtonEquippedClick();
+        // Both slots open: the hand points at each in turn.
+        Assert.True(tutorial.LeftHand!.ActiveSelf && !tutorial.RightHand!.ActiveSelf && tutorial.btnRight!.ActiveSelf);
+        rig.Host.StepSeconds(1.05f);
+        Assert.True(!tutorial.LeftHand.ActiveSelf && tutorial.RightHand.ActiveSelf);
         tutorial._RightEquippedClick();
         tutorial._OkEquippedClick();
         Assert.Equal((-1, 0), (rig.Gm.GetChildFighterLeft(), rig.Gm.GetChildFighterRight()));

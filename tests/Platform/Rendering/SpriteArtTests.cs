@@ -140,32 +140,62 @@ public class SpriteArtTests
     [Fact]
     public void AThreadThatNeedsASpriteNoWorkerHasBegunPaintsItItself()
     {
-        // Every worker of the pool is kept busy, so only the waiting thread can paint the sprite.
-        int workers = Environment.ProcessorCount * 2;
+        // The one painter allowed is kept busy, so only the waiting thread can paint the sprite.
+        int limit = SpriteArt.PainterLimit;
         using var release = new ManualResetEventSlim();
-        using var busy = new CountdownEvent(workers);
-        ThreadPool.GetMinThreads(out int minWorkers, out int minIo);
-        ThreadPool.SetMinThreads(Math.Max(minWorkers, workers + 4), minIo);
+        using var busy = new ManualResetEventSlim();
+        SpriteArt.PainterLimit = 1;
         try
         {
-            for (int i = 0; i < workers; i++)
-                ThreadPool.UnsafeQueueUserWorkItem(_ => { busy.Signal(); release.Wait(); }, null);
-            Assert.True(busy.Wait(TimeSpan.FromSeconds(10)));
             int painter = -1;
             SpriteId id;
             using (SpriteArt.PaintTogether())
+            {
+                SpriteArt.Define("test.together.busy", 0.5f, 0.5f, c => { busy.Set(); release.Wait(); });
+                Assert.True(busy.Wait(TimeSpan.FromSeconds(10)));
                 id = SpriteArt.Define("test.together.inline", 0.5f, 0.5f, c =>
                 {
                     painter = Environment.CurrentManagedThreadId;
                     Recipe(c);
                 });
+            }
             SpriteArt.WaitFor(id);
             Assert.Equal(Environment.CurrentManagedThreadId, painter);
         }
         finally
         {
             release.Set();
-            ThreadPool.SetMinThreads(minWorkers, minIo);
+            SpriteArt.PainterLimit = limit;
         }
+    }
+
+    [Fact]
+    public void NoMorePoolThreadsPaintAtOnceThanTheLimitAndEveryPaintingStillEnds()
+    {
+        int limit = SpriteArt.PainterLimit, running = 0, most = 0;
+        var ids = new List<SpriteId>();
+        SpriteArt.PainterLimit = 2;
+        try
+        {
+            using (SpriteArt.PaintTogether())
+                for (int i = 0; i < 12; i++)
+                    ids.Add(SpriteArt.Define($"test.limited.{i}", 0.3f, 0.3f, c =>
+                    {
+                        int now = Interlocked.Increment(ref running);
+                        for (int seen = Volatile.Read(ref most); now > seen; seen = Volatile.Read(ref most))
+                            Interlocked.CompareExchange(ref most, now, seen);
+                        Thread.Sleep(5);
+                        Recipe(c);
+                        Interlocked.Decrement(ref running);
+                    }));
+            SpriteArt.WaitForAll(); // waits without painting, so the pool's painters paint them all
+        }
+        finally
+        {
+            SpriteArt.PainterLimit = limit;
+        }
+        Assert.InRange(most, 1, 2);
+        var atlas = SpriteArt.BuildAtlas();
+        Assert.All(ids, id => Assert.True(atlas.Holds(id)));
     }
 }

@@ -313,10 +313,11 @@ public static class CampaignScreens
         level.gameobjectRewards = new SceneObject?[5];
         level.txtRewards = new UIText?[5];
         level.iconRewards = new UIImage?[5];
-        var row = UIKit.Node("Rewards", panel.Transform, Top, new Vector2(0, -316), new Vector2(440, 110));
+        var row = UIKit.Node("Rewards", panel.Transform, Top, new Vector2(0, -316), new Vector2(PopupLevelSelected.RewardRowWidth, 110));
         for (int s = 0; s < 5; s++)
         {
-            var tile = UIKit.Node("Reward" + s, row.Transform, new Vector2(0, 0.5f), new Vector2(8 + s * 86, 0), new Vector2(80, 104));
+            // Placed side by side when the popup fills them (PopupLevelSelected.PackRewards).
+            var tile = UIKit.Node("Reward" + s, row.Transform, new Vector2(0, 0.5f), new Vector2(8 + s * PopupLevelSelected.RewardStep, 0), new Vector2(PopupLevelSelected.RewardTileWidth, 104));
             tile.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 0.5f);
             UIKit.Image(tile, UIKit.Panel, Color.White, UIKit.PanelBorder);
             var iconObj = UIKit.Node("Icon", tile.Transform, Top, new Vector2(0, -8), new Vector2(64, 64));

@@ -25,6 +25,9 @@ public class PopupLevelSelected : Component
 
     public const int SlotGold = 3, SlotGem = 4;
 
+    /// <summary>The reward row's width, a tile's width and the step from one tile to the next.</summary>
+    public const float RewardRowWidth = 440, RewardTileWidth = 80, RewardStep = 86;
+
     /// <summary>The shield and transform stock: the count, or the buy sign when there is none.</summary>
     public virtual void Init()
     {
@@ -62,6 +65,22 @@ public class PopupLevelSelected : Component
         if (_gold >= 1 && At(txtRewards, SlotGold) is { } gold) gold.Text = string.Format(CultureInfo.CurrentCulture, "{0:0,0}", _gold);
         ShowSlot(SlotGem, _gem >= 1);
         if (_gem >= 1 && At(txtRewards, SlotGem) is { } gem) gem.Text = _gem.ToString(CultureInfo.CurrentCulture);
+        PackRewards();
+    }
+
+    /// <summary>The shown reward tiles side by side in slot order, centred in their row, so a kind the level does
+    /// not pay leaves no gap.</summary>
+    private void PackRewards()
+    {
+        int shown = 0;
+        foreach (var tile in gameobjectRewards!) if (tile is { ActiveSelf: true }) shown++;
+        float x = (RewardRowWidth - (shown * RewardStep - (RewardStep - RewardTileWidth))) / 2f;
+        foreach (var tile in gameobjectRewards)
+        {
+            if (tile is not { ActiveSelf: true } || tile.GetComponent<RectTransform>() is not { } rect) continue;
+            rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
+            x += RewardStep;
+        }
     }
 
     private void ShowSlot(int slot, bool state) => ScreenParts.SetActive(At(gameobjectRewards, slot), state);

@@ -31,10 +31,18 @@ public class UIChildFighterEquippedTutorial : Component
     {
         if (PopupEquippedLeftRight == null) return;
         ShowOnly(PopupEquippedLeftRight);
-        ScreenParts.SetActive(btnLeft, true);
-        ScreenParts.SetActive(btnRight, true);
+        // Only an open slot is pointed at (a slot id below -1 is locked): a new player has the left one alone.
+        bool leftOpen = (Gm?.GetChildFighterLeft() ?? -2) >= -1, rightOpen = (Gm?.GetChildFighterRight() ?? -2) >= -1;
+        if (!leftOpen && !rightOpen) leftOpen = rightOpen = true; // nothing to choose from: as before, both
+        ScreenParts.SetActive(btnLeft, leftOpen);
+        ScreenParts.SetActive(btnRight, rightOpen);
         ScreenParts.Hide(btnOK);
-        OnLeftHand();
+        if (leftOpen && rightOpen) OnLeftHand();
+        else
+        {
+            ScreenParts.SetActive(LeftHand, leftOpen);
+            ScreenParts.SetActive(RightHand, rightOpen);
+        }
     }
 
     public virtual void OnPopupDoneTutorial() => ShowOnly(PopupDoneTutorial);

@@ -298,14 +298,14 @@ public static class LevelScreens
 
     private static UIDefeat BuildDefeat(SceneObject hudLayer)
     {
-        var (layer, panel) = UIKit.Popup("UIDefeat", ScreenOrder.LevelEnd, new Vector2(500, 620), parent: hudLayer.Transform);
+        var (layer, panel) = UIKit.Popup("UIDefeat", ScreenOrder.LevelEnd, new Vector2(500, 540), parent: hudLayer.Transform);
         var defeat = layer.AddComponent(new UIDefeat { popupGameFake = PopupMoreGameFake.Place(layer.Transform), MissionFalseClip = GameSounds.Get(GameSounds.LevelUpNo) });
         defeat.myAnim = Ribbon(layer, panel, "DEFEAT", UIKit.Red, Color.White);
         var content = UIKit.Fill("PopupDefeat", panel.Transform);
         defeat.PopupDefeat = content;
         UIKit.Label(content.Transform, "Subtitle", "MISSION FAILED", 26, UIKit.PanelEdge, Top, new Vector2(0, -80), new Vector2(400, 40));
         defeat.iconX2Coin = Badge(content, "iconX2Coin", "x2", UIKit.Red, TopRight, new Vector2(-40, -100));
-        var row = Row(content, "Items", new Vector2(0, -250));
+        var row = Row(content, "Items", new Vector2(0, -130)); // right under the subtitle
         (SceneObject Cell, UIText Text) Item(string name, string icon)
         {
             var obj = UIKit.Node(name, row.Transform, Center, Vector2.Zero, new Vector2(130, 156));
@@ -323,7 +323,7 @@ public static class LevelScreens
         defeat.txtGem = gemText;
         defeat.ListItems = [gold, gem, box1, box2];
         foreach (var item in defeat.ListItems) item.SetActive(false);
-        defeat.txtNotReward = UIKit.Label(content.Transform, "txtNotReward", "No reward this time", 28, UIKit.Light.WithAlpha(0.8f), Top, new Vector2(0, -250), new Vector2(420, 50));
+        defeat.txtNotReward = UIKit.Label(content.Transform, "txtNotReward", "No reward this time", 28, UIKit.Light.WithAlpha(0.8f), Top, new Vector2(0, -190), new Vector2(420, 50));
         defeat.txtNotReward.SceneObject.SetActive(false);
         var menu = UIKit.Button(content.Transform, "ButtonMenu", "MENU", UIKit.Teal, Bottom, new Vector2(-160, 40), new Vector2(144, 76), defeat._MenuClick, 26);
         var upgrade = UIKit.Button(content.Transform, "ButtonUpgrade", "UPGRADE", UIKit.Teal, Bottom, new Vector2(0, 40), new Vector2(144, 76), defeat._UpgradeClick, 26);
