@@ -277,12 +277,14 @@ public static class LevelContent
         var groups = new List<EnemySetup>(wave.Enemy);
         float after = 0f;
         foreach (var g in wave.Enemy) after = MathF.Max(after, g.TimeDelay);
-        int n = level < 30 ? 6 : 5;
+        bool opening = level > 0 && level % 10 < 4;
+        bool train = opening && level >= 10 && level < 20;
+        bool second = !train && level < 20 && (w % 2 == 0 || opening);
+        int n = train ? SkimTrain + level % 10 : level < 30 ? 6 : 5;
         var kinds = Skimmers[level / 10];
         string type = kinds[w % kinds.Length];
         bool leftFirst = w % 2 == 0;
         groups.Add(Group(type, leftFirst ? "SkimLeft" : "SkimRight", n, after + 1f, SkimSpacing));
-        bool second = level < 20 && (w % 2 == 0 || (level > 0 && level % 10 < 4));
         if (second) groups.Add(Group(type, leftFirst ? "SkimRight" : "SkimLeft", n, after + 2.5f, SkimSpacing));
         return new WaveSetup { nameWave = wave.nameWave, WaveDelay = wave.WaveDelay, Enemy = [.. groups] };
     }
@@ -290,6 +292,9 @@ public static class LevelContent
     /// <summary>Seconds between two skimmers of a group: wide enough gaps for a player who moves to slip through, while
     /// one who never moves still meets every one.</summary>
     private const float SkimSpacing = 0.9f;
+
+    /// <summary>Skimmers in the one long group of the second chapter's first four levels' odd waves.</summary>
+    private const int SkimTrain = 10;
 
     /// <summary>Path pairs that enter from the top, for the types that fly down by themselves.</summary>
     private static readonly int[] TopEntries = [0, 3, 4, 5, 6, 8, 9];
