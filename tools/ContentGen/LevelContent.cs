@@ -268,9 +268,11 @@ public static class LevelContent
     /// <summary>
     /// Adds the wave's skimmers: a group that sweeps the fighter's row from the side once the wave's last group is
     /// in, so that a player who never moves is hit by every one it does not meet above it. The first two chapters
-    /// send a second group from the other side, a beat later, in every other wave, and in every wave on the first
-    /// four levels of a chapter but the very first; later levels one group a wave, of five from level 31 on (their
-    /// enemies' fire is enough to bring down a player who never moves).
+    /// send a second group from the other side, a beat later, in every other wave, and in every wave of levels 2 to
+    /// 4. The second chapter's first four levels send instead one long train a wave, a skimmer longer each level:
+    /// as many skimmers for a player who never moves, but no crossing groups to be caught between for one who
+    /// weaves. Later levels send one group a wave, of five from level 31 on (their enemies' fire is enough to bring
+    /// down a player who never moves).
     /// </summary>
     private static WaveSetup WithSkimmers(WaveSetup wave, int level, int w)
     {
@@ -293,7 +295,7 @@ public static class LevelContent
     /// one who never moves still meets every one.</summary>
     private const float SkimSpacing = 0.9f;
 
-    /// <summary>Skimmers in the one long group of the second chapter's first four levels' odd waves.</summary>
+    /// <summary>Skimmers in the train of the second chapter's first level; each of the next three holds one more.</summary>
     private const int SkimTrain = 10;
 
     /// <summary>Path pairs that enter from the top, for the types that fly down by themselves.</summary>
