@@ -18,11 +18,14 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
 
     // The world pose as of the last read; stale while worldStale is set. A stale transform's descendants are
-    // all stale too, so marking can stop at the first transform that already is.
+    // all stale too, and so with turnStale, so marking can stop at the first transform that already is.
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private bool worldStale = true;
+    // Whether the world turn and scale are stale too; a move of this transform's own position leaves them (the
+    // common case: a bullet's flight), while any other change, here or above, marks them.
+    private bool turnStale = true;
     // Whether the world frame is the identity turn and unit scale (a level's parent), so points map by a shift.
     private bool worldIsShift;
     private float worldEulerZ;
@@ -49,14 +52,14 @@ public sealed class Transform
     /// </summary>
     public bool KeepsChildOrder { get; set; } = true;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Shifted(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Moved(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
 
     public Vector3 Position
     {
         get { if (worldStale) RefreshWorld(); return worldPosition; }
-        set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Moved(); }
+        set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Shifted(); }
     }
 
     public Quaternion Rotation
@@ -78,34 +81,36 @@ public sealed class Transform
     private void RefreshWorld()
     {
         var parent = Parent;
-        Quaternion rotation;
-        if (parent is null)
+        if (parent is not null && parent.worldStale) parent.RefreshWorld();
+        if (turnStale)
         {
-            worldPosition = localPosition;
-            rotation = localRotation;
-            worldScale = localScale;
+            var rotation = parent is null ? localRotation : Quaternion.Normalize(parent.worldRotation * localRotation);
+            worldScale = parent is null ? localScale : parent.worldScale * localScale;
+            if (!rotation.Equals(worldRotation)) eulerStale = true; // most moves keep the turn: keep its angle too
+            worldRotation = rotation;
+            worldIsShift = rotation.IsIdentity && worldScale == Vector3.One;
+            turnStale = false;
         }
-        else
-        {
-            if (parent.worldStale) parent.RefreshWorld();
-            worldPosition = parent.worldIsShift
-                ? parent.worldPosition + localPosition
-                : parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
-            rotation = Quaternion.Normalize(parent.worldRotation * localRotation);
-            worldScale = parent.worldScale * localScale;
-        }
-        if (!rotation.Equals(worldRotation)) eulerStale = true; // most moves keep the turn: keep its angle too
-        worldRotation = rotation;
-        worldIsShift = rotation.IsIdentity && worldScale == Vector3.One;
+        worldPosition = parent is null ? localPosition
+            : parent.worldIsShift ? parent.worldPosition + localPosition
+            : parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
         worldStale = false;
     }
 
     /// <summary>Marks the world pose of this transform and everything under it as stale.</summary>
     private void Moved()
     {
+        if (worldStale && turnStale) return;
+        worldStale = turnStale = true;
+        for (int i = 0; i < children.Count; i++) children[i].Moved();
+    }
+
+    /// <summary>Marks the world positions here and below as stale after a move of this transform's own position: every turn and scale stands.</summary>
+    private void Shifted()
+    {
         if (worldStale) return;
         worldStale = true;
-        for (int i = 0; i < children.Count; i++) children[i].Moved();
+        for (int i = 0; i < children.Count; i++) children[i].Shifted();
     }
 
     /// <summary>The world rotation's angle around z, in degrees in [0, 360).</summary>

@@ -9,8 +9,11 @@ public sealed class CircleCollider : Collider
 
     internal override int WriteCore(Span<Vector2> core, out float radius)
     {
-        Pose(out var p, out var q, out var s);
-        core[0] = ToWorld(p, q, s, Offset);
+        var t = Transform;
+        var s = t.LossyScale;
+        var offset = Offset;
+        // Most circles sit on their object's origin: there the turn and scale move nothing.
+        core[0] = offset == Vector2.Zero ? t.Position.XY() : ToWorld(t.Position, t.Rotation, s, offset);
         radius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         return 1;
     }

@@ -28,14 +28,27 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
     private int[] active = [];
     private int count;
 
-    private int[] bucketHead = new int[1024];
-    private int[] bucketStamp = new int[1024];
+    /// <summary>A bucket's first entry, valid while its stamp is the build's.</summary>
+    private struct Bucket
+    {
+        public int Head, Stamp;
+    }
+
+    /// <summary>The cells a collider's box covers, corner to corner.</summary>
+    private struct CellSpan
+    {
+        public int X0, Y0, X1, Y1;
+    }
+
+    private Bucket[] buckets = new Bucket[1024];
     private int stamp;
     private Entry[] entries = new Entry[1024];
     private int entryCount;
     /// <summary>Layers with at least one collider listed in the grid.</summary>
     private int presentLayers;
-    private int[] cx0 = [], cy0 = [], cx1 = [], cy1 = [];
+    /// <summary>The highest order listed under each layer (-1: none), so a collider skips layers with no later partner.</summary>
+    private readonly int[] lastOrderOn = new int[33];
+    private CellSpan[] spans = [];
     private bool[] isOversized = [];
     private readonly SlotBuffer oversized = new();
     private readonly SlotBuffer cellFound = new();
@@ -60,9 +73,9 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
 
     public void Reserve(int slots, int cells)
     {
-        if (cx0.Length < slots)
+        if (spans.Length < slots)
         {
-            cx0 = new int[slots]; cy0 = new int[slots]; cx1 = new int[slots]; cy1 = new int[slots];
+            spans = new CellSpan[slots];
             isOversized = new bool[slots];
             queryStamp = new int[slots];
         }
@@ -74,12 +87,11 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
             while (n < cells) n *= 2;
             entries = new Entry[n];
         }
-        if (bucketHead.Length < cells * 2)
+        if (buckets.Length < cells * 2)
         {
-            int n = bucketHead.Length;
+            int n = buckets.Length;
             while (n < cells * 2) n *= 2;
-            bucketHead = new int[n];
-            bucketStamp = new int[n];
+            buckets = new Bucket[n];
             stamp = 0;
         }
     }
@@ -88,12 +100,12 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
     private static ulong Key(int x, int y, int layer) =>
         ((ulong)(uint)(x + CellLimit) << 27) | ((ulong)(uint)(y + CellLimit) << 6) | (uint)layer;
 
-    private int Bucket(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & (bucketHead.Length - 1);
+    private int BucketOf(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & (buckets.Length - 1);
 
     private int Head(ulong key)
     {
-        int k = Bucket(key);
-        return bucketStamp[k] == stamp ? bucketHead[k] : -1;
+        ref var bucket = ref buckets[BucketOf(key)];
+        return bucket.Stamp == stamp ? bucket.Head : -1;
     }
 
     public void Build(ProxyBox[] boxes, int[] active, int count)
@@ -101,24 +113,26 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         this.boxes = boxes;
         this.active = active;
         this.count = count;
-        if (cx0.Length < boxes.Length)
+        if (spans.Length < boxes.Length)
         {
             int n = boxes.Length;
-            cx0 = new int[n]; cy0 = new int[n]; cx1 = new int[n]; cy1 = new int[n];
+            spans = new CellSpan[n];
             isOversized = new bool[n];
             queryStamp = new int[n];
         }
         oversized.Clear();
         entryCount = 0;
         presentLayers = 0;
+        Array.Fill(lastOrderOn, -1);
 
         int needed = 0;
         for (int i = 0; i < count; i++)
         {
             int s = active[i];
             ref var b = ref boxes[s];
-            cx0[s] = Cell(b.MinX); cy0[s] = Cell(b.MinY); cx1[s] = Cell(b.MaxX); cy1[s] = Cell(b.MaxY);
-            long cells = ((long)cx1[s] - cx0[s] + 1) * ((long)cy1[s] - cy0[s] + 1);
+            ref var span = ref spans[s];
+            span.X0 = Cell(b.MinX); span.Y0 = Cell(b.MinY); span.X1 = Cell(b.MaxX); span.Y1 = Cell(b.MaxY);
+            long cells = ((long)span.X1 - span.X0 + 1) * ((long)span.Y1 - span.Y0 + 1);
             isOversized[s] = cells > MaxCellsPerProxy;
             if (isOversized[s]) { oversized.Add(s); continue; }
             needed += (int)cells;
@@ -129,16 +143,15 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
             while (n < needed) n *= 2;
             entries = new Entry[n];
         }
-        if (bucketHead.Length < needed * 2)
+        if (buckets.Length < needed * 2)
         {
-            int n = bucketHead.Length;
+            int n = buckets.Length;
             while (n < needed * 2) n *= 2;
-            bucketHead = new int[n];
-            bucketStamp = new int[n];
+            buckets = new Bucket[n];
             stamp = 0;
         }
         stamp++;
-        if (stamp == int.MaxValue) { Array.Clear(bucketStamp); stamp = 1; }
+        if (stamp == int.MaxValue) { Array.Clear(buckets); stamp = 1; }
 
         for (int i = 0; i < count; i++)
         {
@@ -148,18 +161,20 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
             // A collider on no valid layer (bit 0) is listed under 32, a layer no one looks at.
             int layer = b.LayerBit == 0 ? 32 : BitOperations.TrailingZeroCount(b.LayerBit);
             presentLayers |= b.LayerBit;
-            for (int y = cy0[s]; y <= cy1[s]; y++)
-                for (int x = cx0[s]; x <= cx1[s]; x++)
+            if (b.Order > lastOrderOn[layer]) lastOrderOn[layer] = b.Order;
+            ref var span = ref spans[s];
+            for (int y = span.Y0; y <= span.Y1; y++)
+                for (int x = span.X0; x <= span.X1; x++)
                 {
                     ulong key = Key(x, y, layer);
-                    int k = Bucket(key);
-                    if (bucketStamp[k] != stamp) { bucketStamp[k] = stamp; bucketHead[k] = -1; }
+                    ref var bucket = ref buckets[BucketOf(key)];
+                    if (bucket.Stamp != stamp) { bucket.Stamp = stamp; bucket.Head = -1; }
                     ref var entry = ref entries[entryCount];
                     entry.Key = key;
                     entry.Slot = s;
                     entry.Order = b.Order;
-                    entry.Next = bucketHead[k];
-                    bucketHead[k] = entryCount++;
+                    entry.Next = bucket.Head;
+                    bucket.Head = entryCount++;
                 }
         }
     }
@@ -171,11 +186,12 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
             int sa = active[i];
             if (isOversized[sa]) continue;
             ref var a = ref boxes[sa];
-            int layers = a.TouchMask & presentLayers;
+            int layers = LaterLayers(a.TouchMask & presentLayers, a.Order);
             if (layers == 0) continue;
             int first = pairs.Count;
-            for (int y = cy0[sa]; y <= cy1[sa]; y++)
-                for (int x = cx0[sa]; x <= cx1[sa]; x++)
+            ref var span = ref spans[sa];
+            for (int y = span.Y0; y <= span.Y1; y++)
+                for (int x = span.X0; x <= span.X1; x++)
                     for (int m = layers; m != 0; m &= m - 1)
                     {
                         ulong key = Key(x, y, BitOperations.TrailingZeroCount(m));
@@ -208,6 +224,17 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
                 else pairs.Add(s, so);
             }
         }
+    }
+
+    /// <summary>The layers of <paramref name="layers"/> holding a collider ordered after <paramref name="order"/>: only those can give it a pair to report.</summary>
+    private int LaterLayers(int layers, int order)
+    {
+        for (int m = layers; m != 0; m &= m - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(m);
+            if (lastOrderOn[layer] <= order) layers &= ~(1 << layer);
+        }
+        return layers;
     }
 
     /// <summary>

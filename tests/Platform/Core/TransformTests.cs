@@ -64,6 +64,33 @@ public class TransformTests
         }
     }
 
+    /// <summary>A move of a position keeps the turns below it; a turn or scale that follows before any read must still reach them.</summary>
+    [Theory]
+    [InlineData("level", "level")]
+    [InlineData("ship", "level")]
+    [InlineData("gun", "level")]
+    [InlineData("level", "ship")]
+    [InlineData("gun", "ship")]
+    public void ATurnAfterAMoveReachesEveryPoseBelow(string moved, string turned)
+    {
+        using var host = new HeadlessHost();
+        var level = new SceneObject("level");
+        var ship = new SceneObject("ship", level.Transform);
+        var gun = new SceneObject("gun", ship.Transform);
+        gun.Transform.LocalPosition = new Vector3(0.5f, 1f, 0);
+        ship.Transform.LocalPosition = new Vector3(2f, -1f, 0);
+        var all = new[] { level.Transform, ship.Transform, gun.Transform };
+        foreach (var t in all) AssertPose(t);
+
+        Transform Named(string name) => all.First(t => t.SceneObject.Name == name);
+        Named(moved).Position += new Vector3(1f, 2f, 0);
+        Named(turned).EulerZ = 40f;
+        foreach (var t in all) AssertPose(t);
+        Named(moved).LocalPosition += new Vector3(-3f, 0.5f, 0);
+        Named(turned).LocalScale = new Vector3(2f, 0.5f, 1f);
+        foreach (var t in all) AssertPose(t);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
