@@ -37,6 +37,26 @@ public sealed class Camera : Component
         return new Vector3((world.X - c.X) / (2f * HalfWidth) + 0.5f, (world.Y - c.Y) / (2f * HalfHeight) + 0.5f, world.Z - c.Z);
     }
 
+    private Vector3 unitViewport, unitViewportFrom;
+    private float unitViewportSize = float.NaN;
+
+    /// <summary>The viewport point of world (1, 1, 0), worked out again only when the view moves or zooms (the game
+    /// measures its play area from it for every bullet in flight).</summary>
+    public Vector3 UnitViewportPoint
+    {
+        get
+        {
+            var c = ViewPosition;
+            if (c != unitViewportFrom || OrthographicSize != unitViewportSize)
+            {
+                unitViewport = WorldToViewportPoint(new Vector3(1f, 1f, 0f));
+                unitViewportFrom = c;
+                unitViewportSize = OrthographicSize;
+            }
+            return unitViewport;
+        }
+    }
+
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var c = ViewPosition;

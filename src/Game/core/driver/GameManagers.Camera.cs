@@ -71,7 +71,7 @@ public partial class GameManagers
     /// (1, 1, 0), (1 / (v.x - 0.5), 1 / (v.y - 0.5)); for a camera on the origin, the full visible width and height.</summary>
     public static Vector2 VisibleSize(Camera cam)
     {
-        var v = cam.WorldToViewportPoint(new Vector3(1f, 1f, 0f));
+        var v = cam.UnitViewportPoint;
         return new Vector2(1f / (v.X - 0.5f), 1f / (v.Y - 0.5f));
     }
 

@@ -26,6 +26,9 @@ public abstract class Singleton<T> : Component where T : Component
     /// <summary>The current engine's registered instance, or null before its creation hook and after its destruction. Never creates one.</summary>
     public static T? Instance => instance.Value;
 
+    /// <summary>The registered instance of a given engine (what a component reads through its own engine).</summary>
+    public static T? InstanceOf(Engine engine) => instance.Of(engine);
+
     /// <summary>True when this component is the registered one (a duplicate's subclass work checks it).</summary>
     protected bool IsRegisteredInstance => ReferenceEquals(instance.Value, this);
 

@@ -97,11 +97,12 @@ public class Projectile : Component
     /// Whether the position lies outside the play area grown by <paramref name="margin"/>: the driver's test
     /// when a driver runs, the same measure (full visible width and height from the centre) otherwise.
     /// </summary>
-    protected static bool IsOutOfPlay(Vector3 position, Vector2 margin)
+    protected bool IsOutOfPlay(Vector3 position, Vector2 margin)
     {
-        var gm = GameManagers.Instance;
+        var engine = Engine;
+        var gm = GameManagers.InstanceOf(engine);
         if (gm is not null) return gm.CheckOutCamera(position, margin);
-        var cam = Camera.Main;
+        var cam = engine.MainCamera;
         return cam is not null && GameManagers.IsBeyond(position, margin, GameManagers.VisibleSize(cam));
     }
 }

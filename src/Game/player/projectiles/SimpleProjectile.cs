@@ -25,7 +25,7 @@ public class SimpleProjectile : Projectile
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
+        float dt = Engine.Time.DeltaTime;
         var step = AgeFlight(OutMargin, dt);
         if (step == FlightStep.Over) DestroyThis(false);
         if (step != FlightStep.Flying) return;
