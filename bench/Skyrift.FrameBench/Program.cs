@@ -59,7 +59,10 @@ internal static class Program
         public string? Screenshot, Scene;
     }
 
-    /// <summary>Builds the field with a stopwatch pair around the physics worlds' fixed steps.</summary>
+    /// <summary>
+    /// Builds the field with a stopwatch pair around the physics worlds' fixed steps, then waits for the game's art
+    /// still painting in the background: on one core it would share the core with the warm-up for seconds.
+    /// </summary>
     private static PhysicsTimer BuildField(Engine engine, BenchOptions o)
     {
         var timer = new PhysicsTimer();
@@ -67,14 +70,14 @@ internal static class Program
         Physics.For(engine);
         engine.AddFixedStepSystem(timer.End);
         GameScenes.Register(engine);
-        if (o.Scene is { } scene)
+        if (o.Scene is { } scene) engine.LoadSceneNow(scene);
+        else
         {
-            engine.LoadSceneNow(scene);
-            return timer;
+            new SceneObject("Main Camera").AddComponent<Camera>();
+            new SceneObject("Starfield").AddComponent<Starfield>();
+            ShotField.Build(engine, o.Shots, o.Targets, forShow: false, sparks: false);
         }
-        new SceneObject("Main Camera").AddComponent<Camera>();
-        new SceneObject("Starfield").AddComponent<Starfield>();
-        ShotField.Build(engine, o.Shots, o.Targets, forShow: false, sparks: false);
+        SpriteArt.WaitForAll();
         return timer;
     }
 
