@@ -125,7 +125,9 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         presentLayers = 0;
         Array.Fill(lastOrderOn, -1);
 
-        int needed = 0;
+        stamp++;
+        if (stamp == int.MaxValue) { Array.Clear(buckets); stamp = 1; }
+
         for (int i = 0; i < count; i++)
         {
             int s = active[i];
@@ -135,34 +137,14 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
             long cells = ((long)span.X1 - span.X0 + 1) * ((long)span.Y1 - span.Y0 + 1);
             isOversized[s] = cells > MaxCellsPerProxy;
             if (isOversized[s]) { oversized.Add(s); continue; }
-            needed += (int)cells;
-        }
-        if (entries.Length < needed)
-        {
-            int n = entries.Length;
-            while (n < needed) n *= 2;
-            entries = new Entry[n];
-        }
-        if (buckets.Length < needed * 2)
-        {
-            int n = buckets.Length;
-            while (n < needed * 2) n *= 2;
-            buckets = new Bucket[n];
-            stamp = 0;
-        }
-        stamp++;
-        if (stamp == int.MaxValue) { Array.Clear(buckets); stamp = 1; }
+            int filled = entryCount + (int)cells;
+            if (filled > entries.Length) Array.Resize(ref entries, Math.Max(filled, entries.Length * 2));
+            if (filled * 2 > buckets.Length) Rehash(filled * 2);
 
-        for (int i = 0; i < count; i++)
-        {
-            int s = active[i];
-            if (isOversized[s]) continue;
-            ref var b = ref boxes[s];
             // A collider on no valid layer (bit 0) is listed under 32, a layer no one looks at.
             int layer = b.LayerBit == 0 ? 32 : BitOperations.TrailingZeroCount(b.LayerBit);
             presentLayers |= b.LayerBit;
             if (b.Order > lastOrderOn[layer]) lastOrderOn[layer] = b.Order;
-            ref var span = ref spans[s];
             for (int y = span.Y0; y <= span.Y1; y++)
                 for (int x = span.X0; x <= span.X1; x++)
                 {
@@ -176,6 +158,26 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
                     entry.Next = bucket.Head;
                     bucket.Head = entryCount++;
                 }
+        }
+    }
+
+    /// <summary>
+    /// Moves the listings made so far into a bucket table of at least <paramref name="size"/> buckets, in the order
+    /// they were made, so every cell keeps its listings last-made first.
+    /// </summary>
+    private void Rehash(int size)
+    {
+        int n = buckets.Length;
+        while (n < size) n *= 2;
+        buckets = new Bucket[n];
+        stamp = 1;
+        for (int e = 0; e < entryCount; e++)
+        {
+            ref var entry = ref entries[e];
+            ref var bucket = ref buckets[BucketOf(entry.Key)];
+            if (bucket.Stamp != stamp) { bucket.Stamp = stamp; bucket.Head = -1; }
+            entry.Next = bucket.Head;
+            bucket.Head = e;
         }
     }
 
