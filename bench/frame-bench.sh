@@ -33,7 +33,7 @@ pin=()
 if [ -n "${CPUS:-}" ]; then pin=(taskset -c "$CPUS"); fi
 what=(--shots "$shots" --targets "$targets")
 if [ -n "${SCENE:-}" ]; then what=(--scene "$SCENE"); fi
-value() { sed -n 's/.*ms_per_frame=\([0-9.]*\).*/\1/p'; }
+value() { sed -n 's/.* ms_per_frame=\([0-9.]*\).*/\1/p'; }
 : > "$out/game.txt"; : > "$out/replay.txt"; : > "$out/rawdraw.txt"
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
 for r in $(seq 1 "$rounds"); do
@@ -61,8 +61,14 @@ echo "median ratio game/replay:  $(ratio_median "$out/game.txt" "$out/replay.txt
 echo "median ratio game/rawdraw: $(ratio_median "$out/game.txt" "$out/rawdraw.txt")"
 
 echo
-echo "headless, one core (${HEADLESS_CPU:-7}):"
+echo "headless, one core (${HEADLESS_CPU:-7}), load $(cut -d' ' -f1 /proc/loadavg):"
+: > "$out/headless.txt"; : > "$out/headless2.txt"
 for r in $(seq 1 "$rounds"); do
-  taskset -c "${HEADLESS_CPU:-7}" "$out/game/Skyrift.FrameBench" --headless --shots "$shots" --targets "$targets" --frames "$frames"
-  taskset -c "${HEADLESS_CPU:-7}" "$out/game/Skyrift.FrameBench" --headless --shots $((shots * 2)) --targets "$targets" --frames "$frames"
+  h=$(taskset -c "${HEADLESS_CPU:-7}" "$out/game/Skyrift.FrameBench" --headless --shots "$shots" --targets "$targets" --frames 3000)
+  h2=$(taskset -c "${HEADLESS_CPU:-7}" "$out/game/Skyrift.FrameBench" --headless --shots $((shots * 2)) --targets "$targets" --frames 3000)
+  echo "$h"; echo "$h2"
+  echo "$h" | value >> "$out/headless.txt"; echo "$h2" | value >> "$out/headless2.txt"
 done
+echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "headless median ms/frame: $shots shots $(median "$out/headless.txt"), $((shots * 2)) shots $(median "$out/headless2.txt")"
+echo "median ratio $((shots * 2))/$shots shots: $(ratio_median "$out/headless2.txt" "$out/headless.txt")"
