@@ -174,10 +174,18 @@ public class Boss : Enemy, IWaveBoss
     /// <summary>Shows or hides the shield after <paramref name="time"/> seconds (0: the next frame).</summary>
     public virtual void ActiveShield(bool value, float time)
     {
-        var body = value ? shieldOnBody : shieldOffBody;
+        if (value) RestartDelayed(shieldOnBody, ref shieldOn, time);
+        else RestartDelayed(shieldOffBody, ref shieldOff, time);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> after <paramref name="time"/> seconds through its restartable routine (made on
+    /// first use), so showing or hiding a part again and again allocates nothing; nothing happens while inactive.
+    /// </summary>
+    protected void RestartDelayed(DelayedCall? body, ref Routine? routine, float time)
+    {
         if (body is null || !SceneObject.ActiveInHierarchy) return;
         body.Seconds = time;
-        ref var routine = ref value ? ref shieldOn : ref shieldOff;
         routine ??= PrepareCoroutine(body);
         RestartCoroutine(routine);
     }

@@ -159,12 +159,8 @@ public class Boss2 : Boss
     /// <summary>Shows or hides the heal effect after <paramref name="time"/> seconds (0: the next frame).</summary>
     public virtual void ActiveHeal(bool value, float time)
     {
-        var body = value ? healShowBody : healHideBody;
-        if (body is null || !SceneObject.ActiveInHierarchy) return;
-        body.Seconds = time;
-        ref var routine = ref value ? ref healShow : ref healHide;
-        routine ??= PrepareCoroutine(body);
-        RestartCoroutine(routine);
+        if (value) RestartDelayed(healShowBody, ref healShow, time);
+        else RestartDelayed(healHideBody, ref healHide, time);
     }
 
     // ---- attacks ----
