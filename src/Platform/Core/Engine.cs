@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Skyrift.Platform;
 
@@ -210,8 +211,10 @@ public sealed class Engine : IDisposable
     {
         current = this;
         if (drawOrderStale) SortRenderers();
+        var ahead = drawOrder.AsSpan(0, drawCount);
         for (int i = 0; i < drawCount; i++)
         {
+            Prefetch.Ahead<Renderer>(ahead, i, transforms: true);
             var r = drawOrder[i];
             if (!r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy) continue;
             draw.Space = r.Space;
@@ -538,8 +541,10 @@ public sealed class Engine : IDisposable
     private void RunHook(List<Component> list, Hook hook)
     {
         int n = list.Count; // objects created during this pass join at its end
+        var ahead = CollectionsMarshal.AsSpan(list); // a hint only: should the list grow, it stays on the first n
         for (int i = 0; i < n; i++)
         {
+            Prefetch.Ahead<Component>(ahead, i, transforms: false);
             var c = list[i];
             if (!c.Started || !c.Enabled || c.IsDestroyed || c.SceneObject.IsPendingDestroy || !c.SceneObject.ActiveInHierarchy) continue;
             Safe(c, hook);

@@ -219,6 +219,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
         var table = scene.LayerCollision;
         for (int i = 0; i < activeCount; i++)
         {
+            FetchAhead(i);
             int s = active[i];
             var c = colliders[s]!;
             var core = cores.AsSpan(s * CoreSize, CoreSize);
@@ -243,6 +244,17 @@ public abstract class PhysicsWorld : IFixedStepSystem
         syncedFrame = Engine.Time.FrameCount;
         syncedStep = Engine.Time.FixedStepCount;
         dirty = false;
+    }
+
+    /// <summary>
+    /// The first pass of a frame over every collider meets each one out of the caches: asks for the collider twelve
+    /// steps ahead, its object eight, its transform four (see <see cref="Prefetch"/>).
+    /// </summary>
+    private void FetchAhead(int i)
+    {
+        if (i + 12 < activeCount) Prefetch.Object(colliders[active[i + 12]]);
+        if (i + 8 < activeCount) Prefetch.Object(colliders[active[i + 8]]?.SceneObject);
+        if (i + 4 < activeCount) Prefetch.Object(colliders[active[i + 4]]?.SceneObject?.Transform, 3);
     }
 
     private ReadOnlySpan<Vector2> Core(int slot) => cores.AsSpan(slot * CoreSize, coreCounts[slot]);
