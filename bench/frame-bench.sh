@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Window frame benchmark: runs the game's frame, the replay of its own Raylib calls and the bare-Raylib reference
 # (../shared/perf/rawdraw) alternately for a few rounds on the same screen, then prints the median ms/frame of each
-# and the median ratios, with the machine's load before and after. Headless figures (engine alone, one core) come
-# last. See bench/README.md for what each run is.
+# and the median ratios, with the machine's load before and after. Game and replay frames are taken in turn in one
+# process (--interleaved: each frame drawn, then replayed); SEPARATE=1 runs them as two processes instead, one after
+# the other. Headless figures (engine alone, one core) come last. See bench/README.md for what each run is.
 #
 #   DISPLAY=:99 bench/frame-bench.sh [rounds]
 #   DISPLAY=:99 SCENE=PlayLevel45 bench/frame-bench.sh [rounds]
@@ -37,8 +38,13 @@ value() { sed -n 's/.* ms_per_frame=\([0-9.]*\).*/\1/p'; }
 : > "$out/game.txt"; : > "$out/replay.txt"; : > "$out/rawdraw.txt"
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
 for r in $(seq 1 "$rounds"); do
-  g=$("${pin[@]}" "$out/game/Skyrift.FrameBench" "${what[@]}" --frames "$frames" --warmup 900)
-  p=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --replay "${what[@]}" --frames "$frames" --warmup 900)
+  if [ -n "${SEPARATE:-}" ]; then
+    g=$("${pin[@]}" "$out/game/Skyrift.FrameBench" "${what[@]}" --frames "$frames" --warmup 900)
+    p=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --replay "${what[@]}" --frames "$frames" --warmup 900)
+  else
+    both=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --interleaved "${what[@]}" --frames "$frames" --warmup 900)
+    g=$(echo "$both" | grep '^game '); p=$(echo "$both" | grep '^replay ')
+  fi
   echo "round $r (load $(cut -d' ' -f1 /proc/loadavg)): $g"; echo "         $p"
   echo "$g" | value >> "$out/game.txt"; echo "$p" | value >> "$out/replay.txt"
   if [ -z "${SCENE:-}" ]; then

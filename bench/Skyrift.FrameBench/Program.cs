@@ -10,14 +10,16 @@ using Skyrift.Platform;
 // a 540x960 window, uncapped. Each frame is timed in-process after a
 // warm-up, split into simulation (Engine.Frame, of which physics), the draw list (the engine's drawing pass
 // into the render texture) and present (letterbox and swap). `--replay` records the Raylib calls of the same
-// frames and times them replayed with plain Raylib calls; `--headless` times the engine alone on a null draw list;
+// frames and times them replayed with plain Raylib calls; `--interleaved` records them too, then times game frames
+// and replayed frames taken in turn, one of each, so both meet the same moment of a shared machine; `--headless`
+// times the engine alone on a null draw list;
 // `--no-copies` draws every backdrop instead of copying it (to compare pictures and costs).
 namespace Skyrift.FrameBench;
 
 internal static class Program
 {
     private const string Usage =
-        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --headless] [--no-copies] [--screenshot FILE.png]";
+        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --interleaved | --headless] [--no-copies] [--screenshot FILE.png]";
 
     private static int Main(string[] args)
     {
@@ -36,12 +38,13 @@ internal static class Program
                 case "--scene" when hasValue: o.Scene = args[++i]; break;
                 case "--no-copies": o.NoCopies = true; break;
                 case "--replay": o.Replay = true; break;
+                case "--interleaved": o.Interleaved = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
-        if (o.Shots < 0 || o.Targets < 0 || o.Frames <= 0 || o.Warmup < 0 || (o.Replay && o.Headless))
+        if (o.Shots < 0 || o.Targets < 0 || o.Frames <= 0 || o.Warmup < 0 || (o.Replay ? 1 : 0) + (o.Interleaved ? 1 : 0) + (o.Headless ? 1 : 0) > 1)
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -55,7 +58,7 @@ internal static class Program
     private sealed class BenchOptions
     {
         public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 3000;
-        public bool Replay, Headless, NoCopies;
+        public bool Replay, Interleaved, Headless, NoCopies;
         public string? Screenshot, Scene;
     }
 
@@ -128,49 +131,43 @@ internal static class Program
 
         for (int i = 0; i < o.Warmup; i++) GameFrame(engine, canvas);
 
-        long total = 0, sim = 0, pass = 0, present = 0;
+        var bg = engine.MainCamera?.Background ?? Skyrift.Platform.Color.Black;
+        var log = new RaylibCallLog();
         if (o.Replay)
         {
-            var log = new RaylibCallLog();
             canvas.Draw.Recorder = log;
             for (int f = 0; f < o.Frames; f++) GameFrame(engine, canvas);
             canvas.Draw.Recorder = null;
-            var bg = engine.MainCamera?.Background ?? Skyrift.Platform.Color.Black;
-            for (int f = 0; f < o.Frames; f++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                canvas.BeginScreen(bg);
-                log.Replay(f);
-                Raylib.EndTextureMode();
-                long t1 = Stopwatch.GetTimestamp();
-                canvas.Present();
-                long t2 = Stopwatch.GetTimestamp();
-                pass += t1 - t0;
-                present += t2 - t1;
-            }
-            total = pass + present;
-            Report("replay", o, total, 0, 0, pass, present, $" calls_per_frame={log.Calls / (double)log.Frames:F0}");
         }
-        else
+        var game = new FrameTimes();
+        var replay = new FrameTimes();
+        long calls = 0;
+        timer.Reset();
+        for (int f = 0; f < o.Frames; f++)
         {
-            timer.Reset();
-            for (int f = 0; f < o.Frames; f++)
+            if (o.Replay)
             {
-                long t0 = Stopwatch.GetTimestamp();
-                engine.Frame(1f / 60f);
-                long t1 = Stopwatch.GetTimestamp();
-                canvas.BakeAtlas();
-                canvas.DrawWorld(engine);
-                long t2 = Stopwatch.GetTimestamp();
-                canvas.Present();
-                long t3 = Stopwatch.GetTimestamp();
-                sim += t1 - t0;
-                pass += t2 - t1;
-                present += t3 - t2;
+                TimedReplayFrame(canvas, log, f, bg, ref replay);
+                continue;
             }
-            total = sim + pass + present;
-            Report("game", o, total, sim, timer.Ticks, pass, present, $" backdrop_copies={canvas.BackdropCopies} strip_copies={canvas.StripCopies}");
+            if (o.Interleaved)
+            {
+                // This very frame is recorded as it is drawn and replayed right after it. The recording's own cost
+                // (a copy of each call) falls on the game's side.
+                canvas.BakeAtlas();
+                log.Clear();
+                canvas.Draw.Recorder = log;
+            }
+            TimedGameFrame(engine, canvas, ref game);
+            if (!o.Interleaved) continue;
+            canvas.Draw.Recorder = null;
+            calls += log.Calls;
+            TimedReplayFrame(canvas, log, 0, bg, ref replay);
         }
+        if (!o.Replay)
+            Report("game", o, game.Total, game.Sim, timer.Ticks, game.Pass, game.Present, $" backdrop_copies={canvas.BackdropCopies} strip_copies={canvas.StripCopies}");
+        if (o.Replay || o.Interleaved)
+            Report("replay", o, replay.Total, 0, 0, replay.Pass, replay.Present, $" calls_per_frame={(o.Replay ? log.Calls : calls) / (double)o.Frames:F0}");
         if (o.Screenshot is not null) canvas.SaveScreenshot(o.Screenshot);
         canvas.Dispose();
         Raylib.CloseWindow();
@@ -183,6 +180,42 @@ internal static class Program
         canvas.BakeAtlas();
         canvas.DrawWorld(engine);
         canvas.Present();
+    }
+
+    /// <summary>Stopwatch ticks summed over the timed frames: simulation, drawing into the virtual screen, present.</summary>
+    private struct FrameTimes
+    {
+        public long Sim, Pass, Present;
+        public readonly long Total => Sim + Pass + Present;
+    }
+
+    private static void TimedGameFrame(Engine engine, GameCanvas canvas, ref FrameTimes times)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        engine.Frame(1f / 60f);
+        long t1 = Stopwatch.GetTimestamp();
+        canvas.BakeAtlas();
+        canvas.DrawWorld(engine);
+        long t2 = Stopwatch.GetTimestamp();
+        canvas.Present();
+        long t3 = Stopwatch.GetTimestamp();
+        times.Sim += t1 - t0;
+        times.Pass += t2 - t1;
+        times.Present += t3 - t2;
+    }
+
+    /// <summary>Plays recorded frame <paramref name="frame"/> again as plain Raylib calls, through the same present.</summary>
+    private static void TimedReplayFrame(GameCanvas canvas, RaylibCallLog log, int frame, Skyrift.Platform.Color background, ref FrameTimes times)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        canvas.BeginScreen(background);
+        log.Replay(frame);
+        Raylib.EndTextureMode();
+        long t1 = Stopwatch.GetTimestamp();
+        canvas.Present();
+        long t2 = Stopwatch.GetTimestamp();
+        times.Pass += t1 - t0;
+        times.Present += t2 - t1;
     }
 
     /// <summary>

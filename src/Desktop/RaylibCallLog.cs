@@ -83,6 +83,13 @@ internal sealed class RaylibCallLog
         Next() = new Call { Kind = Kind.Strip, Rotation = row };
     }
 
+    /// <summary>Forgets every recorded frame, keeping the room they took.</summary>
+    public void Clear()
+    {
+        count = 0;
+        frameStarts.Clear();
+    }
+
     /// <summary>Issues the recorded calls of frame <paramref name="frame"/> again.</summary>
     public void Replay(int frame)
     {

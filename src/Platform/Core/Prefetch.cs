@@ -5,11 +5,11 @@ namespace Skyrift.Platform;
 
 /// <summary>
 /// Asks the processor to start loading an object into its caches some steps before a loop reaches it. The frame's
-/// passes over thousands of shots (the physics world reading where each collider is, the update pass, the drawing
-/// pass) follow references to objects spread over memory, and a window frame spends most of its time drawing, which
-/// leaves those objects out of the caches by the next frame: each would be a wait on memory, one after another.
-/// Asked for ahead, the waits overlap. A hint only: it changes no value, faults on no address, and does nothing on a
-/// processor without the instruction.
+/// passes over thousands of shots (the update pass, the drawing pass) follow references to objects spread over
+/// memory, and a window frame spends most of its time drawing, which leaves those objects out of the caches by the
+/// next frame: each would be a wait on memory, one after another. Asked for ahead, the waits overlap. A hint only: it
+/// changes no value, faults on no address, and does nothing on a processor without the instruction. (The physics
+/// world's first pass walks its colliders in the order they lie in memory instead, which serves it better.)
 /// </summary>
 internal static class Prefetch
 {

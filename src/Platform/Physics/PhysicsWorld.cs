@@ -33,6 +33,13 @@ public abstract class PhysicsWorld : IFixedStepSystem
     private int[] active = new int[64];
     private int activeCount;
 
+    // The active slots once more, in the order their colliders were created (creation keys per slot): the order in
+    // which a scene's objects, pooled shots above all, lie in memory. The shape refresh, the step's first pass over
+    // every collider, walks this order, so that the processor streams the objects in rather than waiting on each;
+    // in the order of activation it took twice as long in a busy window frame. Contacts keep the order above.
+    private int[] byCreation = new int[64];
+    private int[] creationKeys = new int[64];
+
     private PhysicsBody[] bodies = new PhysicsBody[16];
     private int bodyCount;
 
@@ -108,7 +115,13 @@ public abstract class PhysicsWorld : IFixedStepSystem
         generations[slot]++;
         c.World = this;
         c.Slot = slot;
-        if (activeCount == active.Length) Array.Resize(ref active, activeCount * 2);
+        if (activeCount == active.Length)
+        {
+            Array.Resize(ref active, activeCount * 2);
+            Array.Resize(ref byCreation, activeCount * 2);
+        }
+        creationKeys[slot] = c.CreationIndex;
+        InsertByCreation(slot, activeCount);
         boxes[slot].Order = activeCount;
         active[activeCount++] = slot;
         dirty = true;
@@ -118,6 +131,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
     {
         if (!ReferenceEquals(c.World, this)) return;
         int slot = c.Slot;
+        RemoveByCreation(slot, activeCount);
         int at = boxes[slot].Order;
         int last = active[--activeCount];
         active[at] = last;
@@ -131,6 +145,41 @@ public abstract class PhysicsWorld : IFixedStepSystem
         dirty = true;
     }
 
+    /// <summary>Puts <paramref name="slot"/> among the first <paramref name="count"/> slots by creation, after any key equal to its own.</summary>
+    private void InsertByCreation(int slot, int count)
+    {
+        int key = creationKeys[slot];
+        int at = count;
+        if (count > 0 && creationKeys[byCreation[count - 1]] > key)
+        {
+            int lo = 0, hi = count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (creationKeys[byCreation[mid]] <= key) lo = mid + 1;
+                else hi = mid;
+            }
+            at = lo;
+        }
+        Array.Copy(byCreation, at, byCreation, at + 1, count - at);
+        byCreation[at] = slot;
+    }
+
+    /// <summary>Takes <paramref name="slot"/> out of the first <paramref name="count"/> slots by creation.</summary>
+    private void RemoveByCreation(int slot, int count)
+    {
+        int key = creationKeys[slot];
+        int lo = 0, hi = count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (creationKeys[byCreation[mid]] < key) lo = mid + 1;
+            else hi = mid;
+        }
+        while (byCreation[lo] != slot) lo++; // past others of the same key
+        Array.Copy(byCreation, lo + 1, byCreation, lo, count - lo - 1);
+    }
+
     /// <summary>
     /// Sizes every buffer for <paramref name="colliders"/> colliders, <paramref name="contacts"/> touching pairs and
     /// <paramref name="cells"/> grid cells, so a busy scene that reaches those numbers later allocates nothing then.
@@ -139,6 +188,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
     {
         while (this.colliders.Length < colliders) GrowSlots();
         if (active.Length < colliders) Array.Resize(ref active, colliders);
+        if (byCreation.Length < colliders) Array.Resize(ref byCreation, colliders);
         if (freeSlots.Length < colliders) Array.Resize(ref freeSlots, colliders);
         if (bodies.Length < colliders) Array.Resize(ref bodies, colliders);
         if (current.Length < contacts) Array.Resize(ref current, contacts);
@@ -156,6 +206,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
         int n = colliders.Length * 2;
         Array.Resize(ref colliders, n);
         Array.Resize(ref generations, n);
+        Array.Resize(ref creationKeys, n);
         Array.Resize(ref boxes, n);
         Array.Resize(ref cores, n * CoreSize);
         Array.Resize(ref coreCounts, n);
@@ -219,8 +270,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
         var table = scene.LayerCollision;
         for (int i = 0; i < activeCount; i++)
         {
-            FetchAhead(i);
-            int s = active[i];
+            int s = byCreation[i];
             var c = colliders[s]!;
             var core = cores.AsSpan(s * CoreSize, CoreSize);
             int n = c.WriteCore(core, out float r);
@@ -244,17 +294,6 @@ public abstract class PhysicsWorld : IFixedStepSystem
         syncedFrame = Engine.Time.FrameCount;
         syncedStep = Engine.Time.FixedStepCount;
         dirty = false;
-    }
-
-    /// <summary>
-    /// The first pass of a frame over every collider meets each one out of the caches: asks for the collider twelve
-    /// steps ahead, its object eight, its transform four (see <see cref="Prefetch"/>).
-    /// </summary>
-    private void FetchAhead(int i)
-    {
-        if (i + 12 < activeCount) Prefetch.Object(colliders[active[i + 12]]);
-        if (i + 8 < activeCount) Prefetch.Object(colliders[active[i + 8]]?.SceneObject);
-        if (i + 4 < activeCount) Prefetch.Object(colliders[active[i + 4]]?.SceneObject?.Transform, 3);
     }
 
     private ReadOnlySpan<Vector2> Core(int slot) => cores.AsSpan(slot * CoreSize, coreCounts[slot]);

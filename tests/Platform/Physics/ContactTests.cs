@@ -168,4 +168,34 @@ public class ContactTests
         host.Step(10);
         Assert.Equal(3f, flat.Transform.Position.X, 3); // no fixed steps while paused
     }
+
+    [Fact]
+    public void CollidersSwitchedOffAndOnInAnyOrderAreFoundWhereTheyMovedAndNowhereElse()
+    {
+        // Objects made, switched off and on again at random and moved every frame: each one on is found at its new
+        // place, each one off is found nowhere, however the order of making and the order of switching on differ.
+        using var host = new HeadlessHost();
+        var world = Physics.For(host.Engine).World2D;
+        var rng = new Random(11);
+        var objects = new List<SceneObject>();
+        var hits = new Collider[4];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 3 == 0)
+                for (int k = 0; k < 5; k++) objects.Add(Circle("o" + objects.Count, 0, 0, 0.3f).Obj);
+            foreach (var o in objects)
+                if (rng.Next(3) == 0) o.SetActive(!o.ActiveSelf);
+            var spots = Enumerable.Range(0, objects.Count).OrderBy(_ => rng.Next()).ToArray();
+            for (int i = 0; i < objects.Count; i++)
+                objects[i].Transform.Position = new Vector3(spots[i] % 20 * 2f, spots[i] / 20 * 2f, 0);
+            host.Step();
+            foreach (var o in objects)
+            {
+                var at = o.Transform.Position;
+                int n = world.OverlapCircle(new Vector2(at.X, at.Y), 0.1f, -1, hits);
+                Assert.True(n == (o.ActiveInHierarchy ? 1 : 0), $"frame {frame}: {o.Name} (on: {o.ActiveInHierarchy}) found {n} times");
+                if (n == 1) Assert.Same(o, hits[0].SceneObject);
+            }
+        }
+    }
 }
