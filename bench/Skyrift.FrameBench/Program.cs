@@ -10,16 +10,16 @@ using Skyrift.Platform;
 // a 540x960 window, uncapped. Each frame is timed in-process after a
 // warm-up, split into simulation (Engine.Frame, of which physics), the draw list (the engine's drawing pass
 // into the render texture) and present (letterbox and swap). `--replay` records the Raylib calls of the same
-// frames and times them replayed with plain Raylib calls; `--interleaved` records them too, then times game frames
-// and replayed frames taken in turn, one of each, so both meet the same moment of a shared machine; `--headless`
-// times the engine alone on a null draw list;
+// frames and times them replayed with plain Raylib calls; `--interleaved` times game frames and replayed frames in
+// turn, a block of each (`--block`, 30 frames; the replayed block is recorded, untimed, between the two), so that
+// both meet the same moments of a shared machine; `--headless` times the engine alone on a null draw list;
 // `--no-copies` draws every backdrop instead of copying it (to compare pictures and costs).
 namespace Skyrift.FrameBench;
 
 internal static class Program
 {
     private const string Usage =
-        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --interleaved | --headless] [--no-copies] [--screenshot FILE.png]";
+        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --interleaved [--block B] | --headless] [--no-copies] [--screenshot FILE.png]";
 
     private static int Main(string[] args)
     {
@@ -39,12 +39,13 @@ internal static class Program
                 case "--no-copies": o.NoCopies = true; break;
                 case "--replay": o.Replay = true; break;
                 case "--interleaved": o.Interleaved = true; break;
+                case "--block" when hasValue: o.Block = Int(args[++i]); break;
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
-        if (o.Shots < 0 || o.Targets < 0 || o.Frames <= 0 || o.Warmup < 0 || (o.Replay ? 1 : 0) + (o.Interleaved ? 1 : 0) + (o.Headless ? 1 : 0) > 1)
+        if (o.Shots < 0 || o.Targets < 0 || o.Frames <= 0 || o.Warmup < 0 || o.Block <= 0 || (o.Replay ? 1 : 0) + (o.Interleaved ? 1 : 0) + (o.Headless ? 1 : 0) > 1)
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -57,7 +58,7 @@ internal static class Program
 
     private sealed class BenchOptions
     {
-        public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 3000;
+        public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 3000, Block = 30;
         public bool Replay, Interleaved, Headless, NoCopies;
         public string? Screenshot, Scene;
     }
@@ -133,36 +134,39 @@ internal static class Program
 
         var bg = engine.MainCamera?.Background ?? Skyrift.Platform.Color.Black;
         var log = new RaylibCallLog();
-        if (o.Replay)
+        if (o.Replay || o.Interleaved)
         {
+            // Interleaved, one block is recorded before the timing, so that the log has its room when it counts.
             canvas.Draw.Recorder = log;
-            for (int f = 0; f < o.Frames; f++) GameFrame(engine, canvas);
+            for (int f = 0; f < (o.Replay ? o.Frames : o.Block); f++) GameFrame(engine, canvas);
             canvas.Draw.Recorder = null;
         }
         var game = new FrameTimes();
         var replay = new FrameTimes();
         long calls = 0;
         timer.Reset();
-        for (int f = 0; f < o.Frames; f++)
+        if (o.Replay)
+            for (int f = 0; f < o.Frames; f++) TimedReplayFrame(canvas, log, f, bg, ref replay);
+        else if (!o.Interleaved)
+            for (int f = 0; f < o.Frames; f++) TimedGameFrame(engine, canvas, ref game);
+        else
         {
-            if (o.Replay)
+            // Blocks rather than single frames: between two of its frames the game's objects would otherwise wait
+            // out a replayed frame too, and meet the next one colder than they do in play. Each turn times a block
+            // of game frames as they are played (nothing recorded), records the next block untimed, and times that
+            // block replayed: the same scene a moment later, without the recording's cost on either side.
+            for (int done = 0; done < o.Frames; done += o.Block)
             {
-                TimedReplayFrame(canvas, log, f, bg, ref replay);
-                continue;
-            }
-            if (o.Interleaved)
-            {
-                // This very frame is recorded as it is drawn and replayed right after it. The recording's own cost
-                // (a copy of each call) falls on the game's side.
+                int n = Math.Min(o.Block, o.Frames - done);
+                for (int f = 0; f < n; f++) TimedGameFrame(engine, canvas, ref game);
                 canvas.BakeAtlas();
                 log.Clear();
                 canvas.Draw.Recorder = log;
+                for (int f = 0; f < n; f++) GameFrame(engine, canvas);
+                canvas.Draw.Recorder = null;
+                calls += log.Calls;
+                for (int f = 0; f < n; f++) TimedReplayFrame(canvas, log, f, bg, ref replay);
             }
-            TimedGameFrame(engine, canvas, ref game);
-            if (!o.Interleaved) continue;
-            canvas.Draw.Recorder = null;
-            calls += log.Calls;
-            TimedReplayFrame(canvas, log, 0, bg, ref replay);
         }
         if (!o.Replay)
             Report("game", o, game.Total, game.Sim, timer.Ticks, game.Pass, game.Present, $" backdrop_copies={canvas.BackdropCopies} strip_copies={canvas.StripCopies}");
