@@ -144,11 +144,10 @@ internal static class Program
         var game = new FrameTimes();
         var replay = new FrameTimes();
         long calls = 0;
-        timer.Reset();
         if (o.Replay)
             for (int f = 0; f < o.Frames; f++) TimedReplayFrame(canvas, log, f, bg, ref replay);
         else if (!o.Interleaved)
-            for (int f = 0; f < o.Frames; f++) TimedGameFrame(engine, canvas, ref game);
+            for (int f = 0; f < o.Frames; f++) TimedGameFrame(engine, canvas, timer, ref game);
         else
         {
             // Blocks rather than single frames: between two of its frames the game's objects would otherwise wait
@@ -158,7 +157,7 @@ internal static class Program
             for (int done = 0; done < o.Frames; done += o.Block)
             {
                 int n = Math.Min(o.Block, o.Frames - done);
-                for (int f = 0; f < n; f++) TimedGameFrame(engine, canvas, ref game);
+                for (int f = 0; f < n; f++) TimedGameFrame(engine, canvas, timer, ref game);
                 canvas.BakeAtlas();
                 log.Clear();
                 canvas.Draw.Recorder = log;
@@ -169,7 +168,7 @@ internal static class Program
             }
         }
         if (!o.Replay)
-            Report("game", o, game.Total, game.Sim, timer.Ticks, game.Pass, game.Present, $" backdrop_copies={canvas.BackdropCopies} strip_copies={canvas.StripCopies}");
+            Report("game", o, game.Total, game.Sim, game.Physics, game.Pass, game.Present, $" backdrop_copies={canvas.BackdropCopies} strip_copies={canvas.StripCopies}");
         if (o.Replay || o.Interleaved)
             Report("replay", o, replay.Total, 0, 0, replay.Pass, replay.Present, $" calls_per_frame={(o.Replay ? log.Calls : calls) / (double)o.Frames:F0}");
         if (o.Screenshot is not null) canvas.SaveScreenshot(o.Screenshot);
@@ -186,15 +185,16 @@ internal static class Program
         canvas.Present();
     }
 
-    /// <summary>Stopwatch ticks summed over the timed frames: simulation, drawing into the virtual screen, present.</summary>
+    /// <summary>Stopwatch ticks summed over the timed frames: simulation (of which physics), drawing into the virtual screen, present.</summary>
     private struct FrameTimes
     {
-        public long Sim, Pass, Present;
+        public long Sim, Physics, Pass, Present;
         public readonly long Total => Sim + Pass + Present;
     }
 
-    private static void TimedGameFrame(Engine engine, GameCanvas canvas, ref FrameTimes times)
+    private static void TimedGameFrame(Engine engine, GameCanvas canvas, PhysicsTimer timer, ref FrameTimes times)
     {
+        long physics = timer.Ticks;
         long t0 = Stopwatch.GetTimestamp();
         engine.Frame(1f / 60f);
         long t1 = Stopwatch.GetTimestamp();
@@ -204,6 +204,7 @@ internal static class Program
         canvas.Present();
         long t3 = Stopwatch.GetTimestamp();
         times.Sim += t1 - t0;
+        times.Physics += timer.Ticks - physics;
         times.Pass += t2 - t1;
         times.Present += t3 - t2;
     }
