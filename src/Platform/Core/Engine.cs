@@ -214,7 +214,7 @@ public sealed class Engine : IDisposable
         var ahead = drawOrder.AsSpan(0, drawCount);
         for (int i = 0; i < drawCount; i++)
         {
-            Prefetch.Ahead<Renderer>(ahead, i, transforms: true);
+            Prefetch.Ahead<Renderer>(ahead, i);
             var r = drawOrder[i];
             if (!r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy) continue;
             draw.Space = r.Space;
@@ -544,7 +544,7 @@ public sealed class Engine : IDisposable
         var ahead = CollectionsMarshal.AsSpan(list); // a hint only: should the list grow, it stays on the first n
         for (int i = 0; i < n; i++)
         {
-            Prefetch.Ahead<Component>(ahead, i, transforms: false);
+            Prefetch.Ahead<Component>(ahead, i);
             var c = list[i];
             if (!c.Started || !c.Enabled || c.IsDestroyed || c.SceneObject.IsPendingDestroy || !c.SceneObject.ActiveInHierarchy) continue;
             Safe(c, hook);

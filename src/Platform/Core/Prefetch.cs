@@ -30,10 +30,10 @@ internal static class Prefetch
     /// ahead (its reference is in the cache by then), then the object's transform two steps ahead.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Ahead<T>(ReadOnlySpan<T> items, int i, bool transforms) where T : Component
+    public static void Ahead<T>(ReadOnlySpan<T> items, int i) where T : Component
     {
         if (i + 8 < items.Length) Object(items[i + 8], 2);
         if (i + 4 < items.Length) Object(items[i + 4].SceneObject);
-        if (transforms && i + 2 < items.Length) Object(items[i + 2].SceneObject?.Transform, 3);
+        if (i + 2 < items.Length) Object(items[i + 2].SceneObject?.Transform, 3);
     }
 }
