@@ -34,9 +34,7 @@ internal sealed class BackdropCache(RenderTexture2D screen) : IDisposable
         }
         Raylib.BeginTextureMode(copy);
         Raylib.ClearBackground(clear);
-        GameCanvas.BeginScreenBlending();
         Raylib.DrawTexturePro(atlas, k.SourceRect, k.DestRect, k.Origin, 0f, BackdropPlan.ColorOf(k.Tint));
-        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 

@@ -37,7 +37,6 @@ internal sealed class BackdropStrips(RenderTexture2D screen) : IDisposable
         }
         Raylib.BeginTextureMode(strip);
         Raylib.ClearBackground(clear);
-        GameCanvas.BeginScreenBlending();
         var tint = ScrollCopyPlan.ColorOf(k.Tint);
         var source = k.SourceRect;
         // The tiles as the tiled drawing lays them at no scroll, the strip's bottom row standing for the area's bottom.
@@ -51,7 +50,6 @@ internal sealed class BackdropStrips(RenderTexture2D screen) : IDisposable
                 Raylib.DrawTexturePro(atlas, source, new Rectangle(cx, cy, tile.X, tile.Y), tile / 2, 0f, tint);
             }
         }
-        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 

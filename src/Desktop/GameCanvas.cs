@@ -72,8 +72,8 @@ internal sealed class GameCanvas : IDisposable
     }
 
     /// <summary>
-    /// Makes, out of sight, one of each kind of drawing a frame makes: a filtered sprite, a text and a shape into
-    /// the virtual screen with its blending, and its copy into the window, which is not shown. A software
+    /// Makes, out of sight, one of each kind of drawing a frame makes: a filtered sprite, a text and a shape blended
+    /// into the virtual screen, and its copy into the window, which is not shown. A software
     /// renderer prepares a routine for each kind the first time it meets it; done while the first scene is still
     /// being built, that leaves the first frame shown. Call after <see cref="Open"/>.
     /// </summary>
@@ -84,11 +84,9 @@ internal sealed class GameCanvas : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         BeginScreen(Skyrift.Platform.Color.Black);
-        BeginScreenBlending();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 4, 4), new Rectangle(0, 0, 32, 32), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.DrawTextEx(font, "Skyrift", new Vector2(0, 40), 24, 0, Raylib_cs.Color.White);
         Raylib.DrawRectangle(0, 80, 32, 32, new Raylib_cs.Color(255, 255, 255, 128));
-        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Framebuffers.Copy(target.Id, Framebuffers.Window, target.Texture.Width, target.Texture.Height);
         Rlgl.DrawRenderBatchActive();
@@ -232,18 +230,6 @@ internal sealed class GameCanvas : IDisposable
 
     private static Raylib_cs.Color Opaque(Skyrift.Platform.Color c) => new(c.R, c.G, c.B, (byte)255);
 
-    private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
-
-    /// <summary>
-    /// The blending of the virtual screen: colours blend as usual, but the screen stays opaque, so a translucent
-    /// layer (a modal's backdrop) darkens what is under it instead of thinning the frame itself.
-    /// </summary>
-    public static void BeginScreenBlending()
-    {
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-    }
-
     /// <summary>Runs the engine's drawing pass into the virtual screen.</summary>
     public void DrawWorld(Engine engine)
     {
@@ -252,10 +238,8 @@ internal sealed class GameCanvas : IDisposable
         backdrop.BeginFrame(atlasTexture, atlasSerial, Opaque(background));
         strips.BeginFrame(atlasTexture, atlasSerial, Opaque(background));
         BeginScreen(background);
-        BeginScreenBlending();
         Draw.BeginFrame(camera);
         engine.Render(Draw);
-        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
@@ -267,8 +251,8 @@ internal sealed class GameCanvas : IDisposable
         int w = target.Texture.Width, h = target.Texture.Height;
         if (scale == 1f && offset.X == MathF.Floor(offset.X) && offset.Y == MathF.Floor(offset.Y))
         {
-            // Unscaled, on whole pixels: the very pixels a drawing would make, copied (the screen is opaque). GL
-            // counts rows from the bottom, so the offset from the top becomes one from the bottom.
+            // Unscaled, on whole pixels: the very pixels an unblended drawing would make, copied. GL counts rows from
+            // the bottom, so the offset from the top becomes one from the bottom.
             if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.ClearBackground(Raylib_cs.Color.Black);
             Framebuffers.Copy(target.Id, Framebuffers.Window, w, h, (int)offset.X, Raylib.GetScreenHeight() - h - (int)offset.Y);
             Raylib.EndDrawing();
@@ -277,7 +261,13 @@ internal sealed class GameCanvas : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var src = new Rectangle(0, 0, w, -h);
         var dst = new Rectangle(offset.X, offset.Y, w * scale, h * scale);
+        // The virtual screen's colours are the picture; its alpha, which translucent drawings thin, is not: the
+        // screen goes in unblended, as it would be copied.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
@@ -286,6 +276,7 @@ internal sealed class GameCanvas : IDisposable
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // the colours as shown; the alpha is not the picture
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
