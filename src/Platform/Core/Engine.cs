@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Skyrift.Platform;
@@ -219,9 +220,16 @@ public sealed class Engine : IDisposable
             if (!r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy) continue;
             draw.Space = r.Space;
             draw.BeginRenderer(r);
-            try { r.Draw(draw); }
-            catch (Exception e) { Log.Error($"{r} draw failed: {e}"); r.Enabled = false; }
+            DrawSafely(r, draw);
         }
+    }
+
+    // Apart from the loop above, whose locals then stay in registers: a handler in a loop keeps them in memory.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DrawSafely(Renderer r, IDrawList draw)
+    {
+        try { r.Draw(draw); }
+        catch (Exception e) { Log.Error($"{r} draw failed: {e}"); r.Enabled = false; }
     }
 
     private void SortRenderers()

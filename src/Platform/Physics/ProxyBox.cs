@@ -3,6 +3,7 @@ namespace Skyrift.Platform;
 /// <summary>The world-space box and contact filter of one collider, as the broad phase sees it.</summary>
 internal struct ProxyBox
 {
+    // The grid reads these four as one vector, in this order: keep them first and together.
     public float MinX, MinY, MaxX, MaxY;
     /// <summary>1 &lt;&lt; layer.</summary>
     public int LayerBit;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Skyrift.Platform;
 
@@ -23,7 +25,10 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         public int Slot, Order, Next;
     }
 
+    private static readonly Vector128<float> LowestCell = Vector128.Create((float)-CellLimit);
+    private static readonly Vector128<float> HighestCell = Vector128.Create((float)CellLimit);
     private readonly float invCell;
+    private readonly Vector128<float> invCellLanes;
     private ProxyBox[] boxes = [];
     private int[] active = [];
     private int count;
@@ -34,7 +39,7 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         public int Head, Stamp;
     }
 
-    /// <summary>The cells a collider's box covers, corner to corner.</summary>
+    /// <summary>The cells a collider's box covers, corner to corner, in the order of the box's edges (written as one vector).</summary>
     private struct CellSpan
     {
         public int X0, Y0, X1, Y1;
@@ -60,6 +65,7 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize));
         CellSize = cellSize;
         invCell = 1f / cellSize;
+        invCellLanes = Vector128.Create(invCell);
     }
 
     public float CellSize { get; }
@@ -69,6 +75,16 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         float c = MathF.Floor(v * invCell);
         if (!(c > -CellLimit)) return -CellLimit; // also catches NaN
         return c > CellLimit ? CellLimit : (int)c;
+    }
+
+    /// <summary>The cells a box covers, its four edges taken as <see cref="Cell"/> takes each, in one go.</summary>
+    private CellSpan CellsOf(ref ProxyBox b)
+    {
+        var edges = Vector128.LoadUnsafe(ref Unsafe.As<ProxyBox, float>(ref b)); // MinX, MinY, MaxX, MaxY
+        var c = Vector128.Floor(edges * invCellLanes);
+        c = Vector128.ConditionalSelect(Vector128.GreaterThan(c, LowestCell), c, LowestCell); // also catches NaN
+        var cells = Vector128.ConvertToInt32(Vector128.Min(c, HighestCell));
+        return Unsafe.As<Vector128<int>, CellSpan>(ref cells);
     }
 
     public void Reserve(int slots, int cells)
@@ -100,7 +116,9 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
     private static ulong Key(int x, int y, int layer) =>
         ((ulong)(uint)(x + CellLimit) << 27) | ((ulong)(uint)(y + CellLimit) << 6) | (uint)layer;
 
-    private int BucketOf(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & (buckets.Length - 1);
+    private int BucketOf(ulong key) => BucketOf(key, buckets.Length - 1);
+
+    private static int BucketOf(ulong key, int mask) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & mask;
 
     private int Head(ulong key)
     {
@@ -132,32 +150,35 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         {
             int s = active[i];
             ref var b = ref boxes[s];
-            ref var span = ref spans[s];
-            span.X0 = Cell(b.MinX); span.Y0 = Cell(b.MinY); span.X1 = Cell(b.MaxX); span.Y1 = Cell(b.MaxY);
-            long cells = ((long)span.X1 - span.X0 + 1) * ((long)span.Y1 - span.Y0 + 1);
-            isOversized[s] = cells > MaxCellsPerProxy;
-            if (isOversized[s]) { oversized.Add(s); continue; }
+            // Worked out in locals and stored once: stores through the array refs would be read back from memory.
+            var cover = CellsOf(ref b);
+            spans[s] = cover;
+            int x0 = cover.X0, y0 = cover.Y0, x1 = cover.X1, y1 = cover.Y1;
+            long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+            bool aside = cells > MaxCellsPerProxy;
+            isOversized[s] = aside;
+            if (aside) { oversized.Add(s); continue; }
             int filled = entryCount + (int)cells;
             if (filled > entries.Length) Array.Resize(ref entries, Math.Max(filled, entries.Length * 2));
             if (filled * 2 > buckets.Length) Rehash(filled * 2);
 
             // A collider on no valid layer (bit 0) is listed under 32, a layer no one looks at.
-            int layer = b.LayerBit == 0 ? 32 : BitOperations.TrailingZeroCount(b.LayerBit);
-            presentLayers |= b.LayerBit;
-            if (b.Order > lastOrderOn[layer]) lastOrderOn[layer] = b.Order;
-            for (int y = span.Y0; y <= span.Y1; y++)
-                for (int x = span.X0; x <= span.X1; x++)
+            int layerBit = b.LayerBit, order = b.Order;
+            int layer = layerBit == 0 ? 32 : BitOperations.TrailingZeroCount(layerBit);
+            presentLayers |= layerBit;
+            if (order > lastOrderOn[layer]) lastOrderOn[layer] = order;
+            var table = buckets;
+            int mask = table.Length - 1, now = stamp, next = entryCount;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
                 {
                     ulong key = Key(x, y, layer);
-                    ref var bucket = ref buckets[BucketOf(key)];
-                    if (bucket.Stamp != stamp) { bucket.Stamp = stamp; bucket.Head = -1; }
-                    ref var entry = ref entries[entryCount];
-                    entry.Key = key;
-                    entry.Slot = s;
-                    entry.Order = b.Order;
-                    entry.Next = bucket.Head;
-                    bucket.Head = entryCount++;
+                    ref var bucket = ref table[BucketOf(key, mask)];
+                    if (bucket.Stamp != now) { bucket.Stamp = now; bucket.Head = -1; }
+                    entries[next] = new Entry { Key = key, Slot = s, Order = order, Next = bucket.Head };
+                    bucket.Head = next++;
                 }
+            entryCount = next;
         }
     }
 

@@ -180,6 +180,46 @@ public class ShapeAndCastTests
         }
     }
 
+    [Fact]
+    public void TheGridAgreesWithEveryPairTestingOnBoxesFarOutOrUndefined()
+    {
+        // Cells are clamped at the grid's reach and an undefined edge goes to its lowest cell: far boxes still meet,
+        // and a box with an undefined edge is paired as the test of every pair pairs it.
+        float far = 5e6f, nan = float.NaN; // far beyond the reach of 2^20 cells, near enough to keep whole units
+        (float, float, float, float)[] edges =
+        [
+            (far, far, far + 2, far + 2), (far + 1, far + 1, far + 3, far + 3), // beyond the reach, overlapping
+            (-far, -far, -far + 1, -far + 1), (-far + 0.5f, -far, -far + 2, -far + 1),
+            (nan, 0, 1, 1), (0, nan, 1, 1), (0, 0, nan, nan), // undefined edges over ordinary boxes
+            (0, 0, 1, 1), (0.5f, 0.5f, 1.5f, 1.5f), (-3.2f, -0.1f, -2.9f, 0.1f), (-3f, -1f, -2.5f, 1f),
+        ];
+        int n = edges.Length;
+        var boxes = new ProxyBox[n];
+        var active = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            var (minX, minY, maxX, maxY) = edges[i];
+            active[i] = i;
+            boxes[i] = new ProxyBox { MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY, LayerBit = 1, TouchMask = 1, Order = i };
+        }
+        var grid = new UniformGridBroadPhase(1f);
+        var brute = new BruteForceBroadPhase();
+        grid.Build(boxes, active, n);
+        brute.Build(boxes, active, n);
+        var found = new PairBuffer();
+        var every = new PairBuffer();
+        grid.FindPairs(found);
+        brute.FindPairs(every);
+        static HashSet<(int, int)> Set(PairBuffer p)
+        {
+            var set = new HashSet<(int, int)>();
+            for (int i = 0; i < p.Count; i++) set.Add((Math.Min(p.A[i], p.B[i]), Math.Max(p.A[i], p.B[i])));
+            return set;
+        }
+        Assert.Superset(new HashSet<(int, int)> { (0, 1), (2, 3), (7, 8), (9, 10) }, Set(every));
+        Assert.Equal(Set(every), Set(found));
+    }
+
     private sealed class Counter : Component
     {
         public List<string>? Log;
