@@ -156,14 +156,7 @@ public class ShapeAndCastTests
                 int layer = rng.Next(5);
                 boxes[slot] = new ProxyBox { MinX = x, MinY = y, MaxX = x + w, MaxY = y + h, LayerBit = 1 << layer, TouchMask = table.Row(layer), Order = i };
             }
-            var grid = new UniformGridBroadPhase(1f);
-            var brute = new BruteForceBroadPhase();
-            grid.Build(boxes, active, n);
-            brute.Build(boxes, active, n);
-            var found = new PairBuffer();
-            var every = new PairBuffer();
-            grid.FindPairs(found);
-            brute.FindPairs(every);
+            var (found, every) = FindPairsBothWays(boxes, active, n);
 
             var expected = new List<(int, int)>();
             for (int i = 0; i < every.Count; i++) expected.Add((every.A[i], every.B[i]));
@@ -202,14 +195,7 @@ public class ShapeAndCastTests
             active[i] = i;
             boxes[i] = new ProxyBox { MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY, LayerBit = 1, TouchMask = 1, Order = i };
         }
-        var grid = new UniformGridBroadPhase(1f);
-        var brute = new BruteForceBroadPhase();
-        grid.Build(boxes, active, n);
-        brute.Build(boxes, active, n);
-        var found = new PairBuffer();
-        var every = new PairBuffer();
-        grid.FindPairs(found);
-        brute.FindPairs(every);
+        var (found, every) = FindPairsBothWays(boxes, active, n);
         static HashSet<(int, int)> Set(PairBuffer p)
         {
             var set = new HashSet<(int, int)>();
@@ -218,6 +204,20 @@ public class ShapeAndCastTests
         }
         Assert.Superset(new HashSet<(int, int)> { (0, 1), (2, 3), (7, 8), (9, 10) }, Set(every));
         Assert.Equal(Set(every), Set(found));
+    }
+
+    /// <summary>The pairs the grid finds and those the test of every pair finds, over the same boxes.</summary>
+    private static (PairBuffer Grid, PairBuffer Every) FindPairsBothWays(ProxyBox[] boxes, int[] active, int n)
+    {
+        var grid = new UniformGridBroadPhase(1f);
+        var brute = new BruteForceBroadPhase();
+        grid.Build(boxes, active, n);
+        brute.Build(boxes, active, n);
+        var found = new PairBuffer();
+        var every = new PairBuffer();
+        grid.FindPairs(found);
+        brute.FindPairs(every);
+        return (found, every);
     }
 
     private sealed class Counter : Component
