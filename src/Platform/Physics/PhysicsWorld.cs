@@ -199,6 +199,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
         previousMap.Reserve(contacts);
         currentMap.Reserve(contacts);
         broadPhase.Reserve(this.colliders.Length, cells);
+        dirty = true; // the grid may have new, empty tables: the next cast or step lists the colliders again
     }
 
     private void GrowSlots()

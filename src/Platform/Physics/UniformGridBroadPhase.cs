@@ -97,11 +97,13 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         }
         oversized.Reserve(slots);
         cellFound.Reserve(slots);
+        bool replaced = false;
         if (entries.Length < cells)
         {
             int n = entries.Length;
             while (n < cells) n *= 2;
             entries = new Entry[n];
+            replaced = true;
         }
         if (buckets.Length < cells * 2)
         {
@@ -109,7 +111,23 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
             while (n < cells * 2) n *= 2;
             buckets = new Bucket[n];
             stamp = 0;
+            replaced = true;
         }
+        if (replaced)
+        {
+            // The listings are gone with the old tables: the grid is empty until its next build.
+            NextStamp();
+            entryCount = 0;
+            count = 0;
+            oversized.Clear();
+        }
+    }
+
+    /// <summary>A stamp no bucket holds yet, so every bucket reads as empty.</summary>
+    private void NextStamp()
+    {
+        stamp++;
+        if (stamp == int.MaxValue) { Array.Clear(buckets); stamp = 1; }
     }
 
     /// <summary>A cell of one layer's grid as one number: 21 bits per coordinate and 6 for the layer.</summary>
@@ -143,8 +161,7 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         presentLayers = 0;
         Array.Fill(lastOrderOn, -1);
 
-        stamp++;
-        if (stamp == int.MaxValue) { Array.Clear(buckets); stamp = 1; }
+        NextStamp();
 
         for (int i = 0; i < count; i++)
         {

@@ -122,6 +122,20 @@ public class ShapeAndCastTests
     }
 
     [Fact]
+    public void AQueryAfterMakingRoomInTheSameFrameStillSeesEveryCollider()
+    {
+        // Making room replaces the grid's tables; a query later in the frame must not read the empty new ones.
+        using var host = new HeadlessHost();
+        for (int i = 0; i < 40; i++) Put(new CircleCollider { Radius = 0.4f }, i % 8, i / 8, is3D: false);
+        var world = Physics.For(host.Engine).World2D;
+        var hits = new Collider[64];
+        Assert.Equal(1, world.OverlapCircle(new Vector2(3, 2), 0.1f, -1, hits));
+        world.Reserve(4096, 8192, 65536);
+        Assert.Equal(1, world.OverlapCircle(new Vector2(3, 2), 0.1f, -1, hits));
+        Assert.Equal(40, world.OverlapCircle(new Vector2(3.5f, 2), 10f, -1, hits));
+    }
+
+    [Fact]
     public void TheGridFindsExactlyThePairsThatEveryPairTestingFinds()
     {
         // A crowd of mixed shapes, some huge, some turned, moving about: the grid and the brute-force phase
