@@ -89,15 +89,16 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
 
     public void Reserve(int slots, int cells)
     {
+        bool replaced = false;
         if (spans.Length < slots)
         {
             spans = new CellSpan[slots];
             isOversized = new bool[slots];
             queryStamp = new int[slots];
+            replaced = true;
         }
         oversized.Reserve(slots);
         cellFound.Reserve(slots);
-        bool replaced = false;
         if (entries.Length < cells)
         {
             int n = entries.Length;
@@ -115,7 +116,7 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
         }
         if (replaced)
         {
-            // The listings are gone with the old tables: the grid is empty until its next build.
+            // What the last build worked out is gone with the old tables: the grid is empty until its next build.
             NextStamp();
             entryCount = 0;
             count = 0;

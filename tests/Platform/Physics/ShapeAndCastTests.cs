@@ -133,6 +133,20 @@ public class ShapeAndCastTests
         world.Reserve(4096, 8192, 65536);
         Assert.Equal(1, world.OverlapCircle(new Vector2(3, 2), 0.1f, -1, hits));
         Assert.Equal(40, world.OverlapCircle(new Vector2(3.5f, 2), 10f, -1, hits));
+
+        // The grid itself, made room in after a build, holds nothing until it is built again.
+        var boxes = new[] { new ProxyBox { MaxX = 1, MaxY = 1, LayerBit = 1, TouchMask = 1 }, new ProxyBox { MinX = 0.5f, MaxX = 1.5f, MaxY = 1, LayerBit = 1, TouchMask = 1, Order = 1 } };
+        var grid = new UniformGridBroadPhase(1f);
+        grid.Build(boxes, [0, 1], 2);
+        grid.Reserve(4096, 65536);
+        var pairs = new PairBuffer();
+        var found = new SlotBuffer();
+        grid.FindPairs(pairs);
+        grid.Query(0, 0, 2, 2, -1, found);
+        Assert.Equal(0, pairs.Count + found.Count);
+        grid.Build(boxes, [0, 1], 2);
+        grid.FindPairs(pairs);
+        Assert.Equal(1, pairs.Count);
     }
 
     [Fact]
