@@ -26,7 +26,10 @@ public sealed class SpriteImage(string name, int width, int height, float unitsW
 /// </summary>
 public static class SpriteArt
 {
-    /// <summary>Baked pixels per world unit (twice the virtual screen's 48, so scaled windows stay sharp).</summary>
+    /// <summary>
+    /// Baked pixels per world unit: twice the virtual screen's 48, so a sprite drawn at its size is filtered down
+    /// from two texels a pixel (smooth edges) and one drawn larger, as icons are, keeps its detail.
+    /// </summary>
     public const float PixelsPerUnit = 96f;
 
     // Written on the main thread only, except that a painting on a worker fills in its own reserved slot; every
