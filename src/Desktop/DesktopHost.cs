@@ -158,8 +158,9 @@ internal sealed class DesktopHost : IGameHost
     /// <summary>
     /// How many pool threads paint art until the first picture: all of them painting (one per core) starved the
     /// window's opening and the first scene's build, and the first frame paints whatever it shows itself anyway.
+    /// The opening and the build each want a core of their own, so up to six cores one painter paints, two above.
     /// </summary>
-    private const int StartupPainters = 2;
+    private static int StartupPainters => Environment.ProcessorCount > 6 ? 2 : 1;
 
     private bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
