@@ -275,7 +275,7 @@ public static class DroneScreens
         var tutorial = layer.AddComponent(new UIChildFighterEquippedTutorial());
         var battle = ui.UIMenu?.UIBattle;
         var chooser = screen.UIEquip;
-        tutorial.PopupBattle = Hints.Make(layer, "PopupBattle", "Your drone slot is open: tap it!", () => battle?.ChildFighterLeft?.GetComponent<RectTransform>(), tutorial._BattleClick, above: true);
+        tutorial.PopupBattle = Hints.Make(layer, "PopupBattle", "Tap your open drone slot!", () => battle?.ChildFighterLeft?.GetComponent<RectTransform>(), tutorial._BattleClick, above: true);
         tutorial.PopupSelectChildFighter = Hints.Make(layer, "PopupSelectChildFighter", "Pick your first drone", () => Rect(screen.buttonChildsFighter.Count > 0 ? screen.buttonChildsFighter[0] : null), tutorial._FighterSelectClick, above: true);
         tutorial.PopupBuyChildFighter = Hints.Make(layer, "PopupBuyChildFighter", "Buy it with your gold", () => Rect(screen.btnUpgrade), tutorial._BuyFighterClick, above: true,
             () => Rect(screen.factorChildFighter), () => Rect(screen.barDescription));
