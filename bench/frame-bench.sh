@@ -2,8 +2,9 @@
 # Window frame benchmark: runs the game's frame, the replay of its own Raylib calls and the bare-Raylib reference
 # (../shared/perf/rawdraw) alternately for a few rounds on the same screen, then prints the median ms/frame of each
 # and the median ratios, with the machine's load before and after. Game and replay frames are taken in turn in one
-# process (--interleaved: each frame drawn, then replayed); SEPARATE=1 runs them as two processes instead, one after
-# the other. Headless figures (engine alone, one core) come last. See bench/README.md for what each run is.
+# process (--interleaved: a block of frames drawn, then replayed), with, for the shot field, a block of the
+# reference's own frame in the same process (--reference); SEPARATE=1 runs game and replay as two processes instead,
+# one after the other. Headless figures (engine alone, one core) come last. See bench/README.md for what each run is.
 #
 #   DISPLAY=:99 bench/frame-bench.sh [rounds]
 #   DISPLAY=:99 SCENE=PlayLevel45 bench/frame-bench.sh [rounds]
@@ -35,17 +36,20 @@ if [ -n "${CPUS:-}" ]; then pin=(taskset -c "$CPUS"); fi
 what=(--shots "$shots" --targets "$targets")
 if [ -n "${SCENE:-}" ]; then what=(--scene "$SCENE"); fi
 value() { sed -n 's/.* ms_per_frame=\([0-9.]*\).*/\1/p'; }
-: > "$out/game.txt"; : > "$out/replay.txt"; : > "$out/rawdraw.txt"
+: > "$out/game.txt"; : > "$out/replay.txt"; : > "$out/rawdraw.txt"; : > "$out/reference.txt"
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
 for r in $(seq 1 "$rounds"); do
   if [ -n "${SEPARATE:-}" ]; then
     g=$("${pin[@]}" "$out/game/Skyrift.FrameBench" "${what[@]}" --frames "$frames" --warmup 900)
     p=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --replay "${what[@]}" --frames "$frames" --warmup 900)
   else
-    both=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --interleaved "${what[@]}" --frames "$frames" --warmup 900)
+    ref=(); if [ -z "${SCENE:-}" ]; then ref=(--reference); fi
+    both=$("${pin[@]}" "$out/game/Skyrift.FrameBench" --interleaved "${ref[@]}" "${what[@]}" --frames "$frames" --warmup 900)
     g=$(echo "$both" | grep '^game '); p=$(echo "$both" | grep '^replay ')
+    if [ -n "${ref[*]}" ]; then i=$(echo "$both" | grep '^reference '); echo "$i" | value >> "$out/reference.txt"; fi
   fi
   echo "round $r (load $(cut -d' ' -f1 /proc/loadavg)): $g"; echo "         $p"
+  if [ -n "${i:-}" ]; then echo "         $i"; fi
   echo "$g" | value >> "$out/game.txt"; echo "$p" | value >> "$out/replay.txt"
   if [ -z "${SCENE:-}" ]; then
     w=$("${pin[@]}" "$out/rawdraw/rawdraw" "$shots" "$targets" "$frames" sprites)
@@ -65,6 +69,12 @@ fi
 echo "median ms/frame: game $(median "$out/game.txt"), replay $(median "$out/replay.txt"), rawdraw $(median "$out/rawdraw.txt")"
 echo "median ratio game/replay:  $(ratio_median "$out/game.txt" "$out/replay.txt")"
 echo "median ratio game/rawdraw: $(ratio_median "$out/game.txt" "$out/rawdraw.txt")"
+if [ -s "$out/reference.txt" ]; then
+  echo "in one process, in turn: reference $(median "$out/reference.txt") ms/frame"
+  echo "median ratio game/reference (in turn):   $(ratio_median "$out/game.txt" "$out/reference.txt")"
+  echo "median ratio replay/reference (in turn): $(ratio_median "$out/replay.txt" "$out/reference.txt")"
+  echo "median ratio rawdraw/reference:          $(ratio_median "$out/rawdraw.txt" "$out/reference.txt")"
+fi
 
 echo
 echo "headless, one core (${HEADLESS_CPU:-7}), load $(cut -d' ' -f1 /proc/loadavg):"

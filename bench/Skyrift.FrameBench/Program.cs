@@ -12,14 +12,15 @@ using Skyrift.Platform;
 // into the render texture) and present (letterbox and swap). `--replay` records the Raylib calls of the same
 // frames and times them replayed with plain Raylib calls; `--interleaved` times game frames and replayed frames in
 // turn, a block of each (`--block`, 30 frames; the replayed block is recorded, untimed, between the two), so that
-// both meet the same moments of a shared machine; `--headless` times the engine alone on a null draw list;
+// both meet the same moments of a shared machine, and with `--reference` a block of the bare-Raylib reference's own
+// frame too (ReferenceFrame: the shot field only); `--headless` times the engine alone on a null draw list;
 // `--no-copies` draws every backdrop instead of copying it (to compare pictures and costs).
 namespace Skyrift.FrameBench;
 
 internal static class Program
 {
     private const string Usage =
-        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --interleaved [--block B] | --headless] [--no-copies] [--screenshot FILE.png]";
+        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --interleaved [--block B] [--reference] | --headless] [--no-copies] [--screenshot FILE.png]";
 
     private static int Main(string[] args)
     {
@@ -40,12 +41,14 @@ internal static class Program
                 case "--replay": o.Replay = true; break;
                 case "--interleaved": o.Interleaved = true; break;
                 case "--block" when hasValue: o.Block = Int(args[++i]); break;
+                case "--reference": o.Reference = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
-        if (o.Shots < 0 || o.Targets < 0 || o.Frames <= 0 || o.Warmup < 0 || o.Block <= 0 || (o.Replay ? 1 : 0) + (o.Interleaved ? 1 : 0) + (o.Headless ? 1 : 0) > 1)
+        if (o.Shots < 0 || o.Targets < 0 || o.Frames <= 0 || o.Warmup < 0 || o.Block <= 0 || (o.Replay ? 1 : 0) + (o.Interleaved ? 1 : 0) + (o.Headless ? 1 : 0) > 1
+            || o.Reference && (!o.Interleaved || o.Scene is not null))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -59,7 +62,7 @@ internal static class Program
     private sealed class BenchOptions
     {
         public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 3000, Block = 30;
-        public bool Replay, Interleaved, Headless, NoCopies;
+        public bool Replay, Interleaved, Reference, Headless, NoCopies;
         public string? Screenshot, Scene;
     }
 
@@ -143,6 +146,10 @@ internal static class Program
         }
         var game = new FrameTimes();
         var replay = new FrameTimes();
+        var bare = new FrameTimes();
+        var reference = o.Reference ? new ReferenceFrame(o.Shots, o.Targets) : null;
+        if (reference is not null)
+            for (int i = 0; i < 60; i++) reference.Frame(); // the reference program's own warm-up: 60 frames untimed
         long calls = 0;
         if (o.Replay)
             for (int f = 0; f < o.Frames; f++) TimedReplayFrame(canvas, log, f, bg, ref replay);
@@ -165,13 +172,23 @@ internal static class Program
                 canvas.Draw.Recorder = null;
                 calls += log.Calls;
                 for (int f = 0; f < n; f++) TimedReplayFrame(canvas, log, f, bg, ref replay);
+                if (reference is null) continue;
+                for (int f = 0; f < n; f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    reference.Frame();
+                    bare.Present += Stopwatch.GetTimestamp() - t0;
+                }
             }
         }
         if (!o.Replay)
             Report("game", o, game.Total, game.Sim, game.Physics, game.Pass, game.Present, $" backdrop_copies={canvas.BackdropCopies} strip_copies={canvas.StripCopies}");
         if (o.Replay || o.Interleaved)
             Report("replay", o, replay.Total, 0, 0, replay.Pass, replay.Present, $" calls_per_frame={(o.Replay ? log.Calls : calls) / (double)o.Frames:F0}");
+        if (reference is not null)
+            Report("reference", o, bare.Total, 0, 0, 0, 0, "");
         if (o.Screenshot is not null) canvas.SaveScreenshot(o.Screenshot);
+        reference?.Dispose();
         canvas.Dispose();
         Raylib.CloseWindow();
         return 0;
