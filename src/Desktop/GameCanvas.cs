@@ -23,6 +23,8 @@ internal sealed class GameCanvas : IDisposable
     private int atlasSerial;
     private NeededSprites? needs;
     private AtlasStream? stream;
+    private Shader flat;
+    private bool flatLoaded;
 
     /// <summary>Rows of the whole atlas uploaded a frame at start-up (4096 texels wide: 2 MB a frame).</summary>
     public const int StartupRowsPerFrame = 128;
@@ -35,6 +37,42 @@ internal sealed class GameCanvas : IDisposable
 
     /// <summary>Whether backdrops may be copied in instead of drawn (on unless a benchmark compares the two).</summary>
     public bool Copies { get; init; } = true;
+
+    /// <summary>
+    /// Whether the virtual screen is drawn with the flat shader (on unless a benchmark compares the two): Raylib's
+    /// own, but with texture coordinates and colours interpolated along the screen rather than for perspective,
+    /// which a flat screen with no depth does not need and a software rasteriser otherwise pays for at every pixel,
+    /// and without the diffuse colour, which the game never sets. The picture is the same.
+    /// </summary>
+    public bool FlatShading { get; init; } = true;
+
+    private const string FlatVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        noperspective out vec2 fragTexCoord;
+        noperspective out vec4 fragColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragmentShader = """
+        #version 330
+        noperspective in vec2 fragTexCoord;
+        noperspective in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
 
     /// <summary>How many scrolling backdrops were copied from their strip rather than drawn.</summary>
     public int StripCopies => strips.Copies;
@@ -58,6 +96,19 @@ internal sealed class GameCanvas : IDisposable
         strips = new BackdropStrips(target);
         DefineShapes();
         LoadFont();
+        LoadFlatShader();
+    }
+
+    private void LoadFlatShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(FlatVertexShader, FlatFragmentShader);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("Drawing: the flat shader was not accepted; the screen is drawn with the default one.");
+            return;
+        }
+        flat = shader;
+        flatLoaded = true;
     }
 
     /// <summary>
@@ -87,7 +138,7 @@ internal sealed class GameCanvas : IDisposable
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 4, 4), new Rectangle(0, 0, 32, 32), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.DrawTextEx(font, "Skyrift", new Vector2(0, 40), 24, 0, Raylib_cs.Color.White);
         Raylib.DrawRectangle(0, 80, 32, 32, new Raylib_cs.Color(255, 255, 255, 128));
-        Raylib.EndTextureMode();
+        EndScreen();
         Framebuffers.Copy(target.Id, Framebuffers.Window, target.Texture.Width, target.Texture.Height);
         Rlgl.DrawRenderBatchActive();
         Raylib.UnloadTexture(texture);
@@ -226,6 +277,14 @@ internal sealed class GameCanvas : IDisposable
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Opaque(background));
+        if (flatLoaded && FlatShading) Raylib.BeginShaderMode(flat);
+    }
+
+    /// <summary>Ends the drawing into the virtual screen that <see cref="BeginScreen"/> began.</summary>
+    public void EndScreen()
+    {
+        if (flatLoaded && FlatShading) Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
     }
 
     private static Raylib_cs.Color Opaque(Skyrift.Platform.Color c) => new(c.R, c.G, c.B, (byte)255);
@@ -240,7 +299,7 @@ internal sealed class GameCanvas : IDisposable
         BeginScreen(background);
         Draw.BeginFrame(camera);
         engine.Render(Draw);
-        Raylib.EndTextureMode();
+        EndScreen();
     }
 
     /// <summary>Letterboxes the virtual screen into the window and shows the frame.</summary>
@@ -292,5 +351,6 @@ internal sealed class GameCanvas : IDisposable
         strips.Dispose();
         Raylib.UnloadRenderTexture(target);
         if (ownsFont) Raylib.UnloadFont(font);
+        if (flatLoaded) Raylib.UnloadShader(flat);
     }
 }
