@@ -9,9 +9,10 @@ namespace Skyrift.Desktop;
 /// frame's background colour into a texture of its own; from then on each frame copies those pixels into the virtual
 /// screen. The copy holds exactly the pixels the drawing would make, at a small part of the cost: a software
 /// renderer shades and blends every pixel of a full-screen sprite, while a copy of the same size is a block move.
-/// A backdrop that moves (scrolling, a shaking camera) changes from frame to frame and is simply drawn.
+/// A backdrop that moves (scrolling, a shaking camera) changes from frame to frame and is simply drawn. It is
+/// rendered with <paramref name="shader"/>, the one the virtual screen is drawn with (null: Raylib's own).
 /// </summary>
-internal sealed class BackdropCache(RenderTexture2D screen) : IDisposable
+internal sealed class BackdropCache(RenderTexture2D screen, Shader? shader) : IDisposable
 {
     private readonly BackdropPlan plan = new(screen.Texture.Width, screen.Texture.Height);
     private RenderTexture2D copy;
@@ -34,7 +35,9 @@ internal sealed class BackdropCache(RenderTexture2D screen) : IDisposable
         }
         Raylib.BeginTextureMode(copy);
         Raylib.ClearBackground(clear);
+        if (shader is { } s) Raylib.BeginShaderMode(s);
         Raylib.DrawTexturePro(atlas, k.SourceRect, k.DestRect, k.Origin, 0f, BackdropPlan.ColorOf(k.Tint));
+        if (shader is not null) Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 

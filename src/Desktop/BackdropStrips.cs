@@ -9,9 +9,10 @@ namespace Skyrift.Desktop;
 /// texture of their own; from the next frame on each frame copies the screen's height of that strip, from the row
 /// its scroll offset calls for, into the virtual screen. The copy holds the pixels the tiles would make at that
 /// offset rounded to whole pixels, at a small part of the cost of shading a screenful of texture. A new sprite, tile
-/// size, tint, background colour or atlas renders the strip again: once a level, as its backdrop is chosen.
+/// size, tint, background colour or atlas renders the strip again: once a level, as its backdrop is chosen. The
+/// strip is rendered with <paramref name="shader"/>, the one the virtual screen is drawn with (null: Raylib's own).
 /// </summary>
-internal sealed class BackdropStrips(RenderTexture2D screen) : IDisposable
+internal sealed class BackdropStrips(RenderTexture2D screen, Shader? shader) : IDisposable
 {
     private readonly ScrollCopyPlan plan = new(screen.Texture.Width, screen.Texture.Height);
     private RenderTexture2D strip;
@@ -37,6 +38,7 @@ internal sealed class BackdropStrips(RenderTexture2D screen) : IDisposable
         }
         Raylib.BeginTextureMode(strip);
         Raylib.ClearBackground(clear);
+        if (shader is { } s) Raylib.BeginShaderMode(s);
         var tint = ScrollCopyPlan.ColorOf(k.Tint);
         var source = k.SourceRect;
         // The tiles as the tiled drawing lays them at no scroll, the strip's bottom row standing for the area's bottom.
@@ -50,6 +52,7 @@ internal sealed class BackdropStrips(RenderTexture2D screen) : IDisposable
                 Raylib.DrawTexturePro(atlas, source, new Rectangle(cx, cy, tile.X, tile.Y), tile / 2, 0f, tint);
             }
         }
+        if (shader is not null) Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 

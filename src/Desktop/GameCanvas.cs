@@ -92,11 +92,12 @@ internal sealed class GameCanvas : IDisposable
     {
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        backdrop = new BackdropCache(target);
-        strips = new BackdropStrips(target);
+        LoadFlatShader();
+        Shader? shading = flatLoaded && FlatShading ? flat : null;
+        backdrop = new BackdropCache(target, shading);
+        strips = new BackdropStrips(target, shading);
         DefineShapes();
         LoadFont();
-        LoadFlatShader();
     }
 
     private void LoadFlatShader()
