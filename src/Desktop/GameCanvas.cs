@@ -23,8 +23,8 @@ internal sealed class GameCanvas : IDisposable
     private int atlasSerial;
     private NeededSprites? needs;
     private AtlasStream? stream;
-    private Shader flat;
-    private bool flatLoaded;
+    // The flat shader while it draws the virtual screen; null: Raylib's own.
+    private Shader? shading;
 
     /// <summary>Rows of the whole atlas uploaded a frame at start-up (4096 texels wide: 2 MB a frame).</summary>
     public const int StartupRowsPerFrame = 128;
@@ -92,24 +92,19 @@ internal sealed class GameCanvas : IDisposable
     {
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        LoadFlatShader();
-        Shader? shading = flatLoaded && FlatShading ? flat : null;
+        shading = FlatShading ? LoadFlatShader() : null;
         backdrop = new BackdropCache(target, shading);
         strips = new BackdropStrips(target, shading);
         DefineShapes();
         LoadFont();
     }
 
-    private void LoadFlatShader()
+    private static Shader? LoadFlatShader()
     {
         var shader = Raylib.LoadShaderFromMemory(FlatVertexShader, FlatFragmentShader);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Log.Warning("Drawing: the flat shader was not accepted; the screen is drawn with the default one.");
-            return;
-        }
-        flat = shader;
-        flatLoaded = true;
+        if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
+        Log.Warning("Drawing: the flat shader was not accepted; the screen is drawn with the default one.");
+        return null;
     }
 
     /// <summary>
@@ -278,13 +273,13 @@ internal sealed class GameCanvas : IDisposable
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Opaque(background));
-        if (flatLoaded && FlatShading) Raylib.BeginShaderMode(flat);
+        if (shading is { } s) Raylib.BeginShaderMode(s);
     }
 
     /// <summary>Ends the drawing into the virtual screen that <see cref="BeginScreen"/> began.</summary>
     public void EndScreen()
     {
-        if (flatLoaded && FlatShading) Raylib.EndShaderMode();
+        if (shading is not null) Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 
@@ -352,6 +347,6 @@ internal sealed class GameCanvas : IDisposable
         strips.Dispose();
         Raylib.UnloadRenderTexture(target);
         if (ownsFont) Raylib.UnloadFont(font);
-        if (flatLoaded) Raylib.UnloadShader(flat);
+        if (shading is { } s) Raylib.UnloadShader(s);
     }
 }
