@@ -10,9 +10,10 @@ namespace Skyrift.Desktop;
 /// screen. The copy holds exactly the pixels the drawing would make, at a small part of the cost: a software
 /// renderer shades and blends every pixel of a full-screen sprite, while a copy of the same size is a block move.
 /// A backdrop that moves (scrolling, a shaking camera) changes from frame to frame and is simply drawn. It is
-/// rendered with <paramref name="shader"/>, the one the virtual screen is drawn with (null: Raylib's own).
+/// rendered with <paramref name="shader"/>, the one the virtual screen is drawn with (null: Raylib's own). The copy
+/// replaces every pixel of the screen, so it stands in for the frame's <paramref name="clear"/>.
 /// </summary>
-internal sealed class BackdropCache(RenderTexture2D screen, Shader? shader) : IDisposable
+internal sealed class BackdropCache(RenderTexture2D screen, Shader? shader, ScreenClear clear) : IDisposable
 {
     private readonly BackdropPlan plan = new(screen.Texture.Width, screen.Texture.Height);
     private RenderTexture2D copy;
@@ -57,6 +58,7 @@ internal sealed class BackdropCache(RenderTexture2D screen, Shader? shader) : ID
     {
         if (!loaded) return;
         Framebuffers.Copy(copy.Id, screen.Id, screen.Texture.Width, screen.Texture.Height);
+        clear.Covered();
         Copies++;
     }
 

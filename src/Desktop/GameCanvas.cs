@@ -25,6 +25,7 @@ internal sealed class GameCanvas : IDisposable
     private AtlasStream? stream;
     // The flat shader while it draws the virtual screen; null: Raylib's own.
     private Shader? shading;
+    private readonly ScreenClear clear = new();
 
     /// <summary>Rows of the whole atlas uploaded a frame at start-up (4096 texels wide: 2 MB a frame).</summary>
     public const int StartupRowsPerFrame = 128;
@@ -93,8 +94,8 @@ internal sealed class GameCanvas : IDisposable
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         shading = FlatShading ? LoadFlatShader() : null;
-        backdrop = new BackdropCache(target, shading);
-        strips = new BackdropStrips(target, shading);
+        backdrop = new BackdropCache(target, shading, clear);
+        strips = new BackdropStrips(target, shading, clear);
         DefineShapes();
         LoadFont();
     }
@@ -131,6 +132,7 @@ internal sealed class GameCanvas : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         BeginScreen(Skyrift.Platform.Color.Black);
+        clear.BeforeDrawing();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 4, 4), new Rectangle(0, 0, 32, 32), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.DrawTextEx(font, "Skyrift", new Vector2(0, 40), 24, 0, Raylib_cs.Color.White);
         Raylib.DrawRectangle(0, 80, 32, 32, new Raylib_cs.Color(255, 255, 255, 128));
@@ -230,7 +232,7 @@ internal sealed class GameCanvas : IDisposable
         for (int i = 1; i < layout.Rects.Length; i++)
             if (layout.Holds(new SpriteId(i))) held++;
         Log.Info($"Baked {held} sprites into a {layout.Width}x{layout.Height} atlas.");
-        Draw = new RaylibDrawList(atlasTexture, layout, font, disc) { Backdrop = Copies ? backdrop : null, Strips = Copies ? strips : null };
+        Draw = new RaylibDrawList(atlasTexture, layout, font, disc, clear) { Backdrop = Copies ? backdrop : null, Strips = Copies ? strips : null };
     }
 
     /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
@@ -268,17 +270,21 @@ internal sealed class GameCanvas : IDisposable
         return (scale, offset);
     }
 
-    /// <summary>Starts drawing into the virtual screen, cleared to the camera's background.</summary>
+    /// <summary>
+    /// Starts drawing into the virtual screen, cleared to the camera's background before the first drawing (see
+    /// <see cref="ScreenClear"/>).
+    /// </summary>
     public void BeginScreen(Skyrift.Platform.Color background)
     {
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Opaque(background));
+        clear.Begin(Opaque(background));
         if (shading is { } s) Raylib.BeginShaderMode(s);
     }
 
     /// <summary>Ends the drawing into the virtual screen that <see cref="BeginScreen"/> began.</summary>
     public void EndScreen()
     {
+        clear.End();
         if (shading is not null) Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }

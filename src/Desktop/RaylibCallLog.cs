@@ -28,14 +28,17 @@ internal sealed class RaylibCallLog
     private Font font;
     private BackdropCache? backdrop;
     private BackdropStrips? strips;
+    private ScreenClear? clear;
 
     public int Frames => frameStarts.Count;
     public int Calls => count;
 
-    public void BeginFrame(Texture2D atlas, Font textFont)
+    /// <summary>A frame's recording begins: its drawings come from <paramref name="atlas"/> and <paramref name="textFont"/>, after <paramref name="screenClear"/>.</summary>
+    public void BeginFrame(Texture2D atlas, Font textFont, ScreenClear screenClear)
     {
         texture = atlas;
         font = textFont;
+        clear = screenClear;
         frameStarts.Add(count);
     }
 
@@ -90,7 +93,10 @@ internal sealed class RaylibCallLog
         frameStarts.Clear();
     }
 
-    /// <summary>Issues the recorded calls of frame <paramref name="frame"/> again.</summary>
+    /// <summary>
+    /// Issues the recorded calls of frame <paramref name="frame"/> again, the screen's clear held back until the first
+    /// drawing as in the game's own pass (the copies stand in for it).
+    /// </summary>
     public void Replay(int frame)
     {
         int start = frameStarts[frame];
@@ -98,6 +104,7 @@ internal sealed class RaylibCallLog
         for (int i = start; i < end; i++)
         {
             ref var c = ref calls[i];
+            if (c.Kind is not (Kind.Copy or Kind.Strip)) clear?.BeforeDrawing();
             switch (c.Kind)
             {
                 case Kind.Texture: Raylib.DrawTexturePro(texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color); break;

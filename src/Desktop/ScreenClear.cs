@@ -1,0 +1,42 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
+namespace Skyrift.Desktop;
+
+/// <summary>
+/// The virtual screen's clear at the start of a frame, held back until the frame's first drawing. Most frames begin
+/// with a backdrop copied over the whole screen, which replaces every pixel: a clear before it would be overwritten
+/// unseen, and in a software renderer it costs a pass over the screen and a wait for it, since the copy cannot start
+/// before the clear is done. A frame that draws anything else first, or nothing at all, is cleared as before.
+/// </summary>
+internal sealed class ScreenClear
+{
+    private Color color;
+    private bool pending;
+
+    /// <summary>A frame begins: the screen is to be cleared to <paramref name="background"/> before anything is drawn on it.</summary>
+    public void Begin(Color background)
+    {
+        color = background;
+        pending = true;
+    }
+
+    /// <summary>Call before anything is drawn (or clipped) on the screen: clears it first if that is still to be done.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void BeforeDrawing()
+    {
+        if (pending) Clear();
+    }
+
+    /// <summary>A copy has replaced every pixel of the screen: a clear still to be done is no longer needed.</summary>
+    public void Covered() => pending = false;
+
+    /// <summary>The frame ends: a frame that drew nothing is still cleared.</summary>
+    public void End() => BeforeDrawing();
+
+    private void Clear()
+    {
+        pending = false;
+        Raylib.ClearBackground(color);
+    }
+}
