@@ -14,14 +14,17 @@ using Skyrift.Platform;
 // turn, a block of each (`--block`, 30 frames; the replayed block is recorded, untimed, between the two), so that
 // both meet the same moments of a shared machine, and with `--reference` a block of the bare-Raylib reference's own
 // frame too (ReferenceFrame: the shot field only); `--headless` times the engine alone on a null draw list;
-// `--no-copies` draws every backdrop instead of copying it and `--default-shader` draws with Raylib's own shader
-// instead of the flat one (to compare pictures and costs).
+// `--no-copies` draws every backdrop instead of copying it, `--default-shader` draws with Raylib's own shader
+// instead of the flat one, and `--through-texture` draws every frame into the virtual screen's texture and copies that
+// into the window, as a window of another size gets it (to compare pictures and costs). The window is the virtual
+// screen's size, so otherwise frames are drawn straight into it; `--screenshot` saves the texture, so it draws
+// through the texture too.
 namespace Skyrift.FrameBench;
 
 internal static class Program
 {
     private const string Usage =
-        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --interleaved [--block B] [--reference] | --headless] [--no-copies] [--default-shader] [--screenshot FILE.png]";
+        "Skyrift.FrameBench [--shots N] [--targets M | --scene NAME] [--frames F] [--warmup W] [--replay | --interleaved [--block B] [--reference] | --headless] [--no-copies] [--default-shader] [--through-texture] [--screenshot FILE.png]";
 
     private static int Main(string[] args)
     {
@@ -40,6 +43,7 @@ internal static class Program
                 case "--scene" when hasValue: o.Scene = args[++i]; break;
                 case "--no-copies": o.NoCopies = true; break;
                 case "--default-shader": o.DefaultShader = true; break;
+                case "--through-texture": o.ThroughTexture = true; break;
                 case "--replay": o.Replay = true; break;
                 case "--interleaved": o.Interleaved = true; break;
                 case "--block" when hasValue: o.Block = Int(args[++i]); break;
@@ -64,7 +68,7 @@ internal static class Program
     private sealed class BenchOptions
     {
         public int Shots = 2000, Targets = 100, Frames = 600, Warmup = 3000, Block = 30;
-        public bool Replay, Interleaved, Reference, Headless, NoCopies, DefaultShader;
+        public bool Replay, Interleaved, Reference, Headless, NoCopies, DefaultShader, ThroughTexture;
         public string? Screenshot, Scene;
     }
 
@@ -132,7 +136,7 @@ internal static class Program
         // A fixed seed, so runs (and their screenshots) of a scene are alike.
         using var engine = new Engine(new MemoryPreferences(), new Rng(1));
         var timer = BuildField(engine, o);
-        var canvas = new GameCanvas { Copies = !o.NoCopies, FlatShading = !o.DefaultShader };
+        var canvas = new GameCanvas { Copies = !o.NoCopies, FlatShading = !o.DefaultShader, DrawsIntoWindow = !o.ThroughTexture && o.Screenshot is null };
         canvas.Open();
 
         for (int i = 0; i < o.Warmup; i++) GameFrame(engine, canvas);

@@ -11,9 +11,9 @@ namespace Skyrift.Desktop;
 /// renderer shades and blends every pixel of a full-screen sprite, while a copy of the same size is a block move.
 /// A backdrop that moves (scrolling, a shaking camera) changes from frame to frame and is simply drawn. It is
 /// rendered with <paramref name="shader"/>, the one the virtual screen is drawn with (null: Raylib's own). The copy
-/// replaces every pixel of the screen, so it stands in for the frame's <paramref name="clear"/>.
+/// replaces every pixel of the screen, so it stands in for the clear of the frame's <paramref name="pass"/>.
 /// </summary>
-internal sealed class BackdropCache(RenderTexture2D screen, Shader? shader, ScreenClear clear) : IDisposable
+internal sealed class BackdropCache(RenderTexture2D screen, Shader? shader, ScreenPass pass) : IDisposable
 {
     private readonly BackdropPlan plan = new(screen.Texture.Width, screen.Texture.Height);
     private RenderTexture2D copy;
@@ -53,12 +53,12 @@ internal sealed class BackdropCache(RenderTexture2D screen, Shader? shader, Scre
         return true;
     }
 
-    /// <summary>Copies the rendered backdrop over the whole virtual screen, which must be the target being drawn.</summary>
+    /// <summary>Copies the rendered backdrop over the whole of the frame being drawn, into the framebuffer of <paramref name="pass"/>.</summary>
     public void CopyToScreen()
     {
         if (!loaded) return;
-        Framebuffers.Copy(copy.Id, screen.Id, screen.Texture.Width, screen.Texture.Height);
-        clear.Covered();
+        Framebuffers.Copy(copy.Id, pass.Framebuffer, screen.Texture.Width, screen.Texture.Height);
+        pass.Covered();
         Copies++;
     }
 

@@ -11,9 +11,9 @@ namespace Skyrift.Desktop;
 /// offset rounded to whole pixels, at a small part of the cost of shading a screenful of texture. A new sprite, tile
 /// size, tint, background colour or atlas renders the strip again: once a level, as its backdrop is chosen. The
 /// strip is rendered with <paramref name="shader"/>, the one the virtual screen is drawn with (null: Raylib's own).
-/// The copy replaces every pixel of the screen, so it stands in for the frame's <paramref name="clear"/>.
+/// The copy replaces every pixel of the screen, so it stands in for the clear of the frame's <paramref name="pass"/>.
 /// </summary>
-internal sealed class BackdropStrips(RenderTexture2D screen, Shader? shader, ScreenClear clear) : IDisposable
+internal sealed class BackdropStrips(RenderTexture2D screen, Shader? shader, ScreenPass pass) : IDisposable
 {
     private readonly ScrollCopyPlan plan = new(screen.Texture.Width, screen.Texture.Height);
     private RenderTexture2D strip;
@@ -75,8 +75,8 @@ internal sealed class BackdropStrips(RenderTexture2D screen, Shader? shader, Scr
         if (!loaded) return;
         int h = screen.Texture.Height;
         // GL counts rows from the bottom.
-        Framebuffers.Copy(strip.Id, screen.Id, screen.Texture.Width, h, fromY: strip.Texture.Height - row - h);
-        clear.Covered();
+        Framebuffers.Copy(strip.Id, pass.Framebuffer, screen.Texture.Width, h, fromY: strip.Texture.Height - row - h);
+        pass.Covered();
         Copies++;
     }
 

@@ -13,12 +13,14 @@ internal sealed class DesktopHost : IGameHost
 {
     private readonly Options options;
     private World? world;
-    private readonly GameCanvas canvas = new();
+    private readonly GameCanvas canvas;
 
     /// <summary>Opens the log; the saves, the game world and the window wait for <see cref="Run"/>.</summary>
     public DesktopHost(Options options)
     {
         this.options = options;
+        // A screenshot is taken of the virtual screen after the last frame, so then every frame is drawn there.
+        canvas = new GameCanvas { DrawsIntoWindow = options.Screenshot is null };
         Log.OpenFile(DataFolder.LogFile);
     }
 

@@ -25,7 +25,9 @@ internal sealed class GameCanvas : IDisposable
     private AtlasStream? stream;
     // The flat shader while it draws the virtual screen; null: Raylib's own.
     private Shader? shading;
-    private readonly ScreenClear clear = new();
+    private readonly ScreenPass pass = new();
+    // Whether the frame being drawn goes straight into the window (see DrawsIntoWindow).
+    private bool intoWindow;
 
     /// <summary>Rows of the whole atlas uploaded a frame at start-up (4096 texels wide: 2 MB a frame).</summary>
     public const int StartupRowsPerFrame = 128;
@@ -46,6 +48,16 @@ internal sealed class GameCanvas : IDisposable
     /// and without the diffuse colour, which the game never sets. The picture is the same.
     /// </summary>
     public bool FlatShading { get; init; } = true;
+
+    /// <summary>
+    /// Whether a frame is drawn straight into the window when the window is the virtual screen's size (on unless the
+    /// virtual screen must hold the frame afterwards, for a screenshot, or a benchmark compares the two). The virtual
+    /// screen's copy into the window, a wait for the whole frame and a block move, is spared. The picture is the same
+    /// but for the rounding of a few blended pixels (at most 2 levels of 255): the window has a pixel format of its own,
+    /// which a software rasteriser blends into with its own rounding. A window of any other size gets the virtual
+    /// screen letterboxed into it.
+    /// </summary>
+    public bool DrawsIntoWindow { get; init; } = true;
 
     private const string FlatVertexShader = """
         #version 330
@@ -94,8 +106,8 @@ internal sealed class GameCanvas : IDisposable
         target = Raylib.LoadRenderTexture(Skyrift.Platform.Screen.Width, Skyrift.Platform.Screen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         shading = FlatShading ? LoadFlatShader() : null;
-        backdrop = new BackdropCache(target, shading, clear);
-        strips = new BackdropStrips(target, shading, clear);
+        backdrop = new BackdropCache(target, shading, pass);
+        strips = new BackdropStrips(target, shading, pass);
         DefineShapes();
         LoadFont();
     }
@@ -121,9 +133,10 @@ internal sealed class GameCanvas : IDisposable
 
     /// <summary>
     /// Makes, out of sight, one of each kind of drawing a frame makes: a filtered sprite, a text and a shape blended
-    /// into the virtual screen, and its copy into the window, which is not shown. A software
-    /// renderer prepares a routine for each kind the first time it meets it; done while the first scene is still
-    /// being built, that leaves the first frame shown. Call after <see cref="Open"/>.
+    /// into the virtual screen, its copy into the window, and the same drawings straight into the window, none of it
+    /// shown (the first frame clears or covers it). A software renderer prepares a routine for each kind the first time
+    /// it meets it, and again for each kind of framebuffer; done while the first scene is still being built, that
+    /// leaves the first frame shown. Call after <see cref="Open"/>.
     /// </summary>
     public void WarmUp()
     {
@@ -131,15 +144,23 @@ internal sealed class GameCanvas : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        BeginScreen(Skyrift.Platform.Color.Black);
-        clear.BeforeDrawing();
+        Raylib.BeginTextureMode(target);
+        WarmUpDrawings(texture);
+        Raylib.EndTextureMode();
+        Framebuffers.Copy(target.Id, Framebuffers.Window, target.Texture.Width, target.Texture.Height);
+        WarmUpDrawings(texture);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(texture);
+    }
+
+    private void WarmUpDrawings(Texture2D texture)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (shading is { } s) Raylib.BeginShaderMode(s);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 4, 4), new Rectangle(0, 0, 32, 32), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.DrawTextEx(font, "Skyrift", new Vector2(0, 40), 24, 0, Raylib_cs.Color.White);
         Raylib.DrawRectangle(0, 80, 32, 32, new Raylib_cs.Color(255, 255, 255, 128));
-        EndScreen();
-        Framebuffers.Copy(target.Id, Framebuffers.Window, target.Texture.Width, target.Texture.Height);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadTexture(texture);
+        if (shading is not null) Raylib.EndShaderMode();
     }
 
     /// <summary>
@@ -232,7 +253,7 @@ internal sealed class GameCanvas : IDisposable
         for (int i = 1; i < layout.Rects.Length; i++)
             if (layout.Holds(new SpriteId(i))) held++;
         Log.Info($"Baked {held} sprites into a {layout.Width}x{layout.Height} atlas.");
-        Draw = new RaylibDrawList(atlasTexture, layout, font, disc, clear) { Backdrop = Copies ? backdrop : null, Strips = Copies ? strips : null };
+        Draw = new RaylibDrawList(atlasTexture, layout, font, disc, pass) { Backdrop = Copies ? backdrop : null, Strips = Copies ? strips : null };
     }
 
     /// <summary>The printable ASCII letters and the few others the game's texts use (middle dot, times, bullet, dashes).</summary>
@@ -271,22 +292,25 @@ internal sealed class GameCanvas : IDisposable
     }
 
     /// <summary>
-    /// Starts drawing into the virtual screen, cleared to the camera's background before the first drawing (see
-    /// <see cref="ScreenClear"/>).
+    /// Starts drawing a frame of the virtual screen, cleared to the camera's background before the first drawing (see
+    /// <see cref="ScreenPass"/>): into the window itself when it is the virtual screen's size (see
+    /// <see cref="DrawsIntoWindow"/>), otherwise into the virtual screen's texture. <see cref="Present"/> shows it.
     /// </summary>
     public void BeginScreen(Skyrift.Platform.Color background)
     {
-        Raylib.BeginTextureMode(target);
-        clear.Begin(Opaque(background));
+        intoWindow = DrawsIntoWindow && Raylib.GetRenderWidth() == target.Texture.Width && Raylib.GetRenderHeight() == target.Texture.Height;
+        if (intoWindow) Raylib.BeginDrawing();
+        else Raylib.BeginTextureMode(target);
+        pass.Begin(intoWindow ? Framebuffers.Window : target.Id, Opaque(background));
         if (shading is { } s) Raylib.BeginShaderMode(s);
     }
 
-    /// <summary>Ends the drawing into the virtual screen that <see cref="BeginScreen"/> began.</summary>
+    /// <summary>Ends the drawing of the frame that <see cref="BeginScreen"/> began.</summary>
     public void EndScreen()
     {
-        clear.End();
+        pass.End();
         if (shading is not null) Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
+        if (!intoWindow) Raylib.EndTextureMode();
     }
 
     private static Raylib_cs.Color Opaque(Skyrift.Platform.Color c) => new(c.R, c.G, c.B, (byte)255);
@@ -304,9 +328,15 @@ internal sealed class GameCanvas : IDisposable
         EndScreen();
     }
 
-    /// <summary>Letterboxes the virtual screen into the window and shows the frame.</summary>
+    /// <summary>Shows the frame: as it is when it was drawn into the window, otherwise letterboxing the virtual screen into it.</summary>
     public void Present()
     {
+        if (intoWindow)
+        {
+            intoWindow = false;
+            Raylib.EndDrawing();
+            return;
+        }
         var (scale, offset) = Letterbox();
         Raylib.BeginDrawing();
         int w = target.Texture.Width, h = target.Texture.Height;

@@ -28,17 +28,17 @@ internal sealed class RaylibCallLog
     private Font font;
     private BackdropCache? backdrop;
     private BackdropStrips? strips;
-    private ScreenClear? clear;
+    private ScreenPass? screen;
 
     public int Frames => frameStarts.Count;
     public int Calls => count;
 
-    /// <summary>A frame's recording begins: its drawings come from <paramref name="atlas"/> and <paramref name="textFont"/>, after <paramref name="screenClear"/>.</summary>
-    public void BeginFrame(Texture2D atlas, Font textFont, ScreenClear screenClear)
+    /// <summary>A frame's recording begins: its drawings come from <paramref name="atlas"/> and <paramref name="textFont"/>, into <paramref name="pass"/>.</summary>
+    public void BeginFrame(Texture2D atlas, Font textFont, ScreenPass pass)
     {
         texture = atlas;
         font = textFont;
-        clear = screenClear;
+        screen = pass;
         frameStarts.Add(count);
     }
 
@@ -104,7 +104,7 @@ internal sealed class RaylibCallLog
         for (int i = start; i < end; i++)
         {
             ref var c = ref calls[i];
-            if (c.Kind is not (Kind.Copy or Kind.Strip)) clear?.BeforeDrawing();
+            if (c.Kind is not (Kind.Copy or Kind.Strip)) screen?.BeforeDrawing();
             switch (c.Kind)
             {
                 case Kind.Texture: Raylib.DrawTexturePro(texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color); break;

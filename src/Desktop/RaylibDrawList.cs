@@ -16,12 +16,12 @@ internal sealed class RaylibDrawList : IDrawList
     private readonly Vector4[] parts;
     private readonly Font font;
     private readonly SpriteId disc;
-    private readonly ScreenClear clear;
+    private readonly ScreenPass screen;
     private Vector2 cameraPos;
     private float ppu;
 
-    /// <summary>Draws from <paramref name="atlas"/>, laid out as <paramref name="layout"/>; <paramref name="clear"/> is done before the first drawing.</summary>
-    public RaylibDrawList(Texture2D atlas, SpriteAtlas layout, Font font, SpriteId disc, ScreenClear clear)
+    /// <summary>Draws from <paramref name="atlas"/>, laid out as <paramref name="layout"/>; the clear of <paramref name="screen"/>, the frame being drawn, is done before the first drawing.</summary>
+    public RaylibDrawList(Texture2D atlas, SpriteAtlas layout, Font font, SpriteId disc, ScreenPass screen)
     {
         this.atlas = atlas;
         rects = layout.Rects;
@@ -34,7 +34,7 @@ internal sealed class RaylibDrawList : IDrawList
         }
         this.font = font;
         this.disc = disc;
-        this.clear = clear;
+        this.screen = screen;
     }
 
     public DrawSpace Space { get; set; }
@@ -62,7 +62,7 @@ internal sealed class RaylibDrawList : IDrawList
             if (released.HostTexture is Texture2D t) Raylib.UnloadTexture(t);
             released.HostTexture = null;
         }
-        Recorder?.BeginFrame(atlas, font, clear);
+        Recorder?.BeginFrame(atlas, font, screen);
         nothingDrawn = true;
         var p = camera?.ViewPosition ?? Vector3.Zero;
         cameraPos = new Vector2(p.X, p.Y);
@@ -104,7 +104,7 @@ internal sealed class RaylibDrawList : IDrawList
                 return;
             }
         }
-        clear.BeforeDrawing();
+        screen.BeforeDrawing();
         Raylib.DrawTexturePro(atlas, src, dest, origin, -rotationDegrees, C(tint));
         Recorder?.Texture(src, dest, origin, -rotationDegrees, C(tint));
     }
@@ -155,7 +155,7 @@ internal sealed class RaylibDrawList : IDrawList
             picture.HostTexture = texture;
         }
         nothingDrawn = false;
-        clear.BeforeDrawing();
+        screen.BeforeDrawing();
         float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
         var at = ToPixels(center);
         var src = new Rectangle(0, 0, picture.Width, picture.Height);
@@ -185,7 +185,7 @@ internal sealed class RaylibDrawList : IDrawList
         var dest = new Rectangle(at.X, at.Y, w, h);
         var origin = new Vector2(w / 2, h / 2);
         nothingDrawn = false;
-        clear.BeforeDrawing();
+        screen.BeforeDrawing();
         Raylib.DrawRectanglePro(dest, origin, -rotationDegrees, C(color));
         Recorder?.Rectangle(dest, origin, -rotationDegrees, C(color));
     }
@@ -196,7 +196,7 @@ internal sealed class RaylibDrawList : IDrawList
         var b = ToPixels(to);
         float px = MathF.Max(1f, width * Scale);
         nothingDrawn = false;
-        clear.BeforeDrawing();
+        screen.BeforeDrawing();
         Raylib.DrawLineEx(a, b, px, C(color));
         Recorder?.Line(a, b, px, C(color));
     }
@@ -227,7 +227,7 @@ internal sealed class RaylibDrawList : IDrawList
             float x = align switch { TextAlign.Center => at.X - measure.X / 2, TextAlign.Right => at.X - measure.X, _ => at.X };
             var where = new Vector2(MathF.Round(x), MathF.Round(at.Y - measure.Y / 2));
             nothingDrawn = false;
-            clear.BeforeDrawing();
+            screen.BeforeDrawing();
             Raylib.DrawTextEx(font, (sbyte*)bytes, where, px, 0, C(color));
             return where;
         }
@@ -259,7 +259,7 @@ internal sealed class RaylibDrawList : IDrawList
         var t = trims[sprite.Index];
         if (r.W == 0 || t.FullW == 0) return;
         nothingDrawn = false;
-        clear.BeforeDrawing();
+        screen.BeforeDrawing();
         float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
         var at = ToPixels(center);
         int b = (int)MathF.Min(border, MathF.Min(t.FullW, t.FullH) / 2f);
@@ -321,7 +321,7 @@ internal sealed class RaylibDrawList : IDrawList
             box = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
         }
         clips.Push(box);
-        clear.BeforeDrawing(); // a clear inside the clip would clear only the clip
+        screen.BeforeDrawing(); // a clear inside the clip would clear only the clip
         Scissor(box);
     }
 

@@ -4,19 +4,27 @@ using Raylib_cs;
 namespace Skyrift.Desktop;
 
 /// <summary>
-/// The virtual screen's clear at the start of a frame, held back until the frame's first drawing. Most frames begin
+/// One frame's drawing of the virtual screen: the framebuffer it goes to (the virtual screen's texture, or the window
+/// itself when the two are the same size) and its clear, held back until the frame's first drawing. Most frames begin
 /// with a backdrop copied over the whole screen, which replaces every pixel: a clear before it would be overwritten
 /// unseen, and in a software renderer it costs a pass over the screen and a wait for it, since the copy cannot start
 /// before the clear is done. A frame that draws anything else first, or nothing at all, is cleared as before.
 /// </summary>
-internal sealed class ScreenClear
+internal sealed class ScreenPass
 {
     private Color color;
     private bool pending;
 
-    /// <summary>A frame begins: the screen is to be cleared to <paramref name="background"/> before anything is drawn on it.</summary>
-    public void Begin(Color background)
+    /// <summary>The framebuffer this frame is drawn into.</summary>
+    public uint Framebuffer { get; private set; }
+
+    /// <summary>
+    /// A frame begins, drawn into <paramref name="framebuffer"/>: it is to be cleared to <paramref name="background"/>
+    /// before anything is drawn on it.
+    /// </summary>
+    public void Begin(uint framebuffer, Color background)
     {
+        Framebuffer = framebuffer;
         color = background;
         pending = true;
     }
