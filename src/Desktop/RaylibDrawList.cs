@@ -48,9 +48,6 @@ internal sealed class RaylibDrawList : IDrawList
     // Whether each sprite shows no transparent texel (asked of sprites tiled over the screen only).
     private readonly Dictionary<int, bool> opaque = [];
 
-    // True until the pass draws anything: only the first drawing of a frame can be a backdrop copied in.
-    private bool nothingDrawn;
-
     /// <summary>When set, every Raylib call of the pass is also written here (the frame benchmark's replay).</summary>
     public RaylibCallLog? Recorder { get; set; }
 
@@ -63,7 +60,6 @@ internal sealed class RaylibDrawList : IDrawList
             released.HostTexture = null;
         }
         Recorder?.BeginFrame(atlas, font, screen);
-        nothingDrawn = true;
         var p = camera?.ViewPosition ?? Vector3.Zero;
         cameraPos = new Vector2(p.X, p.Y);
         ppu = PixelsPerUnit(camera);
@@ -95,14 +91,11 @@ internal sealed class RaylibDrawList : IDrawList
         var at = ToPixels(center);
         var dest = new Rectangle(at.X, at.Y, w * part.Z, h * part.W);
         var origin = new Vector2(w * (0.5f - left), h * (0.5f - top));
-        if (nothingDrawn)
+        // Only the first drawing of a frame can be a backdrop copied in.
+        if (screen.Untouched && clips.Count == 0 && Backdrop is not null && Backdrop.TryCopy(src, dest, origin, -rotationDegrees, C(tint)))
         {
-            nothingDrawn = false;
-            if (clips.Count == 0 && Backdrop is not null && Backdrop.TryCopy(src, dest, origin, -rotationDegrees, C(tint)))
-            {
-                Recorder?.Copy(Backdrop);
-                return;
-            }
+            Recorder?.Copy(Backdrop);
+            return;
         }
         screen.BeforeDrawing();
         Raylib.DrawTexturePro(atlas, src, dest, origin, -rotationDegrees, C(tint));
@@ -126,7 +119,6 @@ internal sealed class RaylibDrawList : IDrawList
             var source = new Rectangle(r.X, r.Y, r.W, r.H);
             if (Strips.TryCopy(source, at.X - w / 2, w, at.Y - h / 2, at.Y + h / 2, tile, phase, C(tint), IsOpaque(sprite), out int row))
             {
-                nothingDrawn = false;
                 Recorder?.CopyStrip(Strips, row);
                 return;
             }
@@ -154,7 +146,6 @@ internal sealed class RaylibDrawList : IDrawList
             texture = Upload(picture);
             picture.HostTexture = texture;
         }
-        nothingDrawn = false;
         screen.BeforeDrawing();
         float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
         var at = ToPixels(center);
@@ -184,7 +175,6 @@ internal sealed class RaylibDrawList : IDrawList
         var at = ToPixels(center);
         var dest = new Rectangle(at.X, at.Y, w, h);
         var origin = new Vector2(w / 2, h / 2);
-        nothingDrawn = false;
         screen.BeforeDrawing();
         Raylib.DrawRectanglePro(dest, origin, -rotationDegrees, C(color));
         Recorder?.Rectangle(dest, origin, -rotationDegrees, C(color));
@@ -195,7 +185,6 @@ internal sealed class RaylibDrawList : IDrawList
         var a = ToPixels(from);
         var b = ToPixels(to);
         float px = MathF.Max(1f, width * Scale);
-        nothingDrawn = false;
         screen.BeforeDrawing();
         Raylib.DrawLineEx(a, b, px, C(color));
         Recorder?.Line(a, b, px, C(color));
@@ -226,7 +215,6 @@ internal sealed class RaylibDrawList : IDrawList
             var at = ToPixels(position);
             float x = align switch { TextAlign.Center => at.X - measure.X / 2, TextAlign.Right => at.X - measure.X, _ => at.X };
             var where = new Vector2(MathF.Round(x), MathF.Round(at.Y - measure.Y / 2));
-            nothingDrawn = false;
             screen.BeforeDrawing();
             Raylib.DrawTextEx(font, (sbyte*)bytes, where, px, 0, C(color));
             return where;
@@ -258,7 +246,6 @@ internal sealed class RaylibDrawList : IDrawList
         var r = rects[sprite.Index];
         var t = trims[sprite.Index];
         if (r.W == 0 || t.FullW == 0) return;
-        nothingDrawn = false;
         screen.BeforeDrawing();
         float w = MathF.Abs(size.X * Scale), h = MathF.Abs(size.Y * Scale);
         var at = ToPixels(center);

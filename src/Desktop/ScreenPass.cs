@@ -18,6 +18,9 @@ internal sealed class ScreenPass
     /// <summary>The framebuffer this frame is drawn into.</summary>
     public uint Framebuffer { get; private set; }
 
+    /// <summary>True until the frame's first drawing, copy or clip: the clear is still to be done.</summary>
+    public bool Untouched => pending;
+
     /// <summary>
     /// A frame begins, drawn into <paramref name="framebuffer"/>: it is to be cleared to <paramref name="background"/>
     /// before anything is drawn on it.
