@@ -22,15 +22,25 @@ public abstract class Component : EngineObject
     internal bool HasEnabledHookRun;
     internal int CreationIndex;
     internal bool SeenByCamera;
+    // The object's state as the frame's passes test it, kept here by the object whenever it changes, so that a
+    // pass over thousands of components reads the component alone rather than its object too.
+    internal bool ObjectActive;
+    internal bool ObjectPendingDestroy;
+    private Transform transform = null!;
+    private Engine engine = null!;
 
     public SceneObject SceneObject { get; private set; } = null!;
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => transform;
     public string Name => SceneObject.Name;
-    public Engine Engine => SceneObject.Engine;
+    public Engine Engine => engine;
 
     internal void Attach(SceneObject owner)
     {
         SceneObject = owner;
+        transform = owner.Transform;
+        engine = owner.Engine;
+        ObjectActive = owner.ActiveInHierarchy;
+        ObjectPendingDestroy = owner.IsPendingDestroy;
         OnAttached();
     }
 

@@ -217,7 +217,7 @@ public sealed class Engine : IDisposable
         {
             Prefetch.Ahead<Renderer>(ahead, i);
             var r = drawOrder[i];
-            if (!r.Enabled || r.IsDestroyed || !r.SceneObject.ActiveInHierarchy) continue;
+            if (!r.Enabled || r.IsDestroyed || !r.ObjectActive) continue;
             draw.Space = r.Space;
             draw.BeginRenderer(r);
             DrawSafely(r, draw);
@@ -554,7 +554,7 @@ public sealed class Engine : IDisposable
         {
             Prefetch.Ahead<Component>(ahead, i);
             var c = list[i];
-            if (!c.Started || !c.Enabled || c.IsDestroyed || c.SceneObject.IsPendingDestroy || !c.SceneObject.ActiveInHierarchy) continue;
+            if (!c.Started || !c.Enabled || c.IsDestroyed || c.ObjectPendingDestroy || !c.ObjectActive) continue;
             Safe(c, hook);
         }
     }

@@ -10,6 +10,9 @@ public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private bool pendingDestroy;
+    private int layer;
 
     public SceneObject(string name = "Object", Transform? parent = null)
     {
@@ -25,16 +28,43 @@ public sealed class SceneObject : EngineObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics and drawing layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider c) c.ObjectLayer = value;
+        }
+    }
 
     public Transform Transform { get; }
     public Engine Engine { get; }
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy { get; private set; }
+
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        private set
+        {
+            activeInHierarchy = value;
+            for (int i = 0; i < components.Count; i++) components[i].ObjectActive = value;
+        }
+    }
 
     /// <summary>True when the object is scheduled for destruction at the end of this frame.</summary>
-    public bool IsPendingDestroy { get; internal set; }
+    public bool IsPendingDestroy
+    {
+        get => pendingDestroy;
+        internal set
+        {
+            pendingDestroy = value;
+            for (int i = 0; i < components.Count; i++) components[i].ObjectPendingDestroy = value;
+        }
+    }
 
     /// <summary>Kept alive when another scene loads (set on a root object).</summary>
     public bool SurvivesSceneLoad { get; set; }

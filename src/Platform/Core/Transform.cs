@@ -12,16 +12,16 @@ public enum Space { World = 0, Self = 1 }
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-
     // The world pose as of the last read; stale while worldStale is set. A stale transform's descendants are
     // all stale too, and so with turnStale, so marking can stop at the first transform that already is.
+    // What every frame's passes read comes first (the runtime lays structs out in the order given, after the
+    // flags and numbers), so that a moving leaf is read in as few cache lines as it can be.
     private Vector3 worldPosition;
-    private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
+    private Vector3 localPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
     private bool worldStale = true;
     // Whether the world turn and scale are stale too; a move of this transform's own position leaves them (the
     // common case: a bullet's flight), while any other change, here or above, marks them.
@@ -31,19 +31,22 @@ public sealed class Transform
     private float worldEulerZ;
     private bool eulerStale = true;
     private int siblingIndex = -1;
+    // Made with the first child: most transforms (shots, sparks, parts) never have one.
+    private List<Transform>? children;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>Makes room for <paramref name="count"/> children, so taking that many in allocates nothing.</summary>
     public void ReserveChildren(int count)
     {
+        children ??= new List<Transform>(count);
         if (children.Capacity < count) children.Capacity = count;
     }
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     /// <summary>
     /// Whether children stay in the order they were added (the default). Containers of many interchangeable
@@ -102,7 +105,9 @@ public sealed class Transform
     {
         if (worldStale && turnStale) return;
         worldStale = turnStale = true;
-        for (int i = 0; i < children.Count; i++) children[i].Moved();
+        var kids = children;
+        if (kids is null) return;
+        for (int i = 0; i < kids.Count; i++) kids[i].Moved();
     }
 
     /// <summary>Marks the world positions here and below as stale after a move of this transform's own position: every turn and scale stands.</summary>
@@ -110,7 +115,9 @@ public sealed class Transform
     {
         if (worldStale) return;
         worldStale = true;
-        for (int i = 0; i < children.Count; i++) children[i].Shifted();
+        var kids = children;
+        if (kids is null) return;
+        for (int i = 0; i < kids.Count; i++) kids[i].Shifted();
     }
 
     /// <summary>The world rotation's angle around z, in degrees in [0, 360).</summary>
@@ -181,8 +188,9 @@ public sealed class Transform
         Parent = parent;
         if (parent is not null)
         {
-            siblingIndex = parent.children.Count;
-            parent.children.Add(this);
+            var siblings = parent.children ??= new List<Transform>();
+            siblingIndex = siblings.Count;
+            siblings.Add(this);
         }
         worldStale = false; // the new parent's pose reaches this subtree from here on
         Moved();
@@ -199,6 +207,8 @@ public sealed class Transform
 
     private void RemoveChild(Transform child)
     {
+        var children = this.children;
+        if (children is null) return;
         int at = child.siblingIndex;
         if ((uint)at >= (uint)children.Count || !ReferenceEquals(children[at], child)) at = children.IndexOf(child);
         if (at < 0) return;
@@ -219,6 +229,6 @@ public sealed class Transform
 
     internal void DetachChildrenList(List<Transform> into)
     {
-        into.AddRange(children);
+        if (children is not null) into.AddRange(children);
     }
 }

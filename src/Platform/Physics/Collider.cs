@@ -14,6 +14,10 @@ public abstract class Collider : Component
     private bool is3D;
     internal PhysicsWorld? World;
     internal int Slot = -1;
+    /// <summary>The object's layer, kept here by the object (the shape refresh reads it for every collider each step).</summary>
+    internal int ObjectLayer;
+
+    internal override void OnAttached() => ObjectLayer = SceneObject.Layer;
 
     /// <summary>Whether the collider lives in the 3D world (3D trigger hooks) rather than the 2D one.</summary>
     public bool Is3D

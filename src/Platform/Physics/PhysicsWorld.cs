@@ -287,7 +287,7 @@ public abstract class PhysicsWorld : IFixedStepSystem
             }
             ref var box = ref boxes[s];
             box.MinX = minX - r; box.MaxX = maxX + r; box.MinY = minY - r; box.MaxY = maxY + r;
-            int layer = c.SceneObject.Layer;
+            int layer = c.ObjectLayer;
             box.LayerBit = (uint)layer < LayerMask.LayerCount ? 1 << layer : 0;
             box.TouchMask = table.Row(layer);
         }

@@ -99,12 +99,17 @@ public class LifecycleTests
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
         child.AddComponent(new Probe { Journal = journal });
+        host.Step();
         parent.SetActive(false);
         Assert.True(child.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
         Assert.Equal("p.OnDisable", journal[^1]);
+        host.Step();
+        Assert.Equal("p.OnDisable", journal[^1]); // no steps while the parent is off
         parent.SetActive(true);
         Assert.Equal("p.OnEnable", journal[^1]);
+        host.Step();
+        Assert.Equal("p.LateUpdate", journal[^1]);
     }
 
     [Fact]

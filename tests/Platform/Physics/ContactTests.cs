@@ -94,6 +94,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void AColliderFollowsItsObjectIntoAnotherLayer()
+    {
+        using var host = new HeadlessHost();
+        Physics.For(host.Engine).LayerCollision.Ignore(8, 9);
+        var (_, shot) = Circle("shot", 0, 0, layer: 8);
+        var (other, _) = Circle("other", 0.2f, 0, layer: 9);
+        host.Step();
+        Assert.Empty(shot.Seen);
+
+        other.Layer = 10;
+        host.Step();
+        other.Layer = 9;
+        host.Step();
+        Assert.Equal(["enter2D:other", "exit2D:other"], shot.Seen);
+    }
+
+    [Fact]
     public void AColliderSwitchedOffDuringAStepGetsNoFurtherContactsInIt()
     {
         using var host = new HeadlessHost();
