@@ -43,8 +43,10 @@ public sealed class Transform
     /// <summary>Makes room for <paramref name="count"/> children, so taking that many in allocates nothing.</summary>
     public void ReserveChildren(int count)
     {
+        // Grown by doubling: a pool that reserves one more with every object it builds copies its list of
+        // children a handful of times, not once per object.
         children ??= new List<Transform>(count);
-        if (children.Capacity < count) children.Capacity = count;
+        children.EnsureCapacity(count);
     }
     public Transform GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 

@@ -78,6 +78,7 @@ internal sealed class UniformGridBroadPhase : IBroadPhase
     }
 
     /// <summary>The cells a box covers, its four edges taken as <see cref="Cell"/> takes each, in one go.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // a call would return the span through memory
     private CellSpan CellsOf(ref ProxyBox b)
     {
         var edges = Vector128.LoadUnsafe(ref Unsafe.As<ProxyBox, float>(ref b)); // MinX, MinY, MaxX, MaxY

@@ -131,6 +131,26 @@ public class PoolTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>The pool keeps room for every object it built: a large stock costs the same per object as a small one.</summary>
+    [Fact]
+    public void BuildingALargeStockCostsNoMorePerObjectThanASmallOne()
+    {
+        using var host = new HeadlessHost();
+        var pool = host.Engine.Pool;
+        var plain = Templates.Register("test.stock", () => new SceneObject("stock"));
+        var away = new SceneObject("in play").Transform;
+        for (int i = 0; i < 20; i++) pool.Spawn(plain, Vector3.Zero, away); // taken: not parked under the pool
+        long PerObject(int from, int to)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            pool.Preload(plain, to);
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / (to - from);
+        }
+        long small = PerObject(0, 500);
+        long large = PerObject(500, 4000);
+        Assert.True(large < small * 2, $"{small} bytes an object for the first 500, {large} for the next 3,500");
+    }
+
     [Fact]
     public void DestroyedTakenObjectsLeaveThePool()
     {
