@@ -26,14 +26,14 @@ internal static class Prefetch
     }
 
     /// <summary>
-    /// The ladder for a pass over components: the component itself eight steps ahead, then its object four steps
-    /// ahead (its reference is in the cache by then), then the object's transform two steps ahead.
+    /// The ladder for a pass over components: the component itself eight steps ahead, then its transform four steps
+    /// ahead (the component, with its reference to the transform, is in the cache by then). The passes read nothing
+    /// of the component's object.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Ahead<T>(ReadOnlySpan<T> items, int i) where T : Component
     {
         if (i + 8 < items.Length) Object(items[i + 8], 2);
-        if (i + 4 < items.Length) Object(items[i + 4].SceneObject);
-        if (i + 2 < items.Length) Object(items[i + 2].SceneObject?.Transform, 3);
+        if (i + 4 < items.Length) Object(items[i + 4].Transform, 2);
     }
 }
